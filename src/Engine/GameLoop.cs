@@ -1,0 +1,28 @@
+namespace Orchardine.Engine;
+
+/// <summary>One frame of the game, and the application's signals. A host calls these; the game never does.</summary>
+public static class GameLoop
+{
+    /// <param name="seconds">Real time since the last step.</param>
+    /// <param name="draw">Draws the frame, if this one is to be seen.</param>
+    public static void Step(double seconds, Action? draw = null)
+    {
+        MainThread.Claim();
+        Time.Advance(seconds);
+        MainThread.RunDue();
+        World.RunStarts();
+        World.RunUpdates();
+        Routine.ResumeAll(endOfFrame: false);
+        // What this frame made is started before it is first seen.
+        World.RunStarts();
+        draw?.Invoke();
+        Routine.ResumeAll(endOfFrame: true);
+        World.BuryDestroyed();
+    }
+
+    public static void Focus(bool focused) => World.TellAll(component => component.OnFocus(focused));
+
+    public static void Pause(bool paused) => World.TellAll(component => component.OnPause(paused));
+
+    public static void Quit() => World.TellAll(component => component.OnQuit());
+}

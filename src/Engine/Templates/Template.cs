@@ -1,0 +1,60 @@
+namespace Orchardine.Engine;
+
+/// <summary>A tree of nodes and components described in XML (see docs/content.md), from which instances are made.</summary>
+[AssetFiles(Extension)]
+public sealed class Template(AssetFile file) : Asset(file.Name)
+{
+    public const string Extension = ".xml";
+
+    Blueprint Root => field ??= TemplateReader.Read(file);
+
+    /// <summary>Makes an instance of the template of that name, which must be there.</summary>
+    public static Node Instantiate(string name, Node? parent = null) => Assets.Require<Template>(name).Instantiate(parent);
+
+    /// <summary>Makes an instance named after the template plus "(Clone)". Its creation hooks have run when this returns.</summary>
+    /// <exception cref="ContentException">The template is broken.</exception>
+    public Node Instantiate(Node? parent = null)
+    {
+        var node = Build(Log.Error);
+        node.Enter(parent);
+        return node;
+    }
+
+    /// <summary>An instance outside the world, to be looked at: none of its hooks ever runs.</summary>
+    /// <param name="report">Hears of each asset or node that the template names and that cannot be found.</param>
+    /// <exception cref="ContentException">The template is broken.</exception>
+    public Node Build(Action<string> report)
+    {
+        var node = new Node(Name + Node.CloneSuffix, dormant: true);
+        var unset = new List<(Component Component, Blueprint.Part Part)>();
+        Root.Build(node, unset);
+        foreach (var (component, part) in unset)
+        {
+            foreach (var setting in part.Settings.Values)
+                setting.Field.Set(component, setting.Constant ?? Read(setting, component.Node, report));
+        }
+        return node;
+    }
+
+    static object? Read(Blueprint.Setting setting, Node node, Action<string> report) =>
+        TemplateValues.Read(setting.Field.Type, setting.Text, (type, name) =>
+        {
+            object? found = type.IsSubclassOf(typeof(Asset))
+                ? Assets.FindFile(type, name, setting.File.Bundle)?.Load(type)
+                : FindEntity(type, name, node);
+            if (found is null)
+                report($"{setting.Place}: {setting.Field.Name} names the {type.Name} '{name}', which cannot be found");
+            return found;
+        });
+
+    /// <summary>A path is tried from the node itself and then from each ancestor, so an included piece finds its own parts first.</summary>
+    static Entity? FindEntity(Type type, string path, Node from)
+    {
+        for (Node? origin = from; origin is not null; origin = origin.Parent)
+        {
+            if (origin.Find(path) is { } node)
+                return type == typeof(Node) ? node : node.Components.FirstOrDefault(type.IsInstanceOfType);
+        }
+        return null;
+    }
+}
