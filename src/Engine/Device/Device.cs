@@ -1,0 +1,38 @@
+namespace Orchardine.Engine;
+
+/// <summary>The machine the game runs on, as the host describes it before the first frame.</summary>
+public static partial class Device
+{
+    static TimeProvider clock = TimeProvider.System;
+    static long startedAt = clock.GetTimestamp();
+
+    /// <summary>The game's own writable folder. Without a host it is a throw-away one.</summary>
+    public static string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), $"orchardine-{Guid.NewGuid():N}");
+
+    public static DeviceInfo Info { get; set; } = new();
+
+    public static IShell Shell { get; set; } = new MemoryShell();
+
+    /// <summary>Carries every <see cref="WebRequest"/>.</summary>
+    public static IWebTransport Web { get; set; } = new WebTransport(new SocketsHttpHandler { UseCookies = false });
+
+    /// <summary>The wall clock, the time zone and the counter behind <see cref="RealSeconds"/>.</summary>
+    public static TimeProvider Clock
+    {
+        get => clock;
+        set
+        {
+            clock = value;
+            startedAt = value.GetTimestamp();
+        }
+    }
+
+    public static DateTime UtcNow => clock.GetUtcNow().UtcDateTime;
+
+    public static DateTime Now => DateTime.SpecifyKind(clock.GetLocalNow().DateTime, DateTimeKind.Local);
+
+    public static TimeZoneInfo TimeZone => clock.LocalTimeZone;
+
+    /// <summary>Seconds since start. It counts through machine sleep and ignores changes of the date.</summary>
+    public static double RealSeconds => clock.GetElapsedTime(startedAt).TotalSeconds;
+}

@@ -1,0 +1,74 @@
+using System.Text;
+
+namespace Orchardine.Engine;
+
+/// <summary>Replaces a file through a flushed twin, so that a crash leaves the old content or the new, never a mix.</summary>
+public sealed class AtomicFile : IDisposable
+{
+    readonly string path;
+    readonly FileStream twin;
+
+    AtomicFile(string path)
+    {
+        this.path = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+        twin = new FileStream(this.path + ".new", FileMode.Create, FileAccess.Write, FileShare.None);
+    }
+
+    public Stream Stream => twin;
+
+    /// <summary>Starts a replacement that is written in pieces. Disposing it uncommitted leaves the old file.</summary>
+    public static AtomicFile Begin(string path) => new(path);
+
+    /// <summary>Replaces or creates the file, and its folder if need be.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var file = Begin(path);
+        file.Stream.Write(bytes);
+        file.Commit();
+    }
+
+    public static void WriteText(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>
+    /// Parses the file's text. Gives null when there is no file, and when <paramref name="parse"/> throws or gives
+    /// null; such a file is set aside, so that the next write cannot destroy what might still be rescued.
+    /// </summary>
+    public static T? Read<T>(string path, Func<string, T?> parse) where T : class
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        try
+        {
+            return parse(File.ReadAllText(path)) ?? throw new InvalidDataException("It holds nothing.");
+        }
+        catch (Exception failure)
+        {
+            Log.Warning($"{path} is unreadable and was set aside as {SetAside(path)}: {failure.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Moves the file to the first free name "NAME.unreadable-N", which it returns.</summary>
+    public static string SetAside(string path)
+    {
+        string aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.unreadable-{n}").First(name => !File.Exists(name));
+        File.Move(path, aside);
+        return aside;
+    }
+
+    public void Commit()
+    {
+        twin.Flush(flushToDisk: true);
+        twin.Dispose();
+        File.Move(twin.Name, path, overwrite: true);
+    }
+
+    public void Dispose()
+    {
+        twin.Dispose();
+        File.Delete(twin.Name);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Orchardine.Engine;
+
+/// <summary>Texts and whole numbers by key, kept in one JSON file that changes only on <see cref="Save"/>.</summary>
+public sealed class PreferenceFile(string path)
+{
+    static readonly JsonSerializerOptions Format = new() { WriteIndented = true, Encoder = Json.Encoder };
+
+    readonly Dictionary<string, JsonNode?> values =
+        AtomicFile.Read(path, text => JsonSerializer.Deserialize<Dictionary<string, JsonNode?>>(text)) ?? [];
+
+    bool changed;
+
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    public T Get<T>(string key, T fallback) =>
+        values.GetValueOrDefault(key) is JsonValue value && value.TryGetValue(out T? found) ? found : fallback;
+
+    public void Set(string key, JsonNode value)
+    {
+        changed |= !JsonNode.DeepEquals(values.GetValueOrDefault(key), value);
+        values[key] = value;
+    }
+
+    public bool Has(string key) => values.ContainsKey(key);
+
+    public void Delete(string key) => changed |= values.Remove(key);
+
+    public void Save()
+    {
+        if (changed)
+        {
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Format));
+            changed = false;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Orchardine.Engine;
+
+/// <summary>
+/// The game's key-value store, for the main thread. All changes reach the disk together, at <see cref="Save"/> and
+/// when the game is left or quits. A key that holds the other kind of value reads as the fallback.
+/// </summary>
+public static class Preferences
+{
+    static PreferenceFile File => field ??= new PreferenceFile(Path.Combine(Device.DataFolder, "preferences.json"));
+
+    public static IReadOnlyCollection<string> Keys => File.Keys;
+
+    public static string GetString(string key, string fallback = "") => File.Get(key, fallback);
+
+    public static int GetInt(string key, int fallback = 0) => File.Get(key, fallback);
+
+    public static void SetString(string key, string? value) => File.Set(key, value ?? "");
+
+    public static void SetInt(string key, int value) => File.Set(key, value);
+
+    public static bool HasKey(string key) => File.Has(key);
+
+    public static void DeleteKey(string key) => File.Delete(key);
+
+    public static void DeleteAll()
+    {
+        foreach (string key in Keys.ToList())
+        {
+            File.Delete(key);
+        }
+    }
+
+    /// <summary>Throws when the disk refuses; the changes then stay pending.</summary>
+    public static void Save() => File.Save();
+}

@@ -1,0 +1,28 @@
+namespace Orchardine.Engine;
+
+/// <summary>Runs the exchanges of web requests away from the main thread.</summary>
+public interface IWebTransport
+{
+    Task<T> Run<T>(Func<HttpMessageInvoker, Task<T>> exchange);
+}
+
+/// <summary>Runs exchanges through a message handler, side by side, while the frames go on.</summary>
+public sealed class WebTransport(HttpMessageHandler handler) : IWebTransport
+{
+    readonly HttpMessageInvoker invoker = new(handler, disposeHandler: false);
+
+    public Task<T> Run<T>(Func<HttpMessageInvoker, Task<T>> exchange) => Task.Run(() => exchange(invoker));
+}
+
+/// <summary>Finishes each exchange before the frame goes on, so that every answer arrives exactly one frame later.</summary>
+public sealed class LockstepTransport(HttpMessageHandler handler) : IWebTransport
+{
+    readonly WebTransport inner = new(handler);
+
+    public Task<T> Run<T>(Func<HttpMessageInvoker, Task<T>> exchange)
+    {
+        var task = inner.Run(exchange);
+        task.Wait();
+        return task;
+    }
+}
