@@ -20,9 +20,15 @@ public static class GameLoop
         World.BuryDestroyed();
     }
 
-    public static void Focus(bool focused) => World.TellAll(component => component.OnFocus(focused));
+    public static void Focus(bool focused) => TellAndSave(component => component.OnFocus(focused));
 
-    public static void Pause(bool paused) => World.TellAll(component => component.OnPause(paused));
+    public static void Pause(bool paused) => TellAndSave(component => component.OnPause(paused));
 
-    public static void Quit() => World.TellAll(component => component.OnQuit());
+    public static void Quit() => TellAndSave(component => component.OnQuit());
+
+    static void TellAndSave(Action<Component> message)
+    {
+        World.TellAll(message);
+        Log.Guard(Preferences.Save);
+    }
 }

@@ -30,8 +30,5 @@ public sealed record DeviceInfo
     public int RefreshRate { get; init; } = 60;
 
     /// <summary>The edges of the logical screen that a notch or a system bar hides.</summary>
-    public ScreenInsets SafeArea { get; init; }
+    public Insets SafeArea { get; init; }
 }
-
-/// <summary>Distances inwards from the four edges of the logical screen, in canvas units.</summary>
-public readonly record struct ScreenInsets(float Left, float Top, float Right, float Bottom);
