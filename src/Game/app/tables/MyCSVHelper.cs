@@ -1,0 +1,28 @@
+namespace Orchardine.Game;
+
+/// <summary>The booster exchange prices, the named reward groups, and the coin multiplier of all rewards.</summary>
+public static class MyCSVHelper
+{
+    public static List<ExchangeBoosterConfig> exchange_booster_configs { get; private set; } = [];
+    public static Dictionary<string, List<TicketBoosterConfig>> normal_booster_configs { get; private set; } = [];
+
+    public static void Initialize()
+    {
+        exchange_booster_configs = [.. CsvTable.Load("exchange_booster_config.csv").Rows.Select(ReadExchange)];
+        normal_booster_configs = [];
+        foreach (var row in CsvTable.Load("play_bonus_config.csv").Rows)
+        {
+            normal_booster_configs[row.Text(0)] = row.Rewards(1);
+        }
+    }
+
+    /// <summary>The rewards of a group; null when the table has no such group.</summary>
+    public static IEnumerable<TicketBoosterConfig>? BoosterConfigs(string booster_group) =>
+        normal_booster_configs.GetValueOrDefault(booster_group);
+
+    /// <summary>The entry fee of the player's highest level.</summary>
+    public static float TicketMultiple() => 1000;
+
+    static ExchangeBoosterConfig ReadExchange(CsvRow row) =>
+        new() { booster = row.Text(1), coins_number = row.Float(2), booster_number = row.Int(3) };
+}
