@@ -1,0 +1,45 @@
+using System.Reflection;
+using ProtoBuf;
+using ProtoBuf.Meta;
+
+namespace Orchardine.ProtoData;
+
+/// <summary>The codec between messages and protocol-buffer bytes.</summary>
+public static class ProtoDataUtility
+{
+    static readonly RuntimeTypeModel Serializer = CreateModel();
+
+    public static byte[] Serialize(object message)
+    {
+        using var stream = new MemoryStream();
+        Serializer.Serialize(stream, message);
+        return stream.ToArray();
+    }
+
+    /// <summary>Reads a message; no bytes give a message with empty fields, and bad bytes throw.</summary>
+    public static T Deserialize<T>(byte[] bytes) => Serializer.Deserialize<T>(bytes.AsSpan());
+
+    /// <summary>Builds every message's serialiser now, so that no frame has to wait for one later.</summary>
+    public static void Prepare() => Serializer.CompileInPlace();
+
+    static RuntimeTypeModel CreateModel()
+    {
+        var model = RuntimeTypeModel.Create();
+        var messages = typeof(ProtoDataUtility).Assembly.GetTypes()
+            .Where(type => type.IsDefined(typeof(ProtoContractAttribute)) && !type.IsGenericType && !type.IsAbstract);
+        foreach (var message in messages)
+            AddFlat(model, message);
+        return model;
+    }
+
+    // Base classes only share declarations here. On the wire their fields are the message's own.
+    static void AddFlat(RuntimeTypeModel model, Type message)
+    {
+        var layout = model.Add(message, applyDefaultBehaviour: false);
+        foreach (var property in message.GetProperties())
+        {
+            var field = property.GetCustomAttribute<ProtoMemberAttribute>()!;
+            layout.AddField(field.Tag, property.Name).IsRequired = field.IsRequired;
+        }
+    }
+}

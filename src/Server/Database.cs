@@ -1,0 +1,92 @@
+using Microsoft.Data.Sqlite;
+
+namespace Orchardine.Server;
+
+/// <summary>
+/// The server's SQLite file, opened at the first request. Values reach a statement only as the parameters $1, $2 and
+/// so on. Not thread-safe.
+/// </summary>
+sealed class Database(string path) : IDisposable
+{
+    const int CorruptCode = 11;
+    const int NotADatabaseCode = 26;
+
+    SqliteConnection? connection;
+
+    SqliteConnection Connection => connection ??= OpenOrReplace();
+
+    /// <summary>Keeps all of the work's changes, or none when it throws.</summary>
+    public T InTransaction<T>(Func<T> work)
+    {
+        using var transaction = Connection.BeginTransaction();
+        var result = work();
+        transaction.Commit();
+        return result;
+    }
+
+    public void Execute(string sql, params object?[] values)
+    {
+        using var command = Prepare(sql, values);
+        command.ExecuteNonQuery();
+    }
+
+    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> readRow, params object?[] values)
+    {
+        using var command = Prepare(sql, values);
+        using var reader = command.ExecuteReader();
+        List<T> rows = [];
+        while (reader.Read())
+        {
+            rows.Add(readRow(reader));
+        }
+        return rows;
+    }
+
+    /// <summary>The first column of the first row; null when there is no row.</summary>
+    public string? QueryText(string sql, params object?[] values) => Query(sql, row => row.GetString(0), values).FirstOrDefault();
+
+    public void Dispose() => connection?.Dispose();
+
+    SqliteCommand Prepare(string sql, object?[] values)
+    {
+        var command = Connection.CreateCommand();
+        command.CommandText = sql;
+        for (int index = 0; index < values.Length; index++)
+        {
+            command.Parameters.AddWithValue($"${index + 1}", values[index] ?? DBNull.Value);
+        }
+        return command;
+    }
+
+    SqliteConnection OpenOrReplace()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        try
+        {
+            return Open();
+        }
+        catch (SqliteException failure) when (failure.SqliteErrorCode is CorruptCode or NotADatabaseCode)
+        {
+            File.Move(path, $"{path}.unreadable-{Guid.NewGuid():N}");
+            return Open();
+        }
+    }
+
+    SqliteConnection Open()
+    {
+        var opened = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            opened.Open();
+            using var command = opened.CreateCommand();
+            command.CommandText = ServerData.Text("schema.sql");
+            command.ExecuteNonQuery();
+            return opened;
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.IO.Compression;
+using System.Net;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Orchardine.Server;
+
+/// <summary>Says where a bundle can be had, and at that address serves the bundle's folder as a zip archive.</summary>
+sealed partial class DownloadService(string bundleFolder)
+{
+    public const string BasePath = "download";
+
+    const string FilesPath = "files";
+    const string BundleExtension = ".assetbundle";
+
+    /// <param name="path">A bundle root and a bundle's file name. All roots hold the same bundles.</param>
+    public ServerAnswer Get(Uri address, string[] path)
+    {
+        if (path is not [var root, var name] || !path.All(PlainName().IsMatch))
+        {
+            throw Refusal.BadRequest("A download path is a root and a file name.");
+        }
+        string folder = Path.Combine(bundleFolder, Path.GetFileNameWithoutExtension(name));
+        if (Path.GetExtension(name) != BundleExtension || !Directory.Exists(folder))
+        {
+            throw new Refusal(HttpStatusCode.NotFound, "There is no such bundle.");
+        }
+        if (root == FilesPath)
+        {
+            return new ServerAnswer(HttpStatusCode.OK, "application/zip", Zip(folder));
+        }
+        var file = new Uri(address, $"/{BasePath}/{FilesPath}/{name}");
+        return new ServerAnswer(HttpStatusCode.OK, "application/json", JsonSerializer.SerializeToUtf8Bytes(new { Url = file }));
+    }
+
+    static byte[] Zip(string folder)
+    {
+        using var archive = new MemoryStream();
+        ZipFile.CreateFromDirectory(folder, archive);
+        return archive.ToArray();
+    }
+
+    /// <summary>Words joined by single dots: nothing that could lead out of a folder.</summary>
+    [GeneratedRegex(@"\A[A-Za-z0-9_-]+(\.[A-Za-z0-9_-]+)*\z")]
+    private static partial Regex PlainName();
+}

@@ -1,0 +1,42 @@
+using Orchardine.ProtoData;
+using Orchardine.ProtoData.MasterGame;
+using Orchardine.ProtoData.Shared;
+using GetMatchRequest = Orchardine.ProtoData.Dice.GetMatchRequest;
+
+namespace Orchardine.Server;
+
+/// <summary>One board for everybody. An ended match stays current until the next starts, so that its result can be seen.</summary>
+sealed class MastersService(Competition competition, ScoreBook scores, TimeProvider clock) : CommandService
+{
+    public override Response Run(int command, byte[] args) => command switch
+    {
+        MatchCommand.GetMatch => GetMatch(Read<GetMatchRequest>(args).MatchId, clock.GetUtcNow().UtcTicks),
+        MatchCommand.UploadScore => Upload(Read<UpdateMatchRequest>(args).Record, clock.GetUtcNow().UtcTicks),
+        _ => throw Refusal.UnknownCommand(),
+    };
+
+    GetMatchResponse GetMatch(string? id, long now) =>
+        Describe(string.IsNullOrEmpty(id) ? competition.Latest(now) : competition.Find(id, now), now);
+
+    GetMatchResponse Upload(Record? record, long now)
+    {
+        var match = competition.Find(Required(record?.MatchId, "MatchId"), now);
+        if (!match.IsRunning(now))
+        {
+            throw Refusal.NotRunning();
+        }
+        scores.Book(competition, match, record);
+        return Describe(match, now);
+    }
+
+    GetMatchResponse Describe(Match match, long now) => new()
+    {
+        MatchId = match.Id,
+        StartTime = match.Start,
+        EndTime = match.End,
+        NextTime = match.NextStart,
+        ServerTime = now,
+        BoardSize = competition.Places,
+        TopPlayers = scores.Standings<Record>(competition, match, now, _ => true),
+    };
+}

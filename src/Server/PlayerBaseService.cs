@@ -1,0 +1,77 @@
+using System.Security.Cryptography;
+using Orchardine.ProtoData;
+using Orchardine.ProtoData.PlayerBase;
+using Orchardine.ProtoData.Shared;
+
+namespace Orchardine.Server;
+
+/// <summary>Keeps one saved game a player, and knows which player a social identity or a sync code leads to.</summary>
+sealed class PlayerBaseService(Database database, TimeProvider clock) : CommandService
+{
+    const string CodeAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
+    const int CodeLength = 10;
+
+    public override Response Run(int command, byte[] args) => command switch
+    {
+        PlayerBaseCommand.Upload => Upload(Read<UpdateGameDataRequest>(args)),
+        PlayerBaseCommand.Download => Download(Read<DownloadGameDataRequest>(args)),
+        PlayerBaseCommand.Restore => new DownloadGameDataResponse { Data = FindSave(Read<RestoreGameDataRequest>(args).DataId) },
+        PlayerBaseCommand.GetSyncCode => IssueCode(Read<GetSyncCodeRequest>(args)),
+        PlayerBaseCommand.SyncByCode => new SyncResponse { PlayerId = PlayerOfCode(Read<SyncRequest>(args).SyncId) },
+        PlayerBaseCommand.SyncBySocialId => new SyncResponse { PlayerId = PlayerOfSocialId(Read<SyncRequest>(args).SyncId) },
+        PlayerBaseCommand.Delete => Delete(Read<SyncRequest>(args)),
+        _ => throw Refusal.UnknownCommand(),
+    };
+
+    BaseResponse Upload(UpdateGameDataRequest request)
+    {
+        Store(request.PlayerId, request.HashCode, request.Data);
+        if (!string.IsNullOrEmpty(request.SocialId))
+        {
+            database.Execute("INSERT OR REPLACE INTO social_bindings VALUES ($1, $2)", request.SocialId, request.PlayerId);
+        }
+        return new BaseResponse();
+    }
+
+    // The game makes the player choose whenever it is sent a copy, so a device never gets its own upload back.
+    DownloadGameDataResponse Download(DownloadGameDataRequest request)
+    {
+        var save = FindSave(request.PlayerId);
+        return new DownloadGameDataResponse { Data = save?.HashCode == request.HashCode ? null : save };
+    }
+
+    GetSyncCodeResponse IssueCode(GetSyncCodeRequest request)
+    {
+        Store(request.PlayerId, request.HashCode, request.Data);
+        string code = RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
+        database.Execute("INSERT INTO sync_codes VALUES ($1, $2)", code, request.PlayerId);
+        return new GetSyncCodeResponse { Code = code };
+    }
+
+    SyncResponse Delete(SyncRequest request)
+    {
+        if (request.SyncId?.Split('|') is not [_, var socialId, _])
+        {
+            throw Refusal.BadRequest("The identity must read platform|id|token.");
+        }
+        string? playerId = PlayerOfSocialId(socialId);
+        database.Execute("DELETE FROM social_bindings WHERE social_id = $1", socialId);
+        database.Execute("DELETE FROM sync_codes WHERE player_id = $1", playerId);
+        database.Execute("DELETE FROM saves WHERE player_id = $1", playerId);
+        return new SyncResponse { PlayerId = playerId };
+    }
+
+    void Store(string? playerId, string? hashCode, string? data) => database.Execute(
+        "INSERT OR REPLACE INTO saves VALUES ($1, $2, $3, $4)",
+        Required(playerId, "PlayerId"), hashCode ?? "", Required(data, "Data"), clock.GetUtcNow().UtcTicks);
+
+    GameData? FindSave(string? playerId) => database.Query(
+        "SELECT hash_code, data, ticks FROM saves WHERE player_id = $1",
+        row => new GameData { HashCode = row.GetString(0), Data = row.GetString(1), Ticks = row.GetInt64(2) },
+        playerId).FirstOrDefault();
+
+    string? PlayerOfCode(string? code) => database.QueryText("SELECT player_id FROM sync_codes WHERE code = $1", code);
+
+    string? PlayerOfSocialId(string? socialId) =>
+        database.QueryText("SELECT player_id FROM social_bindings WHERE social_id = $1", socialId);
+}

@@ -1,0 +1,121 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Orchardine.ProtoData;
+using Orchardine.ProtoData.Shared;
+using Orchardine.ProtoData.Storage;
+
+namespace Orchardine.Server;
+
+/// <summary>
+/// Tables of JSON rows under a partition key and a row key. It takes any table and any keys, because the game
+/// retries a refused row for ever and sends nothing that waits behind it.
+/// </summary>
+sealed partial class StorageService(Database database) : CommandService
+{
+    const string PlayerTable = "OrchardinePlayer";
+
+    /// <summary>Its keys hold only the second and the player, so rows with equal keys are different reports.</summary>
+    const string BugTable = "GameBugReport";
+
+    public override Response Run(int command, byte[] args) => command switch
+    {
+        StorageCommand.BatchWrite => Write(Read<TableBatchWriteRequest>(args)),
+        StorageCommand.Query => Query(Read<TableQueryRequest>(args)),
+        _ => throw Refusal.UnknownCommand(),
+    };
+
+    BaseResponse Write(TableBatchWriteRequest request)
+    {
+        foreach (var row in ParseRows(request.Payload))
+        {
+            Put(request.TableName ?? "", row);
+        }
+        return new BaseResponse();
+    }
+
+    TableQueryResponse Query(TableQueryRequest request)
+    {
+        if (request.TableName == PlayerTable)
+        {
+            SeedFriends();
+        }
+        if (string.IsNullOrEmpty(request.Filter))
+        {
+            return new TableQueryResponse { Payload = FindRow(request.TableName, request.PartitionKey, request.RowKey) };
+        }
+        var rows = ParseFilter(request.Filter)
+            .SelectMany(partition => FindPartition(request.TableName, partition))
+            .Take(request.Limit > 0 ? request.Limit : int.MaxValue);
+        return new TableQueryResponse { Payload = $"[{string.Join(',', rows)}]" };
+    }
+
+    void Put(string table, JsonElement row)
+    {
+        string partition = Key(row, "PartitionKey");
+        string key = Key(row, "RowKey");
+        if (table != BugTable)
+        {
+            database.Execute(
+                "DELETE FROM table_rows WHERE table_name = $1 AND partition_key = $2 AND row_key = $3", table, partition, key);
+        }
+        database.Execute("INSERT INTO table_rows VALUES (NULL, $1, $2, $3, $4)", table, partition, key, row.GetRawText());
+    }
+
+    string? FindRow(string? table, string? partition, string? key) => database.QueryText(
+        "SELECT json FROM table_rows WHERE table_name = $1 AND partition_key = $2 AND row_key = $3", table, partition, key ?? "");
+
+    List<string> FindPartition(string? table, string partition) => database.Query(
+        "SELECT json FROM table_rows WHERE table_name = $1 AND partition_key = $2 ORDER BY row_key, id",
+        row => row.GetString(0), table, partition);
+
+    // The friends on the local social network run no game of their own that could upload their rows.
+    void SeedFriends()
+    {
+        const string socialPlatform = "1";
+        foreach (var person in ServerData.Json<Person[]>("people.json"))
+        {
+            if (person.Level > 0 && FindRow(PlayerTable, person.Id, socialPlatform) == null)
+            {
+                Put(PlayerTable, JsonSerializer.SerializeToElement(new
+                {
+                    PartitionKey = person.Id,
+                    RowKey = socialPlatform,
+                    play_name = person.Name,
+                    player_id = $"friend-{person.Id}",
+                    avatar = "",
+                    max_level = person.Level,
+                    crop_number = person.Crops,
+                    total_star = person.Stars,
+                }));
+            }
+        }
+    }
+
+    static JsonElement[] ParseRows(string? payload)
+    {
+        try
+        {
+            var rows = JsonSerializer.Deserialize<JsonElement[]>(payload ?? "");
+            return rows?.All(row => row.ValueKind == JsonValueKind.Object) == true ? rows : throw new JsonException();
+        }
+        catch (JsonException)
+        {
+            throw Refusal.BadRequest("The payload is not a JSON array of rows.");
+        }
+    }
+
+    static string Key(JsonElement row, string name) => row.TryGetProperty(name, out var key) ? key.ToString() : "";
+
+    static IEnumerable<string> ParseFilter(string filter)
+    {
+        var match = FilterSyntax().Match(filter);
+        return match.Success
+            ? match.Groups["key"].Captures.Select(key => key.Value.Replace("''", "'")).Distinct()
+            : throw Refusal.BadRequest("A filter is PartitionKey eq 'key' terms joined by \" or \".");
+    }
+
+    [GeneratedRegex(@"\APartitionKey eq '(?<key>(?>[^']+|'')*)'(?: or PartitionKey eq '(?<key>(?>[^']+|'')*)')*\z")]
+    private static partial Regex FilterSyntax();
+
+    sealed record Person(string Id, string Name, int Level, int Crops, int Stars);
+}
