@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace Orchardine.Game;
+
+/// <summary>One string table: the texts of a region, or of a bundle, in the language in force.</summary>
+public sealed class LocalizationHelper
+{
+    public const string NormalRegion = "normal_regions";
+
+    public static readonly Signal onClear = new();
+
+    static readonly Dictionary<string, LocalizationHelper> _instances = [];
+
+    readonly Dictionary<string, string> dictionarys;
+
+    LocalizationHelper(TextAsset? table) =>
+        dictionarys = (JsonValue.ParseOrNull(table?.Text).AsObject ?? []).ToDictionary(m => m.Key, m => m.Value.StrictText ?? "");
+
+    static string TableFile => LanguageConfig.GetLanguageConfig().GetLanguageFile() + ".json";
+
+    public static LocalizationHelper Get(string? path = null)
+    {
+        string region = string.IsNullOrEmpty(path) ? NormalRegion : path;
+        if (_instances.TryGetValue(region, out var known))
+            return known;
+        // A missing table is not remembered: its bundle may yet be loaded.
+        var table = Assets.Find<TextAsset>($"{region}/{TableFile}");
+        return table == null ? new LocalizationHelper(null) : _instances[region] = new LocalizationHelper(table);
+    }
+
+    /// <summary>The table that a bundle carries for itself; English where it lacks the language.</summary>
+    public static LocalizationHelper GetAssetBundle(string string_asset_bundle)
+    {
+        var bundle = Bundles.Get(string_asset_bundle);
+        return new LocalizationHelper(bundle?.Find<TextAsset>(TableFile) ?? bundle?.Find<TextAsset>(LanguageConfig.DefaultFile + ".json"));
+    }
+
+    /// <summary>Forgets the tables, so that the next texts come in the language chosen since.</summary>
+    public static void Clear()
+    {
+        _instances.Clear();
+        onClear.Raise();
+    }
+
+    public bool Has(string key) => dictionarys.ContainsKey(key);
+
+    /// <summary>The text of a key. A missing one gives the default; with no default it is an error and shows as its key.</summary>
+    public string GetString(string? key, string? defaultVault = "")
+    {
+        if (string.IsNullOrEmpty(key))
+            return "";
+        if (dictionarys.TryGetValue(key, out string? text))
+            return text;
+        if (!string.IsNullOrEmpty(defaultVault))
+            return defaultVault;
+        if (dictionarys.Count > 0)
+            Log.Error($"There is no text for the key '{key}'.");
+        return key;
+    }
+
+    public CultureInfo GetCultureInfo() => CultureInfo.GetCultureInfo(GetString("CultureInfo", "en-US"));
+}
+
+/// <summary>Short forms for the texts of the usual region.</summary>
+public static class Texts
+{
+    public static string Get(string? key) => LocalizationHelper.Get().GetString(key);
+
+    public static string Format(string key, params object?[] values) => string.Format(Get(key), values);
+}
