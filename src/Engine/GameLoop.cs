@@ -13,6 +13,7 @@ public static class GameLoop
         World.RunStarts();
         World.RunUpdates();
         Routine.ResumeAll(endOfFrame: false);
+        Tween.UpdateAll(Time.Delta, Time.UnscaledDelta);
         // What this frame made is started before it is first seen.
         World.RunStarts();
         draw?.Invoke();
