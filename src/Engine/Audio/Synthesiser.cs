@@ -4,8 +4,8 @@ namespace Orchardine.Engine;
 static class Synthesiser
 {
     const int Rate = Mixer.SampleRate;
-    const float EffectLoudness = 0.16f;
-    const float MusicLoudness = 0.065f;
+    const float EffectLoudness = 0.19f;
+    const float MusicLoudness = 0.085f;
     const float HighestPeak = 0.8f;
 
     /// <summary>The ear judges a short sound by about this many seconds of it.</summary>
