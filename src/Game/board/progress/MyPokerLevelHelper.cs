@@ -16,7 +16,7 @@ public static class MyPokerLevelHelper
     {
         if (!levels_pokers.TryGetValue(level, out string? kind))
             return;
-        var thumbnail = LoaderHelper.Get().GetAsset<Template>($"{kind}_thumbnail")?.Create(level_object);
+        var thumbnail = LoaderHelper.Get().GetAsset<Template>($"{kind}_thumbnail")?.Instantiate(level_object);
         thumbnail?.SiblingIndex = Math.Max(0, level_object.Children.Count - 2);
     }
 
