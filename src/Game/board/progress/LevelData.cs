@@ -17,14 +17,14 @@ public sealed class LevelData
 
     public static LevelData Parse(string text)
     {
-        string[] parts = text.Split('#');
+        var parts = new CsvRow(text.Split('#'));
         return new LevelData
         {
-            level = parts.ReadSplit32(0),
-            star = parts.ReadSplit32(1),
-            play_number = parts.ReadSplit32(2),
-            faild_number = parts.ReadSplit32(3),
-            bankruptcy_number = parts.ReadSplit32(4),
+            level = parts.Int(0),
+            star = parts.Int(1),
+            play_number = parts.Int(2),
+            faild_number = parts.Int(3),
+            bankruptcy_number = parts.Int(4),
         };
     }
 
