@@ -1,0 +1,98 @@
+using SkiaSharp;
+
+namespace Orchardine.Engine;
+
+/// <summary>The pixels of one vector drawing, at each of the few densities at which it has lately been shown.</summary>
+/// <param name="draw">Draws it in its own units, from the top left.</param>
+sealed class Rasters(Action<SKCanvas> draw)
+{
+    /// <summary>A raster serves a little above its density, so that a bounce needs no new one, and down to half of it.</summary>
+    const float MostEnlarged = 1.12f, MostReduced = 1.9f;
+
+    const int LongestSide = 4096;
+
+    /// <summary>What has not been drawn for a while is dropped once all rasters together pass this size.</summary>
+    const long BudgetBytes = 48 << 20;
+
+    const int IdleFrames = 120;
+
+    sealed record Raster(Rasters Owner, float Density, SKImage Image)
+    {
+        public long DrawnInFrame { get; set; }
+
+        public long Bytes { get; } = 4L * Image.Width * Image.Height;
+    }
+
+    static readonly HashSet<Raster> all = new(ReferenceEqualityComparer.Instance);
+    static long totalBytes, frame;
+
+    readonly List<Raster> own = [];
+
+    /// <param name="size">The drawing's size in its own units.</param>
+    /// <param name="density">Pixels wanted for each of those units.</param>
+    /// <param name="screenScale">The density of an unscaled canvas, which is met exactly.</param>
+    public SKImage At(Vector2 size, float density, float screenScale)
+    {
+        float highest = LongestSide / Math.Max(size.X, size.Y);
+        density = Math.Min(Math.Max(density, screenScale / 16), highest);
+        Raster? best = null;
+        foreach (var raster in own)
+        {
+            bool serves = density <= raster.Density * MostEnlarged && density >= raster.Density / MostReduced;
+            if (serves && (best is null || Distance(raster, density) < Distance(best, density)))
+                best = raster;
+        }
+        best ??= Add(size, Math.Min(NextStep(density, screenScale), highest));
+        best.DrawnInFrame = frame;
+        return best.Image;
+    }
+
+    public void Clear()
+    {
+        while (own.Count > 0)
+            Drop(own[^1]);
+    }
+
+    public static void EndFrame()
+    {
+        if (++frame % IdleFrames != 0 || totalBytes <= BudgetBytes)
+            return;
+        foreach (var raster in all.Where(raster => frame - raster.DrawnInFrame > IdleFrames).OrderBy(raster => raster.DrawnInFrame).ToList())
+        {
+            if (totalBytes > BudgetBytes)
+                Drop(raster);
+        }
+    }
+
+    public static SKImage Render(Vector2 size, float density, Action<SKCanvas> draw)
+    {
+        int width = Math.Max(1, (int)MathF.Round(size.X * density)), height = Math.Max(1, (int)MathF.Round(size.Y * density));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Scale(width / size.X, height / size.Y);
+        draw(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    static float Distance(Raster raster, float density) => MathF.Abs(raster.Density - density);
+
+    /// <summary>Densities go in half octaves, so that something that grows is not drawn anew in every frame.</summary>
+    static float NextStep(float density, float screenScale) =>
+        screenScale * MathF.Pow(2, MathF.Ceiling(2 * MathF.Log2(density / screenScale) - 0.05f) / 2);
+
+    Raster Add(Vector2 size, float density)
+    {
+        var raster = new Raster(this, density, Render(size, density, draw));
+        own.Add(raster);
+        all.Add(raster);
+        totalBytes += raster.Bytes;
+        return raster;
+    }
+
+    static void Drop(Raster raster)
+    {
+        raster.Owner.own.RemoveAll(other => ReferenceEquals(other, raster));
+        all.Remove(raster);
+        totalBytes -= raster.Bytes;
+        raster.Image.Dispose();
+    }
+}

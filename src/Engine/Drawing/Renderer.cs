@@ -1,0 +1,142 @@
+using SkiaSharp;
+
+namespace Orchardine.Engine;
+
+/// <summary>Draws the world. The same code serves a window's OpenGL surface and a picture in memory.</summary>
+public static class Renderer
+{
+    const float Invisible = 0.5f / 255;
+
+    static readonly Painter painter = new();
+    static readonly SKPaint keepInside = new() { BlendMode = SKBlendMode.DstIn };
+    static readonly SKPaint keepOutside = new() { BlendMode = SKBlendMode.DstOut };
+
+    /// <summary>Draws one frame over a whole surface of that many pixels.</summary>
+    public static void Draw(SKCanvas canvas, int width, int height)
+    {
+        var (offset, scale) = Camera.FitInto(width, height);
+        var screen = SKRect.Create(offset.X, offset.Y, Camera.ScreenWidth * scale, Camera.ScreenHeight * scale);
+        var items = DrawOrder.Collect();
+        canvas.Clear(SKColors.Black);
+        int outside = canvas.Save();
+        canvas.ClipRect(screen);
+        if (Camera.Background != Color.Black)
+            canvas.DrawColor(Camera.Background.ToSkia());
+        painter.Begin(canvas, screen);
+        Mask? openMask = null;
+        for (int i = FirstSeen(items); i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.GroupAlpha * item.Graphic.Alpha < Invisible)
+                continue;
+            ChangeMask(openMask, item.Mask);
+            openMask = item.Mask;
+            DrawGuarded(item);
+        }
+        ChangeMask(openMask, null);
+        canvas.RestoreToCount(outside);
+        Rasters.EndFrame();
+    }
+
+    /// <summary>The present frame as a PNG file's bytes.</summary>
+    public static byte[] Snapshot(int width = Camera.ScreenWidth, int height = Camera.ScreenHeight)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        Draw(surface.Canvas, width, height);
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    /// <summary>Whatever lies under an opaque graphic that fills the view is left undrawn.</summary>
+    static int FirstSeen(List<DrawItem> items)
+    {
+        var view = Camera.View.Grown(-0.005f);
+        for (int i = items.Count - 1; i > 0; i--)
+        {
+            var (item, graphic) = (items[i], items[i].Graphic);
+            if (graphic.Node.PlaneToWorld is not { M12: 0, M21: 0 } plane || item.GroupAlpha * graphic.Alpha < 1)
+                continue;
+            var bounds = graphic.Bounds.Bounds(plane);
+            bool fillsView = bounds.Contains(view.Min) && bounds.Contains(view.Max) && item.Covers(view.Min) && item.Covers(view.Max);
+            if (fillsView && item.Mask?.Picture is null && graphic is { Material: null, Masking: Masking.None, IsOpaque: true })
+                return i;
+        }
+        return 0;
+    }
+
+    static void DrawGuarded(DrawItem item)
+    {
+        try
+        {
+            if (item.Graphic.Masking == Masking.None)
+                DrawPlain(item);
+            else
+                DrawThroughSpriteMasks(item);
+        }
+        catch (Exception error)
+        {
+            // Switched off, or it would fail again sixty times a second.
+            item.Graphic.Enabled = false;
+            Log.Exception(error);
+        }
+    }
+
+    static void DrawPlain(DrawItem item)
+    {
+        var graphic = item.Graphic;
+        painter.Prepare(graphic.Node, graphic.Color.WithAlpha(graphic.Alpha * item.GroupAlpha), graphic.Material);
+        graphic.Draw(painter);
+    }
+
+    static void DrawThroughSpriteMasks(DrawItem item)
+    {
+        var area = item.Graphic.Bounds.ToSkia();
+        painter.Prepare(item.Graphic.Node, Color.White, null);
+        int outside = painter.Canvas.SaveLayer(area, null);
+        DrawPlain(item);
+        painter.Canvas.SaveLayer(area, item.Graphic.Masking == Masking.Inside ? keepInside : keepOutside);
+        foreach (var mask in DrawOrder.SpriteMasks)
+        {
+            if (item.Order < mask.LowestOrder || item.Order > mask.HighestOrder)
+                continue;
+            painter.Prepare(mask.Node, Color.White, null);
+            painter.DrawPicture(mask.Picture!, mask.Bounds);
+        }
+        painter.Canvas.RestoreToCount(outside);
+    }
+
+    static void ChangeMask(Mask? open, Mask? wanted)
+    {
+        for (; open is not null && !Encloses(open, wanted); open = open.Outer)
+            Close(open);
+        OpenDownTo(wanted, open);
+    }
+
+    static bool Encloses(Mask outer, Mask? inner) => inner is not null && (inner == outer || Encloses(outer, inner.Outer));
+
+    static void OpenDownTo(Mask? mask, Mask? alreadyOpen)
+    {
+        if (mask is null || mask == alreadyOpen)
+            return;
+        OpenDownTo(mask.Outer, alreadyOpen);
+        painter.Prepare(mask.Node, Color.White, null);
+        painter.Canvas.Save();
+        painter.Clip(mask.Node.Rect, mask.CornerRadius);
+        if (mask.Picture is not null)
+            painter.Canvas.SaveLayer();
+    }
+
+    static void Close(Mask mask)
+    {
+        if (mask.Picture is not null)
+        {
+            painter.Prepare(mask.Node, Color.White, null);
+            painter.Canvas.SaveLayer(keepInside);
+            painter.DrawPicture(mask.Picture, mask.Node.Rect);
+            painter.Canvas.Restore();
+            painter.Canvas.Restore();
+        }
+        painter.Canvas.Restore();
+    }
+}

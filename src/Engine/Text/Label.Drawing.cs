@@ -1,0 +1,138 @@
+using SkiaSharp;
+
+namespace Orchardine.Engine;
+
+/// <summary>One letter about to be drawn.</summary>
+/// <param name="Center">The middle of the letter, in the label's space.</param>
+/// <param name="Angle">Its turn about that point, anticlockwise.</param>
+/// <param name="Color">Its fill.</param>
+public readonly record struct Letter(Vector2 Center, float Angle, Color Color);
+
+// A label is drawn once into a picture of its own, outline and all, and that picture is what moves and fades.
+public partial class Label
+{
+    /// <summary>Of the font size: the stroke that makes the system's bold face chunky.</summary>
+    const float Weight = 0.035f;
+
+    static readonly SKPaint ink = new() { IsAntialias = true };
+
+    readonly List<(Letter Letter, Glyph Glyph, float Size)> letters = [];
+    Rasters? rasters;
+    Color? paintedIn;
+    Rect inked;
+
+    /// <summary>Clear for none.</summary>
+    public Color Outline { get; set => Restyle(ref field, value); } = Color.Clear;
+
+    /// <summary>Of the font size.</summary>
+    public float OutlineWidth { get; set => Restyle(ref field, value); } = 0.115f;
+
+    /// <summary>How far, of the font size, a copy in the outline's colour lies under the text.</summary>
+    public float Shadow { get; set => Restyle(ref field, value); } = 0.06f;
+
+    /// <summary>When set, the letters fade from their colour at the top to this at the baseline.</summary>
+    public Color? BottomColor { get; set => Restyle(ref field, value); }
+
+    /// <summary>Bends the lines over a circle of this radius whose centre lies below; negative above; 0 not at all.</summary>
+    public float ArcRadius { get; set => Restyle(ref field, value); }
+
+    /// <summary>Moves, turns or recolours each letter. Call <see cref="Repaint"/> when its answers change.</summary>
+    public Func<Letter, Letter>? LetterEffect { get; set => Restyle(ref field, value); }
+
+    public override Rect Bounds
+    {
+        get
+        {
+            PlaceLetters();
+            return HitTarget ? Node.Rect : inked;
+        }
+    }
+
+    public void Repaint() => paintedIn = null;
+
+    protected override void OnDestroyed() => rasters?.Clear();
+
+    protected internal override void Draw(Painter painter)
+    {
+        PlaceLetters();
+        if (letters.Count == 0)
+            return;
+        rasters ??= new Rasters(Paint);
+        var density = painter.Density;
+        painter.DropColor();
+        painter.DrawImage(rasters.At(inked.Size, Math.Max(density.X, density.Y), painter.ScreenScale), inked, Color.White);
+    }
+
+    void PlaceLetters()
+    {
+        var lines = Laid.Lines;
+        var color = Color.WithAlpha(1);
+        if (paintedIn == color)
+            return;
+        paintedIn = color;
+        rasters?.Clear();
+        letters.Clear();
+        inked = default;
+        foreach (var line in lines)
+            PlaceLine(line, color);
+    }
+
+    void PlaceLine(TextLayout.Line line, Color color)
+    {
+        var pen = StartOf(line);
+        for (int i = line.Start; i < line.End; pen.X += Laid.AdvanceOf(i++))
+        {
+            if (styled[i].CodePoint == ' ')
+                continue;
+            float size = styled[i].Scale * Laid.FontSize, toSharedBaseline = (size - line.FontSize) * Fonts.CapHeight / 2;
+            var letter = Bend(new Letter(pen + new Vector2(Laid.AdvanceOf(i) / 2, toSharedBaseline), 0, styled[i].Color ?? color));
+            letter = LetterEffect?.Invoke(letter) ?? letter;
+            var room = Rect.Around(letter.Center, new Vector2(size * (1.4f + 2 * (OutlineWidth + Shadow))));
+            inked = letters.Count == 0 ? room : inked.Union(room);
+            letters.Add((letter, Fonts.GlyphOf(styled[i].CodePoint), size));
+        }
+    }
+
+    Letter Bend(Letter letter)
+    {
+        if (ArcRadius == 0)
+            return letter;
+        var hub = laidOutIn.Center - new Vector2(0, ArcRadius);
+        float turn = (letter.Center.X - hub.X) / ArcRadius;
+        return letter with { Center = hub + new Vector2(MathF.Sin(turn), MathF.Cos(turn)) * (letter.Center.Y - hub.Y), Angle = -turn * Maths.Degrees };
+    }
+
+    void Paint(SKCanvas canvas)
+    {
+        canvas.Translate(-inked.Left, inked.Top);
+        if (Outline.A > 0)
+        {
+            ink.Color = Outline.ToSkia();
+            foreach (float drop in Shadow == 0 ? [0] : (float[])[Shadow, 0])
+                letters.ForEach(placed => PaintLetter(canvas, placed, Weight + 2 * OutlineWidth, drop));
+        }
+        foreach (var placed in letters)
+        {
+            ink.Color = placed.Letter.Color.ToSkia();
+            using var fade = BottomColor is { } bottom ? Fade(ink.Color, bottom.ToSkia()) : null;
+            ink.Shader = fade;
+            PaintLetter(canvas, placed, Weight, drop: 0);
+        }
+        ink.Shader = null;
+    }
+
+    static SKShader Fade(SKColor top, SKColor bottom) =>
+        SKShader.CreateLinearGradient(new SKPoint(0, -Fonts.CapHeight * Fonts.ShapeSize), SKPoint.Empty, [top, bottom], SKShaderTileMode.Clamp);
+
+    static void PaintLetter(SKCanvas canvas, (Letter Letter, Glyph Glyph, float Size) placed, float weight, float drop)
+    {
+        var (letter, glyph, size) = placed;
+        canvas.Save();
+        canvas.Translate(letter.Center.X, drop * size - letter.Center.Y);
+        canvas.RotateDegrees(-letter.Angle);
+        canvas.Scale(size / Fonts.ShapeSize);
+        canvas.Translate(-glyph.Advance * Fonts.ShapeSize / 2, Fonts.CapHeight * Fonts.ShapeSize / 2);
+        canvas.DrawPath(glyph.ShapeAt(weight), ink);
+        canvas.Restore();
+    }
+}
