@@ -11,6 +11,7 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
     const string PlayerIdKey = "_dataId";
 
     JsonObject root = [];
+    bool savingLater;
 
     public GameDataHelper() => Reload();
 
@@ -39,8 +40,31 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
     /// <summary>Makes this document the stored one, on disk.</summary>
     public void Save()
     {
+        if (savingLater)
+        {
+            return;
+        }
         Preferences.SetString(PreferenceKey, TOString());
         Preferences.Save();
+    }
+
+    /// <summary>
+    /// Makes changes that must reach the disk together or not at all, such as a reward and the mark that it was taken.
+    /// Saves within them wait for the one save at their end.
+    /// </summary>
+    public void SaveOnce(Action changes)
+    {
+        bool nested = savingLater;
+        savingLater = true;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            savingLater = nested;
+        }
+        Save();
     }
 
     public string TOString() => root.ToString();

@@ -39,6 +39,9 @@ public sealed class CsvRow(string[] cells)
 
     public float Float(int column) => float.TryParse(Text(column), CultureInfo.InvariantCulture, out float value) ? value : 0;
 
+    /// <summary>True for the word "true" in any letter case.</summary>
+    public bool Bool(int column) => bool.TryParse(Text(column), out bool value) && value;
+
     /// <summary>The entries of a cell such as "a#b#c", trimmed, without empty ones.</summary>
     public string[] Texts(int column) =>
         Text(column).Split(ListSeparator, StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
