@@ -38,6 +38,12 @@ public static class StringExtension
 
     public static string ToLongString(this int number) => ToMiddleString(number);
 
+    /// <summary>A duration in minutes, or from an hour on in hours.</summary>
+    public static string ToNumbersMinutes(this long minute) =>
+        minute < 60 ? Texts.Format("numbers_minute", minute) : Texts.Format("numbers_hours", minute / 60.0);
+
+    public static string ToNumbersMinutes(this int minute) => ToNumbersMinutes((long)minute);
+
     /// <summary>Splits at every separator; quotes mean nothing.</summary>
     public static string[] CsvLineSplit(this string line, char separator = ',') => line.Split(separator);
 

@@ -5,4 +5,6 @@ public sealed class ExchangeBoosterConfig : BoosterClass
 {
     public float coins_number;
     public int booster_number;
+
+    public long BoosterCoinNumber() => (long)MathF.Floor(coins_number * MyCSVHelper.TicketMultiple());
 }
