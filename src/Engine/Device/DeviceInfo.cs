@@ -7,6 +7,13 @@ public sealed record DeviceInfo
 
     public string AppVersion { get; init; } = typeof(DeviceInfo).Assembly.GetName().Version!.ToString(3);
 
+    public string AppIdentifier { get; init; } = "com.hendmoor.orchardine";
+
+    /// <summary>The store program that installed the game; empty when none did.</summary>
+    public string Installer { get; init; } = "";
+
+    public string InstallMode { get; init; } = "Local";
+
     /// <summary>"Linux", "Windows" or "macOS".</summary>
     public string Platform { get; init; } = "Linux";
 
