@@ -1,0 +1,124 @@
+namespace Orchardine.Engine;
+
+/// <summary>A cut-out character that plays the clips of its <see cref="RigFile"/>. Poses are worked out only to be drawn.</summary>
+public sealed class Rig : Figure
+{
+    /// <summary>A new clip takes over from the last pose in this many seconds.</summary>
+    const float BlendDuration = 0.1f;
+
+    (RigClip Clip, float Time)? previous;
+    PiecePose[] poses = [];
+    PiecePose[] previousPoses = [];
+    float blendLeft;
+
+    public RigFile? File { get; set; }
+
+    /// <summary>The clip that is playing; with none the rig stands at rest.</summary>
+    public string Clip { get; set; } = "";
+
+    /// <summary>A clip that does not loop holds its last pose.</summary>
+    public bool Loop { get; set; } = true;
+
+    public float Speed { get; set; } = 1;
+
+    public bool Frozen { get; set; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Time { get; set; }
+
+    /// <summary>The picture's frame, with room around it for what a clip swings or throws outside.</summary>
+    public override Rect Bounds =>
+        File is null ? default : File.Picture.Area.Grown(HitTarget ? 0 : File.Picture.Size.Length() / 2).Bounds(PictureToNode);
+
+    /// <summary>The box around the pieces that show in the present pose, in the node's space.</summary>
+    public Rect DrawnBounds
+    {
+        get
+        {
+            if (File is null)
+                return default;
+            UpdatePoses(File);
+            Rect? bounds = null;
+            foreach (var (cutout, pose) in File.Cutouts.Zip(poses))
+            {
+                if (cutout is not { IsBlank: false } || pose.Alpha <= 0)
+                    continue;
+                var box = cutout.Area.Bounds(pose.Placement * PictureToNode);
+                bounds = bounds?.Union(box) ?? box;
+            }
+            return bounds ?? default;
+        }
+    }
+
+    Matrix3x2 PictureToNode => Matrix3x2.CreateTranslation(-File!.Origin) * Matrix3x2.CreateScale(Unit, -Unit);
+
+    public bool HasClip(string clip) => File?.Clip(clip) is not null;
+
+    /// <summary>In seconds at a <see cref="Speed"/> of 1.</summary>
+    public float ClipLength(string clip) => Find(clip)?.Length ?? 0;
+
+    /// <summary>Plays a clip from its start.</summary>
+    public void Play(string clip, bool loop = false)
+    {
+        if (Find(clip) is null)
+            return;
+        previous = File!.Clip(Clip) is { } playing ? (playing, Time) : null;
+        (Clip, Loop, Time, blendLeft) = (clip, loop, 0, BlendDuration);
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (Clip != "")
+            Find(Clip);
+    }
+
+    protected override void OnUpdate()
+    {
+        blendLeft -= Engine.Time.Delta;
+        if (Frozen || File?.Clip(Clip) is not { } clip)
+            return;
+        float time = Time + Engine.Time.Delta * Speed;
+        Time = Loop ? Maths.Wrap(time, clip.Length) : Math.Clamp(time, 0, clip.Length);
+    }
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (File is null)
+            return;
+        UpdatePoses(File);
+        for (int i = 0; i < poses.Length; i++)
+        {
+            if (File.Cutouts[i] is not { } cutout || poses[i].Alpha <= 0)
+                continue;
+            // The painter's y is up, the picture's down.
+            var area = cutout.Area;
+            painter.Push(Matrix3x2.CreateScale(1, -1) * poses[i].Placement * PictureToNode);
+            painter.DrawPicture(cutout, area with { Y = -area.Top }, Color.White.WithAlpha(poses[i].Alpha));
+            painter.Pop();
+        }
+    }
+
+    RigClip? Find(string clip)
+    {
+        var found = File?.Clip(clip);
+        if (found is null)
+            Log.Error($"The rig {File} on {Node.Path} has no clip \"{clip}\".");
+        return found;
+    }
+
+    void UpdatePoses(RigFile file)
+    {
+        Array.Resize(ref poses, file.Pieces.Length);
+        file.Pose(file.Clip(Clip), Time, poses);
+        if (blendLeft <= 0 || previous is not { } left)
+            return;
+        Array.Resize(ref previousPoses, poses.Length);
+        file.Pose(left.Clip, left.Time, previousPoses);
+        for (int i = 0; i < poses.Length; i++)
+        {
+            var blended = Matrix3x2.Lerp(poses[i].Placement, previousPoses[i].Placement, blendLeft / BlendDuration);
+            poses[i] = poses[i] with { Placement = blended };
+        }
+    }
+}

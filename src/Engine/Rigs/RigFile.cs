@@ -1,0 +1,91 @@
+namespace Orchardine.Engine;
+
+/// <summary>Where a piece is, in its picture's own coordinates, and how much of it shows.</summary>
+readonly record struct PiecePose(Matrix3x2 Placement, float Alpha);
+
+/// <summary>A group of the rig's picture; or a joint, which draws nothing and only moves the pieces that hang on it.</summary>
+sealed record RigPiece(string Name, int Parent, Vector2 Pivot, float Alpha, bool IsJoint)
+{
+    public const int NoParent = -1;
+
+    public PiecePose Rest => new(Matrix3x2.Identity, Alpha);
+}
+
+/// <summary>A ".rig" file, read: how the groups of one picture hang together, and the clips that move them.</summary>
+[AssetFiles(".rig")]
+public sealed class RigFile : Asset
+{
+    readonly Dictionary<string, RigClip> clips = [];
+    readonly int[] parentsFirst;
+
+    public RigFile(AssetFile file) : base(file.Name)
+    {
+        var root = new XmlReading(file);
+        root.Expect(["rig"], "picture", "origin");
+        string picture = root.Required("picture");
+        Picture = Assets.FindFile(typeof(Picture), picture, file.Bundle)?.Load<Picture>()
+            ?? throw root.Error($"there is no picture \"{picture}\"");
+        Origin = root.Point("origin") ?? Vector2.Zero;
+
+        var pieces = root.Children.Where(child => child.Name != "clip").ToList();
+        var names = pieces.Select(piece => piece.Required("name")).ToList();
+        Pieces = [.. pieces.Select(ReadPiece)];
+        parentsFirst = [.. Enumerable.Range(0, Pieces.Length).OrderBy(index => Depth(index, pieces[index]))];
+        foreach (var clip in root.Children.Where(child => child.Name == "clip"))
+        {
+            if (!clips.TryAdd(clip.Required("name"), new RigClip(clip, Find)))
+                throw clip.Error("there is a clip of this name already");
+        }
+
+        int Find(XmlReading asker, string name) =>
+            names.IndexOf(name) is >= 0 and var index ? index : throw asker.Error($"there is no piece \"{name}\"");
+
+        RigPiece ReadPiece(XmlReading piece)
+        {
+            piece.Expect(["piece", "joint"], "name", "parent", "pivot", "alpha");
+            int parent = piece.Has("parent") ? Find(piece, piece.Required("parent")) : RigPiece.NoParent;
+            var pivot = piece.Point("pivot") ?? Origin;
+            return new RigPiece(piece.Required("name"), parent, pivot, piece.Number("alpha", 1), piece.Name == "joint");
+        }
+    }
+
+    public IEnumerable<string> ClipNames => clips.Keys;
+    internal Picture Picture { get; }
+    internal Vector2 Origin { get; }
+
+    /// <summary>In the order of drawing.</summary>
+    internal RigPiece[] Pieces { get; }
+
+    /// <summary>What each piece draws. Cut out on first use, so a game that draws nothing never parses the picture.</summary>
+    internal Picture?[] Cutouts => field ??= [.. Pieces.Select(piece => piece.IsJoint ? null : Picture.Piece(piece.Name))];
+
+    /// <summary>Cuts out every piece now.</summary>
+    /// <exception cref="ContentException">The picture lacks one.</exception>
+    public void Verify() => _ = Cutouts;
+
+    internal RigClip? Clip(string name) => clips.GetValueOrDefault(name);
+
+    /// <summary>Writes every piece's pose at a time of a clip, or at rest without one.</summary>
+    internal void Pose(RigClip? clip, float time, Span<PiecePose> poses)
+    {
+        foreach (int index in parentsFirst)
+        {
+            var piece = Pieces[index];
+            var own = clip?.Pose(index, piece, time) ?? piece.Rest;
+            poses[index] = piece.Parent == RigPiece.NoParent
+                ? own
+                : new PiecePose(own.Placement * poses[piece.Parent].Placement, own.Alpha * poses[piece.Parent].Alpha);
+        }
+    }
+
+    int Depth(int index, XmlReading written)
+    {
+        int depth = 0;
+        for (int above = Pieces[index].Parent; above != RigPiece.NoParent; above = Pieces[above].Parent)
+        {
+            if (++depth > Pieces.Length)
+                throw written.Error("the parents of this piece go round in a circle");
+        }
+        return depth;
+    }
+}
