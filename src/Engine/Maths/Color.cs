@@ -28,6 +28,15 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
         ["brown"] = FromRgb(0x7a4520),
         ["bark"] = FromRgb(0x5a3214),
         ["cream"] = FromRgb(0xfffaea),
+        ["green-edge"] = FromRgb(0x2c6e14),
+        ["gold-edge"] = FromRgb(0xa8590c),
+        ["blue-edge"] = FromRgb(0x175a96),
+        ["red-edge"] = FromRgb(0x7d1c14),
+        ["purple-edge"] = FromRgb(0x4b2188),
+        ["teal-edge"] = FromRgb(0x0f5f5a),
+        ["pink-edge"] = FromRgb(0x8e2353),
+        ["orange-edge"] = FromRgb(0x92400c),
+        ["gray-edge"] = FromRgb(0x555e6b),
     };
 
     public static Color FromRgb(int rgb) => new((rgb >> 16 & 255) / 255f, (rgb >> 8 & 255) / 255f, (rgb & 255) / 255f);
