@@ -11,6 +11,15 @@ public sealed class LoaderHelper : SingletonBehaviour<LoaderHelper>
     /// <summary>The content of a text asset, or null when there is none.</summary>
     public static string? Text(string? fileName) => Find<TextAsset>(fileName)?.Text;
 
+    /// <summary>A picture that should be there: null for no name, and an error besides when it cannot be found.</summary>
+    public static Picture? Picture(string? fileName)
+    {
+        var picture = Find<Picture>(fileName);
+        if (picture == null && !string.IsNullOrEmpty(fileName))
+            Log.Error($"No loaded bundle holds the picture '{fileName}'.");
+        return picture;
+    }
+
     /// <summary>Null when no asset of that name and kind is within reach.</summary>
     public T? GetAsset<T>(string? fileName) where T : Asset => Find<T>(fileName);
 

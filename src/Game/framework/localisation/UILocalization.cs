@@ -1,0 +1,48 @@
+namespace Orchardine.Game;
+
+/// <summary>Fills a widget from a string table when it is created, and again when the language changes.</summary>
+public abstract class UILocalization : Component
+{
+    /// <summary>The table's region; empty for the usual one.</summary>
+    public string path = "";
+    public string key = "";
+
+    protected virtual string Text => LocalizationHelper.Get(path).GetString(key);
+
+    /// <summary>Refreshes every localised widget there is, hidden ones too.</summary>
+    public static void RefreshAll()
+    {
+        foreach (var root in World.Roots.ToArray())
+            root.Broadcast<UILocalization>(widget => widget.Refresh());
+    }
+
+    public abstract void Refresh();
+
+    protected override void OnCreated() => Refresh();
+}
+
+/// <summary>Fills the label on its node or below it. With no key it leaves the label to the code.</summary>
+public class LocalizationLabel : UILocalization
+{
+    public Label? default_label;
+    public bool string_upper;
+    public bool string_lower;
+
+    public override void Refresh()
+    {
+        default_label ??= Node.GetInChildren<Label>(includeInactive: true);
+        if (default_label != null && Text is not "" and var text)
+            default_label.Text = string_upper ? text.ToUpper() : string_lower ? text.ToLower() : text;
+    }
+}
+
+/// <summary>Fills a label from the table that a bundle carries for itself.</summary>
+public sealed class AssetbundleLocalizationLabel : LocalizationLabel
+{
+    public string asset_bundle = "";
+
+    /// <summary>The key in the bundle's table.</summary>
+    public string localization = "";
+
+    protected override string Text => LocalizationHelper.GetAssetBundle(asset_bundle).GetString(localization);
+}
