@@ -10,12 +10,14 @@ public static class GameLoop
         MainThread.Claim();
         Time.Advance(seconds);
         MainThread.RunDue();
+        Input.Dispatch();
         World.RunStarts();
         World.RunUpdates();
         Routine.ResumeAll(endOfFrame: false);
         Tween.UpdateAll(Time.Delta, Time.UnscaledDelta);
         // What this frame made is started before it is first seen.
         World.RunStarts();
+        Layout.UpdateAll();
         draw?.Invoke();
         Routine.ResumeAll(endOfFrame: true);
         World.BuryDestroyed();
