@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Orchardine.Desktop;
+
+/// <summary>What a host brings to a run. The rest is the same with a window and without.</summary>
+/// <param name="Server">Null for the built-in server, "off" for no connection, or the address of a running one.</param>
+/// <param name="Lockstep">Web requests finish within the frame that sends them, which makes a run repeatable.</param>
+public sealed record Host(TimeProvider Clock, DeviceInfo Info, IShell Shell, string? Server, bool Lockstep);
+
+/// <summary>Puts the device, the local services and the server together, and starts the game on them.</summary>
+public sealed class GameLaunch : IDisposable
+{
+    readonly HttpMessageHandler network;
+
+    public GameLaunch(DataFolder folder, Host host)
+    {
+        // Tables and saves must read the same in every country; what the player reads names its own culture.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Bundles.ContentFolder = ContentFolder;
+        Device.DataFolder = folder.Device;
+        Device.Clock = host.Clock;
+        Device.Info = host.Info;
+        Device.Shell = host.Shell;
+        network = Network.Connect(host.Server, folder, host.Clock);
+        Device.Web = host.Lockstep ? new LockstepTransport(network) : new WebTransport(network);
+    }
+
+    /// <summary>Beside a published game, or at the root of the working copy, where it is read in place.</summary>
+    public static string ContentFolder => field ??= FindContent(AppContext.BaseDirectory);
+
+    public static void LoadEveryBundle() => Bundles.InContentFolder().ForEach(name => Bundles.Load(Bundles.PathOf(name)));
+
+    public static void StartGame()
+    {
+        LoadEveryBundle();
+        Template.Instantiate("kit_sheet");
+    }
+
+    public void Dispose() => network.Dispose();
+
+    static string FindContent(string? folder) =>
+        folder == null ? throw new PlainException("The game's content folder is missing.")
+        : Directory.Exists(Path.Combine(folder, "content", "config")) ? Path.Combine(folder, "content")
+        : FindContent(Path.GetDirectoryName(folder));
+}

@@ -1,0 +1,40 @@
+using Orchardine.Server;
+
+namespace Orchardine.Desktop;
+
+/// <summary>Decides who answers the game's web requests. Whatever host a request names, it goes there and nowhere else.</summary>
+static class Network
+{
+    /// <param name="choice">Null for the built-in server, "off" for no connection, or the address of a running server.</param>
+    public static HttpMessageHandler Connect(string? choice, DataFolder folder, TimeProvider clock) => choice switch
+    {
+        null => new BuiltIn(new LocalServer(folder.Server, clock, Bundles.ContentFolder)),
+        "off" => new Offline(),
+        _ when Uri.TryCreate(choice, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" => new Remote(address),
+        _ => throw new PlainException("--server takes \"off\" or an address such as http://127.0.0.1:8080."),
+    };
+
+    sealed class BuiltIn(LocalServer server) : DelegatingHandler(new ServerHandler(server))
+    {
+        protected override void Dispose(bool disposing)
+        {
+            server.Dispose();
+            base.Dispose(disposing);
+        }
+    }
+
+    sealed class Remote(Uri server) : DelegatingHandler(new SocketsHttpHandler { UseCookies = false })
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
+        {
+            request.RequestUri = new Uri(server.GetLeftPart(UriPartial.Authority) + request.RequestUri!.PathAndQuery);
+            return base.SendAsync(request, cancellation);
+        }
+    }
+
+    sealed class Offline : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation) =>
+            throw new HttpRequestException("No connection");
+    }
+}

@@ -1,0 +1,113 @@
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Orchardine.Desktop;
+
+/// <summary>The resizable desktop window and the surface its frames are painted on.</summary>
+sealed unsafe class GameWindow : IDisposable
+{
+    const int StartWidth = 1280;
+    const int StartHeight = 720;
+    const int UsualRefreshRate = 60;
+
+    readonly SDL_Window* window;
+
+    public GameWindow()
+    {
+        SDL_SetAppMetadata(Device.Info.ProductName, Device.Info.AppVersion, "orchardine");
+        // The click that brings the window to the front counts too, as a touch would.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        // Without a display SDL falls back to a driver whose windows nobody can see.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+        {
+            throw new PlainException("Orchardine needs a display to open its window, and found none.");
+        }
+        GlSurface.RequestFormat();
+        window = Create(SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (window != null && GlSurface.TryCreate(window) is { } accelerated)
+        {
+            Surface = accelerated;
+        }
+        else
+        {
+            Console.Error.WriteLine("No OpenGL here: drawing on the processor instead.");
+            SDL_DestroyWindow(window);
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+            window = Create(0);
+            Surface = window != null ? new CpuSurface(window) : throw new PlainException($"Cannot open a window: {SDL_GetError()}");
+        }
+        SDL_SetWindowMinimumSize(window, StartWidth / 2, StartHeight / 2);
+    }
+
+    public IWindowSurface Surface { get; }
+
+    public bool IsOutOfSight => Has(SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED);
+
+    public SKSizeI PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(window, &width, &height);
+            return new SKSizeI(Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    /// <summary>Pixels to one unit of the pointer's coordinates: 2 on many high-density displays.</summary>
+    public float PixelDensity => SDL_GetWindowPixelDensity(window);
+
+    public int RefreshRate
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window));
+            return mode != null && mode->refresh_rate >= 1 ? (int)MathF.Round(mode->refresh_rate) : UsualRefreshRate;
+        }
+    }
+
+    /// <summary>Whether typing arrives as text. It is on only while a field wants it, as it may raise an input method.</summary>
+    public bool TakesText
+    {
+        get;
+        set
+        {
+            if (value != field)
+            {
+                _ = value ? SDL_StartTextInput(window) : SDL_StopTextInput(window);
+                field = value;
+            }
+        }
+    }
+
+    public void Show(SKBitmap icon)
+    {
+        using var straight = new SKBitmap(icon.Width, icon.Height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        using var pixels = icon.PeekPixels();
+        pixels.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes);
+        var surface = SDL_CreateSurfaceFrom(
+            icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, straight.GetPixels(), straight.RowBytes);
+        SDL_SetWindowIcon(window, surface);
+        SDL_DestroySurface(surface);
+        SDL_ShowWindow(window);
+    }
+
+    public void ToggleFullScreen() => SDL_SetWindowFullscreen(window, !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
+
+    public void Dispose()
+    {
+        Surface.Dispose();
+        SDL_DestroyWindow(window);
+        SDL_Quit();
+    }
+
+    static SDL_Window* Create(SDL_WindowFlags drawing) => SDL_CreateWindow(
+        Device.Info.ProductName,
+        StartWidth,
+        StartHeight,
+        drawing | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+
+    bool Has(SDL_WindowFlags flags) => (SDL_GetWindowFlags(window) & flags) != 0;
+}

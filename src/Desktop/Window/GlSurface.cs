@@ -1,0 +1,88 @@
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Orchardine.Desktop;
+
+/// <summary>Paints through the window's OpenGL context.</summary>
+sealed unsafe class GlSurface : IWindowSurface
+{
+    const int StencilBits = 8;
+    const uint Rgba8 = 0x8058;
+    const long TextureCacheBytes = 512L << 20;
+
+    readonly SDL_Window* window;
+    readonly SDL_GLContextState* context;
+    readonly GRContext skia;
+    GRBackendRenderTarget? target;
+    SKSurface? surface;
+
+    GlSurface(SDL_Window* window, SDL_GLContextState* context, GRContext skia)
+    {
+        this.window = window;
+        this.context = context;
+        this.skia = skia;
+        skia.SetResourceCacheLimit(TextureCacheBytes);
+        SDL_GL_SetSwapInterval(1);
+    }
+
+    /// <summary>Must precede the window's creation.</summary>
+    public static void RequestFormat()
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
+    }
+
+    /// <summary>Null when the machine has no usable OpenGL.</summary>
+    public static GlSurface? TryCreate(SDL_Window* window)
+    {
+        var context = SDL_GL_CreateContext(window);
+        if (context == null)
+        {
+            return null;
+        }
+        using var functions = GRGlInterface.Create(FindFunction);
+        if (functions != null && GRContext.CreateGl(functions) is { } skia)
+        {
+            return new GlSurface(window, context, skia);
+        }
+        SDL_GL_DestroyContext(context);
+        return null;
+    }
+
+    public SKCanvas Begin(SKSizeI size)
+    {
+        if (surface == null || target!.Size != size)
+        {
+            ReleaseTarget();
+            target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
+            surface = SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        }
+        return surface.Canvas;
+    }
+
+    public void Finish() => skia.Flush(submit: true, synchronous: true);
+
+    public void Present()
+    {
+        skia.Flush();
+        SDL_GL_SwapWindow(window);
+    }
+
+    public void Dispose()
+    {
+        ReleaseTarget();
+        skia.AbandonContext(releaseResources: true);
+        skia.Dispose();
+        SDL_GL_DestroyContext(context);
+    }
+
+    // GLX hands out an address for any name at all, and Skia would then call an EGL that is not there.
+    static nint FindFunction(string name) => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
+
+    void ReleaseTarget()
+    {
+        surface?.Dispose();
+        target?.Dispose();
+    }
+}

@@ -1,0 +1,53 @@
+namespace Orchardine.Dev;
+
+/// <summary>
+/// Marks <c>static IEnumerable&lt;string&gt; Name()</c> as a rule of <c>./dev check</c>. It runs with every bundle
+/// loaded and no game started, and yields a line for each fault, beginning with the file.
+/// </summary>
+sealed class CheckAttribute(string name) : MarkAttribute(name);
+
+/// <summary>Holds the content, and what the code asks of it, against every rule.</summary>
+static class CheckVerb
+{
+    [Verb("check [RULE...]", "reports missing widgets, pictures, clips, sounds, texts and rows, and broken rules")]
+    static int Run(Arguments arguments)
+    {
+        var all = Marked.With<CheckAttribute>();
+        var names = arguments.Rest();
+        if (names.Except(all.Select(rule => rule.Mark.Name)).Any())
+        {
+            throw new PlainException($"The rules are: {string.Join(' ', all.Select(rule => rule.Mark.Name))}");
+        }
+        using var game = new Driver(DriveOptions.Parse(""));
+        var rules = all.FindAll(rule => names.Count == 0 || names.Contains(rule.Mark.Name));
+        int broken = rules.Count(rule => !Holds(rule));
+        Console.WriteLine($"check: {rules.Count - broken} held, {broken} did not");
+        return broken == 0 ? 0 : 1;
+    }
+
+    static bool Holds(Marked<CheckAttribute> rule)
+    {
+        var faults = new List<string>();
+        void Hear(LogEntry entry) => faults.AddRange(entry.Level >= LogLevel.Error ? [entry.Text] : []);
+
+        GameLaunch.LoadEveryBundle();
+        Log.Written += Hear;
+        try
+        {
+            foreach (string fault in (IEnumerable<string>)rule.Call()!)
+            {
+                faults.Add(fault);
+            }
+        }
+        catch (Exception failure)
+        {
+            faults.Add(failure is ContentException ? failure.Message : failure.ToString());
+        }
+        Log.Written -= Hear;
+        foreach (string fault in faults.Distinct())
+        {
+            Console.WriteLine($"{rule.Mark.Name}: {fault}");
+        }
+        return faults.Count == 0;
+    }
+}

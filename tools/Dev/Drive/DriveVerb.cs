@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace Orchardine.Dev;
+
+/// <summary>Runs a script of steps against the headless game.</summary>
+static class DriveVerb
+{
+    const string OptionsComment = "# options:";
+
+    [Verb("drive [OPTIONS] [SCRIPT]", "runs the game headless from a script or standard input; --help lists the steps")]
+    static int Run(Arguments arguments)
+    {
+        if (arguments.Flag("--help"))
+        {
+            PrintHelp();
+            return 0;
+        }
+        string? resumed = arguments.Option("--resume");
+        string? file = arguments.Last();
+        using var script = file == null ? Console.In : Open(file);
+        arguments.AddDefaults(file == null ? [] : OptionsIn(file));
+        var options = DriveOptions.Take(arguments);
+        arguments.Rest(atMost: 0);
+
+        using var game = new Driver(options);
+        game.StartGame();
+        return Play(game, script, resumed ?? file ?? "input");
+    }
+
+    static StreamReader Open(string file) =>
+        File.Exists(file) ? File.OpenText(file) : throw new PlainException($"There is no script {file}.");
+
+    static List<string> OptionsIn(string file) =>
+        File.ReadLines(file).TakeWhile(line => line.StartsWith('#')).FirstOrDefault(line => line.StartsWith(OptionsComment)) is { } line
+            ? Steps.Split(line[OptionsComment.Length..])
+            : [];
+
+    static int Play(Driver game, TextReader script, string name)
+    {
+        for (int number = 1; script.ReadLine() is { } line; number++)
+        {
+            try
+            {
+                game.Run(line);
+            }
+            catch (Exception failure)
+            {
+                bool explained = failure is PlainException or ContentException;
+                throw new PlainException($"{name}:{number}: {line.Trim()}\n{(explained ? failure.Message : failure)}");
+            }
+            if (game.ClosedFor is { } closedFor)
+            {
+                return Resume(game, closedFor, new string('\n', number) + script.ReadToEnd(), name);
+            }
+        }
+        game.Quit();
+        return 0;
+    }
+
+    /// <summary>Hands the remaining steps to a new process on the same data folder.</summary>
+    static int Resume(Driver game, TimeSpan closedFor, string steps, string name)
+    {
+        game.Abandon();
+        if (string.IsNullOrWhiteSpace(steps))
+        {
+            return 0;
+        }
+        var now = Device.Clock.GetUtcNow() + closedFor;
+        string[] server = game.Options.Server is { } address ? ["--server", address] : [];
+        // The same seed again would repeat the ids that the first run has already handed out.
+        var start = Subprocess.Describe(
+            ["drive", "--resume", name, "--data", game.Folder.Root, "--seed", $"{game.Options.Seed + 1}", "--now", $"{now:O}", .. server]);
+        start.RedirectStandardInput = true;
+        using var next = Process.Start(start)!;
+        next.StandardInput.Write(steps);
+        next.StandardInput.Close();
+        next.WaitForExit();
+        return next.ExitCode;
+    }
+
+    static void PrintHelp()
+    {
+        Console.WriteLine($"Usage: ./dev drive {DriveOptions.Usage} [SCRIPT]");
+        Marked.With<DriveOptionAttribute>().ForEach(option => Console.WriteLine(option.Mark.HelpLine));
+        Console.WriteLine($"A script may give options in an opening comment: {OptionsComment} --seed 3\nSteps:");
+        Steps.All.ForEach(step => Console.WriteLine(step.Mark.HelpLine));
+    }
+}

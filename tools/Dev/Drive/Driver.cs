@@ -1,0 +1,173 @@
+using SkiaSharp;
+
+namespace Orchardine.Dev;
+
+/// <summary>
+/// The headless host: it steps the real game from a virtual clock with seeded chance, and draws only for a picture.
+/// Whatever does not hold, and any error that the game logs, ends the run with a <see cref="PlainException"/>.
+/// </summary>
+sealed partial class Driver : IDisposable
+{
+    /// <summary>Seconds that a step waits for something to happen.</summary>
+    public const double Patience = 30;
+
+    /// <summary>Seconds that an expectation waits for a counter or a save to settle.</summary>
+    public const double Settling = 10;
+
+    public const int ShotWidth = 1280;
+
+    static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / 60);
+
+    readonly VirtualClock clock;
+    readonly GameLaunch launch;
+    readonly List<LogEntry> errors = [];
+
+    public Driver(DriveOptions options)
+    {
+        Options = options;
+        Folder = new DataFolder(options.Data ?? Directory.CreateTempSubdirectory("orchardine-").FullName);
+        clock = new VirtualClock(options.Now);
+        Chance.Seed(options.Seed);
+        Random = new Random(options.Seed);
+        Log.Written += Hear;
+        // Drawn on every start, so that the game's chance does not depend on whether the folder is new.
+        var id = Chance.NewGuid();
+        var info = new DeviceInfo { Id = Folder.ReadDeviceId(() => id) };
+        launch = new GameLaunch(Folder, new Host(clock, info, Shell, options.Server, Lockstep: true));
+    }
+
+    public DriveOptions Options { get; }
+
+    public DataFolder Folder { get; }
+
+    public MemoryShell Shell { get; } = new();
+
+    /// <summary>The player's own chance, apart from the game's.</summary>
+    public Random Random { get; }
+
+    /// <summary>Set once this process must not run the game any more: how long it stays closed.</summary>
+    public TimeSpan? ClosedFor { get; set; }
+
+    /// <summary>Logged errors are printed and the run goes on, so that a half-made template can still be looked at.</summary>
+    public bool ForgivesErrors { get; init; }
+
+    public bool HasForgiven => ForgivesErrors && errors.Count > 0;
+
+    public void StartGame()
+    {
+        Options.Preparations.ForEach(prepare => prepare(this));
+        GameLaunch.StartGame();
+        Frame();
+    }
+
+    /// <summary>Loads every bundle and starts nothing.</summary>
+    public void StartBare()
+    {
+        Options.Preparations.ForEach(prepare => prepare(this));
+        GameLaunch.LoadEveryBundle();
+    }
+
+    /// <summary>Performs steps written as in a script, one a line.</summary>
+    public void Run(string steps)
+    {
+        foreach (string line in steps.Split('\n'))
+        {
+            Steps.Perform(this, line);
+            FailOnLoggedError();
+        }
+    }
+
+    public void Frame() => Leap(FrameLength);
+
+    /// <summary>One frame that comes that much later, as after a sleep.</summary>
+    public void Leap(TimeSpan span)
+    {
+        clock.Advance(span);
+        GameLoop.Step(span.TotalSeconds);
+        FailOnLoggedError();
+    }
+
+    public void Wait(double seconds) => Within(seconds, () => false);
+
+    /// <summary>Steps until the condition holds, and says whether it did in time.</summary>
+    public bool Within(double seconds, Func<bool> holds)
+    {
+        for (double frames = Math.Round(seconds / FrameLength.TotalSeconds); !holds(); frames--)
+        {
+            if (frames <= 0)
+            {
+                return false;
+            }
+            Frame();
+        }
+        return true;
+    }
+
+    public void WaitUntil(Func<bool> holds, Func<string> complaint, double seconds = Patience)
+    {
+        if (!Within(seconds, holds))
+        {
+            throw new PlainException($"After {seconds} s {complaint()}.");
+        }
+    }
+
+    public void Shot(string file, int width = ShotWidth)
+    {
+        int height = width * 9 / 16;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        Renderer.Draw(surface.Canvas, width, height);
+        using var pixels = surface.PeekPixels();
+        using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1))!;
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        File.WriteAllBytes(file, png.AsSpan());
+        FailOnLoggedError();
+    }
+
+    public void Quit()
+    {
+        GameLoop.Quit();
+        FailOnLoggedError();
+    }
+
+    /// <summary>Lets go of the data folder without telling the game, as the end of the process would.</summary>
+    public void Abandon()
+    {
+        launch.Dispose();
+        Folder.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Abandon();
+        if (Options.Data == null)
+        {
+            Directory.Delete(Folder.Root, recursive: true);
+        }
+    }
+
+    void Hear(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Info || errors.Contains(entry))
+        {
+            return;
+        }
+        if (entry.Level == LogLevel.Warning || ForgivesErrors)
+        {
+            Console.Error.WriteLine($"{entry.Level}: {entry.Text}");
+        }
+        if (entry.Level != LogLevel.Warning)
+        {
+            errors.Add(entry);
+        }
+    }
+
+    void FailOnLoggedError()
+    {
+        if (!ForgivesErrors && errors is [var first, ..])
+        {
+            var ours = first.Stack.Split('\n').Where(line => line.Contains("Orchardine.") && !line.Contains("Orchardine.Dev."));
+            var texts = errors.Select(error => error.Text).Distinct();
+            throw new PlainException($"The game logged: {string.Join('\n', texts)}\n{string.Join('\n', ours)}".TrimEnd());
+        }
+    }
+}

@@ -1,0 +1,84 @@
+namespace Orchardine.Dev;
+
+/// <summary>
+/// Marks <c>static void Name(Driver game)</c> as the way to a screen of the gallery. The game has just started when
+/// it is called; the picture is taken a moment after it returns.
+/// </summary>
+sealed class GalleryAttribute(string name) : MarkAttribute(name)
+{
+    /// <summary>As for <c>./dev drive</c>, such as "--at-level 30".</summary>
+    public string Options { get; init; } = "";
+
+    /// <summary>The game is not started: every bundle is loaded and the world is empty.</summary>
+    public bool Bare { get; init; }
+}
+
+/// <summary>Pictures of screens, and of single templates.</summary>
+static class GalleryVerb
+{
+    /// <summary>Long enough for a popup to finish opening.</summary>
+    const double Settling = 1.5;
+
+    [Verb("gallery DIR [NAME...]", "writes NAME.png for the named screens (\"sale_*\" will do), or for all")]
+    static int Run(Arguments arguments)
+    {
+        int width = arguments.Option<int>("--width") ?? Driver.ShotWidth;
+        var words = arguments.Rest(atLeast: 1);
+        var entries = Choose([.. words.Skip(1)]);
+        if (entries is not [var only])
+        {
+            return Subprocess.RunAll(
+                "gallery", [.. entries.Select(entry => (entry.Mark.Name, new[] { "gallery", words[0], entry.Mark.Name, "--width", $"{width}" }))]);
+        }
+        using var game = new Driver(DriveOptions.Parse(only.Mark.Options));
+        if (only.Mark.Bare)
+        {
+            game.StartBare();
+        }
+        else
+        {
+            game.StartGame();
+        }
+        only.Call(game);
+        return Picture(game, Path.Combine(words[0], only.Mark.Name + ".png"), width, Settling);
+    }
+
+    [Verb("shot TEMPLATE FILE.png", "pictures one template with no game running; --wait SECONDS, --width PIXELS")]
+    static int Shot(Arguments arguments)
+    {
+        int width = arguments.Option<int>("--width") ?? Driver.ShotWidth;
+        double wait = arguments.Option<double>("--wait") ?? Settling;
+        var options = DriveOptions.Take(arguments);
+        var words = arguments.Rest(atLeast: 2, atMost: 2);
+        using var game = new Driver(options) { ForgivesErrors = true };
+        game.StartBare();
+        Stage.Show(words[0]);
+        return Picture(game, words[1], width, wait);
+    }
+
+    static List<Marked<GalleryAttribute>> Choose(List<string> patterns)
+    {
+        var all = Marked.With<GalleryAttribute>();
+        if (all.GroupBy(entry => entry.Mark.Name).FirstOrDefault(twins => twins.Count() > 1) is { } twice)
+        {
+            throw new PlainException($"The gallery has {twice.Key} twice.");
+        }
+        if (patterns.Find(pattern => !all.Any(entry => Fits(pattern, entry))) is { } unknown)
+        {
+            throw new PlainException($"No screen is named {unknown}. There are: {string.Join(' ', all.Select(entry => entry.Mark.Name))}");
+        }
+        return all.FindAll(entry => patterns.Count == 0 || patterns.Any(pattern => Fits(pattern, entry)));
+    }
+
+    static bool Fits(string pattern, Marked<GalleryAttribute> entry) =>
+        System.IO.Enumeration.FileSystemName.MatchesSimpleExpression(pattern, entry.Mark.Name);
+
+    static int Picture(Driver game, string file, int width, double wait)
+    {
+        game.Wait(wait);
+        game.Shot(file, width);
+        var faults = Legibility.Faults().ToList();
+        faults.ForEach(Console.Error.WriteLine);
+        return faults.Count == 0 && !game.HasForgiven ? 0 : 1;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Orchardine.Dev;
+
+/// <summary>Runs the workbench again. The game's services are static, so each run of it needs a process of its own.</summary>
+static class Subprocess
+{
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+
+    public static ProcessStartInfo Describe(IEnumerable<string> words)
+    {
+        string host = Environment.ProcessPath!;
+        bool isSharedHost = Path.GetFileNameWithoutExtension(host) == "dotnet";
+        return new ProcessStartInfo(host, isSharedHost ? words.Prepend(typeof(Subprocess).Assembly.Location) : words);
+    }
+
+    /// <summary>Runs the jobs side by side and prints a line for each, the output of those that failed, and the totals.</summary>
+    public static int RunAll(string title, IReadOnlyList<(string Name, string[] Words)> jobs)
+    {
+        int failed = 0;
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.ForEachAsync(jobs, options, async (job, _) =>
+        {
+            var watch = Stopwatch.StartNew();
+            var (held, output) = await Run(job.Words);
+            string line = $"{(held ? "ok  " : "FAIL")} {job.Name} ({watch.Elapsed.TotalSeconds:0.0} s)";
+            Console.WriteLine(held ? line : $"{line}\n{output.TrimEnd()}");
+            Interlocked.Add(ref failed, held ? 0 : 1);
+        }).Wait();
+        Console.WriteLine($"{title}: {jobs.Count - failed} held, {failed} did not");
+        return failed == 0 ? 0 : 1;
+    }
+
+    static async Task<(bool Held, string Output)> Run(string[] words)
+    {
+        var start = Describe(words);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        using var process = Process.Start(start)!;
+        using var patience = new CancellationTokenSource(Patience);
+        using var ending = patience.Token.Register(() => process.Kill(entireProcessTree: true));
+        string[] texts = await Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        await process.WaitForExitAsync();
+        string overdue = patience.IsCancellationRequested ? $"Ended after {Patience.TotalMinutes} minutes." : "";
+        return (process.ExitCode == 0, string.Concat(texts) + overdue);
+    }
+}

@@ -1,0 +1,54 @@
+# What ./play, ./test and ./dev share. Sourced, not run.
+
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+# Debian's names.
+play_packages=(libfontconfig1 fonts-quicksand libgl1 libgl1-mesa-dri libx11-6 libxext6 libxcursor1 libxfixes3 libxi6
+  libxrandr2 libxss1)
+test_packages=(xvfb xauth xdotool openbox x11-utils imagemagick fonts-wqy-microhei)
+
+fail() {
+  echo "$*" >&2
+  exit 1
+}
+
+# Installs the system packages that are lacking, where it can, and otherwise names them.
+need_packages() {
+  [ "$(uname)" = Linux ] || return 0
+  if ! command -v apt-get >/dev/null; then
+    echo "If something is missing, install your system's equivalents of: $*" >&2
+    return 0
+  fi
+  local lacking=() package as_root=()
+  for package in "$@"; do
+    dpkg-query -W -f '${Status}\n' "$package" 2>/dev/null | grep -q 'ok installed' || lacking+=("$package")
+  done
+  [ ${#lacking[@]} -gt 0 ] || return 0
+  echo "Installing system packages: ${lacking[*]}" >&2
+  [ "$(id -u)" = 0 ] || as_root=(sudo)
+  "${as_root[@]}" apt-get update -qq >&2 || true
+  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -qq -y --no-install-recommends "${lacking[@]}" >/dev/null ||
+    echo "Could not install ${lacking[*]}; going on without." >&2
+}
+
+# Builds a project or the solution, and speaks only when that fails.
+build() {
+  command -v dotnet >/dev/null || fail "Orchardine needs the .NET 10 SDK, and dotnet is not on the PATH."
+  local output
+  output=$(dotnet build "$root/$1" -v quiet -clp:NoSummary 2>&1) || fail "$(awk '!seen[$0]++' <<<"$output")"
+}
+
+# Asking the SDK whether anything changed takes seconds; comparing file times takes none.
+# Content is read in place, so changing it needs no build. Folders count, since a deleted file changes only its folder.
+build_if_stale() {
+  local project=$1 program=$2 stamp="$2.stamp"
+  if [ -f "$program" ] && [ -f "$stamp" ] &&
+    [ -z "$(find "$root/src" "$root/tools" "$root"/*.props -newer "$stamp" -print -quit)" ]; then
+    return 0
+  fi
+  mkdir -p "$(dirname "$stamp")"
+  touch "$stamp.$$"
+  build "$project"
+  mv "$stamp.$$" "$stamp"
+}
