@@ -1,0 +1,147 @@
+using SDL;
+using static SDL.SDL3;
+using static SDL.SDL_EventType;
+using static SDL.SDL_Keycode;
+
+namespace Orchardine.Desktop;
+
+/// <summary>Turns what happens to the window into the engine's input and the application's signals.</summary>
+/// <param name="beforeResume">Runs when a pause ends, before the game hears of it.</param>
+sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
+{
+    bool focused = true;
+
+    public bool Closed { get; private set; }
+
+    public bool Paused { get; private set; }
+
+    /// <summary>Hands over everything that has happened. While paused it first sleeps until something does.</summary>
+    public void Deliver()
+    {
+        window.TakesText = Input.WantsText;
+        if (Paused)
+        {
+            SDL_WaitEvent(null);
+        }
+        SDL_Event happened;
+        while (SDL_PollEvent(&happened))
+        {
+            Handle(happened);
+        }
+    }
+
+    static Key? Translate(SDL_Keycode key, bool command) => key switch
+    {
+        SDLK_ESCAPE => Key.Escape,
+        SDLK_RETURN or SDLK_KP_ENTER => Key.Enter,
+        SDLK_BACKSPACE => Key.Backspace,
+        SDLK_DELETE => Key.Delete,
+        SDLK_LEFT => Key.Left,
+        SDLK_RIGHT => Key.Right,
+        SDLK_UP => Key.Up,
+        SDLK_DOWN => Key.Down,
+        SDLK_HOME => Key.Home,
+        SDLK_END => Key.End,
+        SDLK_A when command => Key.SelectAll,
+        SDLK_C when command => Key.Copy,
+        SDLK_V when command => Key.Paste,
+        SDLK_X when command => Key.Cut,
+        _ => null,
+    };
+
+    void Handle(SDL_Event happened)
+    {
+        switch (happened.Type)
+        {
+            case SDL_EVENT_QUIT:
+                Closed = true;
+                break;
+            case SDL_EVENT_WINDOW_FOCUS_GAINED:
+                SetPaused(false);
+                SetFocused(true);
+                break;
+            case SDL_EVENT_WINDOW_FOCUS_LOST:
+                SetFocused(false);
+                break;
+            case SDL_EVENT_WINDOW_MINIMIZED:
+                SetFocused(false);
+                SetPaused(true);
+                break;
+            case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
+                SetPaused(false);
+                break;
+            case SDL_EVENT_MOUSE_MOTION:
+                Input.MovePointer(Locate(happened.motion.x, happened.motion.y));
+                break;
+            case SDL_EVENT_MOUSE_BUTTON_DOWN when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                Input.PressPointer(Locate(happened.button.x, happened.button.y));
+                break;
+            case SDL_EVENT_MOUSE_BUTTON_UP when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                Input.ReleasePointer(Locate(happened.button.x, happened.button.y));
+                break;
+            case SDL_EVENT_MOUSE_WHEEL:
+                Input.TurnWheel(new Vector2(happened.wheel.x, happened.wheel.y));
+                break;
+            case SDL_EVENT_TEXT_INPUT:
+                Input.Type(happened.text.GetText() ?? "");
+                break;
+            case SDL_EVENT_KEY_DOWN:
+                Press(happened.key);
+                break;
+        }
+    }
+
+    void Press(SDL_KeyboardEvent press)
+    {
+        // A held Escape would close one screen after another.
+        if (press.repeat && press.key is SDLK_ESCAPE or SDLK_F11)
+        {
+            return;
+        }
+        // Some keyboards report their third-level key as Control with Alt.
+        bool command = (press.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 && (press.mod & SDL_Keymod.SDL_KMOD_ALT) == 0;
+        if (press.key == SDLK_F11)
+        {
+            window.ToggleFullScreen();
+        }
+        else if (Translate(press.key, command) is { } key)
+        {
+            Input.PressKey(key);
+        }
+    }
+
+    void SetFocused(bool value)
+    {
+        if (value != focused)
+        {
+            focused = value;
+            if (!value)
+            {
+                Input.LeavePointer();
+            }
+            GameLoop.Focus(value);
+        }
+    }
+
+    void SetPaused(bool value)
+    {
+        if (value != Paused)
+        {
+            Paused = value;
+            if (!value)
+            {
+                beforeResume();
+            }
+            GameLoop.Pause(value);
+        }
+    }
+
+    /// <summary>From the window's coordinates to the logical screen, which sits in its middle between bars.</summary>
+    Vector2 Locate(float x, float y)
+    {
+        var pixels = new Vector2(window.PixelSize.Width, window.PixelSize.Height);
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        float scale = Math.Min(pixels.X / screen.X, pixels.Y / screen.Y);
+        return (new Vector2(x, y) * window.PixelDensity - pixels / 2) / scale + screen / 2;
+    }
+}

@@ -1,0 +1,55 @@
+namespace Orchardine.Dev;
+
+/// <summary>A seeded player without a plan, who finds the errors and dead ends that no script thinks of.</summary>
+static class Monkey
+{
+    const double LongestDeafness = 60;
+    const double LongestPause = 0.8;
+
+    [Step("monkey STEPS", "seeded random input; fails when nothing has taken input for 60 s")]
+    static void Play(Driver game, int steps)
+    {
+        for (int step = 1; step <= steps; step++)
+        {
+            double heardAt = Time.Real;
+            while (Act(game) is false)
+            {
+                if (Time.Real - heardAt > LongestDeafness)
+                {
+                    throw new PlainException($"At step {step} nothing has taken input for {LongestDeafness} s.");
+                }
+            }
+        }
+    }
+
+    /// <summary>Does one thing and pauses. Says whether anything was there to take input.</summary>
+    static bool Act(Driver game)
+    {
+        var dice = game.Random;
+        Vector2 Anywhere() => new(dice.NextSingle() * Screen.Width, dice.NextSingle() * Screen.Height);
+
+        var targets = Driver.Showing().Where(TakesPointer).Where(Input.Reaches).ToList();
+        switch (dice.Next(100))
+        {
+            case < 75 when targets.Count > 0:
+                game.Click(Input.PixelOf(targets[dice.Next(targets.Count)]));
+                break;
+            case < 88:
+                game.Click(Anywhere());
+                break;
+            case < 93:
+                game.Drag(Anywhere(), Anywhere());
+                break;
+            case < 99:
+                game.Press(Key.Escape);
+                break;
+            default:
+                game.Away(dice.Next(1, 90));
+                break;
+        }
+        game.Wait(dice.NextDouble() * LongestPause);
+        return targets.Count > 0;
+    }
+
+    static bool TakesPointer(Node node) => node.Get<IClickHandler>() != null || node.Get<IPressHandler>() != null;
+}

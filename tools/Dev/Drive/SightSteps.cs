@@ -1,0 +1,91 @@
+namespace Orchardine.Dev;
+
+/// <summary>Steps that look at what shows.</summary>
+static class SightSteps
+{
+    [Step("until PATH [SECONDS]", "waits, 30 s at most, until the node shows")]
+    static void Until(Driver game, string path, double seconds = Driver.Patience) => game.Until(path, seconds);
+
+    [Step("gone PATH [SECONDS]", "waits, 30 s at most, until the node no longer shows")]
+    static void Gone(Driver game, string path, double seconds = Driver.Patience) => game.Gone(path, seconds);
+
+    [Step("never PATH SECONDS", "lets that time pass; the node must not show in it")]
+    static void Never(Driver game, string path, double seconds)
+    {
+        if (game.Within(seconds, () => Driver.Find(path) != null))
+        {
+            throw new PlainException($"{Driver.Find(path)} shows.");
+        }
+    }
+
+    [Step("expect PATH TEXT", "waits, 10 s at most, until the label at or below the node reads TEXT")]
+    static void Expect(Driver game, string path, string text) => ExpectText(game, path, texts => texts.Contains(text), $"\"{text}\"");
+
+    [Step("expect-part PATH TEXT", "the same, for a label that holds TEXT")]
+    static void ExpectPart(Driver game, string path, string text) =>
+        ExpectText(game, path, texts => texts.Exists(read => read.Contains(text)), $"a text with \"{text}\"");
+
+    [Step("expect-not PATH TEXT", "the same, for a label that reads anything else")]
+    static void ExpectNot(Driver game, string path, string text) =>
+        ExpectText(game, path, texts => texts.Count > 0 && !texts.Contains(text), $"something other than \"{text}\"");
+
+    [Step("expect-count PATH N", "waits, 10 s at most, until exactly N such nodes show")]
+    static void ExpectCount(Driver game, string path, int count) => game.WaitUntil(
+        () => Driver.FindAll(path).Count == count, () => $"{Driver.FindAll(path).Count} show, not {count}", Driver.Settling);
+
+    [Step("expect-blocked PATH", "the node shows, and a tap would not reach it")]
+    static void ExpectBlocked(Driver game, string path)
+    {
+        if (Input.Reaches(game.Until(path)))
+        {
+            throw new PlainException($"{Driver.Find(path)} can be tapped.");
+        }
+    }
+
+    [Step("tree [PATH]", "prints the nodes that show, with their texts and where to tap")]
+    static void Tree(Driver game, string? path = null)
+    {
+        foreach (var root in path == null ? World.Roots : [game.Until(path, 0)])
+        {
+            Print(root, depth: 0);
+        }
+    }
+
+    [Step("shot FILE.png [WIDTH]", "takes a picture, 1280 pixels wide by default")]
+    static void Shot(Driver game, string file, int width = Driver.ShotWidth) => game.Shot(file, width);
+
+    [Step("legible", "no label that shows is clipped or shrunk too far")]
+    static void Legible(Driver game)
+    {
+        if (Legibility.Faults().ToList() is [_, ..] faults)
+        {
+            throw new PlainException(string.Join('\n', faults));
+        }
+    }
+
+    [Step("show TEMPLATE", "puts an instance of a template on the screen")]
+    static void Show(Driver game, string template) => Stage.Show(template);
+
+    static void ExpectText(Driver game, string path, Func<List<string>, bool> holds, string wanted)
+    {
+        game.Until(path);
+        List<string> Read() => [.. Driver.FindAll(path).Select(node => node.GetInChildren<Label>()?.Text).OfType<string>()];
+
+        game.WaitUntil(() => holds(Read()), () => $"{path} reads \"{string.Join("\", \"", Read())}\", not {wanted}", Driver.Settling);
+    }
+
+    static void Print(Node node, int depth)
+    {
+        if (!Driver.Shows(node))
+        {
+            return;
+        }
+        string text = node.Get<Label>() is { } label ? $" \"{label.Text.ReplaceLineEndings("\\n")}\"" : "";
+        string tap = node.Get<IClickHandler>() == null ? "" : Input.Reaches(node) ? $" tap {Input.PixelOf(node):0}" : " blocked";
+        Console.WriteLine($"{new string(' ', 2 * depth)}{node.Name}{text}{tap}");
+        foreach (var child in node.Children)
+        {
+            Print(child, depth + 1);
+        }
+    }
+}
