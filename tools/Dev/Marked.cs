@@ -1,3 +1,4 @@
+using System.IO.Enumeration;
 using System.Reflection;
 
 namespace Orchardine.Dev;
@@ -18,6 +19,22 @@ static class Marked
            orderby mark.Name
            select new Marked<T>(mark, method),
     ];
+
+    /// <summary>Those whose name fits one of the patterns ("sale_*"), or all when none is given.</summary>
+    public static List<Marked<T>> Choose<T>(IReadOnlyList<string> patterns) where T : MarkAttribute
+    {
+        static bool Fits(string pattern, Marked<T> method) => FileSystemName.MatchesSimpleExpression(pattern, method.Mark.Name);
+
+        var all = With<T>();
+        var chosen = all.FindAll(method => patterns.Count == 0 || patterns.Any(pattern => Fits(pattern, method)));
+        if (patterns.FirstOrDefault(pattern => !all.Exists(method => Fits(pattern, method))) is { } unknown)
+        {
+            throw new PlainException($"Nothing is named {unknown}. There are: {string.Join(' ', all.Select(method => method.Mark.Name))}");
+        }
+        return chosen.GroupBy(method => method.Mark.Name).FirstOrDefault(namesakes => namesakes.Count() > 1) is { } twice
+            ? throw new PlainException($"Two methods are named {twice.Key}.")
+            : chosen;
+    }
 }
 
 /// <summary>A method together with the attribute it was found by.</summary>

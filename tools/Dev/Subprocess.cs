@@ -7,11 +7,23 @@ static class Subprocess
 {
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
-    public static ProcessStartInfo Describe(IEnumerable<string> words)
+    static ProcessStartInfo Describe(IEnumerable<string> words)
     {
         string host = Environment.ProcessPath!;
         bool isSharedHost = Path.GetFileNameWithoutExtension(host) == "dotnet";
         return new ProcessStartInfo(host, isSharedHost ? words.Prepend(typeof(Subprocess).Assembly.Location) : words);
+    }
+
+    /// <summary>Runs it on this process's own output, and gives its exit code.</summary>
+    public static int Run(IEnumerable<string> words, string input = "")
+    {
+        var start = Describe(words);
+        start.RedirectStandardInput = true;
+        using var process = Process.Start(start)!;
+        process.StandardInput.Write(input);
+        process.StandardInput.Close();
+        process.WaitForExit();
+        return process.ExitCode;
     }
 
     /// <summary>Runs the jobs side by side and prints a line for each, the output of those that failed, and the totals.</summary>
@@ -22,7 +34,7 @@ static class Subprocess
         Parallel.ForEachAsync(jobs, options, async (job, _) =>
         {
             var watch = Stopwatch.StartNew();
-            var (held, output) = await Run(job.Words);
+            var (held, output) = await Capture(job.Words);
             string line = $"{(held ? "ok  " : "FAIL")} {job.Name} ({watch.Elapsed.TotalSeconds:0.0} s)";
             Console.WriteLine(held ? line : $"{line}\n{output.TrimEnd()}");
             Interlocked.Add(ref failed, held ? 0 : 1);
@@ -31,7 +43,7 @@ static class Subprocess
         return failed == 0 ? 0 : 1;
     }
 
-    static async Task<(bool Held, string Output)> Run(string[] words)
+    static async Task<(bool Held, string Output)> Capture(string[] words)
     {
         var start = Describe(words);
         start.RedirectStandardOutput = true;

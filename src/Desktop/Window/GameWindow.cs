@@ -81,16 +81,31 @@ sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    public void Show(SKBitmap icon)
+    /// <summary>Keeps a window whose input nobody wants from looking hung.</summary>
+    public static void DropEvents()
     {
-        using var straight = new SKBitmap(icon.Width, icon.Height, SKColorType.Bgra8888, SKAlphaType.Unpremul);
-        using var pixels = icon.PeekPixels();
-        pixels.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes);
+        SDL_Event ignored;
+        while (SDL_PollEvent(&ignored))
+        {
+        }
+    }
+
+    public void Show() => SDL_ShowWindow(window);
+
+    public void Paint()
+    {
+        var size = PixelSize;
+        Renderer.Draw(Surface.Begin(size), size.Width, size.Height);
+    }
+
+    public void SetIcon(Picture picture)
+    {
+        var format = new SKImageInfo((int)picture.Size.X, (int)picture.Size.Y, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        using var icon = SKBitmap.Decode(picture.EncodePng(), format);
         var surface = SDL_CreateSurfaceFrom(
-            icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, straight.GetPixels(), straight.RowBytes);
+            icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, icon.GetPixels(), icon.RowBytes);
         SDL_SetWindowIcon(window, surface);
         SDL_DestroySurface(surface);
-        SDL_ShowWindow(window);
     }
 
     public void ToggleFullScreen() => SDL_SetWindowFullscreen(window, !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));

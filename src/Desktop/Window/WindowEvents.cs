@@ -139,9 +139,7 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
     /// <summary>From the window's coordinates to the logical screen, which sits in its middle between bars.</summary>
     Vector2 Locate(float x, float y)
     {
-        var pixels = new Vector2(window.PixelSize.Width, window.PixelSize.Height);
-        var screen = new Vector2(Screen.Width, Screen.Height);
-        float scale = Math.Min(pixels.X / screen.X, pixels.Y / screen.Y);
-        return (new Vector2(x, y) * window.PixelDensity - pixels / 2) / scale + screen / 2;
+        var (offset, scale) = Camera.FitInto(window.PixelSize.Width, window.PixelSize.Height);
+        return (new Vector2(x, y) * window.PixelDensity - offset) / scale;
     }
 }

@@ -1,13 +1,10 @@
 using System.Diagnostics;
-using SkiaSharp;
 
 namespace Orchardine.Desktop;
 
 /// <summary>Steps the game from the display, in a real window.</summary>
-public sealed class WindowHost : IDisposable
+sealed class WindowHost : IDisposable
 {
-    const int IconSize = 128;
-
     readonly GameWindow window = new();
     readonly WindowShell shell = new();
     readonly WindowEvents events;
@@ -24,11 +21,9 @@ public sealed class WindowHost : IDisposable
         events = new WindowEvents(window, CatchUp);
         audio = AudioOutput.TryOpen();
         draw = Draw;
-        using var icon = PaintIcon();
-        window.Show(icon);
+        window.SetIcon(Assets.Require<Picture>("app_icon"));
+        window.Show();
     }
-
-    public string Drawing => window.Surface is GlSurface ? "OpenGL" : "the processor";
 
     /// <summary>Runs until the window is closed or the game quits.</summary>
     public void Run()
@@ -48,20 +43,6 @@ public sealed class WindowHost : IDisposable
         GameLoop.Quit();
     }
 
-    /// <summary>Runs one frame of a fixed length as fast as it goes, and says how long the game and the painting took.</summary>
-    public (TimeSpan Update, TimeSpan Paint) MeasureFrame(double seconds)
-    {
-        events.Deliver();
-        long began = Stopwatch.GetTimestamp();
-        GameLoop.Step(seconds);
-        var update = Stopwatch.GetElapsedTime(began);
-        Paint();
-        window.Surface.Finish();
-        var paint = Stopwatch.GetElapsedTime(began) - update;
-        window.Surface.Present();
-        return (update, paint);
-    }
-
     public void Dispose()
     {
         audio?.Dispose();
@@ -77,18 +58,6 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    static SKBitmap PaintIcon()
-    {
-        using var svg = new Svg.Skia.SKSvg();
-        var picture = svg.FromSvg(Bundles.BuiltIn.FindFile(typeof(Picture), "app_icon")!.ReadText())!;
-        var icon = new SKBitmap(IconSize, IconSize);
-        using var canvas = new SKCanvas(icon);
-        canvas.Clear();
-        canvas.Scale(IconSize / picture.CullRect.Width);
-        canvas.DrawPicture(picture);
-        return icon;
-    }
-
     /// <summary>Lets the game's clocks take in the time of a pause before it hears that the pause is over.</summary>
     void CatchUp() => Step(null);
 
@@ -101,14 +70,8 @@ public sealed class WindowHost : IDisposable
 
     void Draw()
     {
-        Paint();
+        window.Paint();
         window.Surface.Present();
-    }
-
-    void Paint()
-    {
-        var size = window.PixelSize;
-        Renderer.Draw(window.Surface.Begin(size), size.Width, size.Height);
     }
 
     /// <summary>

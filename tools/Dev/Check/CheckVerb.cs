@@ -12,14 +12,8 @@ static class CheckVerb
     [Verb("check [RULE...]", "reports missing widgets, pictures, clips, sounds, texts and rows, and broken rules")]
     static int Run(Arguments arguments)
     {
-        var all = Marked.With<CheckAttribute>();
-        var names = arguments.Rest();
-        if (names.Except(all.Select(rule => rule.Mark.Name)).Any())
-        {
-            throw new PlainException($"The rules are: {string.Join(' ', all.Select(rule => rule.Mark.Name))}");
-        }
+        var rules = Marked.Choose<CheckAttribute>(arguments.Rest());
         using var game = new Driver(DriveOptions.Parse(""));
-        var rules = all.FindAll(rule => names.Count == 0 || names.Contains(rule.Mark.Name));
         int broken = rules.Count(rule => !Holds(rule));
         Console.WriteLine($"check: {rules.Count - broken} held, {broken} did not");
         return broken == 0 ? 0 : 1;

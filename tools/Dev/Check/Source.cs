@@ -7,7 +7,7 @@ static class Source
 {
     /// <summary>A whole argument that is a plain string literal.</summary>
     const string Literal = """
-        \(\s*"(?<name>[^"\\{}]+)"\s*(?<after>[,)])
+        (\(|(?<=,))\s*"(?<name>[^"\\{}]+)"\s*[,)]
         """;
 
     public static List<(string Path, string Text)> Files => field ??=

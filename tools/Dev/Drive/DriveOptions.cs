@@ -7,9 +7,10 @@ namespace Orchardine.Dev;
 sealed class DriveOptionAttribute(string usage, string help) : MarkAttribute(usage, help);
 
 /// <summary>How a driven run is set up.</summary>
-sealed record DriveOptions(string? Data, int Seed, DateTimeOffset Now, string? Server, List<Action<Driver>> Preparations)
+/// <param name="Bare">The game is not started: every bundle is loaded and the world is empty.</param>
+sealed record DriveOptions(string? Data, int Seed, DateTimeOffset Now, string? Server, bool Bare, List<Action<Driver>> Preparations)
 {
-    public const string Usage = "[--data DIR] [--seed N] [--now ISO-TIME] [--server URL|off]";
+    public const string Usage = "[--data DIR] [--seed N] [--now ISO-TIME] [--server URL|off] [--game off]";
 
     /// <summary>A Monday morning, and later than any build, so that the game's clock is never raised to its floor.</summary>
     static readonly DateTimeOffset UsualStart = new(2035, 3, 5, 10, 0, 0, TimeSpan.Zero);
@@ -19,9 +20,24 @@ sealed record DriveOptions(string? Data, int Seed, DateTimeOffset Now, string? S
         arguments.Option<int>("--seed") ?? 1,
         arguments.Option<DateTimeOffset>("--now") ?? UsualStart,
         arguments.Option("--server"),
+        arguments.Option("--game") == "off",
         [.. TakePreparations(arguments)]);
 
-    public static DriveOptions Parse(string line) => Take(new Arguments(Steps.Split(line)));
+    public static DriveOptions Parse(string line)
+    {
+        var arguments = new Arguments(Steps.Split(line));
+        var options = Take(arguments);
+        arguments.Rest(atMost: 0);
+        return options;
+    }
+
+    /// <summary>The command line that gives these options, without the preparations.</summary>
+    public string[] ToWords() =>
+    [
+        "--seed", $"{Seed}", "--now", $"{Now:O}", "--game", Bare ? "off" : "on",
+        .. Data == null ? [] : new[] { "--data", Data },
+        .. Server == null ? [] : new[] { "--server", Server },
+    ];
 
     static IEnumerable<Action<Driver>> TakePreparations(Arguments arguments)
     {

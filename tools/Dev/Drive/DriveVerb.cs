@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Orchardine.Dev;
 
 /// <summary>Runs a script of steps against the headless game.</summary>
@@ -23,7 +21,7 @@ static class DriveVerb
         arguments.Rest(atMost: 0);
 
         using var game = new Driver(options);
-        game.StartGame();
+        game.Start();
         return Play(game, script, resumed ?? file ?? "input");
     }
 
@@ -66,16 +64,9 @@ static class DriveVerb
             return 0;
         }
         var now = Device.Clock.GetUtcNow() + closedFor;
-        string[] server = game.Options.Server is { } address ? ["--server", address] : [];
         // The same seed again would repeat the ids that the first run has already handed out.
-        var start = Subprocess.Describe(
-            ["drive", "--resume", name, "--data", game.Folder.Root, "--seed", $"{game.Options.Seed + 1}", "--now", $"{now:O}", .. server]);
-        start.RedirectStandardInput = true;
-        using var next = Process.Start(start)!;
-        next.StandardInput.Write(steps);
-        next.StandardInput.Close();
-        next.WaitForExit();
-        return next.ExitCode;
+        var options = game.Options with { Data = game.Folder.Root, Seed = game.Options.Seed + 1, Now = now };
+        return Subprocess.Run(["drive", "--resume", name, .. options.ToWords()], steps);
     }
 
     static void PrintHelp()

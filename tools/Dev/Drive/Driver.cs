@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Orchardine.Dev;
 
 /// <summary>
@@ -53,18 +51,18 @@ sealed partial class Driver : IDisposable
 
     public bool HasForgiven => ForgivesErrors && errors.Count > 0;
 
-    public void StartGame()
+    public void Start()
     {
         Options.Preparations.ForEach(prepare => prepare(this));
-        GameLaunch.StartGame();
+        if (Options.Bare)
+        {
+            GameLaunch.LoadEveryBundle();
+        }
+        else
+        {
+            GameLaunch.StartGame();
+        }
         Frame();
-    }
-
-    /// <summary>Loads every bundle and starts nothing.</summary>
-    public void StartBare()
-    {
-        Options.Preparations.ForEach(prepare => prepare(this));
-        GameLaunch.LoadEveryBundle();
     }
 
     /// <summary>Performs steps written as in a script, one a line.</summary>
@@ -113,13 +111,8 @@ sealed partial class Driver : IDisposable
 
     public void Shot(string file, int width = ShotWidth)
     {
-        int height = width * 9 / 16;
-        using var surface = SKSurface.Create(new SKImageInfo(width, height));
-        Renderer.Draw(surface.Canvas, width, height);
-        using var pixels = surface.PeekPixels();
-        using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1))!;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        File.WriteAllBytes(file, png.AsSpan());
+        File.WriteAllBytes(file, Renderer.Snapshot(width, width * Camera.ScreenHeight / Camera.ScreenWidth));
         FailOnLoggedError();
     }
 

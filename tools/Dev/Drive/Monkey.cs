@@ -26,7 +26,7 @@ static class Monkey
     static bool Act(Driver game)
     {
         var dice = game.Random;
-        Vector2 Anywhere() => new(dice.NextSingle() * Screen.Width, dice.NextSingle() * Screen.Height);
+        Vector2 Anywhere() => new Vector2(dice.NextSingle(), dice.NextSingle()) * Camera.ScreenSize;
 
         var targets = Driver.Showing().Where(TakesPointer).Where(Input.Reaches).ToList();
         switch (dice.Next(100))

@@ -24,21 +24,15 @@ static class GalleryVerb
     {
         int width = arguments.Option<int>("--width") ?? Driver.ShotWidth;
         var words = arguments.Rest(atLeast: 1);
-        var entries = Choose([.. words.Skip(1)]);
+        var entries = Marked.Choose<GalleryAttribute>([.. words.Skip(1)]);
         if (entries is not [var only])
         {
-            return Subprocess.RunAll(
-                "gallery", [.. entries.Select(entry => (entry.Mark.Name, new[] { "gallery", words[0], entry.Mark.Name, "--width", $"{width}" }))]);
+            string[] Command(string name) => ["gallery", words[0], name, "--width", $"{width}"];
+
+            return Subprocess.RunAll("gallery", [.. entries.Select(entry => (entry.Mark.Name, Command(entry.Mark.Name)))]);
         }
-        using var game = new Driver(DriveOptions.Parse(only.Mark.Options));
-        if (only.Mark.Bare)
-        {
-            game.StartBare();
-        }
-        else
-        {
-            game.StartGame();
-        }
+        using var game = new Driver(DriveOptions.Parse(only.Mark.Options) with { Bare = only.Mark.Bare });
+        game.Start();
         only.Call(game);
         return Picture(game, Path.Combine(words[0], only.Mark.Name + ".png"), width, Settling);
     }
@@ -50,28 +44,11 @@ static class GalleryVerb
         double wait = arguments.Option<double>("--wait") ?? Settling;
         var options = DriveOptions.Take(arguments);
         var words = arguments.Rest(atLeast: 2, atMost: 2);
-        using var game = new Driver(options) { ForgivesErrors = true };
-        game.StartBare();
+        using var game = new Driver(options with { Bare = true }) { ForgivesErrors = true };
+        game.Start();
         Stage.Show(words[0]);
         return Picture(game, words[1], width, wait);
     }
-
-    static List<Marked<GalleryAttribute>> Choose(List<string> patterns)
-    {
-        var all = Marked.With<GalleryAttribute>();
-        if (all.GroupBy(entry => entry.Mark.Name).FirstOrDefault(twins => twins.Count() > 1) is { } twice)
-        {
-            throw new PlainException($"The gallery has {twice.Key} twice.");
-        }
-        if (patterns.Find(pattern => !all.Any(entry => Fits(pattern, entry))) is { } unknown)
-        {
-            throw new PlainException($"No screen is named {unknown}. There are: {string.Join(' ', all.Select(entry => entry.Mark.Name))}");
-        }
-        return all.FindAll(entry => patterns.Count == 0 || patterns.Any(pattern => Fits(pattern, entry)));
-    }
-
-    static bool Fits(string pattern, Marked<GalleryAttribute> entry) =>
-        System.IO.Enumeration.FileSystemName.MatchesSimpleExpression(pattern, entry.Mark.Name);
 
     static int Picture(Driver game, string file, int width, double wait)
     {

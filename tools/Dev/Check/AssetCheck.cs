@@ -1,0 +1,44 @@
+using System.Text.Json;
+
+namespace Orchardine.Dev;
+
+/// <summary>Every file can be read, and what the code names is there.</summary>
+static class AssetCheck
+{
+    const string AnyType = @"<[\w.<>]+>";
+
+    [Check("pictures")]
+    static IEnumerable<string> Pictures() => Content.Files(".svg").SelectMany(file => Content.FaultOf(file, () => Verify(file)));
+
+    [Check("json")]
+    static IEnumerable<string> JsonFiles() =>
+        Content.Files(".json").SelectMany(file => Content.FaultOf(file, () => JsonElement.Parse(file.ReadText())));
+
+    [Check("sounds")]
+    static IEnumerable<string> Sounds()
+    {
+        var rows = new CsvTable(Assets.Require<TextAsset>("sounds.csv").Text).RowsFrom(0).ToList();
+        var keys = rows.Select(row => row.Text(1)).ToHashSet();
+        return Content.Files(".sound").SelectMany(file => Content.FaultOf(file, () => file.Load<Sound>()))
+            .Concat(rows.Skip(1).Where(row => !Content.Has<Sound>(row.Text(2))).Select(row => $"sounds.csv: no sound '{row.Text(2)}'"))
+            .Concat(Source.Unknown("sound key", @"\bMyAudioHelper\.\w+", keys.Contains));
+    }
+
+    [Check("asset-names")]
+    static IEnumerable<string> Names() =>
+    [
+        .. Source.Unknown("template", $@"\b(LoaderHelper\.Create|Template\.Instantiate|(Popup|Navigation){AnyType}|\w+<Template>)", Content.Has<Template>),
+        .. Source.Unknown("picture", @"\b\w+<Picture>", Content.Has<Picture>),
+        .. Source.Unknown("picture", @"\.SetPicture\(""[^""]*"",", Content.Has<Picture>),
+        .. Source.Unknown("table", @"\b(CsvTable\.Load|Require<TextAsset>)", Content.Has<TextAsset>),
+    ];
+
+    static void Verify(AssetFile file)
+    {
+        file.Load<Picture>().Verify();
+        if (file.ReadXml().Descendants().FirstOrDefault(element => element.Name.LocalName is "text" or "image") is { } unwanted)
+        {
+            throw new ContentException(file.PlaceOf(unwanted), $"a picture holds only shapes, and no <{unwanted.Name.LocalName}>");
+        }
+    }
+}

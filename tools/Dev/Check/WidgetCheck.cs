@@ -1,0 +1,43 @@
+using System.Text.RegularExpressions;
+
+namespace Orchardine.Dev;
+
+/// <summary>The widget paths that the code insists on are in the templates.</summary>
+static class WidgetCheck
+{
+    const string Lookup = @"\.(Require|FindType|OnClick|SetText|SetPicture|SetActive)(<\w+>)?";
+
+    /// <summary>
+    /// A path that a component follows from its own node must lead somewhere in a template that carries that
+    /// component. From any other node all that can be said is that some template has such a path.
+    /// </summary>
+    [Check("widget-paths")]
+    static IEnumerable<string> Paths()
+    {
+        var nodes = Content.Templates.SelectMany(template => template.Root.Subtree()).ToList();
+        var named = nodes.ToLookup(node => node.Name);
+        var madeInCode = Source.Mentions(@"\bnew Node|\bnew(?=\()").Select(mention => mention.Name).ToHashSet();
+        var carriers = (from node in nodes
+                        from component in node.Components
+                        from type in Lineage(component.GetType())
+                        select (type.Name, Node: node)).ToLookup(pair => pair.Name, pair => pair.Node);
+
+        foreach (var mention in Source.Mentions($@"(?<!\bAssets){Lookup}"))
+        {
+            string[] parts = mention.Name.Split('/');
+            if (mention.Line.Contains("optional: true") || parts.Any(part => part.EndsWith(Node.CloneSuffix) || madeInCode.Contains(part)))
+            {
+                continue;
+            }
+            string owner = Path.GetFileName(mention.File).Split('.')[0];
+            bool fromOwnNode = carriers.Contains(owner) && Regex.IsMatch(mention.Line, $@"(?<![\w.])Node{Lookup}\(""{Regex.Escape(mention.Name)}""");
+            var origins = fromOwnNode ? carriers[owner] : parts[0] is "." or ".." ? nodes : named[parts[0]].Select(node => node.Parent);
+            if (!origins.Any(origin => origin?.Find(mention.Name) != null))
+            {
+                yield return $"{mention.Place}: no template{(fromOwnNode ? $" of {owner}" : "")} has the node '{mention.Name}'";
+            }
+        }
+    }
+
+    static IEnumerable<Type> Lineage(Type? type) => type == null ? [] : Lineage(type.BaseType).Prepend(type);
+}
