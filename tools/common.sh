@@ -36,7 +36,7 @@ need_packages() {
 build() {
   command -v dotnet >/dev/null || fail "Orchardine needs the .NET 10 SDK, and dotnet is not on the PATH."
   local output
-  output=$(dotnet build "$root/$1" -v quiet -clp:NoSummary 2>&1) || fail "$(awk '!seen[$0]++' <<<"$output")"
+  output=$(dotnet build "$root/$1" -v quiet 2>&1) || fail "$(grep -E "error|warning" <<<"$output" | sed "s|$root/||g; s/ \[[^]]*\]$//" | sort -u || echo "$output")"
 }
 
 # Asking the SDK whether anything changed takes seconds; comparing file times takes none.

@@ -48,7 +48,7 @@ static class EngineBench
     static Node AddCard(Node parent)
     {
         var card = new Node("card", parent) { LocalPosition = Somewhere(), Size = new Vector2(140, 200) };
-        card.Add(new Image { Picture = Assets.Require<Picture>("CARDBACK") });
+        card.Add(new Image { Picture = Assets.Require<Picture>("card_back") });
         return card;
     }
 

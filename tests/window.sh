@@ -1,0 +1,99 @@
+#!/usr/bin/env bash
+# Opens the real window on the X display it is given (use xvfb-run) and treats it as a player would.
+source "$(dirname "$0")/../tools/common.sh"
+
+work=$(mktemp -d)
+held=0
+broken=0
+openbox >/dev/null 2>&1 &
+manager=$!
+trap 'kill $manager $game 2>/dev/null; rm -rf "$work"' EXIT
+
+expect() {
+  if "${@:2}"; then
+    echo "ok   $1"
+    held=$((held + 1))
+  else
+    echo "FAIL $1"
+    cat "$work/said"
+    broken=$((broken + 1))
+  fi
+}
+
+soon() {
+  for _ in $(seq 150); do
+    "$@" && return 0
+    sleep 0.2
+  done
+  return 1
+}
+
+find_window() { window=$(xdotool search --onlyvisible --name '^Orchardine$' 2>/dev/null); }
+has_manager() { xprop -root _NET_SUPPORTING_WM_CHECK | grep -q 'window id'; }
+has_icon() { xprop -id "$window" -notype 32c _NET_WM_ICON | grep -q '= 256, 256'; }
+has_ended() { ! kill -0 "$game" 2>/dev/null; }
+is_painted() { [ "$(import -silent -window "$window" -format %k info:)" -gt 500 ]; }
+has_width() { xdotool getwindowgeometry "$window" | grep -q "Geometry: $1x"; }
+cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$game/stat"; }
+
+open_game() {
+  "$@" "$root/play" --data "$work/data" 2>"$work/said" &
+  game=$!
+  soon find_window && soon is_painted
+}
+
+closes_cleanly() {
+  xdotool windowactivate --sync "$window" key alt+F4
+  soon has_ended && wait "$game" && ! grep -qE '^(Error|Exception|Unhandled)|^ +at ' "$work/said"
+}
+
+# Fails with exactly one line, which holds the text.
+refuses() {
+  ! "${@:2}" 2>"$work/refusal" && grep -q "$1" "$work/refusal" && [ "$(wc -l <"$work/refusal")" = 1 ]
+}
+
+rests_while_minimised() {
+  local before
+  before=$(cpu_ticks)
+  sleep 1
+  [ $(($(cpu_ticks) - before)) -le 2 ]
+}
+
+# The window is 1000 x 900, so the logical screen lies at a scale of 1000/1920 below a bar of 169 pixels.
+across() { echo $(($1 * 1000 / 1920)); }
+down() { echo $(($1 * 1000 / 1920 + 169)); }
+click() { xdotool mousemove --window "$window" "$(across "$1")" "$(down "$2")" click 1; }
+look_at() { import -silent -window "$window" -crop "24x24+$(across "$1")+$(down "$2")" -format %# info:; }
+differs() { [ "$(look_at "$1" "$2")" != "$3" ]; }
+
+# A click on a control changes a part of the picture that otherwise stands still.
+answers_click() {
+  local before
+  sleep 1
+  before=$(look_at "$3" "$4")
+  sleep 1
+  ! differs "$3" "$4" "$before" && click "$1" "$2" && soon differs "$3" "$4" "$before"
+}
+
+soon has_manager
+expect "opens a titled window and paints it" open_game env
+expect "has an icon" has_icon
+expect "refuses a second game on the folder" refuses "already running" "$root/play" --data "$work/data"
+xdotool windowsize --sync "$window" 1000 900
+expect "answers a click after a resize" answers_click CLICK
+xdotool key F11
+expect "goes full screen on F11" soon has_width 1920
+xdotool key F11
+expect "comes back from full screen" soon has_width 1000
+xdotool windowminimize --sync "$window"
+expect "rests while minimised" soon rests_while_minimised
+expect "closes cleanly" closes_cleanly
+
+expect "paints without OpenGL, sound or fonts" \
+  open_game env SDL_OPENGL_LIBRARY=none SDL_EGL_LIBRARY=none SDL_AUDIO_DRIVER=none FONTCONFIG_FILE=/dev/null
+expect "says that it has no OpenGL" grep -q "No OpenGL" "$work/said"
+expect "closes cleanly then too" closes_cleanly
+expect "says so when the display is not there" refuses "needs a display" env DISPLAY=:987 "$root/play" --data "$work/data"
+
+echo "window: $held held, $broken did not"
+[ $broken = 0 ]
