@@ -1,7 +1,6 @@
 using SDL;
 using static SDL.SDL3;
 using static SDL.SDL_EventType;
-using static SDL.SDL_Keycode;
 
 namespace Orchardine.Desktop;
 
@@ -32,20 +31,20 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
 
     static Key? Translate(SDL_Keycode key, bool command) => key switch
     {
-        SDLK_ESCAPE => Key.Escape,
-        SDLK_RETURN or SDLK_KP_ENTER => Key.Enter,
-        SDLK_BACKSPACE => Key.Backspace,
-        SDLK_DELETE => Key.Delete,
-        SDLK_LEFT => Key.Left,
-        SDLK_RIGHT => Key.Right,
-        SDLK_UP => Key.Up,
-        SDLK_DOWN => Key.Down,
-        SDLK_HOME => Key.Home,
-        SDLK_END => Key.End,
-        SDLK_A when command => Key.SelectAll,
-        SDLK_C when command => Key.Copy,
-        SDLK_V when command => Key.Paste,
-        SDLK_X when command => Key.Cut,
+        SDL_Keycode.SDLK_ESCAPE => Key.Escape,
+        SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
+        SDL_Keycode.SDLK_BACKSPACE => Key.Backspace,
+        SDL_Keycode.SDLK_DELETE => Key.Delete,
+        SDL_Keycode.SDLK_LEFT => Key.Left,
+        SDL_Keycode.SDLK_RIGHT => Key.Right,
+        SDL_Keycode.SDLK_UP => Key.Up,
+        SDL_Keycode.SDLK_DOWN => Key.Down,
+        SDL_Keycode.SDLK_HOME => Key.Home,
+        SDL_Keycode.SDLK_END => Key.End,
+        SDL_Keycode.SDLK_A when command => Key.SelectAll,
+        SDL_Keycode.SDLK_C when command => Key.Copy,
+        SDL_Keycode.SDLK_V when command => Key.Paste,
+        SDL_Keycode.SDLK_X when command => Key.Cut,
         _ => null,
     };
 
@@ -94,13 +93,13 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
     void Press(SDL_KeyboardEvent press)
     {
         // A held Escape would close one screen after another.
-        if (press.repeat && press.key is SDLK_ESCAPE or SDLK_F11)
+        if (press.repeat && press.key is SDL_Keycode.SDLK_ESCAPE or SDL_Keycode.SDLK_F11)
         {
             return;
         }
         // Some keyboards report their third-level key as Control with Alt.
         bool command = (press.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 && (press.mod & SDL_Keymod.SDL_KMOD_ALT) == 0;
-        if (press.key == SDLK_F11)
+        if (press.key == SDL_Keycode.SDLK_F11)
         {
             window.ToggleFullScreen();
         }
