@@ -21,6 +21,8 @@ sealed class WindowHost : IDisposable
         events = new WindowEvents(window, CatchUp);
         audio = AudioOutput.TryOpen();
         draw = Draw;
+        Bundles.Added += Picture.Preload;
+        Picture.Preload(Bundles.BuiltIn);
         window.SetIcon(Assets.Require<Picture>("app_icon"));
         window.Show();
     }

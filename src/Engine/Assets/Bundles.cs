@@ -9,6 +9,9 @@ public static class Bundles
     static readonly List<Bundle> loaded = [];
     static readonly Dictionary<string, Bundle> openedFolders = [];
 
+    /// <summary>Raised for each bundle that becomes loaded.</summary>
+    public static event Action<Bundle>? Added;
+
     /// <summary>Set by the host before anything is loaded.</summary>
     public static string ContentFolder { get; set; } = "";
 
@@ -49,6 +52,7 @@ public static class Bundles
         if (Get(bundle.Name) is { } already)
             return already;
         loaded.Add(bundle);
+        Added?.Invoke(bundle);
         return bundle;
     }
 
