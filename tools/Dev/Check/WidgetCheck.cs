@@ -5,6 +5,9 @@ namespace Orchardine.Dev;
 /// <summary>The widget paths that the code insists on are in the templates.</summary>
 static class WidgetCheck
 {
+    /// <summary>A widget in here that no template uses yet has nothing to be held against.</summary>
+    const string GeneralWidgets = "src/Game/framework/widgets/";
+
     const string Lookup = @"\.(Require|FindType|OnClick|SetText|SetPicture|SetActive)(<\w+>)?";
 
     /// <summary>
@@ -30,6 +33,10 @@ static class WidgetCheck
                 continue;
             }
             string owner = Path.GetFileName(mention.File).Split('.')[0];
+            if (mention.File.StartsWith(GeneralWidgets) && !carriers.Contains(owner))
+            {
+                continue;
+            }
             bool fromOwnNode = carriers.Contains(owner) && Regex.IsMatch(mention.Line, $@"(?<![\w.])Node{Lookup}\(""{Regex.Escape(mention.Name)}""");
             var origins = fromOwnNode ? carriers[owner] : parts[0] is "." or ".." ? nodes : named[parts[0]].Select(node => node.Parent);
             if (!origins.Any(origin => origin?.Find(mention.Name) != null))
