@@ -8,6 +8,4 @@ public sealed class ButtonSound : Component, IPressHandler
         if (Node.Get<Control>() is not { TakesInput: false })
             MyAudioHelper.PlaySound("button_sound");
     }
-
-    void IPressHandler.OnRelease(Pointer pointer) { }
 }
