@@ -30,6 +30,14 @@ public sealed class Wait
 
     public static IWaitable Until(Func<bool> condition) => new Condition(condition);
 
+    /// <summary>Starts a step that reports through a callback, and waits for that; it may come at once.</summary>
+    public static IWaitable ForCallback(Action<Action> step)
+    {
+        bool calledBack = false;
+        step(() => calledBack = true);
+        return Until(() => calledBack);
+    }
+
     sealed class Condition(Func<bool> holds) : IWaitable
     {
         public bool IsDone => holds();

@@ -41,5 +41,5 @@ public sealed class FarmConfig
     /// <summary>Whether the farm's scenery is on the device. Level files always are.</summary>
     public bool AssetAvailable() =>
         room_bundles.TrueForAll(name =>
-            LoaderHelper.Get().IsAssetbundleInMemory(name) || StreamAssetHelper.Get().IsAtStreamAsset(name));
+            LoaderHelper.Get().IsAssetbundleInMemory(name) || AssetBundleHelper.IsAtLocal(name));
 }

@@ -18,7 +18,11 @@ public static class PlatformHelper
     public static void SendEmail(string subject, string body) =>
         OpenAddress($"mailto:{ReadConfig("support_email")}?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}");
 
-    public static void OpenAddress(string? address) => Device.Shell.OpenAddress(address);
+    public static void OpenAddress(string? address)
+    {
+        if (!LocalPages.TryOpen(address))
+            Device.Shell.OpenAddress(address);
+    }
 
     public static void ApplicationQuit() => Device.Shell.Quit();
 

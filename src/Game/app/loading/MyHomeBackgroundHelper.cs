@@ -1,0 +1,34 @@
+using System.Globalization;
+
+namespace Orchardine.Game;
+
+/// <summary>Picks the title screen's background: that of a running event, or the usual one.</summary>
+public static class MyHomeBackgroundHelper
+{
+    /// <summary>One line an event: its template, its start and its end.</summary>
+    const string FileName = "home_background.txt";
+
+    static readonly CultureInfo DateCulture = CultureInfo.GetCultureInfo("en-US");
+
+    static string[] Lines => FileHelper.ReadText(Device.DataFolder, FileName).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>Records between which times (UTC) a template is the background, in place of its earlier record.</summary>
+    public static void UpdateBackground(string normal_canvas, DateTime start_time, DateTime limit_time)
+    {
+        var lines = Lines
+            .Where(line => !line.StartsWith(normal_canvas + ","))
+            .Append(string.Create(DateCulture, $"{normal_canvas},{start_time},{limit_time}"));
+        FileHelper.SaveText(Device.DataFolder, FileName, string.Join('\n', lines));
+    }
+
+    public static Template HomeBackground()
+    {
+        return LoaderHelper.Get().GetAsset<Template>(DatedTemplate(MySystemHelper.UtcNow)) ?? Assets.Require<Template>("default_canvas");
+    }
+
+    /// <summary>The template of the first record whose times lie strictly around that moment.</summary>
+    internal static string? DatedTemplate(DateTime now) =>
+        Lines.Select(line => line.Split(',')).FirstOrDefault(cells => cells is [_, var start, var end, ..] && Date(start) < now && now < Date(end))?[0];
+
+    static DateTime? Date(string text) => DateTime.TryParse(text, DateCulture, out var date) ? date : null;
+}

@@ -1,0 +1,49 @@
+namespace Orchardine.Game;
+
+/// <summary>Plans the reminders that call the player back. The whole plan is thrown away and made anew on every return.</summary>
+public static class MyNotificationHelper
+{
+    const string SwitchKey = "string_notification";
+    const int DailyReminders = 6;
+    const float AfterReturnSeconds = 5;
+    const float AfterHarvestSeconds = 0.5f;
+
+    static readonly TimeSpan DailyReminderTime = new(12, 40, 0);
+    static BehaviourScript? host;
+
+    static BehaviourScript Host => BehaviourScript.Keep(ref host, "behaviour_script");
+
+    static bool IsWanted => Available() && IsNotificationable();
+
+    public static bool Available() => PlatformHelper.IsHightment();
+
+    public static bool IsNotificationable() => Preferences.GetInt(SwitchKey, 1) == 1;
+
+    /// <summary>Takes effect with the next plan.</summary>
+    public static void SetNotificationable(bool notification) => Preferences.SetInt(SwitchKey, notification ? 1 : 0);
+
+    /// <summary>Cancels everything at once, and plans again after that many seconds.</summary>
+    public static IEnumerator Initialize(float duartion)
+    {
+        DeviceNotification.StartInitialize();
+        DeviceNotification.CleanNotification();
+        yield return Wait.Seconds(duartion);
+        if (!IsWanted)
+            yield break;
+
+        for (int day = 1; day <= DailyReminders; day++)
+            Plan("daily", Device.Now.Date.AddDays(day) + DailyReminderTime - Device.Now);
+    }
+
+    public static void ResetApplication()
+    {
+        Host.StopAllRoutines();
+        Host.StartRoutine(Initialize(AfterReturnSeconds));
+    }
+
+    public static void NotificationMessage(string title, string message, TimeSpan timeSpan) =>
+        DeviceNotification.NotificationMessage(title, message, timeSpan);
+
+    static void Plan(string topic, TimeSpan delay) =>
+        NotificationMessage(Texts.Get($"title_notification_{topic}"), Texts.Get($"message_notification_{topic}"), delay);
+}

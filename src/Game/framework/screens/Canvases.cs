@@ -1,0 +1,33 @@
+namespace Orchardine.Game;
+
+/// <summary>A screen's handle on a canvas. It brings the canvas and its scaler along where the node lacks them.</summary>
+public class BackgroundCanvas : Component
+{
+    public Canvas Canvas => field ??= Node.GetOrAdd<Canvas>();
+
+    public CanvasScaler CanvasScaler => field ??= Node.GetOrAdd<CanvasScaler>();
+
+    public void UpdateLayer(int layer) => Canvas.Order = layer;
+
+    public int GetLayer() => Canvas.Order;
+
+    protected override void OnCreated() => _ = (Canvas, CanvasScaler);
+}
+
+/// <summary>A canvas that takes touches and whose first child is its content.</summary>
+public class UICanvas : BackgroundCanvas
+{
+    /// <summary>What transitions scale and slide: the first child that the canvas was made with.</summary>
+    public Node Root => field ??= Node.Children.FirstOrDefault() ?? Node;
+
+    public void SetGraphicRaycaster(bool takesTouches) => Canvas.TakesPointer = takesTouches;
+
+    public bool GetGraphicRaycaster() => Canvas.TakesPointer;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (Node.Children.Count > 0)
+            _ = Root;
+    }
+}

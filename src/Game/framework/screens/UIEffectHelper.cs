@@ -1,0 +1,23 @@
+namespace Orchardine.Game;
+
+/// <summary>An overlay canvas for toasts and flying rewards; there is one for each sorting order asked for.</summary>
+public sealed class UIEffectHelper : Component
+{
+    /// <summary>Above every screen.</summary>
+    public const short Topmost = short.MaxValue;
+
+    static readonly Dictionary<short, UIEffectHelper> overlays = [];
+
+    public UICanvas UICanvas => field ??= Node.GetOrAdd<UICanvas>();
+
+    public static UIEffectHelper Get(short orderLayer = Topmost)
+    {
+        if (!overlays.TryGetValue(orderLayer, out var overlay))
+        {
+            overlay = overlays[orderLayer] = new Node("UIEffect").Add<UIEffectHelper>();
+            overlay.UICanvas.UpdateLayer(orderLayer);
+        }
+
+        return overlay;
+    }
+}
