@@ -51,7 +51,7 @@ sealed class Mix
     }
 }
 
-/// <summary>One playing of a clip. The game sets its properties; the device's thread follows them smoothly, so nothing clicks.</summary>
+/// <summary>One playing of a clip. The device's thread follows its properties smoothly, so nothing clicks.</summary>
 sealed class Voice(Task<float[]> rendering)
 {
     /// <summary>From silence to full volume takes a hundredth of a second.</summary>

@@ -3,7 +3,7 @@ namespace Orchardine.Engine;
 /// <summary>A graphic that is measured in canvas units and looks the same size on a canvas and among the world's sprites.</summary>
 public abstract class Figure : Graphic
 {
-    /// <summary>Whether its node counts in world units. Unless a template says, it does when it is created outside any canvas.</summary>
+    /// <summary>Whether its node counts in world units. By default it does when it is created outside any canvas.</summary>
     public bool? InWorld { get; set; }
 
     /// <summary>One canvas unit in the node's space.</summary>

@@ -4,7 +4,7 @@ namespace Orchardine.Engine;
 
 public enum HoleShape { Circle, Rectangle }
 
-/// <summary>A shade over its node's rectangle with one clear hole. The hole stops the pointer too, unless a hit filter opens it.</summary>
+/// <summary>A shade over its node's rectangle with one clear hole. Only a hit filter lets the pointer through.</summary>
 public sealed class HoleOverlay : Graphic
 {
     public HoleOverlay() => (Color, HitTarget) = (Color.Black.WithAlpha(0.6f), true);

@@ -113,7 +113,7 @@ public sealed class Particles : Figure
             DrawWaves(painter, 1 / Rate, 1, firstNumber: 0);
     }
 
-    /// <summary>Draws what is left of the waves of <paramref name="count"/> that set out every <paramref name="interval"/> seconds.</summary>
+    /// <summary>Draws what is left of the waves that set out one interval after another.</summary>
     void DrawWaves(Painter painter, double interval, int count, int firstNumber)
     {
         double age = Age;

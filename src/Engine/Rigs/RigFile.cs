@@ -30,7 +30,8 @@ public sealed class RigFile : Asset
         var pieces = root.Children.Where(child => child.Name != "clip").ToList();
         var names = pieces.Select(piece => piece.Required("name")).ToList();
         Pieces = [.. pieces.Select(ReadPiece)];
-        parentsFirst = [.. Enumerable.Range(0, Pieces.Length).OrderBy(index => Depth(index, pieces[index]))];
+        int[] depths = [.. pieces.Select((piece, index) => Depth(index, piece))];
+        parentsFirst = [.. Enumerable.Range(0, Pieces.Length).OrderBy(index => depths[index])];
         foreach (var clip in root.Children.Where(child => child.Name == "clip"))
         {
             if (!clips.TryAdd(clip.Required("name"), new RigClip(clip, Find)))

@@ -16,7 +16,8 @@ public class SoundChannelTests : EngineTest
 
     static AudioHelper Music => AudioHelper.GetMusic();
 
-    static List<AudioPlayer> Playing(AudioHelper channel) => channel.Node.GetAllInChildren<AudioPlayer>().FindAll(player => player.IsPlaying);
+    static List<AudioPlayer> Playing(AudioHelper channel) =>
+        channel.Node.GetAllInChildren<AudioPlayer>().FindAll(player => player.IsPlaying);
 
     public override void Dispose()
     {

@@ -39,7 +39,8 @@ public class SynthesiserTests
     [Fact]
     public async Task Effects_are_of_like_loudness_and_the_long_tunes_lie_under_them()
     {
-        var measured = await Task.WhenAll(shipped.Value.Select(async sound => (sound, loudness: Synthesiser.Loudness(await sound.Samples))));
+        var measured = await Task.WhenAll(
+            shipped.Value.Select(async sound => (sound, loudness: Synthesiser.Loudness(await sound.Samples))));
         float[] effects = [.. measured.Where(one => !one.sound.Recipe.IsMusic).Select(one => one.loudness)];
         Assert.InRange(effects.Max() / effects.Min(), 1, 2);
         Assert.All(measured.Where(one => one.sound.Recipe.IsMusic), tune =>

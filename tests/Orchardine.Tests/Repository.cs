@@ -1,0 +1,10 @@
+namespace Orchardine.Tests;
+
+/// <summary>The working copy that these tests were built in.</summary>
+static class Repository
+{
+    public static string Content { get; } = Path.Combine(FindRoot(AppContext.BaseDirectory), "content");
+
+    static string FindRoot(string folder) =>
+        File.Exists(Path.Combine(folder, "Orchardine.slnx")) ? folder : FindRoot(Path.GetDirectoryName(folder)!);
+}
