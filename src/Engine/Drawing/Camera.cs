@@ -20,6 +20,9 @@ public static class Camera
 
     public static Color Background { get; set; } = Color.Black;
 
+    /// <summary>Colours every finished frame.</summary>
+    public static Material? Material { get; set; }
+
     /// <summary>What is in view, in world units.</summary>
     public static Rect View => Rect.Around(Position, ScreenSize * UnitsPerPixel);
 

@@ -28,7 +28,7 @@ public sealed class Picture : Asset
         rasters = new Rasters(Draw);
     }
 
-    Picture(string name, SKImage photo) : base(name)
+    internal Picture(string name, SKImage photo) : base(name)
     {
         this.photo = photo;
         Area = new Rect(0, 0, photo.Width, photo.Height);

@@ -8,6 +8,7 @@ public static class Renderer
     const float Invisible = 0.5f / 255;
 
     static readonly Painter painter = new();
+    static readonly SKPaint wholeFrame = new();
     static readonly SKPaint keepInside = new() { BlendMode = SKBlendMode.DstIn };
     static readonly SKPaint keepOutside = new() { BlendMode = SKBlendMode.DstOut };
 
@@ -20,6 +21,11 @@ public static class Renderer
         canvas.Clear(SKColors.Black);
         int outside = canvas.Save();
         canvas.ClipRect(screen);
+        if (Camera.Material is not null)
+        {
+            wholeFrame.ColorFilter = ColorFilters.For(Color.White, Camera.Material);
+            canvas.SaveLayer(wholeFrame);
+        }
         if (Camera.Background != Color.Black)
             canvas.DrawColor(Camera.Background.ToSkia());
         painter.Begin(canvas, screen);
@@ -46,6 +52,14 @@ public static class Renderer
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
+    }
+
+    /// <summary>The present frame as a picture that a graphic can show.</summary>
+    public static Picture Capture(int width, int height)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        Draw(surface.Canvas, width, height);
+        return new Picture("capture", surface.Snapshot());
     }
 
     /// <summary>Whatever lies under an opaque graphic that fills the view is left undrawn.</summary>
