@@ -57,7 +57,6 @@ public static partial class MyEffectHelper
                 // A coin thrown into a corner is still on its way out when its turn comes.
                 .Wait(MathF.Max(0, i * interval + diffusionTime - scatter))
                 .Add(coin.DOBeizer(flyTime, path).WithEase(Ease.InQuad))
-                .Call(i == 0 ? PlayFarmJingle : null)
                 .Call(coin.Destroy));
         }
         return burst.Duration;
@@ -131,11 +130,5 @@ public static partial class MyEffectHelper
         if (point == Vector3.Zero)
             point = (left + right) / 2;
         return new Vector3(MathF.Min(MathF.Max(point.X, left.X), right.X), point.Y, 0);
-    }
-
-    static void PlayFarmJingle()
-    {
-        if (World.FindFirst<LoadingScene>() is null && MySceneManager.GetDefault().GetTopScene() is FarmScene)
-            MyAudioHelper.PlaySound("coin_loop_2");
     }
 }
