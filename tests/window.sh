@@ -3,6 +3,7 @@
 source "$(dirname "$0")/../tools/common.sh"
 
 work=$(mktemp -d)
+play=("$root/play" --data "$work/data")
 held=0
 broken=0
 openbox >/dev/null 2>&1 &
@@ -36,8 +37,8 @@ is_painted() { [ "$(import -silent -window "$window" -format %k info:)" -gt 500 
 has_width() { xdotool getwindowgeometry "$window" | grep -q "Geometry: $1x"; }
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$game/stat"; }
 
-open_game() {
-  "$@" "$root/play" --data "$work/data" 2>"$work/said" &
+opens() {
+  "$@" 2>"$work/said" &
   game=$!
   soon find_window && soon is_painted
 }
@@ -66,34 +67,39 @@ click() { xdotool mousemove --window "$window" "$(across "$1")" "$(down "$2")" c
 look_at() { import -silent -window "$window" -crop "24x24+$(across "$1")+$(down "$2")" -format %# info:; }
 differs() { [ "$(look_at "$1" "$2")" != "$3" ]; }
 
-# A click on a control changes a part of the picture that otherwise stands still.
+# A click changes the part of the picture under it, which otherwise stands still.
 answers_click() {
   local before
   sleep 1
-  before=$(look_at "$3" "$4")
+  before=$(look_at "$1" "$2")
   sleep 1
-  ! differs "$3" "$4" "$before" && click "$1" "$2" && soon differs "$3" "$4" "$before"
+  ! differs "$1" "$2" "$before" && click "$1" "$2" && soon differs "$1" "$2" "$before"
 }
 
+toggle=$("$root/dev" drive --game off <<<$'show kit_sheet\ntree' | sed -nE 's/.*toggle.* tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' | tail -n 1)
+
 soon has_manager
-expect "opens a titled window and paints it" open_game env
+expect "opens a titled window and paints it" opens "${play[@]}"
 expect "has an icon" has_icon
-expect "refuses a second game on the folder" refuses "already running" "$root/play" --data "$work/data"
-xdotool windowsize --sync "$window" 1000 900
-expect "answers a click after a resize" answers_click CLICK
-xdotool key F11
-expect "goes full screen on F11" soon has_width 1920
-xdotool key F11
-expect "comes back from full screen" soon has_width 1000
+expect "refuses a second game on the folder" refuses "already running" "${play[@]}"
 xdotool windowminimize --sync "$window"
 expect "rests while minimised" soon rests_while_minimised
 expect "closes cleanly" closes_cleanly
 
+expect "opens the kit" opens "$root/dev" show kit_sheet
+xdotool windowsize --sync "$window" 1000 900
+expect "answers a click after a resize" answers_click $toggle
+xdotool key F11
+expect "goes full screen on F11" soon has_width 1920
+xdotool key F11
+expect "comes back from full screen" soon has_width 1000
+expect "closes the kit" closes_cleanly
+
 expect "paints without OpenGL, sound or fonts" \
-  open_game env SDL_OPENGL_LIBRARY=none SDL_EGL_LIBRARY=none SDL_AUDIO_DRIVER=none FONTCONFIG_FILE=/dev/null
+  opens env SDL_OPENGL_LIBRARY=none SDL_EGL_LIBRARY=none SDL_AUDIO_DRIVER=none FONTCONFIG_FILE=/dev/null "${play[@]}"
 expect "says that it has no OpenGL" grep -q "No OpenGL" "$work/said"
 expect "closes cleanly then too" closes_cleanly
-expect "says so when the display is not there" refuses "needs a display" env DISPLAY=:987 "$root/play" --data "$work/data"
+expect "says so when the display is not there" refuses "needs a display" env DISPLAY=:987 "${play[@]}"
 
 echo "window: $held held, $broken did not"
 [ $broken = 0 ]

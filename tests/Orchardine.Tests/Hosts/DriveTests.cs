@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Orchardine.Dev;
+
+namespace Orchardine.Tests.Hosts;
+
+/// <summary>The headless host, run as a process the way scenarios run it.</summary>
+public sealed class DriveTests : IDisposable
+{
+    readonly ScratchFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void One_script_and_one_seed_give_the_same_output_twice()
+    {
+        (string, string) Play(string seed, string picture)
+        {
+            var (exit, output) = Drive($"wait 15\nmonkey 25\ntree\nsaved\nshot {folder[picture]} 480", "--seed", seed);
+            Assert.True(exit == 0, output);
+            return (output, Convert.ToBase64String(File.ReadAllBytes(folder[picture])));
+        }
+
+        var first = Play("5", "a.png");
+        Assert.Equal(first, Play("5", "b.png"));
+        Assert.NotEqual(first, Play("6", "c.png"));
+    }
+
+    [Theory]
+    [InlineData("# nothing yet\n\nuntil nowhere 1", "input:3: until nowhere 1\nAfter 1 s nowhere does not show")]
+    [InlineData("wait soon", "\"soon\" is no valid value for seconds")]
+    [InlineData("show kit_sheet\nexpect title_bg Something else", "reads \"Orchardine\", not \"Something else\"")]
+    [InlineData("set-saved a/b 1\nkill\nexpect-saved a/b 2", "input:3: expect-saved a/b 2\nAfter 10 s a/b is 1, not 2")]
+    public void A_run_fails_on_the_first_step_that_does_not_hold(string script, string complaint)
+    {
+        var (exit, output) = Drive(script, "--game", "off");
+
+        Assert.Equal(1, exit);
+        Assert.Contains(complaint, output.ReplaceLineEndings("\n"));
+    }
+
+    [Theory]
+    [InlineData("b/row", 2)]
+    [InlineData("a/b/row[1]", 1)]
+    [InlineData("a(Clone)//row", 2)]
+    [InlineData("a/row", 0)]
+    [InlineData("ow", 0)]
+    public void A_path_matches_by_its_end(string path, int matches)
+    {
+        var root = new Node("a(Clone)");
+        var list = new Node("b", root);
+        _ = (new Node("row", list), new Node("rows", list), new Node("row(Clone)", list));
+
+        Assert.Equal(matches, root.Subtree().Count(new NodePath(path).Matches));
+        root.Destroy();
+    }
+
+    [Fact]
+    public void The_preferences_are_whole_at_every_moment_of_writing_and_after_a_kill()
+    {
+        string file = folder["device/preferences.json"];
+        string padding = new('x', 500_000);
+        File.WriteAllLines(
+            folder["script.txt"], [$"set-saved padding {padding}", .. Enumerable.Range(0, 100_000).Select(n => $"set-saved n {n}")]);
+        var seen = new HashSet<string>();
+        void Look()
+        {
+            using var reader = new StreamReader(File.Open(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            string saved = JsonElement.Parse(reader.ReadToEnd()).GetProperty("_Hendmoor_GameData.dat").GetString()!;
+            Assert.Contains(padding, saved);
+            seen.Add(saved.Replace(padding, ""));
+        }
+
+        using var game = Start("--game", "off", "--data", folder.Root, folder["script.txt"]);
+        try
+        {
+            SpinWait.SpinUntil(() => File.Exists(file) || game.HasExited);
+            while (seen.Count < 30 && !game.HasExited)
+            {
+                Look();
+            }
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+        }
+
+        Look();
+        Assert.True(seen.Count >= 30);
+        Assert.Equal((0, ""), Drive("set-saved n 0", "--game", "off", "--data", folder.Root));
+    }
+
+    static (int Exit, string Output) Drive(string script, params string[] options)
+    {
+        using var game = Start(options);
+        game.StandardInput.Write(script);
+        game.StandardInput.Close();
+        var errors = game.StandardError.ReadToEndAsync();
+        string output = game.StandardOutput.ReadToEnd() + errors.Result;
+        game.WaitForExit();
+        return (game.ExitCode, output);
+    }
+
+    static Process Start(params string[] options) =>
+        Process.Start(new ProcessStartInfo("dotnet", [typeof(Driver).Assembly.Location, "drive", .. options])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+}

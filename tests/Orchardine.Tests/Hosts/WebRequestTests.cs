@@ -1,0 +1,75 @@
+using System.IO.Pipelines;
+using System.Net;
+
+namespace Orchardine.Tests.Hosts;
+
+public sealed class WebRequestTests : IDisposable
+{
+    const string Address = "http://localhost/x";
+
+    readonly IWebTransport usual = Device.Web;
+    readonly ScratchFolder folder = new();
+
+    public void Dispose()
+    {
+        Device.Web = usual;
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void A_post_carries_its_form_and_headers_and_is_answered_in_the_next_frame()
+    {
+        var request = WebRequest.Post(Address, new Dictionary<string, string> { ["args"] = "a+b=" });
+        request.Headers["___tag"] = "t";
+
+        Send(request, async sent => new(HttpStatusCode.InternalServerError)
+        {
+            Content = new StringContent($"{sent.Headers.GetValues("___tag").Single()} {await sent.Content!.ReadAsStringAsync()}"),
+        });
+
+        Assert.Equal((false, "HTTP 500", "t args=a%2Bb%3D"), (request.Succeeded, request.Error, request.Text));
+    }
+
+    [Fact]
+    public void A_download_that_stalls_keeps_its_progress_and_leaves_the_old_file()
+    {
+        File.WriteAllText(folder["f"], "old");
+        var stalled = WebRequest.Download(Address, folder["f"]);
+        stalled.Timeout = TimeSpan.FromSeconds(0.5);
+
+        Send(stalled, async _ =>
+        {
+            var pipe = new Pipe();
+            await pipe.Writer.WriteAsync(new byte[40]);
+            return new() { Content = new StreamContent(pipe.Reader.AsStream()) { Headers = { ContentLength = 100 } } };
+        });
+
+        Assert.Equal(("Request timed out", 0.4f, "old"), (stalled.Error, stalled.Progress, File.ReadAllText(folder["f"])));
+        Assert.Equal(["f"], folder.Names);
+
+        Send(WebRequest.Download(Address, folder["f"]), _ => Task.FromResult(new HttpResponseMessage { Content = new StringContent("new") }));
+        Assert.Equal("new", File.ReadAllText(folder["f"]));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/a", true)]
+    [InlineData("mailto:a@example.org?subject=b", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("/bin/sh", false)]
+    [InlineData(null, false)]
+    public void Only_pages_and_mail_are_opened(string? address, bool opens) => Assert.Equal(opens, WebAddress.IsSafeToOpen(address));
+
+    static void Send(WebRequest request, Func<HttpRequestMessage, Task<HttpResponseMessage>> answer)
+    {
+        Device.Web = new LockstepTransport(new Answering(answer));
+        request.Send();
+        Assert.False(request.IsDone);
+        GameLoop.Step(0.01);
+        Assert.True(request.IsDone);
+    }
+
+    sealed class Answering(Func<HttpRequestMessage, Task<HttpResponseMessage>> answer) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken _) => answer(request);
+    }
+}
