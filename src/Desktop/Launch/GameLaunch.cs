@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 
 namespace Orchardine.Desktop;
 
@@ -16,6 +17,9 @@ public sealed class GameLaunch : IDisposable
     {
         // Tables and saves must read the same in every country; what the player reads names its own culture.
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        // Templates name components, and those are looked for only in the assemblies that are loaded.
+        Assembly.Load("Orchardine.Game");
+        Assembly.Load("Orchardine.Services");
         Bundles.ContentFolder = ContentFolder;
         Device.DataFolder = folder.Device;
         Device.Clock = host.Clock;
