@@ -31,6 +31,11 @@ sealed unsafe class AudioOutput : IDisposable
     /// <summary>Null when there is no device; the game then runs silently.</summary>
     public static AudioOutput? TryOpen()
     {
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+        {
+            // Only a sound server can help then, and ALSA would fill the terminal with its search for a card.
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
+        }
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             return null;

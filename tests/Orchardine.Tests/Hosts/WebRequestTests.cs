@@ -1,5 +1,4 @@
 using System.IO.Pipelines;
-using System.Net;
 
 namespace Orchardine.Tests.Hosts;
 
@@ -22,7 +21,7 @@ public sealed class WebRequestTests : IDisposable
         var request = WebRequest.Post(Address, new Dictionary<string, string> { ["args"] = "a+b=" });
         request.Headers["___tag"] = "t";
 
-        Send(request, async sent => new(HttpStatusCode.InternalServerError)
+        Send(request, async sent => new(System.Net.HttpStatusCode.InternalServerError)
         {
             Content = new StringContent($"{sent.Headers.GetValues("___tag").Single()} {await sent.Content!.ReadAsStringAsync()}"),
         });
