@@ -43,14 +43,13 @@ opens() {
   soon find_window && soon is_painted
 }
 
-closes_cleanly() {
-  xdotool windowactivate --sync "$window" key alt+F4
-  soon has_ended && wait "$game" && ! grep -qE '^(Error|Exception|Unhandled)|^ +at ' "$work/said"
-}
+ends_cleanly() { soon has_ended && wait "$game" && ! grep -qE '^(Error|Exception|Unhandled)|^ +at ' "$work/said"; }
+closes_cleanly() { xdotool windowactivate --sync "$window" key alt+F4 2>/dev/null && ends_cleanly; }
 
 # Fails with exactly one line, which holds the text.
 refuses() {
-  ! "${@:2}" 2>"$work/refusal" && grep -q "$1" "$work/refusal" && [ "$(wc -l <"$work/refusal")" = 1 ]
+  local said
+  ! said=$(timeout 60 "${@:2}" 2>&1) && [[ $said == *"$1"* && $said != *$'\n'* ]]
 }
 
 rests_while_minimised() {
@@ -63,7 +62,8 @@ rests_while_minimised() {
 # The window is 1000 x 900, so the logical screen lies at a scale of 1000/1920 below a bar of 169 pixels.
 across() { echo $(($1 * 1000 / 1920)); }
 down() { echo $(($1 * 1000 / 1920 + 169)); }
-click() { xdotool mousemove --window "$window" "$(across "$1")" "$(down "$2")" click 1; }
+corner() { xwininfo -id "$window" | awk "/Absolute upper-left $1/ { print \$4 }"; }
+click() { xdotool mousemove $(($(corner X) + $(across "$1"))) $(($(corner Y) + $(down "$2"))) click 1; }
 look_at() { import -silent -window "$window" -crop "24x24+$(across "$1")+$(down "$2")" -format %# info:; }
 differs() { [ "$(look_at "$1" "$2")" != "$3" ]; }
 
@@ -98,7 +98,8 @@ expect "closes the kit" closes_cleanly
 expect "paints without OpenGL, sound or fonts" \
   opens env SDL_OPENGL_LIBRARY=none SDL_EGL_LIBRARY=none SDL_AUDIO_DRIVER=none FONTCONFIG_FILE=/dev/null "${play[@]}"
 expect "says that it has no OpenGL" grep -q "No OpenGL" "$work/said"
-expect "closes cleanly then too" closes_cleanly
+kill "$game"
+expect "ends cleanly when the system asks it to" ends_cleanly
 expect "says so when the display is not there" refuses "needs a display" env DISPLAY=:987 "${play[@]}"
 
 echo "window: $held held, $broken did not"

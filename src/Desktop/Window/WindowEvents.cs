@@ -14,6 +14,13 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
 
     public bool Paused { get; private set; }
 
+    /// <summary>Acts as closing the window does. Any thread may call it.</summary>
+    public static void RequestClose()
+    {
+        var quit = new SDL_Event { type = (uint)SDL_EVENT_QUIT };
+        SDL_PushEvent(&quit);
+    }
+
     /// <summary>Hands over everything that has happened. While paused it first sleeps until something does.</summary>
     public void Deliver()
     {

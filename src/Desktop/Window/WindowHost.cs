@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Orchardine.Desktop;
 
@@ -12,6 +13,7 @@ sealed class WindowHost : IDisposable
     readonly AudioOutput? audio;
     readonly Action draw;
     double steppedAt;
+    bool signalled;
 
     public WindowHost(DataFolder folder, string? server)
     {
@@ -30,6 +32,8 @@ sealed class WindowHost : IDisposable
     /// <summary>Runs until the window is closed or the game quits.</summary>
     public void Run()
     {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseInstead);
+        using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseInstead);
         steppedAt = Device.RealSeconds;
         while (!events.Closed && !shell.QuitRequested)
         {
@@ -58,6 +62,14 @@ sealed class WindowHost : IDisposable
         {
             Console.Error.WriteLine($"{entry.Level}: {entry.Text}\n{entry.Stack}".TrimEnd());
         }
+    }
+
+    /// <summary>A logout or Ctrl+C saves the game like any other quit. A second signal ends even a game that hangs.</summary>
+    void CloseInstead(PosixSignalContext signal)
+    {
+        signal.Cancel = !signalled;
+        signalled = true;
+        WindowEvents.RequestClose();
     }
 
     /// <summary>Lets the game's clocks take in the time of a pause before it hears that the pause is over.</summary>

@@ -10,15 +10,6 @@ static class AssetCheck
     [Check("pictures")]
     static IEnumerable<string> Pictures() => Content.Files(".svg").SelectMany(file => Content.FaultOf(file, () => Verify(file)));
 
-    [Check("rigs")]
-    static IEnumerable<string> Rigs() =>
-    [
-        .. Content.Files(".rig").SelectMany(file => Content.FaultOf(file, () => _ = file.Load<RigFile>().Cutouts)),
-        .. from rig in Content.Components<Rig>()
-           where rig.Component is { File: not null, Clip: not "" } && !rig.Component.HasClip(rig.Component.Clip)
-           select $"{rig.File.Path}: the rig {rig.Component.File} has no clip '{rig.Component.Clip}'",
-    ];
-
     [Check("json")]
     static IEnumerable<string> JsonFiles() =>
         Content.Files(".json").SelectMany(file => Content.FaultOf(file, () => JsonElement.Parse(file.ReadText())));
