@@ -1,12 +1,17 @@
 using System.Globalization;
 using System.Reflection;
+using Orchardine.Services;
 
 namespace Orchardine.Desktop;
 
 /// <summary>What a host brings to a run. The rest is the same with a window and without.</summary>
 /// <param name="Server">Null for the built-in server, "off" for no connection, or the address of a running one.</param>
 /// <param name="Lockstep">Web requests finish within the frame that sends them, which makes a run repeatable.</param>
-public sealed record Host(TimeProvider Clock, DeviceInfo Info, IShell Shell, string? Server, bool Lockstep);
+public sealed record Host(TimeProvider Clock, DeviceInfo Info, IShell Shell, string? Server, bool Lockstep)
+{
+    /// <summary>Shows a reminder outside the game, given its sender's name.</summary>
+    public Action<string, Notification>? Notifier { get; init; }
+}
 
 /// <summary>Puts the device, the local services and the server together, and starts the game on them.</summary>
 public sealed class GameLaunch : IDisposable
@@ -27,6 +32,7 @@ public sealed class GameLaunch : IDisposable
         Device.Shell = host.Shell;
         network = Network.Connect(host.Server, folder, host.Clock);
         Device.Web = host.Lockstep ? new LockstepTransport(network) : new WebTransport(network);
+        Device.Notifications = new Node(nameof(LocalNotifications)).Add(new LocalNotifications(folder.Services, host.Notifier));
     }
 
     /// <summary>Beside a published game, or at the root of the working copy, where it is read in place.</summary>

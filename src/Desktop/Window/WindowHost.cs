@@ -19,7 +19,8 @@ sealed class WindowHost : IDisposable
     {
         Log.Written += Print;
         var info = MachineInfo.Describe(folder.ReadDeviceId(Guid.NewGuid), window.RefreshRate);
-        launch = new GameLaunch(folder, new Host(new MachineClock(), info, shell, server, Lockstep: false));
+        var host = new Host(new MachineClock(), info, shell, server, Lockstep: false) { Notifier = DesktopNotifier.Show };
+        launch = new GameLaunch(folder, host);
         events = new WindowEvents(window, CatchUp);
         audio = AudioOutput.TryOpen();
         draw = Draw;

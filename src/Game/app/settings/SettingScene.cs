@@ -36,6 +36,7 @@ public sealed partial class SettingScene : BaseScene
         Settings.OnClick("game_id/id", () =>
         {
             Device.Shell.Clipboard = id;
+            Texts.Get("system_copy_buffer_message").showAsToast();
         });
 
         string? build = LoaderHelper.Text("build_version_code")?.Trim();

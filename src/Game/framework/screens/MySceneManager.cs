@@ -30,7 +30,8 @@ public sealed class MySceneManager : DelayBehaviour
     MySceneManager(int order) => orderLayer = order;
 
     /// <summary>The stacks that have been used, back to front.</summary>
-    public static IEnumerable<MySceneManager> All => managers.Values.OrderBy(manager => manager.orderLayer);
+    public static IEnumerable<MySceneManager> All =>
+        managers.Values.Where(manager => manager.IsAlive()).OrderBy(manager => manager.orderLayer);
 
     public int orderLayer { get; }
 
@@ -44,8 +45,12 @@ public sealed class MySceneManager : DelayBehaviour
 
     public static MySceneManager Get(int order, string name)
     {
-        if (!managers.TryGetValue(order, out var manager))
-            manager = managers[order] = new Node(name, root ??= new Node("_Scene_Manager")).Add(new MySceneManager(order));
+        if (!managers.TryGetValue(order, out var manager) || manager.IsDestroyed)
+        {
+            root = root.OrNull() ?? new Node("_Scene_Manager");
+            manager = managers[order] = new Node(name, root).Add(new MySceneManager(order));
+        }
+
         return manager;
     }
 

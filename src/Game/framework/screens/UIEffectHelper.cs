@@ -12,7 +12,7 @@ public sealed class UIEffectHelper : Component
 
     public static UIEffectHelper Get(short orderLayer = Topmost)
     {
-        if (!overlays.TryGetValue(orderLayer, out var overlay))
+        if (!overlays.TryGetValue(orderLayer, out var overlay) || overlay.IsDestroyed)
         {
             overlay = overlays[orderLayer] = new Node("UIEffect").Add<UIEffectHelper>();
             overlay.UICanvas.UpdateLayer(orderLayer);
