@@ -1,0 +1,174 @@
+using System.Net;
+using System.Text;
+using Orchardine.Game;
+using Orchardine.ProtoData;
+using Orchardine.ProtoData.Message;
+using Orchardine.ProtoData.PlayerBase;
+using Orchardine.ProtoData.Shared;
+using Orchardine.ProtoData.Storage;
+using Orchardine.Server;
+
+namespace Orchardine.Tests.Server;
+
+public class LocalServerTests : ServerFixture
+{
+    const string Hostile = "x'); DROP TABLE saves; --/../y";
+
+    [Fact]
+    public void A_save_is_offered_to_other_devices_only_and_follows_its_social_id()
+    {
+        Upload("ann", socialId: "5001");
+        Upload("ann", socialId: "");
+
+        Assert.Null(Download("ann", "device_ann"));
+        Assert.Equal("{\"of\":\"ann\"}", Download("ann", "other_ann"));
+        Assert.NotNull(Post<DownloadGameDataResponse>("player-base/107", new RestoreGameDataRequest { DataId = "ann" }).Data);
+        Assert.Equal("ann", Sync(110, "5001"));
+        Assert.Null(Sync(110, ""));
+
+        Upload(Hostile, socialId: "5001");
+        Assert.Equal(Hostile, Sync(110, "5001"));
+
+        Sync(111, "Facebook|5001|");
+        Assert.Null(Sync(110, "5001"));
+        Assert.Null(Download(Hostile, "other"));
+        Assert.NotNull(Download("ann", "other"));
+    }
+
+    [Fact]
+    public void A_sync_code_leads_to_its_player()
+    {
+        string? code = Post<GetSyncCodeResponse>("player-base/108", new GetSyncCodeRequest { PlayerId = "ann", Data = "{}" }).Code;
+
+        Assert.Equal("ann", Sync(109, code));
+        Assert.Null(Sync(109, "guess"));
+    }
+
+    [Fact]
+    public void What_was_acknowledged_is_there_for_a_server_that_starts_without_the_first_having_closed()
+    {
+        Upload("ann");
+        using var abandoned = Server;
+        Server = Start();
+
+        Assert.NotNull(Download("ann", "other"));
+    }
+
+    [Fact]
+    public void An_unreadable_database_is_set_aside()
+    {
+        File.WriteAllText(Path.Combine(Folder, "server.db"), new string('x', 5000));
+
+        Upload("ann");
+
+        Assert.Single(Directory.GetFiles(Folder, "server.db.unreadable-*"));
+    }
+
+    [Fact]
+    public void Bad_requests_get_an_error_and_change_nothing()
+    {
+        Upload("ann");
+        byte[] overwrite = ProtoDataUtility.Serialize(new UpdateGameDataRequest { PlayerId = "ann", Data = "{}", HashCode = "new" });
+        (string Path, string Form)[] requests =
+        [
+            ("player-base/105", ""),
+            ("player-base/105", "requestId=1&args=%%%"),
+            ("player-base/105", Form(overwrite[..^2])),
+            ("player-base/105", Form([0xFF, 0xFF, 0xFF])),
+            ("player-base/105", Form(overwrite) + "&padding=" + new string('x', LocalServer.MaxBodyBytes)),
+            ("player-base/105", Form(ProtoDataUtility.Serialize(new UpdateGameDataRequest { PlayerId = "ann" }))),
+            ("player-base/199", Form(overwrite)),
+            ("player-base/five", Form(overwrite)),
+            ("race/101", Form(overwrite)),
+            ("nowhere/105", Form(overwrite)),
+        ];
+
+        Assert.All(requests, request => Assert.True(PostForm<BaseResponse>(request.Path, request.Form).ErrorCode >= 400));
+        Assert.Equal("{\"of\":\"ann\"}", Download("ann", "other"));
+    }
+
+    [Fact]
+    public void Rows_replace_by_both_keys_except_bug_reports()
+    {
+        const string rows = """
+            [{"PartitionKey":"o'hara or b","RowKey":"","n":1}, {"PartitionKey":"o'hara or b","RowKey":"","n":2},
+             {"PartitionKey":"b","RowKey":"1","n":3}, {"PartitionKey":"b","RowKey":"2","n":4}, {"PartitionKey":"c","n":5}]
+            """;
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = Hostile, Payload = rows });
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "GameBugReport", Payload = rows });
+
+        Assert.Equal([2, 3, 4], Select(Hostile, limit: 100, "o'hara or b", "b", "b"));
+        Assert.Equal([2, 3], Select(Hostile, limit: 2, "o'hara or b", "b"));
+        Assert.Equal([1, 2], Select("GameBugReport", limit: 100, "o'hara or b"));
+        Assert.Empty(Select("Other", limit: 100, "b"));
+        var single = Post<TableQueryResponse>("storage/102", new TableQueryRequest { TableName = Hostile, PartitionKey = "b", RowKey = "2" });
+        Assert.Equal(4, JsonValue.Parse(single.Payload!)["n"].AsInt);
+    }
+
+    [Theory]
+    [InlineData("PartitionKey eq 'a' or 1=1")]
+    [InlineData("PartitionKey eq 'a")]
+    [InlineData("PartitionKey eq 'a'b'")]
+    [InlineData("RowKey eq 'a'")]
+    public void A_malformed_filter_is_refused(string filter) =>
+        AssertRefused("storage/102", new TableQueryRequest { TableName = "T", Filter = filter });
+
+    [Fact]
+    public void Mail_arrives_once_and_what_was_read_is_never_delivered_again()
+    {
+        var first = Receive("ann", 0);
+        Assert.Equal(["welcome-notice", "welcome-gift"], Ids(first));
+        Assert.Equal((0, first.LastTicks), (Receive("ann", first.LastTicks).Messages!.Count, Receive("ann", first.LastTicks).LastTicks));
+
+        Now -= TimeSpan.FromDays(1);
+        Post<BaseResponse>("message/501", new SendRequest { PlayerId = "ann", ReceiverId = "Admin", Content = "Hi", Tag = "" });
+        string answerId = Assert.Single(Ids(Receive("ann", first.LastTicks)));
+        var sent = Post<ListMessageResponse>("message/502", new ListMessageRequest { PlayerId = "ann", Tag = "" });
+        Assert.Equal("Hi", sent.Messages![0]!.Content);
+
+        Post<BaseResponse>("message/504", new ReadRequest { PlayerId = "ann", MessageId = "welcome-gift" });
+        Assert.Equal(["welcome-notice", answerId], Ids(Receive("ann", 0)));
+        Assert.Equal(["welcome-notice", "welcome-gift"], Ids(Receive("bob", 0)));
+        AssertRefused("message/501", new SendRequest { PlayerId = "ann", ReceiverId = "bob", Content = "{\"code\":\"{}\"}" });
+    }
+
+    [Fact]
+    public void A_bundle_is_found_through_its_address_and_nothing_outside_the_bundles_is()
+    {
+        AtomicFile.WriteText(Path.Combine(Folder, "bundles", "farm_09", "tables", "a.txt"), "hello");
+        AtomicFile.WriteText(Path.Combine(Folder, "secret", "a.txt"), "secret");
+
+        string url = JsonValue.Parse(Encoding.UTF8.GetString(Get("root/farm_09.assetbundle").Body))["Url"].AsText!;
+        var bundle = Bundle.FromZip("farm_09.assetbundle", Server.Handle(HttpMethod.Get, new Uri(url), []).Body);
+
+        Assert.Equal("hello", bundle.Find<TextAsset>("a.txt")!.Text);
+        string[] outside = ["files/..%2Fsecret.assetbundle", "files/..%5Csecret.assetbundle", "files/...assetbundle", "files/../secret", "root/none.assetbundle"];
+        Assert.All(outside, path => Assert.NotEqual(HttpStatusCode.OK, Get(path).Status));
+    }
+
+    void Upload(string playerId, string socialId = "") => Post<BaseResponse>("player-base/105", new UpdateGameDataRequest
+    {
+        PlayerId = playerId,
+        SocialId = socialId,
+        HashCode = $"device_{playerId}",
+        Data = $"{{\"of\":\"{playerId}\"}}",
+    });
+
+    string? Download(string playerId, string hashCode) =>
+        Post<DownloadGameDataResponse>("player-base/106", new DownloadGameDataRequest { PlayerId = playerId, HashCode = hashCode }).Data?.Data;
+
+    string? Sync(int command, string? id) => Post<SyncResponse>($"player-base/{command}", new SyncRequest { SyncId = id }).PlayerId;
+
+    IEnumerable<int> Select(string table, int limit, params string[] partitions)
+    {
+        var query = new TableQueryRequest { TableName = table, Limit = limit, Filter = AzureTableHelper.PartitionFilter(partitions) };
+        return JsonValue.Parse(Post<TableQueryResponse>("storage/102", query).Payload!).AsArray!.Select(row => row["n"].AsInt);
+    }
+
+    ListMessageResponse Receive(string playerId, long after) =>
+        Post<ListMessageResponse>("message/503", new ListMessageRequest { PlayerId = playerId, LastTicks = after.ToString() });
+
+    static IEnumerable<string> Ids(ListMessageResponse response) => response.Messages!.ToList().Select(message => message!.MessageId!);
+
+    ServerAnswer Get(string path) => Server.Handle(HttpMethod.Get, new Uri($"http://localhost/download/{path}"), []);
+}
