@@ -21,6 +21,14 @@ public static partial class MyReportHelper
             ["install_mode"] = Device.Info.InstallMode,
         });
 
+    public static void ReportBoosters()
+    {
+        if (MyBoosterHelper.GetBoosters() is { Count: > 0 } held)
+        {
+            Append("HoldBooster", "HoldBooster", PlayerId, "", new JsonObject { ["Boosters"] = held.ToString() });
+        }
+    }
+
     public static void MonthlyActivityReport(string activityId, JsonObject upload_object) =>
         Append(activityId, "MonthlyActivityExchange", activityId.Split('.')[0], PlayerId, upload_object);
 

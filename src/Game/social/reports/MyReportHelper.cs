@@ -18,6 +18,7 @@ public static partial class MyReportHelper
 
     public static void Initialize()
     {
+        ReportBoosters();
         StartReport();
     }
 
