@@ -34,6 +34,9 @@ public static class Input
 
     public static bool PointerWentUp { get; private set; }
 
+    /// <summary>Takes the back key away from the game while a dialog of the device covers it.</summary>
+    public static Action? BackKeyOwner { get; set; }
+
     /// <summary>The key went down in this frame and no widget took it.</summary>
     public static bool WasPressed(Key key) => pressedKeys.Contains(key);
 
@@ -62,6 +65,8 @@ public static class Input
         // Escape is the back key even while typing.
         if (Focus is { } typist && key != Key.Escape)
             typist.OnKey(key);
+        else if (key == Key.Escape && BackKeyOwner is { } owner)
+            owner();
         else
             pressedKeys.Add(key);
     });
