@@ -1,0 +1,62 @@
+namespace Orchardine.Game;
+
+// The harvest's two steps in the farm's popup queue. Each answers whether it has taken over the screen.
+public static partial class MyBoosterHarvstHelper
+{
+    const float ClockBeat = 0.2f;
+    const float ClockFlightSeconds = 0.7f;
+
+    /// <summary>Announces, once, the kind that the last win unlocked.</summary>
+    public static bool ShowBoosterHarvst()
+    {
+        int level = MaxLevel - 1;
+        if (!table.Kinds.TryGetValue(level, out var kind) || Saved.GetGroupValue(Group, AnnouncedLevelKey, 0).AsInt >= level)
+            return false;
+        if (LoaderHelper.Get().GetAsset<Template>("harvest_" + kind.booster) is not { } picture)
+            return false;
+        Saved.SetGroupValue(Group, AnnouncedLevelKey, level);
+        BundleHelper.LoadBundles("booster_harvst.assetbundle", () =>
+            MySceneManager.GetDefault().Popup<BoosterHarvstScene>("booster_harvst_scene").StartBoosterHarvst(kind, picture, null));
+        return true;
+    }
+
+    /// <summary>Flies the clock that the token has reached to the harvest button, which ripens the harvest. The level does not start.</summary>
+    public static bool StartResetHarvst()
+    {
+        var farm = FarmScene.Current;
+        if (farm?.FindLevel(MySolitaireHelper.GetPlayLevel()) is not { level_harvst: { } clock } point)
+            return false;
+        MyStackHelper.ClearLevelStart();
+        point.level_harvst = null;
+        farm.StartRoutine(CollectClock(farm, point, clock));
+        return true;
+    }
+
+    static IEnumerator CollectClock(FarmScene farm, FarmLevelUI point, Node clock)
+    {
+        var button = farm.Node.Require(FarmScene.CollectButtonPath);
+        farm.AppendGraphicRaycaster(out string touchLock);
+        yield return Wait.Seconds(0.1f);
+        clock.SetParent(farm.UICanvas.Node, keepWorld: true);
+        yield return Wait.Seconds(Pulse(clock).Duration);
+        yield return Wait.Seconds(MeltInto(clock, button).Duration);
+        farm.DeleteGraphicRaycaster(touchLock);
+
+        MyAudioHelper.PlaySound("clock_appear");
+        ResetHarvst();
+        Saved.SetGroupValue(Group, ClockLevelKey, point.level);
+        Saved.Save();
+        clock.Destroy();
+        button.Require<HarvstButtonUI>().StartLoopButton();
+        MyStackHelper.UpdateStack();
+    }
+
+    static Tween Pulse(Node clock) =>
+        Tween.Sequence().Add(clock.TweenScale(1.2f, ClockBeat)).Add(clock.TweenScale(1, ClockBeat)).Repeat(2);
+
+    static Tween MeltInto(Node clock, Node button) =>
+        Tween.Sequence()
+            .Add(clock.TweenMove(button.Position, ClockFlightSeconds))
+            .Add(clock.TweenScale(3, ClockBeat))
+            .With(clock.Require<CanvasGroup>().TweenFade(0, ClockBeat));
+}

@@ -1,0 +1,149 @@
+namespace Orchardine.Game;
+
+/// <summary>
+/// The player's token. It stands on the level last played; while that point is out of sight, or on another farm,
+/// it parks at the screen's edge and points the way.
+/// </summary>
+public sealed class MainPlayerAvatarUI : Component
+{
+    /// <summary>Pixels by which the point must leave the screen before the token parks.</summary>
+    const float EdgeMargin = 100;
+    const float ParkedAngle = 90;
+    const float ScrollBackSeconds = 1.5f;
+    const float EdgeCheckSeconds = 0.5f;
+
+    /// <summary>A column of buttons that reaches below this world height pushes a parked token inward by <see cref="ColumnWidth"/>.</summary>
+    const float ColumnReach = 1;
+    const float ColumnWidth = 100;
+
+    static readonly Vector3 HopPull = new(0, 300, 0);
+
+    FarmScene farm_scene = null!;
+    FarmLevelUI? farm_level_ui;
+    bool running;
+    float edge_width;
+    Node avatar_rect_transform = null!;
+    Node middle_left_safe = null!;
+    Node middle_right_safe = null!;
+
+    /// <summary>The level that the token stands for; 0 until it is first placed.</summary>
+    public int play_level { get; private set; }
+
+    bool IsParked => Node.Parent == middle_left_safe || Node.Parent == middle_right_safe;
+
+    public void StartFarmScene(FarmScene farm_scene)
+    {
+        this.farm_scene = farm_scene;
+        middle_left_safe = farm_scene.Node.Require("background_canvas/middle_left_safe");
+        middle_right_safe = farm_scene.Node.Require("background_canvas/middle_right_safe");
+        avatar_rect_transform = Node.Require("canvas/player_avatar");
+        edge_width = Camera.ScreenToWorld(new Vector2(Camera.ScreenWidth + EdgeMargin, 0)).X;
+        Node.SetParent(farm_scene.farm_levels[0].Node.Parent, keepWorld: true);
+        Node.Require<Button>().Clicked.Set(OnTapped);
+        farm_scene.Map.Scrolled.Add(FollowScroll);
+        // On the screen, whose routines go on while a tutorial hides the token.
+        farm_scene.StartRoutine(KeepClearOfButtons());
+    }
+
+    /// <summary>Moves to the level; calls back true on reaching its point and false on parking because it has none here.</summary>
+    public void StartPlayer(int play_level, float duration, Action<bool>? callback)
+    {
+        if (play_level == this.play_level)
+        {
+            callback?.Invoke(true);
+            return;
+        }
+        this.play_level = play_level;
+        running = true;
+        farm_scene.AppendGraphicRaycaster(out string touchLock);
+        farm_level_ui = farm_scene.FindLevel(play_level);
+        var move = farm_level_ui is null
+            ? DriftToEdge(right: farm_scene.farm_levels[^1].level < play_level, duration)
+            : HopTo(farm_level_ui, duration);
+        move.Then(() =>
+        {
+            running = false;
+            farm_scene.DeleteGraphicRaycaster(touchLock);
+            callback?.Invoke(farm_level_ui is not null);
+        });
+    }
+
+    protected override void OnDestroyed() => farm_scene?.Map.Scrolled.Remove(FollowScroll);
+
+    static Vector3 PlaceOn(FarmLevelUI point) => point.Node.LocalPosition + FarmLevelUI.StandOffset;
+
+    static Vector3 Tilt(bool right) => new(0, 0, right ? ParkedAngle : -ParkedAngle);
+
+    Node Edge(bool right) => right ? middle_right_safe : middle_left_safe;
+
+    Tween HopTo(FarmLevelUI point, float duration)
+    {
+        StandUpAmongPoints(point);
+        Vector3 from = Node.LocalPosition, to = PlaceOn(point);
+        return Node.DOLocalBeizer(duration, [from, (from + to) / 2 + HopPull, to]);
+    }
+
+    Tween DriftToEdge(bool right, float duration)
+    {
+        Node.SetParent(Edge(right), keepWorld: true);
+        return Tween.Sequence()
+            .Add(Node.TweenLocalRotate(Tilt(right), duration))
+            .With(avatar_rect_transform.TweenLocalRotate(-Tilt(right), duration))
+            .With(Node.TweenLocalMove(Vector3.Zero, duration));
+    }
+
+    void StandUpAmongPoints(FarmLevelUI point)
+    {
+        Node.SetParent(point.Node.Parent, keepWorld: true);
+        Node.MoveToBack();
+        Turn(Vector3.Zero);
+    }
+
+    /// <summary>Turns the pin; the face in it stays upright.</summary>
+    void Turn(Vector3 angles) => (Node.LocalEuler, avatar_rect_transform.LocalEuler) = (angles, -angles);
+
+    void FollowScroll(Vector2 position)
+    {
+        if (running || farm_level_ui is null)
+            return;
+        float x = farm_level_ui.Node.Position.X;
+        if (MathF.Abs(x) > edge_width)
+        {
+            Node.SetParent(Edge(right: x > 0));
+            Turn(Tilt(right: x > 0));
+            Node.LocalPosition = Vector3.Zero;
+            return;
+        }
+        StandUpAmongPoints(farm_level_ui);
+        Node.LocalPosition = PlaceOn(farm_level_ui);
+    }
+
+    IEnumerator KeepClearOfButtons()
+    {
+        while (!IsDestroyed)
+        {
+            middle_left_safe.AnchoredPosition = new Vector2(RoomFor("middle_left_layouts"), 0);
+            middle_right_safe.AnchoredPosition = new Vector2(-RoomFor("right_top_layouts"), 0);
+            yield return Wait.Seconds(EdgeCheckSeconds);
+        }
+    }
+
+    float RoomFor(string column)
+    {
+        var group = farm_scene.SafeArea.Require(column);
+        Layout.Rebuild(group);
+        return group.WorldRect.Bottom < ColumnReach ? ColumnWidth : 0;
+    }
+
+    void OnTapped()
+    {
+        if (!IsParked)
+            return;
+        else if (farm_level_ui is not null)
+            farm_level_ui.Node.CenterToSelected(ScrollBackSeconds);
+        else if (MySolitaireHelper.GetFarmConfig(MySolitaireHelper.GetPlayLevel()) is { } farm)
+            FarmTravel.Go(farm, retry: OnTapped);
+        else
+            Texts.Get("message_coming_soon").showAsToast();
+    }
+}
