@@ -40,11 +40,7 @@ public sealed class GameLaunch : IDisposable
 
     public static void LoadEveryBundle() => Bundles.InContentFolder().ForEach(name => Bundles.Load(Bundles.PathOf(name)));
 
-    public static void StartGame()
-    {
-        LoadEveryBundle();
-        Template.Instantiate("kit_sheet");
-    }
+    public static void StartGame() => new Node("splash").Add<OrchardineSplash>();
 
     public void Dispose() => network.Dispose();
 

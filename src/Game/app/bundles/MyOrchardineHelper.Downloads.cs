@@ -67,5 +67,15 @@ public static partial class MyOrchardineHelper
             DownloadAssetbundles(MySolitaireHelper.NextFarmConfig(highest));
     }
 
+    /// <summary>Queues a wait for the farm of the level last entered, should it not be on the device.</summary>
+    public static void ExhibitDownloadAssetbundles() => MyStackHelper.AppendStack(StackOrder.First, () =>
+    {
+        var farm = MySolitaireHelper.GetFarmConfig(MySolitaireHelper.GetPlayLevel());
+        if (farm == null || farm.AssetAvailable() || !farm.VersionAvailable())
+            return false;
+        DownloadingScene.Open(farm, () => MyLoadingHelper.LoadingFarmScene(farm));
+        return true;
+    });
+
     static AssetBundleTask Download(string name) => AssetBundleTask.Create(AssetBundleHelper.RootedPath(name), DownloadStyle.Download);
 }

@@ -4,8 +4,54 @@ namespace Orchardine.Game;
 public static partial class MyStackHelper
 {
     const string LevelStartId = "level_start";
+    const string WalkToken = "join_next_level_sort_order";
 
-    static readonly StackMethodClass[] stack_method_defaults = [];
+    static readonly StackMethodClass[] stack_method_defaults =
+    [
+        Greeting(1, MyOrchardineHelper.PlotStartPlayFarm),
+        new(StackOrder.Late, MyOrchardineHelper.UpdateApplication) { stack_guide = true },
+    ];
+
+    /// <summary>Queues the way into a level: the avatar's walk, whatever is due on arrival, and last the start popup.</summary>
+    public static void AppendPlayLevel(StackStyle stack_style, int play_level)
+    {
+        AppendStack(BeforeLevel(0, () => WalkTo(play_level)));
+        AppendStack(new StackMethodClass(StackOrder.LevelStart, OpenLevel, StackStyle.Play) { identifier = LevelStartId });
+        stack_style_outer = stack_style;
+
+        bool OpenLevel()
+        {
+            MyOrchardineHelper.JoinPlayLevelStart(play_level);
+            return true;
+        }
+    }
 
     public static void ClearLevelStart() => ClearCustomStack(LevelStartId);
+
+    static StackMethodClass Greeting(int position, StackMethod provider) => new(position, provider, StackStyle.Normal);
+
+    static StackMethodClass BeforeLevel(int position, StackMethod provider) =>
+        new(StackOrder.IntoLevel + position, provider, StackStyle.Play);
+
+    static bool WalkTo(int level)
+    {
+        if (MySceneManager.GetDefault().Find<FarmScene>()?.main_player_avatar is not { } avatar)
+            return false;
+        // Taken first: an avatar that is there already calls back at once.
+        AppendStack(WalkToken);
+        avatar.StartPlayer(level, 1, arrived =>
+        {
+            MySolitaireHelper.UpdatePlayLevel(level);
+            ClearStack(WalkToken);
+            if (arrived)
+            {
+                UpdateStack();
+                return;
+            }
+
+            stack_style_outer = StackStyle.Normal;
+            ClearLevelStart();
+        });
+        return true;
+    }
 }

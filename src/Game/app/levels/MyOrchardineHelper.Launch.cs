@@ -1,0 +1,92 @@
+namespace Orchardine.Game;
+
+// From a level number to a running level.
+public static partial class MyOrchardineHelper
+{
+    const string LevelMusic = "solitaire_background";
+
+    /// <summary>What the farm may still be playing when a level starts.</summary>
+    static readonly string[] FarmSounds = ["harvst_booster", "coin_shengcheng", "coin_loop_2"];
+
+    public static void JoinPlayLevelStart(int level)
+    {
+        RandomLevelConfig(level, out var layout, out var settings, out var economy, out string? tutorial);
+        JoinPlayLevelStart(level, layout, settings, economy, tutorial);
+    }
+
+    /// <summary>Opens the start popup, which takes the entry fee, unless the level is missing or too new.</summary>
+    public static void JoinPlayLevelStart(
+        int play_level, LevelConfig? level_config, LevelReturnConfig? return_config, LevelAdditional? level_additional,
+        string? tutorial_content)
+    {
+        if (level_config == null || return_config == null || level_additional == null)
+        {
+            RefuseLevel("message_out_of_level");
+            return;
+        }
+
+        if (!level_config.IsSupportVersion())
+        {
+            RefuseLevel("message_low_version");
+            return;
+        }
+
+
+        void Play(List<string> boosters)
+        {
+            Array.ForEach(FarmSounds, MyAudioHelper.StopSound);
+            JoinPlayLevel(play_level, level_config, return_config, level_additional, tutorial_content, boosters);
+        }
+    }
+
+    /// <summary>Starts a level at once, with no popup, fee or boosters.</summary>
+    public static void JoinPlayLevel(int level)
+    {
+        RandomLevelConfig(level, out var layout, out var settings, out var economy, out string? tutorial);
+        if (layout == null)
+            RefuseLevel("message_out_of_level");
+        else
+            JoinPlayLevel(level, layout, settings, economy, tutorial, []);
+    }
+
+    public static void JoinPlayLevel(
+        int play_level, LevelConfig level_config, LevelReturnConfig return_config, LevelAdditional level_additional,
+        string? tutorial_content, List<string> boosters)
+    {
+        RestSolitaire();
+        MyAudioHelper.PlayBackground(LevelMusic);
+        NewHarvestLevel = NoLevel;
+        var start = new SolitaireStart
+        {
+            play_level = play_level,
+            level_config = level_config,
+            level_return_config = return_config,
+            level_additional = level_additional,
+            tutorial_content = tutorial_content,
+            boosters = boosters,
+            level_star = MySolitaireHelper.GetLevelStar(play_level),
+            play_number = MySolitaireHelper.SetPlayLevel(play_level),
+        };
+        UnlockFeatures(start, MySolitaireHelper.GetMaxPlayLevel());
+
+        MyLoadingHelper.LoadingScene(null, () =>
+        {
+            start.play_level_start = (float)Time.Elapsed;
+            // A fault in an event must not cost the player a level that is paid for.
+            Log.Guard(JoinEvents, start);
+        });
+    }
+
+    static void JoinEvents(SolitaireStart start)
+    {
+        if (MySolitaireHelper.StartBankruptcyModel(out string relief))
+            start.bankruptcy_probability_string = relief;
+    }
+
+    // Left at "Play", the queue would show none of the farm's greetings until some other level was opened.
+    static void RefuseLevel(string message)
+    {
+        Texts.Get(message).showAsToast();
+        MyStackHelper.UpdateStackStyle(StackStyle.Normal);
+    }
+}

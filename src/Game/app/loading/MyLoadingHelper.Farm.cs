@@ -1,0 +1,70 @@
+namespace Orchardine.Game;
+
+/// <summary>Opens and builds the farm screen, and answers it.</summary>
+public delegate FarmScene SceneAction();
+
+/// <inheritdoc cref="SceneAction"/>
+public delegate FarmScene SceneAction<in T>(T argument);
+
+// The ways back to a farm. The short forms open it and bind it to the popup queue, as nearly every caller wants.
+public static partial class MyLoadingHelper
+{
+    const float BlackSeconds = 0.05f;
+    const float FarmTipSeconds = 1;
+
+    /// <summary>The farm of the level last entered if it can be shown, else the first one.</summary>
+    public static FarmConfig DefaultFarm() =>
+        MySolitaireHelper.GetFarmDefaultConfig(MySolitaireHelper.GetPlayLevel()) is var farm && farm.AssetAvailable() && farm.VersionAvailable()
+            ? farm
+            : MySolitaireHelper.farm_configs[0];
+
+    public static IEnumerator LoadFarm(FarmConfig farm)
+    {
+        yield return AssetBundleHelper.LoadingBundle(farm.level_bundles.Concat(farm.room_bundles));
+    }
+
+    /// <summary>Replaces the default stack with the farm screen; the farm's bundles must be loaded.</summary>
+    public static FarmScene OpenFarm(FarmConfig farm, Action<FarmScene>? built = null)
+    {
+        var scene = MySceneManager.GetDefault().Navigation<FarmScene>("farm_scene");
+        scene.StartFarmBuilder(farm, built);
+        return scene;
+    }
+
+    public static void LoadingBlackScene(FarmConfig farm_config) =>
+        LoadingBlackScene(farm_config, null, () => OpenFarm(farm_config), MyStackHelper.BanndingScene);
+
+    /// <summary>A quick fade through black.</summary>
+    public static void LoadingBlackScene(
+        FarmConfig farm_config, Action? start_call, SceneAction running_call, Action<FarmScene>? closing_call) =>
+        Host.StartRoutine(
+            EnterFarm(Cover("default_scene"), BlackSeconds, BlackSeconds, farm_config, start_call, running_call, closing_call));
+
+    public static void LoadingFarmScene(FarmConfig farm_config) =>
+        LoadingFarmScene(farm_config, null, () => OpenFarm(farm_config), MyStackHelper.BanndingScene);
+
+    /// <summary>Behind the loading screen with its tip.</summary>
+    public static void LoadingFarmScene(
+        FarmConfig farm_config, Action? start_call, SceneAction running_call, Action<FarmScene>? closing_call) =>
+        Host.StartRoutine(
+            EnterFarm(CoverWithTip(), CoverSeconds, FarmTipSeconds, farm_config, start_call, running_call, closing_call));
+
+    /// <summary>The same, to the <see cref="DefaultFarm"/>.</summary>
+    public static void LoadingFarmScene(Action? start_call, SceneAction<FarmConfig> running_call, Action<FarmScene>? closing_call)
+    {
+        var farm = DefaultFarm();
+        LoadingFarmScene(farm, start_call, () => running_call(farm), closing_call);
+    }
+
+    static IEnumerator EnterFarm(
+        LoadingScene cover, float before, float after, FarmConfig farm, Action? start, SceneAction running, Action<FarmScene>? closing)
+    {
+        yield return Wait.Seconds(before);
+        Log.Guard(start);
+        yield return LoadFarm(farm);
+        var scene = running();
+        yield return Wait.Seconds(after);
+        cover.Close(SceneEffects.ColorFadeOutEffect);
+        closing?.Invoke(scene);
+    }
+}

@@ -1,0 +1,53 @@
+namespace Orchardine.Game;
+
+// The soft restart: the running game is rebuilt from the saved game in memory, without ending the process.
+public static partial class MyOrchardineHelper
+{
+    /// <summary>True during the few frames of a restart before its title screen opens.</summary>
+    static bool restartPending;
+
+    /// <summary>Does nothing while a start-up or another restart is under way. A level in play is abandoned.</summary>
+    public static void ResetApplication()
+    {
+        if (restartPending || MySceneManager.GetFront().Find<HomeScene>() != null)
+            return;
+        restartPending = true;
+        MyControlHelper.Initialize();
+        MyLoadingHelper.Cancel();
+        foreach (var stack in MySceneManager.All.ToList())
+            stack.Clear();
+        Program.Get().StartRoutine(SequenceResetApplication(() => Program.Get().StartRoutine(Rebuild())));
+    }
+
+    /// <summary>Reads the state again, calls back, and then asks the servers for the current matches.</summary>
+    public static IEnumerator SequenceResetApplication(Action? callback)
+    {
+        RestSolitaire();
+        yield return ResetOffers();
+        MyStackHelper.ClearStack();
+        MySolitaireHelper.LoadGameData();
+        callback?.Invoke();
+
+        var pause = Wait.RealSeconds(BetweenServerStepsSeconds);
+        yield return pause;
+        yield return pause;
+        yield return pause;
+        yield return pause;
+        yield return Wait.RealSeconds(5);
+        OrchardinePlayerHelper.Get().UploadPlayer();
+    }
+
+    static IEnumerator Rebuild()
+    {
+        var title = OpenTitle();
+        restartPending = false;
+        FarmConfig farm = null!;
+        yield return Wait.ForCallback(title.StartLoadBundles);
+        yield return LoadDefaults(loaded => farm = loaded);
+        yield return Wait.ForCallback(title.ButtonStart);
+        yield return Wait.ForCallback(UpdateApplication);
+        MyAudioHelper.PlayBackground(FarmMusic);
+        RevealFarm(farm, title);
+        ExhibitDownloadAssetbundles();
+    }
+}
