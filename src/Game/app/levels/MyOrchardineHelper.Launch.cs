@@ -5,9 +5,6 @@ public static partial class MyOrchardineHelper
 {
     const string LevelMusic = "solitaire_background";
 
-    /// <summary>What the farm may still be playing when a level starts.</summary>
-    static readonly string[] FarmSounds = ["harvst_booster", "coin_shengcheng", "coin_loop_2"];
-
     public static void JoinPlayLevelStart(int level)
     {
         RandomLevelConfig(level, out var layout, out var settings, out var economy, out string? tutorial);
@@ -32,9 +29,11 @@ public static partial class MyOrchardineHelper
         }
 
 
+        Play([]);
+
         void Play(List<string> boosters)
         {
-            Array.ForEach(FarmSounds, MyAudioHelper.StopSound);
+            FarmScene.StopHarvestSounds();
             JoinPlayLevel(play_level, level_config, return_config, level_additional, tutorial_content, boosters);
         }
     }

@@ -62,7 +62,7 @@ public static partial class MyOrchardineHelper
             return;
         }
 
-        if (farm.farm_levels.Find(candidate => candidate.level == level) is not { } point)
+        if (farm.FindLevel(level) is not { } point)
             return;
         point.UpdateLevelStar(oldStars);
         MyStackHelper.AppendStack(StackOrder.First, AwardStars, StackStyle.Play);

@@ -31,6 +31,7 @@ public static class MyNotificationHelper
         if (!IsWanted)
             yield break;
 
+        PlanHarvest();
         for (int day = 1; day <= DailyReminders; day++)
             Plan("daily", Device.Now.Date.AddDays(day) + DailyReminderTime - Device.Now);
     }
@@ -41,8 +42,21 @@ public static class MyNotificationHelper
         Host.StartRoutine(Initialize(AfterReturnSeconds));
     }
 
+    /// <summary>Adds the reminder of the next harvest, shortly after its time has changed.</summary>
+    public static void StartHarvstNotification()
+    {
+        if (IsWanted)
+            Tween.After(AfterHarvestSeconds, PlanHarvest);
+    }
+
     public static void NotificationMessage(string title, string message, TimeSpan timeSpan) =>
         DeviceNotification.NotificationMessage(title, message, timeSpan);
+
+    static void PlanHarvest()
+    {
+        if (MyBoosterHarvstHelper.IsHarvstAvailable())
+            Plan("harvest", MyBoosterHarvstHelper.HarvestTimeSpan());
+    }
 
     static void Plan(string topic, TimeSpan delay) =>
         NotificationMessage(Texts.Get($"title_notification_{topic}"), Texts.Get($"message_notification_{topic}"), delay);

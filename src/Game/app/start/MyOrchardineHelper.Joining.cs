@@ -19,6 +19,7 @@ public static partial class MyOrchardineHelper
         MyCSVHelper.Initialize,
         MyAudioHelper.Initialize,
         MySolitaireHelper.LoadConfig,
+        MyBoosterHarvstHelper.Initialize,
         MyBoosterHelper.Initialize,
         MyLoadingHelper.Initialize,
         MyPokerHelper.Initialize,

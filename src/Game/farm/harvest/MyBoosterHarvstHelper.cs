@@ -67,6 +67,7 @@ public static partial class MyBoosterHarvstHelper
     public static void ResetHarvst()
     {
         Saved.SetGroupValue(Group, PeriodStartKey, MySystemHelper.Now - Period);
+        MyNotificationHelper.StartHarvstNotification();
     }
 
     public static List<string> HarvstBoosters() => [.. HarvstBoosters2().Select(kind => kind.booster)];

@@ -56,6 +56,7 @@ public sealed partial class FarmScene
 
     void BindFixedButtons()
     {
+        SafeArea.OnClick("left_bottom_layouts/setting_btn", () => SettingScene.Open());
         UpdateSocialButton();
     }
 

@@ -26,7 +26,6 @@ static class FarmTravel
     static void Download(FarmConfig farm, Action done)
     {
         MyOrchardineHelper.DownloadAssetbundles(farm);
-        BundleHelper.LoadBundles("downloading.assetbundle", () =>
-            MySceneManager.GetDefault().Popup<DownloadingScene>("downloading_scene").StartDownloading(farm, done));
+        DownloadingScene.Open(farm, done);
     }
 }

@@ -57,9 +57,16 @@ public static partial class MyEffectHelper
                 // A coin thrown into a corner is still on its way out when its turn comes.
                 .Wait(MathF.Max(0, i * interval + diffusionTime - scatter))
                 .Add(coin.DOBeizer(flyTime, path).WithEase(Ease.InQuad))
+                .Call(i == 0 ? ChinkOnFarm : null)
                 .Call(coin.Destroy));
         }
         return burst.Duration;
+
+        static void ChinkOnFarm()
+        {
+            if (World.FindFirst<LoadingScene>() is null && MySceneManager.GetDefault().GetTopScene() is FarmScene)
+                MyAudioHelper.PlaySound("coin_loop_2");
+        }
     }
 
     /// <summary>Where two segments cross in the plane; the zero vector when they do not.</summary>

@@ -32,6 +32,7 @@ public sealed class OrchardinePlayerHelper : SingletonBehaviour<OrchardinePlayer
             player.play_name = GameDataHelper.Get().GetGroupValue(Group, NameKey, "Guest").AsText;
             player.player_avatar = GameDataHelper.Get().GetGroupValue(Group, AvatarKey).AsText;
             player.max_level = MySolitaireHelper.GetMaxPlayLevel();
+            player.crop_number = MyBoosterHarvstHelper.CropNumber();
             player.total_star = MySolitaireHelper.GetLevelStars();
             return player;
         }

@@ -1,0 +1,77 @@
+namespace Orchardine.Dev;
+
+/// <summary>Getting to the farm: a save that is some way along, and clearing away whatever greets the player.</summary>
+static class FarmSteps
+{
+    /// <summary>The popup queue pauses between its steps, so the farm must stay clear for a while to count as at rest.</summary>
+    const double RestSeconds = 1.5;
+    const double GlanceSeconds = 0.5;
+    const int MostGlances = 240;
+
+    /// <summary>The stars of successive levels, so that a map shows every kind of point.</summary>
+    static readonly int[] Stars = [3, 2, 3, 3, 1, 2];
+
+    [DriveOption("--at-level N", "a save that has won every level below N, and has seen what the harvest had to show for them")]
+    static void AtLevel(Driver game, string value)
+    {
+        if (!int.TryParse(value, out int next) || next < 1)
+        {
+            throw new PlainException($"--at-level needs a level's number, not '{value}'.");
+        }
+        var save = GameDataHelper.Get();
+        MySolitaireHelper.LoadGameData();
+        for (int level = 1; level < next; level++)
+        {
+            MySolitaireHelper.LevelCompleted(level, Stars[(level - 1) % Stars.Length]);
+        }
+        MySolitaireHelper.UpdatePlayLevel(next);
+        save.SetGroupValue("harvst_group", "level", next - 1);
+        save.SetGroupValue("harvst_group", "level_ticks", next);
+        save.SetGroupValue("harvst_group", "available", MyBoosterHarvstHelper.IsHarvstAvailable());
+        save.SetGroupValue("special_tutorial", "play_level_", next - 1);
+        save.Save();
+    }
+
+    [Step("dismiss", "answers popups and tutorials until the farm is at rest")]
+    static void Dismiss(Driver game)
+    {
+        for (int glance = 0; glance < MostGlances; glance++)
+        {
+            if (!game.Within(RestSeconds, () => !IsFarmAtRest()))
+            {
+                return;
+            }
+            game.Wait(GlanceSeconds);
+            if (Input.Enabled && !IsFarmAtRest())
+            {
+                Answer(game);
+            }
+        }
+        throw new PlainException($"The farm does not come to rest. The open screens are: {string.Join(' ', ScreenSteps.Open())}");
+    }
+
+    static bool IsFarmAtRest() => ScreenSteps.Open() is ["farm_scene"] && !MyStackHelper.IsBusyNow() && IsFarmUncovered();
+
+    static bool IsFarmUncovered() => Driver.Find("left_bottom_layouts/setting_btn") is { } button && Input.Reaches(button);
+
+    /// <summary>Takes the most harmless way out that is offered. A tutorial offers only the button that it points at.</summary>
+    static void Answer(Driver game)
+    {
+        if (IsFarmUncovered())
+        {
+            return;
+        }
+        var buttons = World.FindAll<Button>().Select(button => button.Node).Where(Driver.Shows).Where(Input.Reaches).ToList();
+        var way = buttons.Find(node => node.Name.Contains("close", StringComparison.OrdinalIgnoreCase))
+            ?? buttons.Find(node => node.Get<EscapeButtonControler>() != null)
+            ?? buttons.FirstOrDefault();
+        if (way != null)
+        {
+            game.Click(Input.PixelOf(way));
+        }
+        else if (Input.HitAt(Camera.ScreenSize / 2) is { } hit && hit.GetInParents<ScrollView>() == null)
+        {
+            game.Click(Camera.ScreenSize / 2);
+        }
+    }
+}
