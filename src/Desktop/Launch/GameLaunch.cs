@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Orchardine.Game;
 using Orchardine.Services;
 
 namespace Orchardine.Desktop;
