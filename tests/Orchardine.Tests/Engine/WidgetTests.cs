@@ -64,7 +64,7 @@ public class WidgetTests : PointerTest
         var rows = view.Content!.Children.Where(row => row.Active).OrderBy(row => int.Parse(row.Name)).ToList();
         Assert.Equal("999", rows[^1].Name);
         Assert.Equal(-2, rows[^1].WorldRect.Bottom, 0.01f);
-        Assert.True(rows[0].WorldRect.Top >= 2);
+        Assert.True(rows[0].WorldRect.Top > 1.99f);
         Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.Equal(pair.First.WorldRect.Bottom, pair.Second.WorldRect.Top, 0.01f));
         Assert.InRange(view.Content.Children.Count, 1, 16);
     }

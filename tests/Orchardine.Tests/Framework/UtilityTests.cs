@@ -35,8 +35,8 @@ public class UtilityTests : PointerTest
 
     [Theory]
     [InlineData(-3, 2, 3, 2, 0, -1)]
-    [InlineData(4, -1, 4, 1, 3, 0)]
-    [InlineData(-4, -1, -4, 1, -3, 0)]
+    [InlineData(2, 0, 4, 2, 2, 2)]
+    [InlineData(2, 0, 4, -2, 2, -2)]
     public void ArcsBendTowardsTheMiddleOfTheView(float fromX, float fromY, float toX, float toY, float halfwayX, float halfwayY)
     {
         var node = new Node("flier");
