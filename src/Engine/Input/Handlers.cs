@@ -7,7 +7,9 @@ public interface IPressHandler
 {
     void OnPress(Pointer pointer);
 
-    /// <summary>Follows every press: when the pointer lifts, wherever that is, or when a drag or an input lock takes it away.</summary>
+    /// <summary>
+    /// Follows every press: when the pointer lifts, wherever that is, or when a drag or an input lock takes it away.
+    /// </summary>
     void OnRelease(Pointer pointer) { }
 }
 

@@ -11,7 +11,8 @@ static class HitTest
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var graphic = items[i].Graphic;
-            if (graphic.HitTarget && items[i].Covers(point) && graphic.HitFilter?.Invoke(point) != false && IsOpenAt(graphic.Node, point))
+            bool onIt = graphic.HitTarget && items[i].Covers(point) && graphic.HitFilter?.Invoke(point) != false;
+            if (onIt && IsOpenAt(graphic.Node, point))
                 return graphic.Node;
         }
         return null;

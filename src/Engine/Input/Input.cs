@@ -79,7 +79,9 @@ public static class Input
     /// <summary>The pixel at the centre of a node's rectangle.</summary>
     public static Vector2 PixelOf(Node node) => Camera.WorldToScreen(node.WorldCenter);
 
-    /// <summary>A click at the node's centre would land on it or on one of its parts, or on the control that it is a part of.</summary>
+    /// <summary>
+    /// A click at the node's centre would land on it or on one of its parts, or on the control that it is a part of.
+    /// </summary>
     public static bool Reaches(Node node)
     {
         if (!node.ActiveInTree || HitAt(PixelOf(node)) is not { } target)

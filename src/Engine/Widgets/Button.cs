@@ -1,6 +1,8 @@
 namespace Orchardine.Engine;
 
-/// <summary>Raises <see cref="Clicked"/> for a click on any hit target on its node or below it, and sinks while it is held.</summary>
+/// <summary>
+/// Raises <see cref="Clicked"/> for a click on any hit target on its node or below it, and sinks while it is held.
+/// </summary>
 public sealed class Button : Control, IPressHandler
 {
     /// <summary>Canvas units by which the longer side shrinks, so that wide and small buttons seem to sink equally deep.</summary>

@@ -49,7 +49,8 @@ public sealed class Dropdown : Control
         overlay = new Node("options", Node);
         overlay.Fill();
         overlay.Add(new Canvas { Order = short.MaxValue });
-        var backdrop = new Node("backdrop", overlay) { Size = Camera.View.Size / Node.WorldScale.XY, Position = Camera.Position.WithZ() };
+        var backdrop = new Node("backdrop", overlay) { Size = Camera.View.Size / Node.WorldScale.XY };
+        backdrop.Position = Camera.Position.WithZ();
         backdrop.Add(new Image { Color = Color.Clear });
         overlay.Add(new Button()).Clicked.Add(Close);
         var list = List.Clone(overlay);

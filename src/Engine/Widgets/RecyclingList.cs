@@ -55,7 +55,9 @@ public sealed class RecyclingList : Component
             ShowRowsInSight();
     }
 
-    /// <summary>An instance of the template: one that has scrolled out of sight, with all it was given then, or else a new one.</summary>
+    /// <summary>
+    /// An instance of the template: one that has scrolled out of sight, with all it was given then, or else a new one.
+    /// </summary>
     public Node TakeRow(string template)
     {
         var row = spare.Find(candidate => templateOf[candidate] == template) ?? Template.Instantiate(template, Content);

@@ -1,6 +1,8 @@
 namespace Orchardine.Engine;
 
-/// <summary>Moves its content inside a viewport by drag and wheel, coasts after a flick and springs back from beyond the ends.</summary>
+/// <summary>
+/// Moves its content inside a viewport by drag and wheel, coasts after a flick and springs back from beyond the ends.
+/// </summary>
 public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 {
     const float SpringSeconds = 0.1f;
@@ -25,7 +27,9 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     public bool Inertia { get; set; } = true;
 
-    /// <summary>The node that moves: a child of the viewport. If it is smaller than the viewport, its pivot says where it lies.</summary>
+    /// <summary>
+    /// The node that moves: a child of the viewport. If it is smaller than the viewport, its pivot says where it lies.
+    /// </summary>
     public Node? Content { get; set; }
 
     /// <summary>The window onto the content; the content's parent unless set.</summary>
@@ -43,7 +47,9 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
     /// <summary>By how much the content is larger than the viewport.</summary>
     public Vector2 Range => Vector2.Max(Vector2.Zero, ContentSize - Viewport.Size);
 
-    /// <summary>0 shows the left or bottom end and 1 the right or top. Beyond them the content is pulled out and will spring back.</summary>
+    /// <summary>
+    /// 0 shows the left or bottom end and 1 the right or top. Beyond them the content is pulled out and will spring back.
+    /// </summary>
     [Live]
     public Vector2 Position
     {
@@ -69,7 +75,9 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     Vector2 ContentSize => Content.IsAlive() ? Content.Size * Content.LocalScale.XY : Vector2.Zero;
 
-    /// <summary>How far the viewport has travelled from the content's left and bottom end: 0 to <see cref="Range"/> at rest.</summary>
+    /// <summary>
+    /// How far the viewport has travelled from the content's left and bottom end: 0 to <see cref="Range"/> at rest.
+    /// </summary>
     Vector2 Offset
     {
         get

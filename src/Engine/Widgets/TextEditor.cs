@@ -31,7 +31,8 @@ sealed class TextEditor
     {
         if (AllSelected)
             Reset("");
-        typed = string.Concat(typed.ReplaceLineEndings(multiline ? "\n" : " ").Where(letter => letter == '\n' || !char.IsControl(letter)));
+        typed = typed.ReplaceLineEndings(multiline ? "\n" : " ");
+        typed = string.Concat(typed.Where(letter => letter == '\n' || !char.IsControl(letter)));
         int room = maxLength - Text.Length;
         if (maxLength > 0 && typed.Length > room)
             typed = typed[..StringInfo.ParseCombiningCharacters(typed).LastOrDefault(start => start <= room)];

@@ -130,20 +130,25 @@ public sealed class TextField : Control, ITypist
     }
 
     Rect SelectedArea(Rect caret) =>
-        Enumerable.Range(0, Text.Length + 1).Select(index => Rect.Around(Shown.CaretAt(index), caret.Size)).Aggregate(caret, (a, b) => a.Union(b));
+        Enumerable.Range(0, Text.Length + 1)
+            .Select(index => Rect.Around(Shown.CaretAt(index), caret.Size))
+            .Aggregate(caret, (a, b) => a.Union(b));
 
-    /// <summary>Slides the label along the axis on which the text grows, as little as keeps the caret in the label's resting place.</summary>
+    /// <summary>
+    /// Slides the label along the axis on which the text grows, as little as keeps the caret in the label's resting place.
+    /// </summary>
     void SlideToShow(Rect caret)
     {
         var (room, end) = (Shown.Node.Rect, Rect.Around(Shown.CaretAt(Text.Length), caret.Size));
         var wanted = Vector2.Zero;
         if (Multiline)
-            wanted.Y = MathF.Max(0, Keep(slide.Y, room.Bottom - caret.Bottom, MathF.Min(room.Top - caret.Top, room.Bottom - end.Bottom)));
+            wanted.Y = MathF.Max(0, Keep(slide.Y, room.Bottom - caret.Bottom, room.Top - caret.Top, room.Bottom - end.Bottom));
         else
-            wanted.X = -MathF.Max(0, Keep(-slide.X, caret.Right - room.Right, MathF.Min(caret.Left - room.Left, end.Right - room.Right)));
+            wanted.X = -MathF.Max(0, Keep(-slide.X, caret.Right - room.Right, caret.Left - room.Left, end.Right - room.Right));
         Shown.Node.AnchoredPosition += wanted - slide;
         slide = wanted;
 
-        static float Keep(float value, float least, float most) => MathF.Max(least, MathF.Min(value, most));
+        static float Keep(float value, float least, float most, float showingTheEnd) =>
+            MathF.Max(least, MathF.Min(value, MathF.Min(most, showingTheEnd)));
     }
 }

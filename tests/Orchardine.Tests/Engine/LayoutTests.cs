@@ -15,7 +15,8 @@ public class LayoutTests : PointerTest
         var node = Make($"<node size='300 200'>{layout}{Three}</node>");
         Layout.Rebuild(node);
 
-        var places = node.Children.Where(child => child.Active).Select(child => $"{child.LocalPosition.X + 0},{child.LocalPosition.Y + 0}");
+        var places = node.Children.Where(child => child.Active)
+            .Select(child => $"{child.LocalPosition.X + 0},{child.LocalPosition.Y + 0}");
         Assert.Equal(expected, $"{node.Size.X}x{node.Size.Y}: {string.Join(' ', places)}");
     }
 

@@ -64,6 +64,7 @@ public class UtilityTests : PointerTest
     [InlineData(0, 9, -1000, 4.3f, 1000, 4.3f, 0, 4.3f)]
     [InlineData(1, 1, 2, 0, 3, -1, 0, 0)]
     [InlineData(1, 1, 0, 1, 1, 2, 0, 0)]
-    public void SegmentsFromTheOriginCrossOrAnswerZero(float ax, float ay, float bx, float by, float cx, float cy, float x, float y) =>
+    public void SegmentsFromTheOriginCrossOrAnswerZero(
+        float ax, float ay, float bx, float by, float cx, float cy, float x, float y) =>
         Assert.Equal(new Vector3(x, y, 0), MyEffectHelper.GetIntersection(default, new(ax, ay, 0), new(bx, by, 0), new(cx, cy, 0)));
 }

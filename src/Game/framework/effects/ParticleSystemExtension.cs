@@ -5,7 +5,9 @@ public static class ParticleSystemExtension
 {
     const float LingerSeconds = 0.5f;
 
-    /// <summary>Gives the order to everything in the subtree but its images and labels, which follow their canvas if they have one.</summary>
+    /// <summary>
+    /// Gives the order to everything in the subtree but its images and labels, which follow their canvas if they have one.
+    /// </summary>
     public static void UpdateSortingOrderLayer(this Node transform, int sortingOrder) => transform.Broadcast<Graphic>(graphic =>
     {
         if (graphic is not (Image or Label) || graphic.Node.GetInParents<Canvas>() is null)
@@ -24,7 +26,8 @@ public static class ParticleSystemExtension
 /// <summary>Spawns particle effects that remove themselves.</summary>
 public static class MyParticleSystemHelper
 {
-    public static Node Instantiate(string template, Vector3 position, int sortingOrder) => Instantiate(template, null, position, sortingOrder);
+    public static Node Instantiate(string template, Vector3 position, int sortingOrder) =>
+        Instantiate(template, null, position, sortingOrder);
 
     /// <summary>The effect joins <paramref name="transform"/> but keeps its size and turn in the world.</summary>
     public static Node Instantiate(string template, Node? transform, Vector3 position, int sortingOrder)

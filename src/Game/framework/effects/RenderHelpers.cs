@@ -31,7 +31,10 @@ public sealed class GradientBackground : Component
             float band = area.Height / Bands;
             // Each band reaches under the next, which leaves no seams.
             for (int i = 0; i < Bands; i++)
-                painter.FillRect(area with { Y = area.Y + i * band, Height = 2 * band }, Color.Lerp(Colors.Bottom, Colors.Top, i / (Bands - 1f)));
+            {
+                var color = Color.Lerp(Colors.Bottom, Colors.Top, i / (Bands - 1f));
+                painter.FillRect(area with { Y = area.Y + i * band, Height = 2 * band }, color);
+            }
         }
     }
 }

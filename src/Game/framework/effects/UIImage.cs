@@ -1,6 +1,8 @@
 namespace Orchardine.Game;
 
-/// <summary>Shows the picture of a given name in its node's image, looked up when it is needed rather than with the template.</summary>
+/// <summary>
+/// Shows the picture of a given name in its node's image, looked up when it is needed rather than with the template.
+/// </summary>
 public sealed class UIImage : Component
 {
     public string ImagePath = "";

@@ -50,9 +50,12 @@ public static partial class TransformExtension
         return node.DOLocalBeizer(duration, [start, (start + end) / 2 + Bulge(end - start), end]);
     }
 
-    public static Tween DOBeizer(this Node node, float duration, Vector3 endValue) => node.DOBeizer(duration, node.Position, endValue);
+    public static Tween DOBeizer(this Node node, float duration, Vector3 endValue) =>
+        node.DOBeizer(duration, node.Position, endValue);
 
-    /// <summary>An arc between two world points that bends towards the middle of the view; between level points, downwards.</summary>
+    /// <summary>
+    /// An arc between two world points that bends towards the middle of the view; between level points, downwards.
+    /// </summary>
     public static Tween DOBeizer(this Node node, float duration, Vector3 startVaule, Vector3 endValue)
     {
         var end = endValue with { Z = startVaule.Z };

@@ -3,12 +3,16 @@ namespace Orchardine.Game;
 // The forms without a scroll view take the nearest one above the item; those without flags, the axes that it scrolls on.
 public static partial class TransformExtension
 {
-    public static Vector2 CenterToSelectedNormalizedPosition(this Node item) => item.CenterToSelectedNormalizedPosition(ViewAround(item));
+    public static Vector2 CenterToSelectedNormalizedPosition(this Node item) =>
+        item.CenterToSelectedNormalizedPosition(ViewAround(item));
 
-    /// <summary>The scroll position that brings the item as near to the middle as it can come. An axis with no room stays as it is.</summary>
+    /// <summary>
+    /// The scroll position that brings the item as near to the middle as it can come. An axis with no room stays as it is.
+    /// </summary>
     public static Vector2 CenterToSelectedNormalizedPosition(this Node item, ScrollView scroll)
     {
-        var offCenter = scroll.Node.ToLocal(scroll.Viewport.GetWidgetWorldPoint()) - scroll.Node.ToLocal(item.GetWidgetWorldPoint());
+        var middle = scroll.Node.ToLocal(scroll.Viewport.GetWidgetWorldPoint());
+        var offCenter = middle - scroll.Node.ToLocal(item.GetWidgetWorldPoint());
         var position = scroll.Position;
         for (int axis = 0; axis < 2; axis++)
         {

@@ -32,7 +32,8 @@ public static partial class TransformExtension
     }
 
     /// <summary>Hands the node's own <typeparamref name="T"/> to the callback, if it has one.</summary>
-    public static bool FindType<T>(this Node? node, Action<T>? callback) where T : class => (node.OrNull()?.Get<T>()).IfNoNull(callback);
+    public static bool FindType<T>(this Node? node, Action<T>? callback) where T : class =>
+        (node.OrNull()?.Get<T>()).IfNoNull(callback);
 
     public static bool FindType<T>(this Node? node, [NotNullWhen(true)] out T? result) where T : class =>
         (node.OrNull()?.Get<T>()).IfNoNull(out result);
@@ -41,7 +42,8 @@ public static partial class TransformExtension
     public static List<Node> GetChilds(this Node node) => [.. node.Children];
 
     /// <summary>Every descendant, each after all of its own.</summary>
-    public static List<Node> GetAllChilds(this Node node) => [.. node.Children.SelectMany(child => child.GetAllChilds().Append(child))];
+    public static List<Node> GetAllChilds(this Node node) =>
+        [.. node.Children.SelectMany(child => child.GetAllChilds().Append(child))];
 
     public static void DestroyChild(this Node node) => node.DestroyChildren();
 

@@ -14,7 +14,9 @@ public static class UIExtensions
     public static void SetText(this Node? node, string path, string? text, bool optional = false) =>
         node.FindType<Label>(path, label => label.SetContent(text), optional);
 
-    /// <summary>Shows the picture of that name in the image at a path. A missing picture is logged and leaves the image hidden.</summary>
+    /// <summary>
+    /// Shows the picture of that name in the image at a path. A missing picture is logged and leaves the image hidden.
+    /// </summary>
     public static void SetPicture(this Node? node, string path, string picture, bool optional = false) =>
         node.FindType<Image>(path, image => image.SetPicture(picture), optional);
 
@@ -34,7 +36,9 @@ public static class UIExtensions
 
     /// <summary>Counts the label evenly from one number to the other.</summary>
     public static Tween DOText(this Label label, long start_number, long last_number, float duration) =>
-        Tween.Value(start_number, last_number, duration, number => label.Text = number.ToLongString()).WithEase(Ease.Linear).TiedTo(label);
+        Tween.Value(start_number, last_number, duration, number => label.Text = number.ToLongString())
+            .WithEase(Ease.Linear)
+            .TiedTo(label);
 
     public static Tween DOText(this Label label, int start_number, int last_number, float duration) =>
         label.DOText((long)start_number, last_number, duration);

@@ -10,7 +10,8 @@ public static class MemoryStringExtensions
 
     static bool isShowing;
 
-    public static void showAsToast(this string text, float duration = 2, Vector3 position = default, string template = "toast_message_ui")
+    public static void showAsToast(
+        this string text, float duration = 2, Vector3 position = default, string template = "toast_message_ui")
     {
         if (isShowing)
             return;

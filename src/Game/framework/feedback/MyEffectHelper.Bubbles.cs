@@ -6,7 +6,9 @@ public static partial class MyEffectHelper
     const float TextBubbleSeconds = 3;
     const string UsualCatcher = "Background";
 
-    /// <summary>A text bubble that closes by itself. The parts of a message split by "#" also go to "label_1", "label_2" and so on.</summary>
+    /// <summary>
+    /// A text bubble that closes by itself. The parts of a message split by "#" also go to "label_1", "label_2" and so on.
+    /// </summary>
     public static void CreateMessage(Node transform, string message, string template, Vector3 offset_position = default)
     {
         var (catcher, bubble) = CreateBubble(transform, template, offset_position, "message_background");
@@ -16,7 +18,11 @@ public static partial class MyEffectHelper
             foreach (var (index, part) in message.Split('#').Index())
                 bubble.SetText($"label_{index + 1}", part, optional: true);
         }
-        PopIn(bubble).Then(() => Tween.After(TextBubbleSeconds, CloseOnTap(catcher, bubble, doomed: catcher).Click).TiedTo(catcher));
+        PopIn(bubble).Then(() =>
+        {
+            var button = CloseOnTap(catcher, bubble, doomed: catcher);
+            Tween.After(TextBubbleSeconds, button.Click).TiedTo(catcher);
+        });
     }
 
     /// <summary>A bubble of rewards under a message, on the side of the widget that has more room.</summary>
@@ -41,7 +47,8 @@ public static partial class MyEffectHelper
     public static void CreateBoosters(
         Node transform, string message, IEnumerable<BoosterConfig> booster_configs,
         IEnumerable<BoosterConfig>? default_booster_configs, Vector3 offset_position) =>
-        CreateBoosters(transform, "message_boosters_label_ui", message, booster_configs, default_booster_configs, offset_position, UsualCatcher);
+        CreateBoosters(
+            transform, "message_boosters_label_ui", message, booster_configs, default_booster_configs, offset_position, UsualCatcher);
 
     /// <summary>
     /// A bubble of rewards that waits for a tap, and then takes the screen's whole overlay canvas with it.
@@ -88,7 +95,8 @@ public static partial class MyEffectHelper
     static void KeepInView(Node bubble)
     {
         Rect view = Camera.View, area = bubble.WorldRect;
-        bubble.Position += (Vector2.Max(view.Min - area.Min, Vector2.Zero) + Vector2.Min(view.Max - area.Max, Vector2.Zero)).WithZ();
+        var nudge = Vector2.Max(view.Min - area.Min, Vector2.Zero) + Vector2.Min(view.Max - area.Max, Vector2.Zero);
+        bubble.Position += nudge.WithZ();
     }
 
     static Button CloseOnTap(Node catcher, Node bubble, Node doomed)

@@ -52,7 +52,8 @@ public static partial class MyEffectHelper
             float scatter = radius == 0 ? 0 : MathF.Abs(Vector3.Distance(start, spot) / radius) * diffusionTime;
             var coin = CreateCoin(start, order: count + CoinOrder - i);
             coin.SetParent(root, keepWorld: true);
-            List<Vector3> path = [spot, .. setMiddelPos?.Invoke(heading, toBar.Length()) ?? [], LandingPoint(spot, heading, endPos1, endPos2)];
+            var landing = LandingPoint(spot, heading, endPos1, endPos2);
+            List<Vector3> path = [spot, .. setMiddelPos?.Invoke(heading, toBar.Length()) ?? [], landing];
             burst.At(0, Scatter(coin, spot, scatter)
                 // A coin thrown into a corner is still on its way out when its turn comes.
                 .Wait(MathF.Max(0, i * interval + diffusionTime - scatter))
@@ -83,7 +84,8 @@ public static partial class MyEffectHelper
 
     /// <summary>Whether a point lies in the upright box around a segment, edges included.</summary>
     public static bool IsInsideLine(Vector3 start, Vector3 end, float x, float y) =>
-        x >= MathF.Min(start.X, end.X) && x <= MathF.Max(start.X, end.X) && y >= MathF.Min(start.Y, end.Y) && y <= MathF.Max(start.Y, end.Y);
+        x >= MathF.Min(start.X, end.X) && x <= MathF.Max(start.X, end.X)
+        && y >= MathF.Min(start.Y, end.Y) && y <= MathF.Max(start.Y, end.Y);
 
     /// <summary>A gentle curve that bulges towards the horizontal middle of the view.</summary>
     static List<Vector3> FlightPath(Vector3 start, Vector3 end)
@@ -122,7 +124,8 @@ public static partial class MyEffectHelper
         var unit = coin.LocalScale;
         coin.LocalScale = unit * 0.5f;
         coin.SetFade(0);
-        coin.TweenLocalRotate(new Vector3(0, 360, 0), Chance.Range(0.5f, 1) * CoinSpinSeconds, Turn.Full).WithEase(Ease.Linear).Forever();
+        float spinSeconds = Chance.Range(0.5f, 1) * CoinSpinSeconds;
+        coin.TweenLocalRotate(new Vector3(0, 360, 0), spinSeconds, Turn.Full).WithEase(Ease.Linear).Forever();
         return Tween.Sequence()
             .Add(coin.TweenMove(spot, seconds))
             .With(coin.TweenScale(unit * 0.8f, 0.8f * seconds))

@@ -3,11 +3,13 @@ namespace Orchardine.Game;
 /// <summary>Shows rewards: rising labels, flying coins and bubbles. It grants and counts nothing; that is for the caller.</summary>
 public static partial class MyEffectHelper
 {
-    public static void FlyBooster(string booster, long number, Vector3 position, float move_duration = 0.5f, float fade_duration = 0.25f) =>
+    public static void FlyBooster(
+        string booster, long number, Vector3 position, float move_duration = 0.5f, float fade_duration = 0.25f) =>
         FlyEffect($"icon_{booster}.png", "+" + number.ToLongString(), position, move_duration, fade_duration);
 
     /// <summary>A picture and a text that rise from a world point and fade.</summary>
-    public static void FlyEffect(string texture, string content, Vector3 position, float move_duration = 0.5f, float fade_duration = 0.25f) =>
+    public static void FlyEffect(
+        string texture, string content, Vector3 position, float move_duration = 0.5f, float fade_duration = 0.25f) =>
         RiseAndFade(CreateLabel(texture, content, position), move_duration, fade_duration);
 
     /// <summary>The same for a template with a "title" above its "layouts/label".</summary>
@@ -20,8 +22,11 @@ public static partial class MyEffectHelper
         RiseAndFade(label, move_duration, fade_duration);
     }
 
-    /// <summary>The points of a desk card: they appear, swell and drop away, at a pace of their own whatever the durations.</summary>
-    public static void FlyEffectForDeskTomato(string texture, string content, Vector3 position, float move_duration, float fade_duration)
+    /// <summary>
+    /// The points of a desk card: they appear, swell and drop away, at a pace of their own whatever the durations.
+    /// </summary>
+    public static void FlyEffectForDeskTomato(
+        string texture, string content, Vector3 position, float move_duration, float fade_duration)
     {
         var label = CreateLabel(texture, content, position);
         var group = label.Require<CanvasGroup>();
@@ -35,7 +40,8 @@ public static partial class MyEffectHelper
     }
 
     /// <summary>The points of a stock card that is left over: they grow as they sink, then fade.</summary>
-    public static void FlyEffectForHandTomato(string texture, string content, Vector3 position, float move_duration, float fade_duration)
+    public static void FlyEffectForHandTomato(
+        string texture, string content, Vector3 position, float move_duration, float fade_duration)
     {
         var label = CreateLabel(texture, content, position);
         label.LocalScale = Vector3.Zero;

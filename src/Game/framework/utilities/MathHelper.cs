@@ -39,7 +39,9 @@ public static class MathHelper
         return point;
     }
 
-    /// <summary>The curve sampled in <paramref name="number"/> steps. It ends on the last control point, which may appear twice.</summary>
+    /// <summary>
+    /// The curve sampled in <paramref name="number"/> steps. It ends on the last control point, which may appear twice.
+    /// </summary>
     public static List<Vector3> Beizer(List<Vector3> vectors, int number)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(number);
@@ -50,7 +52,9 @@ public static class MathHelper
         return points;
     }
 
-    /// <summary>The Euler angles of the shortest rotation that points <paramref name="direction"/> from one point at the other.</summary>
+    /// <summary>
+    /// The Euler angles of the shortest rotation that points <paramref name="direction"/> from one point at the other.
+    /// </summary>
     public static Vector3 Angle(Vector3 from, Vector3 to, Vector3 direction)
     {
         if (from == to || direction == Vector3.Zero)

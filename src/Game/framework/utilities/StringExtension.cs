@@ -50,7 +50,8 @@ public static class StringExtension
     public static int ReadSplit32(this string line, int dex, char separator = ',') => line.CsvLineSplit(separator).ReadSplit32(dex);
 
     /// <summary>The cell as a number; 0 when it is absent or is none.</summary>
-    public static int ReadSplit32(this string[] arrays, int dex) => int.TryParse(arrays.ReadSplitString(dex), Culture, out int value) ? value : 0;
+    public static int ReadSplit32(this string[] arrays, int dex) =>
+        int.TryParse(arrays.ReadSplitString(dex), Culture, out int value) ? value : 0;
 
     /// <inheritdoc cref="ReadSplit32(string[], int)"/>
     public static float ReadSplitFloat(this string[] arrays, int dex) =>

@@ -13,7 +13,8 @@ public sealed class UIRaycasts : UIEmpty
 {
     List<Graphic> graphics = [];
 
-    public bool IsRaycastLocationValid(Vector2 worldPoint) => graphics.Exists(graphic => graphic.HitTarget && graphic.Node.Covers(worldPoint));
+    public bool IsRaycastLocationValid(Vector2 worldPoint) =>
+        graphics.Exists(graphic => graphic.HitTarget && graphic.Node.Covers(worldPoint));
 
     protected override void OnCreated()
     {

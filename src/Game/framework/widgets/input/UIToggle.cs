@@ -18,7 +18,9 @@ public sealed class UIToggle : Component
         button.Clicked.Add(() => uIComplex.SetState(!uIComplex.IsDefault));
     }
 
-    /// <summary>Sets the state, then adds the listener beside any earlier ones. It is told whether the new state is the default.</summary>
+    /// <summary>
+    /// Sets the state, then adds the listener beside any earlier ones. It is told whether the new state is the default.
+    /// </summary>
     public void SetState(bool isDefault, Action<bool>? listener = null)
     {
         Initialized();

@@ -1,6 +1,8 @@
 namespace Orchardine.Game;
 
-/// <summary>Keeps its node clear of the display's cut-outs, and centred: the larger inset of an axis applies to both sides.</summary>
+/// <summary>
+/// Keeps its node clear of the display's cut-outs, and centred: the larger inset of an axis applies to both sides.
+/// </summary>
 public sealed class SafeAreaUI : Component
 {
     public void Refresh()
