@@ -31,7 +31,10 @@ public sealed class GameLaunch : IDisposable
         Device.Clock = host.Clock;
         Device.Info = host.Info;
         Device.Shell = host.Shell;
-        network = Network.Connect(host.Server, folder, host.Clock);
+        Device.Social = new LocalSocialNetwork(folder.Services);
+        Device.GameServices = new LocalGameServices();
+        Device.ShareSheet = new LocalShareSheet();
+        network = new SocialPictureHandler(Network.Connect(host.Server, folder, host.Clock));
         Device.Web = host.Lockstep ? new LockstepTransport(network) : new WebTransport(network);
         Device.Notifications = new Node(nameof(LocalNotifications)).Add(new LocalNotifications(folder.Services, host.Notifier));
     }

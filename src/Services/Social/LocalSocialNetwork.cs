@@ -1,0 +1,123 @@
+namespace Orchardine.Services;
+
+/// <summary>
+/// A social network of made-up people, with two accounts to log in as. Some friends play from the start, and the
+/// others do once they have been invited. The login and the invitations are kept in a file of its own.
+/// </summary>
+public sealed class LocalSocialNetwork(string folder) : ISocialNetwork
+{
+    const int DefaultPageSize = 25;
+
+    readonly string file = Path.Combine(folder, "social.json");
+    Action<bool>? gameShown;
+
+    public ServiceFault Fault { get; set; }
+
+    public bool IsInitialized { get; private set; }
+
+    public SocialLogin? Login => State.UserId is { } id ? new SocialLogin(id, $"local-{id}") : null;
+
+    Memory State => field ??= AtomicFile.Read(file, Json.Read<Memory>) ?? new Memory();
+
+    static IEnumerable<Person> Friends => Person.Everyone.Where(person => !person.IsAccount);
+
+    public void Initialize(Action done, Action<bool> gameShown)
+    {
+        this.gameShown = gameShown;
+        MainThread.Post(() =>
+        {
+            IsInitialized = Fault != ServiceFault.Fail;
+            done();
+        });
+    }
+
+    public void NoteActivation() => Change(state => state.Activations++);
+
+    public void LogIn(string permission, Action done) => Ask(done, finish =>
+        SocialDialogs.ChooseAccount(Person.Everyone.Where(person => person.IsAccount), account =>
+        {
+            Change(state => state.UserId = account?.id ?? state.UserId);
+            finish(done);
+        }));
+
+    public void LogOut() => Change(state => state.UserId = null);
+
+    public void SendRequest(SocialRequest request, Action<List<string>?> sent)
+    {
+        // Nobody has friends before logging in, and a login that the game did not ask for would go unnoticed by it.
+        if (Login == null)
+        {
+            Ask(() => sent(null), finish => SocialDialogs.ExplainLogin(() => finish(() => sent(null))));
+            return;
+        }
+        bool onlyNonUsers = request.Filters?.Contains(SocialRequest.NonUsersFilter) ?? false;
+        var candidates = Friends.Where(friend => !(onlyNonUsers && Plays(friend)) && (request.Recipients?.Contains(friend.id) ?? true));
+        Ask(() => sent(null), finish => SocialDialogs.ChooseFriends(request.Message, [.. candidates], ids =>
+        {
+            Change(state => state.Invited.AddRange(ids ?? []));
+            finish(() => sent(ids));
+        }));
+    }
+
+    public void Query(string path, GraphMethod method, IReadOnlyDictionary<string, string>? parameters, Action<string?> answered)
+    {
+        if (Fault == ServiceFault.Hang)
+        {
+            return;
+        }
+        var me = Person.Everyone.FirstOrDefault(person => person.id == State.UserId);
+        object? answer = (method, path) switch
+        {
+            _ when me == null || Fault == ServiceFault.Fail => null,
+            (GraphMethod.Get, "me") => Profile(me),
+            (GraphMethod.Get, "me/friends") => PageOfFriends(parameters),
+            (GraphMethod.Get, "me/apprequests") => new Dictionary<string, object> { ["data"] = Array.Empty<object>() },
+            _ => null,
+        };
+        MainThread.Post(() => answered(answer == null ? null : Json.Write(answer)));
+    }
+
+    /// <summary>Covers the game with a dialog, which ends by handing its answer to the action that it is given.</summary>
+    void Ask(Action refused, Action<Action<Action>> openDialog)
+    {
+        if (Fault is ServiceFault.Fail or ServiceFault.Cancel)
+        {
+            MainThread.Post(refused);
+        }
+        else if (Fault == ServiceFault.None)
+        {
+            gameShown?.Invoke(false);
+            openDialog(answer =>
+            {
+                gameShown?.Invoke(true);
+                answer();
+            });
+        }
+    }
+
+    Dictionary<string, object> PageOfFriends(IReadOnlyDictionary<string, string>? parameters)
+    {
+        int start = int.TryParse(parameters?.GetValueOrDefault("after"), out int after) ? after : 0;
+        int size = int.TryParse(parameters?.GetValueOrDefault("limit"), out int limit) ? limit : DefaultPageSize;
+        var page = Friends.Where(Plays).Skip(start).Take(size).Select(Profile).ToList();
+        var cursors = new Dictionary<string, string> { ["after"] = $"{start + page.Count}" };
+        return new() { ["data"] = page, ["paging"] = new Dictionary<string, object> { ["cursors"] = cursors } };
+    }
+
+    static Dictionary<string, string> Profile(Person person) => new() { ["id"] = person.id, ["name"] = person.name };
+
+    bool Plays(Person friend) => friend.IsPlayer || State.Invited.Contains(friend.id);
+
+    void Change(Action<Memory> change)
+    {
+        change(State);
+        AtomicFile.WriteText(file, Json.Write(State, indented: true));
+    }
+
+    sealed class Memory
+    {
+        public string? UserId { get; set; }
+        public List<string> Invited { get; set; } = [];
+        public int Activations { get; set; }
+    }
+}
