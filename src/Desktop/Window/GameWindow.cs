@@ -18,6 +18,8 @@ sealed unsafe class GameWindow : IDisposable
         SDL_SetAppMetadata(Device.Info.ProductName, Device.Info.AppVersion, "orchardine");
         // The click that brings the window to the front counts too, as a touch would.
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        // Through XInput2 a touchpad's instant tap arrives twice under window managers that replay clicks.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null or "")
         {

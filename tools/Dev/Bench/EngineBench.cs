@@ -11,7 +11,7 @@ static class EngineBench
     static void MovingCards(Driver game)
     {
         var stage = new Node("stage").Add<Canvas>().Node;
-        stage.Add(new Image { Picture = Assets.Require<Picture>("title_orchard") });
+        stage.Add(new Image { Picture = Assets.Require<Picture>("farm00002_bg_1") });
         for (int i = 0; i < Cards; i++)
         {
             var card = AddCard(stage);
