@@ -41,24 +41,27 @@ static class BenchVerb
         var limits = scene.Mark;
         using var window = new BenchWindow();
         using var game = new Driver(DriveOptions.Parse(limits.Options) with { Bare = limits.Bare });
-        var empty = Sample(game, window);
+        var (empty, _) = Sample(game, window);
         game.Start();
         scene.Call(game);
-        var busy = Sample(game, window);
+        var (busy, best) = Sample(game, window);
 
         bool held = busy.Frame <= limits.Frame && busy.Update <= limits.Update && busy.Bytes <= limits.Bytes;
         Console.WriteLine(
-            $"{(held ? "ok  " : "SLOW")} {limits.Name,-16} {busy.Frame,6:0.00} ms a frame (limit {limits.Frame:0.#}, empty {empty.Frame:0.00}), "
+            $"{(held ? "ok  " : "SLOW")} {limits.Name,-16} {busy.Frame,6:0.00} ms a frame "
+            + $"(limit {limits.Frame:0.#}, best {best:0.00}, empty {empty.Frame:0.00}), "
             + $"update {busy.Update:0.00} ms (limit {limits.Update:0.#}), {busy.Bytes} bytes, on {window.Drawing}");
         return held ? 0 : 1;
     }
 
-    static Cost Sample(Driver game, BenchWindow window)
+    /// <summary>A best frame far below the median says that the machine was busy with something else.</summary>
+    static (Cost Median, double Best) Sample(Driver game, BenchWindow window)
     {
         var frames = Enumerable.Range(0, WarmUpFrames + MeasuredFrames).Select(_ => Time(game, window)).ToList()[WarmUpFrames..];
         T Median<T>(Func<Cost, T> of) => frames.Select(of).Order().ElementAt(frames.Count / 2);
 
-        return new Cost(Median(cost => cost.Frame), Median(cost => cost.Update), Median(cost => cost.Bytes));
+        var median = new Cost(Median(cost => cost.Frame), Median(cost => cost.Update), Median(cost => cost.Bytes));
+        return (median, frames.Min(cost => cost.Frame));
     }
 
     static Cost Time(Driver game, BenchWindow window)
