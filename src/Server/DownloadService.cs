@@ -1,5 +1,7 @@
 using System.IO.Compression;
 using System.Net;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
@@ -13,6 +15,9 @@ sealed partial class DownloadService(string bundleFolder)
     const string FilesPath = "files";
     const string BundleExtension = ".assetbundle";
 
+    /// <summary>Begins the name of every bundle root. The bundle named after a root is the manifest.</summary>
+    const string RootPrefix = "Orchardine-";
+
     /// <param name="path">A bundle root and a bundle's file name. All roots hold the same bundles.</param>
     public ServerAnswer Get(Uri address, string[] path)
     {
@@ -21,13 +26,14 @@ sealed partial class DownloadService(string bundleFolder)
             throw Refusal.BadRequest("A download path is a root and a file name.");
         }
         string folder = Path.Combine(bundleFolder, Path.GetFileNameWithoutExtension(name));
-        if (Path.GetExtension(name) != BundleExtension || !Directory.Exists(folder))
+        bool isManifest = name.StartsWith(RootPrefix, StringComparison.Ordinal);
+        if (Path.GetExtension(name) != BundleExtension || !(isManifest || Directory.Exists(folder)))
         {
             throw new Refusal(HttpStatusCode.NotFound, "There is no such bundle.");
         }
         if (root == FilesPath)
         {
-            return new ServerAnswer(HttpStatusCode.OK, "application/zip", Zip(folder));
+            return new ServerAnswer(HttpStatusCode.OK, "application/zip", isManifest ? ZipManifest() : Zip(folder));
         }
         var file = new Uri(address, $"/{BasePath}/{FilesPath}/{name}");
         return new ServerAnswer(HttpStatusCode.OK, "application/json", JsonSerializer.SerializeToUtf8Bytes(new { Url = file }));
@@ -38,6 +44,29 @@ sealed partial class DownloadService(string bundleFolder)
         using var archive = new MemoryStream();
         ZipFile.CreateFromDirectory(folder, archive);
         return archive.ToArray();
+    }
+
+    byte[] ZipManifest()
+    {
+        var hashes = Directory.GetDirectories(bundleFolder).ToDictionary(folder => Path.GetFileName(folder) + BundleExtension, Hash);
+        using var archive = new MemoryStream();
+        using (var zip = new ZipArchive(archive, ZipArchiveMode.Create))
+        using (var entry = zip.CreateEntry("assetbundlemanifest.json").Open())
+        {
+            JsonSerializer.Serialize(entry, hashes);
+        }
+        return archive.ToArray();
+    }
+
+    static string Hash(string folder)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (string file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(folder, file)));
+            hash.AppendData(File.ReadAllBytes(file));
+        }
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
     }
 
     /// <summary>Words joined by single dots: nothing that could lead out of a folder.</summary>

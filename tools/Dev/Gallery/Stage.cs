@@ -11,7 +11,7 @@ static class Stage
         Camera.Background = Meadow;
         var template = Assets.Require<Template>(name);
         var sample = template.Build(report: _ => { });
-        bool standsAlone = sample.GetInChildren<Canvas>(includeInactive: true) != null || sample.GetInChildren<Sprite>(includeInactive: true) != null;
+        bool standsAlone = sample.Subtree().SelectMany(node => node.Components).Any(part => part is Canvas or BackgroundCanvas or Sprite);
         return template.Instantiate(standsAlone ? null : new Node("stage").Add<Canvas>().Node);
     }
 }

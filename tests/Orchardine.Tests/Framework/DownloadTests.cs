@@ -1,0 +1,126 @@
+using System.Text;
+using Orchardine.Game;
+using Orchardine.Server;
+using Orchardine.Tests.Hosts;
+
+namespace Orchardine.Tests.Framework;
+
+public sealed class DownloadTests : EngineTest
+{
+    const string Tables = "config.assetbundle";
+
+    readonly (IWebTransport Web, string Data, string Content, DeviceInfo Info) usual =
+        (Device.Web, Device.DataFolder, Bundles.ContentFolder, Device.Info);
+
+    readonly ScratchFolder folder = new();
+    readonly LocalServer server;
+    readonly Meddler network;
+
+    public DownloadTests()
+    {
+        Publish("new");
+        server = new LocalServer(folder["server"], TimeProvider.System, folder["published"]);
+        network = new Meddler(new ServerHandler(server));
+        (Device.Web, Device.DataFolder, Bundles.ContentFolder) = (new LockstepTransport(network), folder["device"], Repository.Content);
+        Given(("server_config.json", """{"DownloadServerPath":"http://localhost/download"}"""));
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        (Device.Web, Device.DataFolder, Bundles.ContentFolder, Device.Info) = usual;
+        Preferences.DeleteKey(Tables);
+        server.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void Failures_are_reported_and_retried_ever_more_slowly_and_the_working_bundle_stays_until_a_whole_one_came()
+    {
+        Bundles.Add(Bundle.FromMemory(Tables, [("probe.txt", "old"u8.ToArray())]));
+        network.Forged.Enqueue(() => throw new HttpRequestException());
+        network.Forged.Enqueue(() => """{"Url":"file:///etc/passwd"}""");
+        network.Forged.Enqueue(() => """{"Url":"http://localhost/file"}""");
+        network.Forged.Enqueue(() => "not an archive");
+        var task = AssetBundleTask.Create(AssetBundleHelper.RootedPath(Tables), DownloadStyle.Download);
+
+        Run(15 + 21 + 39 - 1);
+        Assert.Equal(("old", TaskState.Running), (LoaderHelper.Text("probe.txt"), task.State));
+        Run(2);
+
+        Assert.Equal(("new", TaskState.Completed), (LoaderHelper.Text("probe.txt"), task.State));
+        Assert.Equal(["", "connect error", "shield user", "decompress error"], network.Tags);
+        Assert.Equal([Tables], Directory.GetFiles(folder["device/" + PlatformHelper.GetBundleRootPath()]).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_group_runs_three_tasks_at_a_time_oldest_first()
+    {
+        var reports = new List<Action<object?>>();
+        var tasks = Enumerable.Range(0, 5).Select(i => RequestTask.Create($"{i}", Hold, "group")).ToList();
+        string States() => string.Concat(tasks.Select(task => (int)task.State));
+
+        Step();
+        Assert.Equal("11100", States());
+        reports[0](null);
+        reports[1]("done");
+        Assert.Equal("12110", States());
+        Assert.Same(tasks[4], RequestTask.Create("4", Hold, "group"));
+
+        IEnumerator Hold(Action<object?> report)
+        {
+            reports.Add(report);
+            yield break;
+        }
+    }
+
+    [Fact]
+    public void A_mobile_device_refreshes_a_bundle_only_when_its_hash_has_changed()
+    {
+        Device.Info = Device.Info with { IsMobile = true };
+        Assert.Equal([2, 1], [Refresh(), Refresh()]);
+        Publish("newer");
+        Assert.Equal((2, "newer"), (Refresh(), LoaderHelper.Text("probe.txt")));
+
+        int Refresh()
+        {
+            network.Tags.Clear();
+            MyOrchardineHelper.UpdateConfigs();
+            Run(1);
+            return network.Tags.Count;
+        }
+    }
+
+    [Theory]
+    [InlineData("../config.assetbundle")]
+    [InlineData("/config.assetbundle")]
+    [InlineData(@"..\config.assetbundle")]
+    public void A_name_from_outside_never_becomes_a_path(string name)
+    {
+        MyOrchardineHelper.DownloadAssetbundles(new FarmConfig { room_bundles = [name], level_start = 1, level_end = 0 });
+        Step(3);
+
+        Assert.Empty(network.Tags);
+        Assert.False(AssetBundleHelper.IsAtLocal(name));
+        Assert.Throws<ArgumentException>(() => AssetBundleTask.Create(name, DownloadStyle.Download));
+    }
+
+    void Publish(string text) => AtomicFile.WriteText(folder["published/config/probe.txt"], text);
+
+    /// <summary>Notes what the service is told, and gives the forged answers before any real one.</summary>
+    sealed class Meddler(HttpMessageHandler server) : DelegatingHandler(server)
+    {
+        public Queue<Func<string>> Forged { get; } = [];
+
+        public List<string> Tags { get; } = [];
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
+        {
+            if (request.Headers.TryGetValues("___tag", out var tag))
+                Tags.Add(Encoding.UTF8.GetString(Convert.FromBase64String(tag.Single())));
+            return Forged.TryDequeue(out var forge)
+                ? Task.FromResult(new HttpResponseMessage { Content = new StringContent(forge()) })
+                : base.SendAsync(request, cancellation);
+        }
+    }
+}
