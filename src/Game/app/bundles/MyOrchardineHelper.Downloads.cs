@@ -32,8 +32,9 @@ public static partial class MyOrchardineHelper
             string hash = assetbundlemanifest.HashOf(name);
             if (Preferences.GetString(name) == hash)
                 continue;
-            Download(name).AddListener((_, _) =>
+            Download(name).AddListener((task, _) =>
             {
+                task.Node.Destroy();
                 Preferences.SetString(name, hash);
                 Preferences.Save();
             });

@@ -1,0 +1,34 @@
+using System.Text;
+
+namespace Orchardine.Dev;
+
+/// <summary>Steps that arrange the installed game and look at the device.</summary>
+static class AppSteps
+{
+    [DriveOption("--setting KEY=VALUE,...", "overrides values of the platform table, such as min_version=2.0")]
+    static void Override(Driver game, string settings)
+    {
+        string name = $"Farm-{PlatformHelper.GetPlatformString()}.csv";
+        string shipped = Bundles.Open(Bundles.PathOf("config"))!.Find<TextAsset>(name)!.Text;
+        // The first row of a key wins, and the first bundle that holds the table.
+        string rows = string.Concat(settings.Split(',').Select(setting => $",{setting.Replace('=', ',')}\n"));
+        Bundles.Add(Bundle.FromMemory("overrides", [(name, Encoding.UTF8.GetBytes(rows + shipped))]));
+    }
+
+    [Step("expect-preference KEY VALUE", "the preferences hold that text or number")]
+    static void ExpectPreference(Driver game, string key, string value) => game.WaitUntil(
+        () => Preferences.HasKey(key) && Preferences.GetString(key, $"{Preferences.GetInt(key)}") == value,
+        () => $"the preference {key} is not {value}", Driver.Settling);
+
+    [Step("expect-copied PATH", "the clipboard holds the text of that label")]
+    static void ExpectCopied(Driver game, string path) => game.WaitUntil(
+        () => game.Shell.Clipboard == game.Until(path).Require<Label>().Text,
+        () => $"the clipboard holds '{game.Shell.Clipboard}'", Driver.Settling);
+
+    [Step("expect-reminders N", "waits, 30 s at most, until that many reminders are planned")]
+    static void ExpectReminders(Driver game, int count)
+    {
+        var planned = ((Services.LocalNotifications)Device.Notifications!).Scheduled;
+        game.WaitUntil(() => planned.Count == count, () => $"{planned.Count} reminders are planned");
+    }
+}
