@@ -7,8 +7,8 @@ static class AppGallery
     const string OpenSettings = "dismiss\ntap setting_btn\n";
     const string OpenAbout = OpenSettings + "tap settings/help_btn\n";
 
-    [Gallery("home_scene", Bare = true)]
-    static void Title(Driver game) => MySceneManager.GetFront().Navigation<HomeScene>("home_scene").StartLoadBundles(null);
+    [Gallery("home_scene")]
+    static void Title(Driver game) => game.Until("game_title");
 
     [Gallery("dice_canvas", Bare = true)]
     static void DiceTitle(Driver game) => Stage.Show("dice_canvas");

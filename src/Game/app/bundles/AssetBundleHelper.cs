@@ -69,7 +69,7 @@ public static class AssetBundleHelper
     static string? Locate(string fileName) =>
         FileHelper.IsPlainName(fileName) ? StreamAssetHelper.Get().Locate(RootedPath(fileName)) : null;
 
-    static void DeleteExpiredFolders()
+    internal static void DeleteExpiredFolders()
     {
         string[] roots = [PlatformHelper.GetBundleRootPathWithNormal(), PlatformHelper.GetBundleRootPathWithLowMemory()];
         foreach (string folder in Directory.Exists(Device.DataFolder) ? Directory.GetDirectories(Device.DataFolder) : [])

@@ -1,6 +1,9 @@
 namespace Orchardine.Game;
 
-/// <summary>A screen's handle on a canvas. It brings the canvas and its scaler along where the node lacks them.</summary>
+/// <summary>
+/// A screen's handle on a canvas. It adds the canvas and its scaler if need be; a template with rigs or particles
+/// names the <c>Canvas</c> itself, because they look for it before this is created.
+/// </summary>
 public class BackgroundCanvas : Component
 {
     public Canvas Canvas => field ??= Node.GetOrAdd<Canvas>();
