@@ -3,8 +3,6 @@ namespace Orchardine.Dev;
 /// <summary>Each farm beside its landmark, the harvest's popups, and the cost of dragging the fullest map.</summary>
 static class FarmGallery
 {
-    const string Token = "level_main_player_avatar/canvas/pin";
-
     [Gallery("farm_scene", Options = "--at-level 7")]
     static void Spring(Driver game) => game.Run("dismiss");
 
@@ -18,11 +16,7 @@ static class FarmGallery
     static void Winter(Driver game) => LookAt(game, 63);
 
     [Gallery("farm_scene_dusk", Options = "--at-level 88")]
-    static void Dusk(Driver game)
-    {
-        game.Run($"dismiss\ntap {Token}\nuntil levels/88");
-        LookAt(game, 85);
-    }
+    static void Dusk(Driver game) => LookAt(game, 85);
 
     [Gallery("harvest_scene", Options = "--at-level 40")]
     static void Harvest(Driver game)
