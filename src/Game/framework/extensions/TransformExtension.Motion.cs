@@ -15,6 +15,9 @@ public static partial class TransformExtension
             .TiedTo(node);
     }
 
+    /// <summary>How dialogs and buttons appear: from nothing to a little too large, and back.</summary>
+    public static TweenSequence PopIn(this Node node) => node.DOScale(0, 1.1f, 0.25f, 1, 0.15f);
+
     /// <summary>One squash and stretch. Its id is the node's instance id.</summary>
     public static TweenSequence DOBreathe(this Node node) => node.SquashAndStretch(1, BreatheStep).WithId(node.InstanceId);
 

@@ -1,0 +1,101 @@
+namespace Orchardine.Game;
+
+/// <summary>The shade of a tutorial overlay. It takes every touch, except on a widget that it is told to leave open.</summary>
+public abstract class BaseTutorial : Component, IHitFilter
+{
+    Node? _target;
+
+    protected HoleOverlay Shade => field ??= Node.Require<HoleOverlay>();
+
+    /// <summary>Puts the hole round a widget; without one there is no hole.</summary>
+    /// <param name="target">The widget.</param>
+    /// <param name="t">Whether touches inside its rectangle reach it.</param>
+    /// <param name="localScale">The hole's size as a share of the widget's.</param>
+    public virtual void SetTarget(Node? target, bool t, float localScale) => _target = t ? target : null;
+
+    /// <summary>Puts the hole at a canvas position.</summary>
+    public abstract void StartHightLight(Vector2 position, Vector2 size);
+
+    public bool IsRaycastLocationValid(Vector2 worldPoint) =>
+        !_target.IsAlive() || !_target.ActiveInTree || !_target.Covers(worldPoint);
+
+    bool IHitFilter.AcceptsHit(Vector2 worldPoint) => IsRaycastLocationValid(worldPoint);
+
+    /// <summary>Where a widget lies on the shade.</summary>
+    protected Rect Locate(Node widget)
+    {
+        var area = widget.WorldRect;
+        return Rect.Between(Node.ToLocal(area.Min.WithZ()).XY, Node.ToLocal(area.Max.WithZ()).XY);
+    }
+}
+
+/// <summary>A round hole that closes in from the whole screen.</summary>
+public sealed class CircleTutorial : BaseTutorial
+{
+    const float WideOpen = 1920;
+    const float SettleDelay = 0.1f;
+    const float SmoothSeconds = 0.2f;
+    const float CloseSeconds = 0.5f;
+
+    /// <summary>The radius that the hole is on its way to.</summary>
+    float? diameter;
+    float yVelocity;
+
+    public override void SetTarget(Node? target, bool t, float localScale)
+    {
+        base.SetTarget(target, t, localScale);
+        Shade.Radius = target is null ? 0 : WideOpen;
+        // A widget that has only just been made has not been laid out yet.
+        Tween.After(SettleDelay, Frame).TiedTo(this);
+
+        void Frame()
+        {
+            if (!target.IsAlive())
+                return;
+            var area = Locate(target);
+            diameter = area.Size.Length() / 2 * localScale;
+            Shade.Center = area.Center;
+            Shade.Radius = (Node.Size / 2 + Vector2.Abs(area.Center)).Length();
+        }
+    }
+
+    public override void StartHightLight(Vector2 position, Vector2 size)
+    {
+        (Shade.Center, Shade.Radius) = (position, WideOpen);
+        Tween.Value(WideOpen, MathF.Max(size.X, size.Y), CloseSeconds, radius => Shade.Radius = radius)
+            .WithEase(Ease.OutSine)
+            .TiedTo(this);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (diameter is { } radius)
+            Shade.Radius = Maths.Smooth(Shade.Radius, radius, ref yVelocity, SmoothSeconds, Time.Delta);
+    }
+}
+
+/// <summary>A rectangular hole that closes in from the screen's size.</summary>
+public sealed class RectangleTutorial : BaseTutorial
+{
+    const float CloseSeconds = 0.5f;
+
+    public override void SetTarget(Node? target, bool t, float localScale)
+    {
+        base.SetTarget(target, t, localScale);
+        if (target is null)
+        {
+            Shade.HoleSize = Vector2.Zero;
+            return;
+        }
+
+        var area = Locate(target);
+        Vector2 open = Camera.ScreenSize, closed = area.Size * localScale;
+        StartHightLight(area.Center, open);
+        Tween.Value(open.X, closed.X, CloseSeconds, width => Shade.HoleSize = Shade.HoleSize with { X = width }).TiedTo(this);
+        Tween.Value(open.Y, closed.Y, CloseSeconds, height => Shade.HoleSize = Shade.HoleSize with { Y = height })
+            .WithEase(Ease.OutSine)
+            .TiedTo(this);
+    }
+
+    public override void StartHightLight(Vector2 position, Vector2 size) => (Shade.Center, Shade.HoleSize) = (position, size);
+}
