@@ -9,6 +9,7 @@ public static partial class MyStackHelper
     static readonly StackMethodClass[] stack_method_defaults =
     [
         Greeting(1, MyOrchardineHelper.PlotStartPlayFarm),
+        Greeting(2, MySpecialTutorialHelper.StartSpecialTutorial),
         Greeting(21, MyBoosterHarvstHelper.ShowBoosterHarvst),
         BeforeLevel(2, MyBoosterHarvstHelper.StartResetHarvst),
         new(StackOrder.Late, MyOrchardineHelper.UpdateApplication) { stack_guide = true },
