@@ -29,7 +29,8 @@ static class Marked
         var chosen = all.FindAll(method => patterns.Count == 0 || patterns.Any(pattern => Fits(pattern, method)));
         if (patterns.FirstOrDefault(pattern => !all.Exists(method => Fits(pattern, method))) is { } unknown)
         {
-            throw new PlainException($"Nothing is named {unknown}. There are: {string.Join(' ', all.Select(method => method.Mark.Name))}");
+            string names = string.Join(' ', all.Select(method => method.Mark.Name));
+            throw new PlainException($"Nothing is named {unknown}. There are: {names}");
         }
         return chosen.GroupBy(method => method.Mark.Name).FirstOrDefault(namesakes => namesakes.Count() > 1) is { } twice
             ? throw new PlainException($"Two methods are named {twice.Key}.")

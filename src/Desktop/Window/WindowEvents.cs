@@ -105,7 +105,8 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
             return;
         }
         // Some keyboards report their third-level key as Control with Alt.
-        bool command = (press.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 && (press.mod & SDL_Keymod.SDL_KMOD_ALT) == 0;
+        bool command = (press.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0
+            && (press.mod & SDL_Keymod.SDL_KMOD_ALT) == 0;
         if (press.key == SDL_Keycode.SDLK_F11)
         {
             window.ToggleFullScreen();

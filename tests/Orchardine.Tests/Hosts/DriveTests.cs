@@ -16,7 +16,8 @@ public sealed class DriveTests : IDisposable
     {
         (string, string) Play(string seed, string picture)
         {
-            var (exit, output) = Drive($"wait 15\nmonkey 25\ntree\nsaved\nshot {folder[picture]} 480", "--seed", seed);
+            string script = $"dismiss\ndrag 1200 600 700 600\naway 90\nwait 20\ntree\nsaved\nshot {folder[picture]} 480";
+            var (exit, output) = Drive(script, "--at-level", "40", "--seed", seed);
             Assert.True(exit == 0, output);
             return (output, Convert.ToBase64String(File.ReadAllBytes(folder[picture])));
         }
@@ -65,8 +66,8 @@ public sealed class DriveTests : IDisposable
         var seen = new HashSet<string>();
         void Look()
         {
-            using var reader = new StreamReader(File.Open(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-            string saved = JsonElement.Parse(reader.ReadToEnd()).GetProperty("_Hendmoor_GameData.dat").GetString()!;
+            using var stream = File.Open(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            string saved = JsonSerializer.Deserialize<JsonElement>(stream).GetProperty("_Hendmoor_GameData.dat").GetString()!;
             Assert.Contains(padding, saved);
             seen.Add(saved.Replace(padding, ""));
         }

@@ -46,7 +46,8 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(("Request timed out", 0.4f, "old"), (stalled.Error, stalled.Progress, File.ReadAllText(folder["f"])));
         Assert.Equal(["f"], folder.Names);
 
-        Send(WebRequest.Download(Address, folder["f"]), _ => Task.FromResult(new HttpResponseMessage { Content = new StringContent("new") }));
+        var retried = WebRequest.Download(Address, folder["f"]);
+        Send(retried, _ => Task.FromResult(new HttpResponseMessage { Content = new StringContent("new") }));
         Assert.Equal("new", File.ReadAllText(folder["f"]));
     }
 

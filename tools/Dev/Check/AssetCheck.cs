@@ -5,7 +5,7 @@ namespace Orchardine.Dev;
 /// <summary>Every file can be read, and what the code names is there.</summary>
 static class AssetCheck
 {
-    const string AnyType = @"<[\w.<>]+>";
+    const string TemplateUse = @"\b(LoaderHelper\.Create|Template\.Instantiate|(Popup|Navigation)<\w+>|\w+<Template>)";
 
     [Check("pictures")]
     static IEnumerable<string> Pictures() => Content.Files(".svg").SelectMany(file => Content.FaultOf(file, () => Verify(file)));
@@ -27,7 +27,7 @@ static class AssetCheck
     [Check("asset-names")]
     static IEnumerable<string> Names() =>
     [
-        .. Source.Unknown("template", $@"\b(LoaderHelper\.Create|Template\.Instantiate|(Popup|Navigation){AnyType}|\w+<Template>)", Content.Has<Template>),
+        .. Source.Unknown("template", TemplateUse, Content.Has<Template>),
         .. Source.Unknown("picture", @"\b\w+<Picture>", Content.Has<Picture>),
         .. Source.Unknown("picture", @"\.SetPicture\(""[^""]*"",", Content.Has<Picture>),
         .. Source.Unknown("table", @"\b(CsvTable\.Load|Require<TextAsset>)", Content.Has<TextAsset>),

@@ -14,7 +14,9 @@ static class Content
 
     /// <summary>Every component of that type in any template.</summary>
     public static IEnumerable<(AssetFile File, T Component)> Components<T>() where T : class =>
-        Templates.SelectMany(template => template.Root.GetAllInChildren<T>(includeInactive: true).Select(found => (template.File, found)));
+        from template in Templates
+        from component in template.Root.GetAllInChildren<T>(includeInactive: true)
+        select (template.File, component);
 
     public static bool Has<T>(string name) where T : Asset => AllBundles.Exists(bundle => bundle.FindFile(typeof(T), name) != null);
 

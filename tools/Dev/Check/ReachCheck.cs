@@ -16,8 +16,10 @@ static class ReachCheck
         {
             // Read afresh: a template that another rule has built remembers includes found in any bundle.
             var bundle = Bundle.FromFolder(folder);
-            string[] companions = bundle.Find<TextAsset>("loaded_with.txt")?.Text.Split((char[])['\r', '\n'], StringSplitOptions.RemoveEmptyEntries) ?? [];
-            faults.AddRange(companions.Where(name => !Directory.Exists(Bundles.PathOf(name))).Select(name => $"{bundle}: no bundle {name}"));
+            string declared = bundle.Find<TextAsset>("loaded_with.txt")?.Text ?? "";
+            string[] companions = declared.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var unknown = companions.Where(name => !Directory.Exists(Bundles.PathOf(name)));
+            faults.AddRange(unknown.Select(name => $"{bundle}: no bundle {name}"));
             LoadOnly([.. Resident, .. companions]);
             Bundles.Add(bundle);
             foreach (var file in bundle.Files.Where(file => file.Extension == Template.Extension))

@@ -28,7 +28,10 @@ static partial class TextCheck
     [Check("text-keys")]
     static IEnumerable<string> Keys()
     {
-        var anywhere = Tables(English).SelectMany(file => JsonElement.Parse(file.ReadText()).EnumerateObject()).Select(text => text.Name).ToHashSet();
+        var anywhere = Tables(English)
+            .SelectMany(file => JsonElement.Parse(file.ReadText()).EnumerateObject())
+            .Select(text => text.Name)
+            .ToHashSet();
         var inTemplates =
             from label in Content.Components<UILocalization>()
             where !string.IsNullOrEmpty(label.Component.key) && !LocalizationHelper.Get(label.Component.path).Has(label.Component.key)
@@ -38,7 +41,8 @@ static partial class TextCheck
             .Concat(Source.Unknown("text", @"\bLocalizationHelper\.Get\([^()]*\)\.GetString", anywhere.Contains));
     }
 
-    static IEnumerable<AssetFile> Tables(string language) => Content.Files(".json").Where(file => Path.GetFileName(file.Path) == language);
+    static IEnumerable<AssetFile> Tables(string language) =>
+        Content.Files(".json").Where(file => Path.GetFileName(file.Path) == language);
 
     /// <summary>Read piece by piece, since joining them would hide a key that two of them hold.</summary>
     static ILookup<string, Entry> Pieces(string folder, string language)

@@ -28,7 +28,8 @@ static class WidgetCheck
         foreach (var mention in Source.Mentions($@"(?<!\bAssets){Lookup}"))
         {
             string[] parts = mention.Name.Split('/');
-            if (mention.Line.Contains("optional: true") || parts.Any(part => part.EndsWith(Node.CloneSuffix) || madeInCode.Contains(part)))
+            bool appearsLater = parts.Any(part => part.EndsWith(Node.CloneSuffix) || madeInCode.Contains(part));
+            if (appearsLater || mention.Line.Contains("optional: true"))
             {
                 continue;
             }
@@ -37,8 +38,11 @@ static class WidgetCheck
             {
                 continue;
             }
-            bool fromOwnNode = carriers.Contains(owner) && Regex.IsMatch(mention.Line, $@"(?<![\w.])Node{Lookup}\(""{Regex.Escape(mention.Name)}""");
-            var origins = fromOwnNode ? carriers[owner] : parts[0] is "." or ".." ? nodes : named[parts[0]].Select(node => node.Parent);
+            bool fromOwnNode = carriers.Contains(owner)
+                && Regex.IsMatch(mention.Line, $@"(?<![\w.])Node{Lookup}\(""{Regex.Escape(mention.Name)}""");
+            var origins = fromOwnNode ? carriers[owner]
+                : parts[0] is "." or ".." ? nodes
+                : named[parts[0]].Select(node => node.Parent);
             if (!origins.Any(origin => origin?.Find(mention.Name) != null))
             {
                 yield return $"{mention.Place}: no template{(fromOwnNode ? $" of {owner}" : "")} has the node '{mention.Name}'";

@@ -29,9 +29,12 @@ static class DriveVerb
         File.Exists(file) ? File.OpenText(file) : throw new PlainException($"There is no script {file}.");
 
     static List<string> OptionsIn(string file) =>
-        File.ReadLines(file).TakeWhile(line => line.StartsWith('#')).FirstOrDefault(line => line.StartsWith(OptionsComment)) is { } line
-            ? Steps.Split(line[OptionsComment.Length..])
-            : [];
+    [
+        .. File.ReadLines(file)
+            .TakeWhile(line => line.StartsWith('#'))
+            .Where(line => line.StartsWith(OptionsComment))
+            .SelectMany(line => Steps.Split(line[OptionsComment.Length..])),
+    ];
 
     static int Play(Driver game, TextReader script, string name)
     {

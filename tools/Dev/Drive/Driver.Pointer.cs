@@ -70,7 +70,8 @@ sealed partial class Driver
 
     static bool IsFadedOrFlat(Node? node) =>
         node != null
-        && (node.LocalScale.X == 0 || node.LocalScale.Y == 0 || node.Get<CanvasGroup>() is { Alpha: <= 0 } || IsFadedOrFlat(node.Parent));
+        && (node.LocalScale.X == 0 || node.LocalScale.Y == 0 || node.Get<CanvasGroup>() is { Alpha: <= 0 }
+            || IsFadedOrFlat(node.Parent));
 
     void Tap(Func<List<Node>> candidates, string name)
     {
@@ -82,5 +83,6 @@ sealed partial class Driver
 
     static string WhyNotReached(Node node) =>
         !Input.Enabled ? $"{node} cannot be tapped: input is off"
-        : $"{node} takes no tap at {Input.PixelOf(node):0}, where the pointer lands on {Input.HitAt(Input.PixelOf(node))?.Path ?? "nothing"}";
+        : $"{node} takes no tap at {Input.PixelOf(node):0}, "
+            + $"where the pointer lands on {Input.HitAt(Input.PixelOf(node))?.Path ?? "nothing"}";
 }

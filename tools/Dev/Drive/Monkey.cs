@@ -16,7 +16,8 @@ static class Monkey
             {
                 if (Time.Real - heardAt > LongestDeafness)
                 {
-                    throw new PlainException($"At step {step} nothing has taken input for {LongestDeafness} s.");
+                    string screens = string.Join(' ', ScreenSteps.Open());
+                    throw new PlainException($"At step {step} nothing has taken input for {LongestDeafness} s, on: {screens}");
                 }
             }
         }

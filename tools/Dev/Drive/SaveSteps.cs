@@ -32,5 +32,6 @@ static class SaveSteps
             .Aggregate(JsonValue.Parse(GameDataHelper.Get().TOString()), (value, name) => value[name]);
 
     /// <summary>What is not JSON is a text: a script's own quotes are gone by now.</summary>
-    static JsonValue Parse(string value) => JsonValue.ParseOrNull(value) is var parsed && (!parsed.IsNull || value == "null") ? parsed : value;
+    static JsonValue Parse(string value) =>
+        JsonValue.ParseOrNull(value) is var parsed && (!parsed.IsNull || value == "null") ? parsed : value;
 }

@@ -5,7 +5,11 @@ static class ScreenSteps
 {
     /// <summary>The template names of the open screens, bottom first.</summary>
     public static List<string> Open() =>
-        [.. MySceneManager.All.SelectMany(stack => stack.GetScenes()).Select(screen => screen.Node.Name.Replace(Node.CloneSuffix, ""))];
+    [
+        .. from stack in MySceneManager.All
+           from screen in stack.GetScenes()
+           select screen.Node.Name.Replace(Node.CloneSuffix, ""),
+    ];
 
     [Step("screens", "prints the open screens' template names, bottom first")]
     static void Print(Driver game) => Console.WriteLine(string.Join(' ', Open()));
