@@ -25,7 +25,6 @@ public sealed class GameLaunch : IDisposable
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         // Templates name components, and those are looked for only in the assemblies that are loaded.
         Assembly.Load("Orchardine.Game");
-        Assembly.Load("Orchardine.Services");
         Bundles.ContentFolder = ContentFolder;
         Device.DataFolder = folder.Device;
         Device.Clock = host.Clock;
@@ -34,6 +33,8 @@ public sealed class GameLaunch : IDisposable
         Device.Social = new LocalSocialNetwork(folder.Services);
         Device.GameServices = new LocalGameServices();
         Device.ShareSheet = new LocalShareSheet();
+        Device.Purchases = new LocalPurchases(folder.Services);
+        Device.Videos = new LocalVideos();
         network = new SocialPictureHandler(Network.Connect(host.Server, folder, host.Clock));
         Device.Web = host.Lockstep ? new LockstepTransport(network) : new WebTransport(network);
         Device.Notifications = new Node(nameof(LocalNotifications)).Add(new LocalNotifications(folder.Services, host.Notifier));

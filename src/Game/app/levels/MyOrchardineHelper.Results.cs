@@ -46,6 +46,7 @@ public static partial class MyOrchardineHelper
             else
                 Lose(start, result);
         });
+        MyStackHelper.AppendStack(StackOrder.AfterLevel, SubscriptionHelper.OpenSubscription, MyStackHelper.AnyStyle);
         MyStackHelper.AppendStack(StackOrder.AfterLevel, SaveAndGoOn, MyStackHelper.AnyStyle);
         UploadSolitaireResult(start, result);
     }

@@ -8,8 +8,13 @@ public static partial class MyStackHelper
 
     static readonly StackMethodClass[] stack_method_defaults =
     [
+        Greeting(0, MyPurchasingHelper.PurchasingRestone),
         Greeting(1, MyOrchardineHelper.PlotStartPlayFarm),
         Greeting(2, MySpecialTutorialHelper.StartSpecialTutorial),
+        Greeting(12, MySaleHelper.StartNewbieSale),
+        Greeting(13, MySaleHelper.StartRepeatSale),
+        Greeting(14, MySaleHelper.StartAgainSale),
+        Greeting(16, SubscriptionHelper.StartReward),
         Greeting(21, MyBoosterHarvstHelper.ShowBoosterHarvst),
         BeforeLevel(2, MyBoosterHarvstHelper.StartResetHarvst),
         new(StackOrder.Late, MyOrchardineHelper.UpdateApplication) { stack_guide = true },
@@ -27,6 +32,13 @@ public static partial class MyStackHelper
             MyOrchardineHelper.JoinPlayLevelStart(play_level);
             return true;
         }
+    }
+
+    /// <summary>Asks for a pass on behalf of news that may arrive anywhere. Away from the farm, the return to it brings one.</summary>
+    public static void UpdateStackOnFarm()
+    {
+        if (MySceneManager.GetDefault().GetTopScene() is FarmScene && MySceneManager.GetFront().SceneCount() == 0)
+            UpdateStack();
     }
 
     public static void ClearLevelStart() => ClearCustomStack(LevelStartId);

@@ -56,6 +56,7 @@ public sealed partial class SettingScene : BaseScene
 
     void OfferScreens()
     {
+        LeaveFor("store_btn", () => MyStoreHelper.ShowStore(user_open: true));
         LeaveFor("help_btn", () => AboutScene.Open(Reopen));
         LeaveFor("language_btn", () => Screens.Popup<LanguageScene>("language_scene").StartLanguage(Reopen));
     }

@@ -20,9 +20,12 @@ public static partial class MyOrchardineHelper
         MyAudioHelper.Initialize,
         MySolitaireHelper.LoadConfig,
         MyBoosterHarvstHelper.Initialize,
+        MyCategoryPlayerHelper.Initialize,
         MyBoosterHelper.Initialize,
         MyLoadingHelper.Initialize,
+        MyVideoHelper.Initialize,
         MyPokerHelper.Initialize,
+        () => PurchasingServiceHelper.Get().StartPurchasingInfos(),
     ];
 
     static readonly Action[] ServerSteps =
@@ -44,13 +47,16 @@ public static partial class MyOrchardineHelper
         yield return Wait.RealSeconds(5);
         OnlineServicesHelper.Initialize(null);
         yield return Wait.RealSeconds(0.5f);
+        StartStore();
         yield return Wait.RealSeconds(5);
+        MyAdvertisementHelper.Initialize();
         yield return Wait.RealSeconds(5);
         OrchardinePlayerHelper.Get().UploadPlayer();
         yield return Wait.RealSeconds(BetweenServerStepsSeconds);
         OrchardinePlayerHelper.Get().DownloadPlayers();
         yield return Wait.RealSeconds(3);
         yield return MyNotificationHelper.Initialize(0.5f);
+        SubscriptionHelper.ReportSubscription();
         MyReportHelper.Initialize();
         ApplicationLogHelper.Get().Report();
     }
@@ -82,7 +88,9 @@ public static partial class MyOrchardineHelper
 
     static IEnumerator Join(Action? callback)
     {
+        Log.Guard(MyPurchasingLogicHelper.PurchasingRestone);
         MyControlHelper.Initialize();
+        MySaleHelper.Initialize();
         ApplicationLogHelper.Get().Initialize();
         MySolitaireHelper.Initialize();
 
@@ -118,7 +126,16 @@ public static partial class MyOrchardineHelper
 
     static IEnumerator ResetOffers()
     {
-        yield break;
+        yield return MySaleHelper.ResetApplication();
+    }
+
+    static void StartStore()
+    {
+        MyPurchasingHelper.PurchasingRestoneWithApplication();
+        var store = PurchasingServiceHelper.Get();
+        store.start_purchasing.Add(StartPurchasing);
+        store.completed_purchased.Add(CompletePurchased);
+        store.Initialize();
     }
 
     static HomeScene OpenTitle() => MySceneManager.GetFront().Navigation<HomeScene>("home_scene");

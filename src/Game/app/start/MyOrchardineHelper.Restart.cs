@@ -16,6 +16,7 @@ public static partial class MyOrchardineHelper
         MyLoadingHelper.Cancel();
         foreach (var stack in MySceneManager.All.ToList())
             stack.Clear();
+        MyAdvertisementHelper.DestoryRewardVideo();
         Program.Get().StartRoutine(SequenceResetApplication(() => Program.Get().StartRoutine(Rebuild())));
     }
 

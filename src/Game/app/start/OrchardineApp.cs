@@ -29,6 +29,7 @@ public sealed class OrchardineApp : Program
 
     static void Store()
     {
+        MyAdvertisementHelper.FlushData();
         GameDataHelper.Get().Save();
     }
 }

@@ -9,6 +9,7 @@ public sealed class OrchardineSplash : Component
 
     protected override void OnCreated()
     {
+        MyAdvertisementHelper.StartInitialize();
         Log.Info(MySystemHelper.Now.ToString("yyyy-MM-dd-HH-mm-ss", CultureInfo.InvariantCulture));
         FixCulture();
         PlayedVersionHelper.RevicePlayPlatform();

@@ -19,8 +19,12 @@ public sealed class HarvstScene : BaseScene
     protected override void OnCreated()
     {
         period = MyBoosterHarvstHelper.PeriodStart();
+        multiple = SubscriptionHelper.HarvstMultiple();
         Panel.SetText("bg/coin/number", MyBoosterHarvstHelper.HarvstCoinsSpeed(multiple).ToLongString());
         Panel.OnClick("layouts/btn_green_normal", CollectPlain);
+        Panel.SetActive("subscription", SubscriptionHelper.GetActiveConfig() != null);
+        Panel.SetActive("layouts/btn_blue_normal", MyVideoHelper.HarvstAvailable());
+        Panel.OnClick("layouts/btn_blue_normal", CollectDoubled);
         OnEscClick = () => Close();
         ListShares();
     }
@@ -41,6 +45,12 @@ public sealed class HarvstScene : BaseScene
         MyBoosterHarvstHelper.UploadCollectFreeBonus = false;
         Collect(multiple);
     }
+
+    void CollectDoubled() => MyVideoHelper.ShowHarvstVideo(completed =>
+    {
+        if (completed)
+            Collect(multiple * 2);
+    });
 
     void Collect(float times)
     {

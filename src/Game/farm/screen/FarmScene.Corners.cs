@@ -57,12 +57,15 @@ public sealed partial class FarmScene
     void BindFixedButtons()
     {
         SafeArea.OnClick("left_bottom_layouts/setting_btn", () => SettingScene.Open());
+        Node.OnClick(CoinsPath, () => MyStoreHelper.ShowStore(user_open: true));
         UpdateSocialButton();
     }
 
     /// <summary>Every feature with a button on the farm draws it afresh from the saved game.</summary>
     void RefreshEntryButtons()
     {
+        UpdateStoreVideoUI();
+        SubscriptionHelper.UpdateSubscriptionUI();
     }
 
     void UpdateSocialButton() =>

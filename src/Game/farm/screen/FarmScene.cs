@@ -46,7 +46,8 @@ public sealed partial class FarmScene : BaseScene
     public void UpdateMainPlayer()
     {
         main_player_avatar?.Node.Destroy();
-        var token = LoaderHelper.Create("level_main_player_avatar", UICanvas.Node);
+        bool subscribed = SubscriptionHelper.GetActiveConfig() != null;
+        var token = LoaderHelper.Create(subscribed ? "level_subscription_player_avatar" : "level_main_player_avatar", UICanvas.Node);
         token.MoveToBack();
         token.Require<Canvas>("canvas").Order = GetLayer() - 1;
         main_player_avatar = token.Require<MainPlayerAvatarUI>();
@@ -89,6 +90,7 @@ public sealed partial class FarmScene : BaseScene
         UpdateMainPlayer();
         FollowViewPoints();
         CenterOn(FindLevel(MySolitaireHelper.GetPlayLevel()) ?? farm_levels[^1]);
+        MySaleHelper.StartNewSale();
 
         yield return Wait.Seconds(SettleSeconds);
         OnEscClick = AskToQuit;

@@ -1,0 +1,83 @@
+namespace Orchardine.Game;
+
+/// <summary>The purchases that are paid and not yet collected. They wait in the saved game and are offered until taken.</summary>
+public static partial class MyPurchasingHelper
+{
+    const string GrantsKey = "running_player_purchasing";
+
+    static JsonObject Grants => GameDataHelper.Get().GetValue(GrantsKey).AsObject ?? [];
+
+    /// <summary>
+    /// Turns a payment's request into an unclaimed grant. Requests and the saved game share the preferences, so one
+    /// write moves it. Null when there is no request, or when the payment was accepted before.
+    /// </summary>
+    public static PurchasingItem? AcceptPayment(string transactionID, string purchasing)
+    {
+        if (Grants.ContainsKey(transactionID) || MyStoreHelper.IsCollected(transactionID))
+        {
+            return null;
+        }
+        var request = PurchasingData.Get().GetPackage(purchasing);
+        if (request != null)
+        {
+            AppendPurchasing(transactionID, request);
+        }
+        return request;
+    }
+
+    public static void AppendPurchasing(string transactionID, PurchasingItem purchasing_item)
+    {
+        var grants = Grants;
+        if (grants.ContainsKey(transactionID))
+        {
+            return;
+        }
+        grants[transactionID] = new JsonObject
+        {
+            ["purchasing"] = purchasing_item.purchasing,
+            ["package"] = purchasing_item.package,
+            ["identifier"] = purchasing_item.identifier,
+        };
+        Store(grants);
+    }
+
+    /// <summary>Removes a grant and saves. Call it inside the <see cref="GameDataHelper.SaveOnce"/> that hands out the goods.</summary>
+    public static void ClearPurchasing(string transactionID)
+    {
+        var grants = Grants;
+        if (grants.Remove(transactionID))
+        {
+            Store(grants);
+        }
+    }
+
+    /// <summary>Moves a grant into the ledger and reports it. As with <see cref="ClearPurchasing"/>, the goods belong in the same save.</summary>
+    public static void Collect(string transactionID, PurchasingItem purchasing_item) => GameDataHelper.Get().SaveOnce(() =>
+    {
+        ClearPurchasing(transactionID);
+        MyStoreHelper.SavePurchasing(transactionID, purchasing_item);
+        MyReportHelper.PlayerPurchase(transactionID, purchasing_item.identifier, purchasing_item.price);
+    });
+
+    /// <summary>Opens the reward popup for a paid package. Collecting it also moves the price ladder up.</summary>
+    /// <param name="transaction">The payment.</param>
+    /// <param name="item">Its request.</param>
+    /// <param name="collected">Runs in the step that grants the package.</param>
+    /// <param name="closed">Runs after the popup, and after any wheel spin that it brought.</param>
+    public static void OfferPackage(string transaction, PurchasingItem item, Action? collected = null, Action? closed = null)
+    {
+        MyPackageHelper.StringToBoosters(item.package, out var boosters, out var extras);
+        BoosterRewardScene.ShowPackage(boosters, extras, closed, () =>
+        {
+            Collect(transaction, item);
+            MySaleHelper.UpdateLastPrize(item.purchasing);
+            collected?.Invoke();
+        });
+    }
+
+    static void Store(JsonObject grants)
+    {
+        GameDataHelper.Get().SetValue(GrantsKey, grants);
+        GameDataHelper.Get().Save();
+    }
+}

@@ -1,0 +1,29 @@
+namespace Orchardine.Game;
+
+/// <summary>The purchases that were started and have been neither paid nor refused, oldest first.</summary>
+public sealed class PurchasingData : SingletonData<PurchasingData>
+{
+    public List<PurchasingItem> packages = [];
+
+    public void PutPackage(PurchasingItem package)
+    {
+        packages.Add(package);
+        FlushData();
+        // A payment whose request is not on disk could not be granted after a crash.
+        Preferences.Save();
+    }
+
+    /// <summary>Takes the latest request for a product off the list; null when there is none.</summary>
+    public PurchasingItem? GetPackage(string purchasing)
+    {
+        var request = packages.FindLast(item => item.purchasing == purchasing);
+        if (request != null)
+        {
+            packages.Remove(request);
+            FlushData();
+        }
+        return request;
+    }
+
+    public void Clear(string purchasing) => GetPackage(purchasing);
+}

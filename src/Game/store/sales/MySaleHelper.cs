@@ -1,0 +1,124 @@
+namespace Orchardine.Game;
+
+/// <summary>Knows every timed sale, decides when one starts and which product it offers, and keeps its farm button.</summary>
+public static partial class MySaleHelper
+{
+    /// <summary>The sales shown since the last start or soft restart.</summary>
+    static readonly List<string> speacil_identifiers = [];
+
+    /// <summary>A sale has started since the farm was last built.</summary>
+    static bool speacil_sale_running;
+
+    /// <summary>The table's rows, then those that events added.</summary>
+    public static List<NewSaleConfig> sale_configs { get; private set; } = [];
+
+    static GameDataHelper Saved => GameDataHelper.Get();
+
+    public static void Initialize() => sale_configs =
+        [.. CsvTable.Load("sale_new_config.csv").Rows.Where(row => row.Cells.Length >= NewSaleConfig.Cells).Select(NewSaleConfig.Read)];
+
+    public static void AppendNewSales(IEnumerable<NewSaleConfig> configs) => sale_configs.AddRange(configs);
+
+    public static List<NewSaleConfig> ShowAllSales() => sale_configs;
+
+    public static bool StartNewbieSale() => !MyStoreHelper.IsPaidPlayer() && StartRepeatSale("newbie_sale");
+
+    public static bool StartRepeatSale() => StartRepeatSale("local_loop_sale");
+
+    public static void StartBankruptcySale() => StartRepeatSale("bankruptcy_sale");
+
+    public static void StartStoreSale() => StartRepeatSale("store_sale");
+
+    /// <summary>Starts the next sale of a group, unless the group still rests.</summary>
+    public static bool StartRepeatSale(string group)
+    {
+        var now = MySystemHelper.Now;
+        var last = Saved.GetGroupValue(SaleRecord.Group, group);
+        if (last["expired_time"].AsDate >= now || NextInTurn(group, last["identifier"].AsText) is not { } sale)
+        {
+            return false;
+        }
+        StartWithButton(sale.identifier, now.AddMinutes(sale.duration_minutes));
+        var rest = new JsonObject { ["identifier"] = sale.identifier, ["expired_time"] = now.AddMinutes(sale.interval_minutes) };
+        Saved.SetGroupValue(SaleRecord.Group, group, rest);
+        return true;
+    }
+
+    /// <summary>Shows a running sale again: once a run, and only on a farm visit that has seen no other.</summary>
+    public static bool StartAgainSale() =>
+        !speacil_sale_running
+        && SaleRecord.All.Find(record => record.IsRunning && !speacil_identifiers.Contains(record.Identifier)) is { } unseen
+        && DebugStartSale(unseen.Identifier, unseen.End, refresh_purchasing: false);
+
+    /// <summary>Starts an event's sale, once in the event's window.</summary>
+    public static bool StartSale(string identifier, DateTime expired_time)
+    {
+        string blockKey = identifier + "_expired_time";
+        bool blocked = HasSpeacilSaleRunning(identifier) || Saved.GetGroupValue(SaleRecord.Group, blockKey).AsDate > MySystemHelper.Now;
+        if (blocked || !StartWithButton(identifier, expired_time))
+        {
+            return false;
+        }
+        Saved.SetGroupValue(SaleRecord.Group, blockKey, expired_time);
+        return true;
+    }
+
+    public static bool HasSpeacilSaleRunning(string identifier) => SaleRecord.FindRunning(identifier) != null;
+
+    public static bool HasDailyDealRunning() => HasSpeacilSaleRunning("daily_deal_sale");
+
+    /// <summary>For a newly built farm: ends the sales of events that are over and makes every button.</summary>
+    public static void StartNewSale()
+    {
+        speacil_sale_running = false;
+        sale_configs.ForEach(sale => UpdateSaleButtonUI(sale.identifier));
+    }
+
+    public static void ClearSpeacilSale(string identifier)
+    {
+        SaleRecord.Remove(identifier);
+        if (FindSale(identifier) is { } sale)
+        {
+            ButtonContainer(sale)?.Find(identifier)?.Destroy();
+        }
+    }
+
+    /// <summary>At a start or soft restart: forgets what was shown and picks each running sale's product anew.</summary>
+    public static IEnumerator ResetApplication()
+    {
+        speacil_sale_running = false;
+        speacil_identifiers.Clear();
+        foreach (var record in SaleRecord.All.Where(record => record.IsRunning))
+        {
+            yield return RefreshPurchas(record.Identifier, record.End);
+        }
+    }
+
+    /// <summary>Picks the product of a running sale anew. A ladder keeps its product and its step.</summary>
+    public static IEnumerator RefreshPurchas(string identifier, DateTime expired_time)
+    {
+        if (FindSale(identifier) is not { upgrade: false } sale)
+        {
+            yield break;
+        }
+        yield return AssetBundleHelper.LoadingBundle(sale.asset_bundle_thumbnail, null);
+        if (ReadOffers(sale) is { Count: > 0 } groups)
+        {
+            string product = PickProduct(GroupsFor(groups, newcomer: !MyStoreHelper.IsPaidPlayer()));
+            new SaleRecord(identifier, expired_time, product, Step: null).Replace();
+        }
+    }
+
+    static NewSaleConfig? FindSale(string identifier) => sale_configs.Find(sale => sale.identifier == identifier);
+
+    static NewSaleConfig? NextInTurn(string group, string? last)
+    {
+        int level = MySolitaireHelper.GetMaxPlayLevel();
+        int days = MyStatisticsHelper.PlayDailyNumber();
+        var candidates = sale_configs.FindAll(sale => sale.group == group && sale.play_level <= level && sale.play_daily <= days);
+        return candidates.Count == 0 ? null : candidates[(candidates.FindIndex(sale => sale.identifier == last) + 1) % candidates.Count];
+    }
+
+    static bool StartWithButton(string identifier, DateTime end) =>
+        DebugStartSale(identifier, end, refresh_purchasing: true, () => UpdateSaleButtonUI(identifier));
+}

@@ -1,0 +1,96 @@
+namespace Orchardine.Services;
+
+/// <summary>What the local store remembers from run to run, in a file of its own: open payments and subscriptions.</summary>
+sealed class PurchaseBook(string path, Func<DateTime> now) : ISubscriptionBook
+{
+    public const int TrialDays = 3;
+
+    readonly Entries entries = AtomicFile.Read(path, Json.Read<Entries>) ?? new Entries();
+
+    /// <summary>The payments that the game has not confirmed.</summary>
+    public List<Payment> Unconfirmed => entries.Unconfirmed.ConvertAll(entry => entry.ToPayment());
+
+    public List<Subscription> Subscriptions
+    {
+        get
+        {
+            RenewOrEnd();
+            return entries.Plans.ConvertAll(plan => new Subscription(plan.Product, plan.PaidUntil, plan.Cancelled));
+        }
+    }
+
+    public Subscription? Find(string productId) => Subscriptions.Find(subscription => subscription.ProductId == productId);
+
+    /// <summary>The monthly plan begins with free days for a player who has never subscribed.</summary>
+    public bool HasTrial(ProductListing product) => product.Months == 1 && !entries.EverSubscribed;
+
+    public Payment Charge(ProductListing product)
+    {
+        if (product.Kind == ProductKind.Subscription)
+        {
+            var paidUntil = HasTrial(product) ? now().AddDays(TrialDays) : now().AddMonths(product.Months);
+            entries.Plans.Add(new Plan { Product = product.Id, Months = product.Months, PaidUntil = paidUntil });
+            entries.EverSubscribed = true;
+        }
+        // Not the game's chance: a seeded run would use the same id again after a restart.
+        var entry = new Sale { Transaction = $"local-{Guid.NewGuid():N}", Product = product.Id };
+        entries.Unconfirmed.Add(entry);
+        Store();
+        return entry.ToPayment();
+    }
+
+    public void Confirm(Payment payment)
+    {
+        entries.Unconfirmed.RemoveAll(entry => entry.Transaction == payment.TransactionId);
+        Store();
+    }
+
+    public void Cancel(string productId)
+    {
+        entries.Plans.Find(plan => plan.Product == productId)?.Cancelled = true;
+        Store();
+    }
+
+    void RenewOrEnd()
+    {
+        var due = entries.Plans.FindAll(plan => plan.PaidUntil <= now());
+        if (due.Count == 0)
+        {
+            return;
+        }
+        entries.Plans.RemoveAll(plan => plan.Cancelled && due.Contains(plan));
+        foreach (var plan in due)
+        {
+            while (plan.PaidUntil <= now())
+            {
+                plan.PaidUntil = plan.PaidUntil.AddMonths(Math.Max(plan.Months, 1));
+            }
+        }
+        Store();
+    }
+
+    void Store() => AtomicFile.WriteText(path, Json.Write(entries, indented: true));
+
+    sealed class Entries
+    {
+        public List<Sale> Unconfirmed { get; set; } = [];
+        public List<Plan> Plans { get; set; } = [];
+        public bool EverSubscribed { get; set; }
+    }
+
+    sealed class Sale
+    {
+        public string Transaction { get; set; } = "";
+        public string Product { get; set; } = "";
+
+        public Payment ToPayment() => new(Transaction, Product, $"{Product}/{Transaction}");
+    }
+
+    sealed class Plan
+    {
+        public string Product { get; set; } = "";
+        public int Months { get; set; }
+        public DateTime PaidUntil { get; set; }
+        public bool Cancelled { get; set; }
+    }
+}
