@@ -1,0 +1,44 @@
+using Orchardine.Services;
+
+namespace Orchardine.Dev;
+
+/// <summary>Arranging sales, and making the local store and video services misbehave.</summary>
+static class StoreSteps
+{
+    static readonly string[] RotatingGroups = ["newbie_sale", "local_loop_sale", "bankruptcy_sale", "store_sale"];
+
+    [DriveOption("--sales off|GROUP", "no sale starts by itself, or only those of one group; events still start their own")]
+    static void Sales(Driver game, string kept)
+    {
+        var save = GameDataHelper.Get();
+        foreach (string group in RotatingGroups.Where(group => group != kept))
+        {
+            save.SetGroupValue("speacil_sales", group, new JsonObject { ["expired_time"] = game.Options.Now.AddYears(10).UtcDateTime });
+        }
+        save.Save();
+    }
+
+    [Step("sale IDENTIFIER MINUTES", "starts that sale as an event would")]
+    static void Sale(Driver game, string identifier, int minutes)
+    {
+        if (!MySaleHelper.StartSale(identifier, MySystemHelper.Now.AddMinutes(minutes)))
+        {
+            throw new PlainException($"The sale {identifier} is unknown, or has run already.");
+        }
+    }
+
+    [Step("await-store", "waits until the store knows its prices")]
+    static void AwaitStore(Driver game) => game.WaitUntil(PurchasingServiceHelper.Get().IsInitialized, () => "The store does not start.");
+
+    [Step("await-video", "waits until a rewarded video is loaded")]
+    static void AwaitVideo(Driver game) => game.WaitUntil(MyAdvertisementHelper.IsVideoAdReady, () => "No video loads.", seconds: 90);
+
+    [Step("store-trouble KIND", "none, unavailable, fail, pending, hang or repeat")]
+    static void StoreTrouble(Driver game, string kind) => ((LocalPurchases)Device.Purchases!).Trouble = Parse<PurchaseTrouble>(kind);
+
+    [Step("video-trouble KIND", "none, unavailable, fail or hang")]
+    static void VideosTrouble(Driver game, string kind) => ((LocalVideos)Device.Videos!).Trouble = Parse<VideoTrouble>(kind);
+
+    static T Parse<T>(string kind) where T : struct, Enum =>
+        Enum.TryParse(kind, ignoreCase: true, out T trouble) ? trouble : throw new PlainException($"There is no trouble called '{kind}'.");
+}
