@@ -45,6 +45,22 @@ public sealed class ServiceTests : EngineTest
     }
 
     [Fact]
+    public void The_game_clock_counts_through_sleep_and_ignores_a_change_of_the_date()
+    {
+        var usual = Device.Clock;
+        var machine = new MachineClock();
+        Device.Clock = machine;
+        var before = MySystemHelper.UtcNow;
+
+        machine.Date += TimeSpan.FromDays(30);
+        machine.Counter += TimeSpan.FromHours(8);
+        var passed = MySystemHelper.UtcNow - before;
+        Device.Clock = usual;
+
+        Assert.Equal(8, passed.TotalHours, 0.001);
+    }
+
+    [Fact]
     public void Texts_follow_a_language_that_is_on_offer_and_a_missing_key_is_an_error_unless_it_has_a_default()
     {
         Given(
@@ -74,5 +90,17 @@ public sealed class ServiceTests : EngineTest
         PlatformHelper.SendEmail("a&bcc=b c", "");
 
         Assert.Equal("mailto:help@farm.test?subject=a%26bcc%3Db%20c&body=", ((MemoryShell)Device.Shell).OpenedAddresses[^1]);
+    }
+
+    sealed class MachineClock : TimeProvider
+    {
+        public DateTimeOffset Date = new(2035, 3, 5, 10, 0, 0, TimeSpan.Zero);
+        public TimeSpan Counter;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override DateTimeOffset GetUtcNow() => Date;
+
+        public override long GetTimestamp() => Counter.Ticks;
     }
 }

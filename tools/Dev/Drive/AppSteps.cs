@@ -20,6 +20,18 @@ static class AppSteps
         () => Preferences.HasKey(key) && Preferences.GetString(key, $"{Preferences.GetInt(key)}") == value,
         () => $"the preference {key} is not {value}", Driver.Settling);
 
+    [Step("cut-preference KEY", "cuts the stored text short, as a damaged disk might")]
+    static void CutPreference(Driver game, string key)
+    {
+        string text = Preferences.GetString(key);
+        Preferences.SetString(key, text[..(text.Length / 2)]);
+        Preferences.Save();
+    }
+
+    [Step("expect-file NAME TEXT", "that file of the game's own folder holds TEXT")]
+    static void ExpectFile(Driver game, string name, string text) => game.WaitUntil(
+        () => FileHelper.ReadText(Device.DataFolder, name).Contains(text), () => $"{name} does not hold {text}", Driver.Settling);
+
     [Step("expect-copied PATH", "the clipboard holds the text of that label")]
     static void ExpectCopied(Driver game, string path) => game.WaitUntil(
         () => game.Shell.Clipboard == game.Until(path).Require<Label>().Text,

@@ -46,3 +46,28 @@ public sealed class AssetbundleLocalizationLabel : LocalizationLabel
 
     protected override string Text => LocalizationHelper.GetAssetBundle(asset_bundle).GetString(localization);
 }
+
+/// <summary>Fills the arc label on its node or below it.</summary>
+public sealed class LocalizationRoundLabel : UILocalization
+{
+    public UIRoundLabel? default_label;
+
+    public override void Refresh()
+    {
+        default_label ??= Node.GetInChildren<UIRoundLabel>(includeInactive: true);
+        default_label?.SetContent(string.Format(Text, []));
+    }
+}
+
+/// <summary>Shows the picture whose name is the text of its key.</summary>
+public sealed class LocalizationImage : UILocalization
+{
+    public UIImage? UIImage;
+
+    public override void Refresh()
+    {
+        UIImage ??= Node.Get<UIImage>();
+        UIImage?.ImagePath = Text;
+        UIImage?.UpdateImage();
+    }
+}
