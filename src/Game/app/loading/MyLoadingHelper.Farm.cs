@@ -62,6 +62,8 @@ public static partial class MyLoadingHelper
         yield return Wait.Seconds(before);
         Log.Guard(start);
         yield return LoadFarm(farm);
+        // A quick load ends before the cover has faded in, and the swap of screens must not be seen.
+        cover.CompleteEffect();
         var scene = running();
         yield return Wait.Seconds(after);
         cover.Close(SceneEffects.ColorFadeOutEffect);
