@@ -57,7 +57,8 @@ public sealed class FlowRuleTests : EngineTest
         MyHomeBackgroundHelper.UpdateBackground("dice_canvas", noon.AddDays(-9), noon.AddDays(9));
         MyHomeBackgroundHelper.UpdateBackground("dice_canvas", noon, noon.AddHours(2));
 
-        Assert.Equal([null, "dice_canvas", null], new[] { 0, 1, 2 }.Select(hours => MyHomeBackgroundHelper.DatedTemplate(noon.AddHours(hours))));
+        var chosen = Enumerable.Range(0, 3).Select(hours => MyHomeBackgroundHelper.DatedTemplate(noon.AddHours(hours)));
+        Assert.Equal([null, "dice_canvas", null], chosen);
     }
 
     [Fact]

@@ -74,7 +74,8 @@ public static class AssetBundleHelper
         string[] roots = [PlatformHelper.GetBundleRootPathWithNormal(), PlatformHelper.GetBundleRootPathWithLowMemory()];
         foreach (string folder in Directory.Exists(Device.DataFolder) ? Directory.GetDirectories(Device.DataFolder) : [])
         {
-            if (!roots.Contains(Path.GetFileNameWithoutExtension(folder)) && Directory.EnumerateFiles(folder, "*" + Bundle.Extension).Any())
+            bool holdsBundles = Directory.EnumerateFiles(folder, "*" + Bundle.Extension).Any();
+            if (holdsBundles && !roots.Contains(Path.GetFileNameWithoutExtension(folder)))
                 Directory.Delete(folder, recursive: true);
         }
     }

@@ -9,7 +9,8 @@ public sealed class HelpScene : BaseScene
 
     Node Sections => Node.Require("normal_canvas/scroll_view/viewport/content");
 
-    public static void WriteToSupport() => PlatformHelper.SendEmail($"Orchardine_Player_Report_{GameDataHelper.Get().GetPlayerId()}", "");
+    public static void WriteToSupport() =>
+        PlatformHelper.SendEmail($"Orchardine_Player_Report_{GameDataHelper.Get().GetPlayerId()}", "");
 
     protected override void OnStart()
     {

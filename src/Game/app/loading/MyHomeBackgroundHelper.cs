@@ -23,12 +23,14 @@ public static class MyHomeBackgroundHelper
 
     public static Template HomeBackground()
     {
-        return LoaderHelper.Get().GetAsset<Template>(DatedTemplate(MySystemHelper.UtcNow)) ?? Assets.Require<Template>("default_canvas");
+        return LoaderHelper.Get().GetAsset<Template>(DatedTemplate(MySystemHelper.UtcNow))
+            ?? Assets.Require<Template>("default_canvas");
     }
 
     /// <summary>The template of the first record whose times lie strictly around that moment.</summary>
     internal static string? DatedTemplate(DateTime now) =>
-        Lines.Select(line => line.Split(',')).FirstOrDefault(cells => cells is [_, var start, var end, ..] && Date(start) < now && now < Date(end))?[0];
+        Lines.Select(line => line.Split(','))
+            .FirstOrDefault(cells => cells is [_, var start, var end, ..] && Date(start) < now && now < Date(end))?[0];
 
     static DateTime? Date(string text) => DateTime.TryParse(text, DateCulture, out var date) ? date : null;
 }

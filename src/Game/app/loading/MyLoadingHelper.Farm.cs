@@ -13,10 +13,11 @@ public static partial class MyLoadingHelper
     const float FarmTipSeconds = 1;
 
     /// <summary>The farm of the level last entered if it can be shown, else the first one.</summary>
-    public static FarmConfig DefaultFarm() =>
-        MySolitaireHelper.GetFarmDefaultConfig(MySolitaireHelper.GetPlayLevel()) is var farm && farm.AssetAvailable() && farm.VersionAvailable()
-            ? farm
-            : MySolitaireHelper.farm_configs[0];
+    public static FarmConfig DefaultFarm()
+    {
+        var farm = MySolitaireHelper.GetFarmDefaultConfig(MySolitaireHelper.GetPlayLevel());
+        return farm.AssetAvailable() && farm.VersionAvailable() ? farm : MySolitaireHelper.farm_configs[0];
+    }
 
     public static IEnumerator LoadFarm(FarmConfig farm)
     {

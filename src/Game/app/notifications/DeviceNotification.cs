@@ -18,7 +18,8 @@ public static class DeviceNotification
     }
 
     public static void NotificationMessage(string title, string message, TimeSpan timeSpan) =>
-        Device.Notifications?.Schedule(new(Channel, title, message, Device.UtcNow + (timeSpan > ShortestDelay ? timeSpan : ShortestDelay)));
+        Device.Notifications?.Schedule(
+            new(Channel, title, message, Device.UtcNow + (timeSpan > ShortestDelay ? timeSpan : ShortestDelay)));
 
     public static void CleanNotification() => Device.Notifications?.CancelAll();
 

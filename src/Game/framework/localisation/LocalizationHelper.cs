@@ -32,7 +32,8 @@ public sealed class LocalizationHelper
     public static LocalizationHelper GetAssetBundle(string string_asset_bundle)
     {
         var bundle = Bundles.Get(string_asset_bundle);
-        return new LocalizationHelper(bundle?.Find<TextAsset>(TableFile) ?? bundle?.Find<TextAsset>(LanguageConfig.DefaultFile + ".json"));
+        var table = bundle?.Find<TextAsset>(TableFile) ?? bundle?.Find<TextAsset>(LanguageConfig.DefaultFile + ".json");
+        return new LocalizationHelper(table);
     }
 
     /// <summary>Forgets the tables, so that the next texts come in the language chosen since.</summary>

@@ -127,7 +127,8 @@ public class BaseScene : DelayBehaviour
         finishTransition = Finish;
         SetSceneState(doingEvent);
 
-        bool animatesItself = effect != null && (showing ? CustomizeOpenEffect(Finish, duration) : CustomizeCloseEffect(Finish, duration));
+        bool animatesItself = effect != null
+            && (showing ? CustomizeOpenEffect(Finish, duration) : CustomizeCloseEffect(Finish, duration));
         if (!animatesItself)
             (effect ?? SceneEffects.DelayEffect)(this, duration, Finish);
 
