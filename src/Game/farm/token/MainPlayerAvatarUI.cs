@@ -68,6 +68,9 @@ public sealed class MainPlayerAvatarUI : Component
         });
     }
 
+    protected override void OnCreated() =>
+        Node.GetInChildren<PlayerAvatarUI>()?.UpdatePlayer(OrchardinePlayerHelper.Get().device_farm_player, levelPointAvatar: true);
+
     protected override void OnDestroyed() => farm_scene?.Map.Scrolled.Remove(FollowScroll);
 
     static Vector3 PlaceOn(FarmLevelUI point) => point.Node.LocalPosition + FarmLevelUI.StandOffset;
