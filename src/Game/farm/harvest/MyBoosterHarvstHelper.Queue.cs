@@ -5,6 +5,8 @@ public static partial class MyBoosterHarvstHelper
 {
     const float ClockBeat = 0.2f;
     const float ClockFlightSeconds = 0.7f;
+    const float TutorialDelay = 0.5f;
+    const float FirstHarvestSeconds = 3;
 
     /// <summary>Announces, once, the kind that the last win unlocked.</summary>
     public static bool ShowBoosterHarvst()
@@ -48,7 +50,42 @@ public static partial class MyBoosterHarvstHelper
         Saved.Save();
         clock.Destroy();
         button.Require<HarvstButtonUI>().StartLoopButton();
-        MyStackHelper.UpdateStack();
+        if (IsHarvstAvailable() && !Saved.GetGroupValue(Group, TutorialDoneKey, false).AsBool)
+            MyStackHelper.DelayStack(TutorialDelay, () => TeachHarvest(button, point));
+        else
+            MyStackHelper.UpdateStack();
+    }
+
+    /// <summary>Leads to the first harvest, and queues what is taught once its popup has closed.</summary>
+    static void TeachHarvest(Node button, FarmLevelUI point)
+    {
+        TutorialHelper.StartButtonTutorial(
+            button.Get<Button>(), Texts.Get("tutorial_harvest_message"), Vector3.Zero, Direction.UP, Vector3.Zero, OnTapped,
+            TutorialHelper.RectangleMask);
+
+        void OnTapped()
+        {
+            UploadCollectFreeBonus = true;
+            MyStatisticsHelper.FirebaseLogUserFlowFunnel("click_free_bonus");
+            MyStackHelper.AppendStack(StackOrder.First + 4, WatchProduceFly);
+            MyStackHelper.AppendStack(StackOrder.First + 10, () => PointAtNextLevel(point));
+            Saved.SetGroupValue(Group, TutorialDoneKey, true);
+        }
+    }
+
+    static bool WatchProduceFly()
+    {
+        MyStackHelper.DelayStack(FirstHarvestSeconds, MyStackHelper.UpdateStack);
+        return true;
+    }
+
+    static bool PointAtNextLevel(FarmLevelUI point)
+    {
+        if (!point.IsAlive())
+            return false;
+        TutorialHelper.StartButtonTutorial(
+            point.Node.Get<Button>(), Texts.Get("message_next_level_turotial"), new Vector3(0, -300, 0), Direction.UP, Vector3.Zero, null);
+        return true;
     }
 
     static Tween Pulse(Node clock) =>
