@@ -6,10 +6,21 @@ public static partial class MyOrchardineHelper
     /// <summary>True during the few frames of a restart before its title screen opens.</summary>
     static bool restartPending;
 
+    static bool IsStarting => restartPending || MySceneManager.GetFront().Find<HomeScene>() != null;
+
+    /// <summary>Runs the action now or, while a start-up or a restart is under way, once its title screen has closed.</summary>
+    public static void WhenStarted(Action action)
+    {
+        if (IsStarting)
+            Program.Get().DelayDo(Wait.Until(() => !IsStarting), action);
+        else
+            action();
+    }
+
     /// <summary>Does nothing while a start-up or another restart is under way. A level in play is abandoned.</summary>
     public static void ResetApplication()
     {
-        if (restartPending || MySceneManager.GetFront().Find<HomeScene>() != null)
+        if (IsStarting)
             return;
         restartPending = true;
         MyControlHelper.Initialize();

@@ -11,6 +11,13 @@ public static class UIExtensions
         return button;
     }
 
+    /// <summary>A button that is not available is gray and takes no click.</summary>
+    public static void SetAvailable(this Button? button, bool available)
+    {
+        button?.Interactable = available;
+        button?.Node.SetGrayTransform(!available);
+    }
+
     public static void SetText(this Node? node, string path, string? text, bool optional = false) =>
         node.FindType<Label>(path, label => label.SetContent(text), optional);
 
