@@ -14,6 +14,11 @@ public sealed class AboutScene : BaseScene
         panel.OnClick("privacy_btn", () => PlatformHelper.OpenAddress(PlatformHelper.ReadConfig("privacy_url")));
         panel.OnClick("terms_use_btn", () => PlatformHelper.OpenAddress(PlatformHelper.ReadConfig("term_of_use_url")));
         panel.OnClick("email_btn", HelpScene.WriteToSupport);
+        panel.OnClick("report_btn", () =>
+        {
+            Close();
+            MySceneManager.GetDefault().Popup<ReportScene>("report_scene").StartReport(_ => Open(callback), "Support");
+        });
         panel.OnClick("close_btn", () =>
         {
             Close();

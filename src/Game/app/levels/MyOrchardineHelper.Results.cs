@@ -48,6 +48,7 @@ public static partial class MyOrchardineHelper
         });
         MyStackHelper.AppendStack(StackOrder.AfterLevel, SubscriptionHelper.OpenSubscription, MyStackHelper.AnyStyle);
         MyStackHelper.AppendStack(StackOrder.AfterLevel, SaveAndGoOn, MyStackHelper.AnyStyle);
+        SynchronizeHelper.Get().Upload(false);
         UploadSolitaireResult(start, result);
     }
 

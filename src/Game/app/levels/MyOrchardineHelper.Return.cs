@@ -7,6 +7,7 @@ public static partial class MyOrchardineHelper
     const StackStyle AfterLevelStyle = StackStyle.Normal | StackStyle.Play;
 
     const string StarsToken = "play_treasure_bonus";
+    const string UploadId = "uploading_data_string";
     const float NoNewStarsSeconds = 0.5f;
 
     static FarmConfig FarmOf(SolitaireStart start) => MySolitaireHelper.GetFarmDefaultConfig(start.play_level);
@@ -38,12 +39,26 @@ public static partial class MyOrchardineHelper
             {
                 queued = true;
                 QueueStars(farm, start.play_level, start.level_star, result.level_star);
+                QueueUpload();
                 QueueWayOn(start.play_level, next_scene);
             });
         }
 
         // The farm is built at about the time the black lifts, and the first pass must find the entries above.
         void BindOnceQueued(FarmScene farm) => farm.DelayDo(Wait.Until(() => queued), () => MyStackHelper.BanndingScene(farm));
+    }
+
+    // Late in the queue, so that the cloud copy holds what the greetings have granted.
+    static void QueueUpload()
+    {
+        MyStackHelper.AppendStack(new MyStackHelper.StackMethodClass(StackOrder.Late, Upload, StackStyle.Normal) { identifier = UploadId });
+
+        static bool Upload()
+        {
+            MyStackHelper.ClearCustomStack(UploadId);
+            SynchronizeHelper.Get().Upload(false);
+            return false;
+        }
     }
 
     static void QueueWayOn(int level, string? next_scene)

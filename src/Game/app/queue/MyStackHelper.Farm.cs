@@ -11,12 +11,14 @@ public static partial class MyStackHelper
         Greeting(0, MyPurchasingHelper.PurchasingRestone),
         Greeting(1, MyOrchardineHelper.PlotStartPlayFarm),
         Greeting(2, MySpecialTutorialHelper.StartSpecialTutorial),
+        Greeting(4, MyStatisticsHelper.ShowReturePackage),
         Greeting(12, MySaleHelper.StartNewbieSale),
         Greeting(13, MySaleHelper.StartRepeatSale),
         Greeting(14, MySaleHelper.StartAgainSale),
         Greeting(16, SubscriptionHelper.StartReward),
         Greeting(21, MyBoosterHarvstHelper.ShowBoosterHarvst),
         BeforeLevel(2, MyBoosterHarvstHelper.StartResetHarvst),
+        BeforeLevel(4, MyRateAppHelper.StartRateApp),
         new(StackOrder.Late, MyOrchardineHelper.UpdateApplication) { stack_guide = true },
     ];
 

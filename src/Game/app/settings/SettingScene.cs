@@ -15,6 +15,8 @@ public sealed partial class SettingScene : BaseScene
         ShowPlayer();
         ShowSwitches();
         OfferScreens();
+        ShowMoreGames();
+        ShowInbox();
         Node.OnClick("normal_canvas/bg/close_btn", () => Close());
     }
 
@@ -30,6 +32,8 @@ public sealed partial class SettingScene : BaseScene
             if (text != "")
                 players.UpdatePlayerName(text);
         });
+
+        Settings.Require<PlayerAvatarUI>("player_avatar_button_ui/player_avatar").UpdatePlayer(players.device_farm_player);
 
         string id = GameDataHelper.Get().GetPlayerId();
         Settings.SetText("game_id/id", id);
@@ -59,6 +63,12 @@ public sealed partial class SettingScene : BaseScene
         LeaveFor("store_btn", () => MyStoreHelper.ShowStore(user_open: true));
         LeaveFor("help_btn", () => AboutScene.Open(Reopen));
         LeaveFor("language_btn", () => Screens.Popup<LanguageScene>("language_scene").StartLanguage(Reopen));
+        LeaveFor("player_avatar_button_ui", () => PlayerAvatarScene.Open(Reopen));
+        Settings.OnClick("share_btn", () =>
+        {
+            Screens.CloseMiddleScene(this, SceneEffects.ScaleFadeOutEffect);
+            BundleHelper.LoadBundles("share.assetbundle", () => Screens.Popup<ShareScene>("share_scene"));
+        });
     }
 
     void LeaveFor(string button, Action open) => Settings.OnClick(button, () =>

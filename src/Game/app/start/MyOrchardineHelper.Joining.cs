@@ -30,6 +30,9 @@ public static partial class MyOrchardineHelper
 
     static readonly Action[] ServerSteps =
     [
+        () => ServerMessageHelper.Get().Initialize(),
+        () => FacebookMessageHelper.Get().Initialize(),
+        () => SynchronizeHelper.Get().Initialize(),
     ];
 
     /// <summary>Runs everything from the title screen to the farm, and calls back once the farm has been opened.</summary>

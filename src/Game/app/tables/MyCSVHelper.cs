@@ -21,7 +21,7 @@ public static class MyCSVHelper
         normal_booster_configs.GetValueOrDefault(booster_group);
 
     /// <summary>The entry fee of the player's highest level.</summary>
-    public static float TicketMultiple() => 1000;
+    public static float TicketMultiple() => LevelAdditional.GetWithSafety(MySolitaireHelper.GetMaxPlayLevel()).tickets;
 
     static ExchangeBoosterConfig ReadExchange(CsvRow row) =>
         new() { booster = row.Text(1), coins_number = row.Float(2), booster_number = row.Int(3) };
