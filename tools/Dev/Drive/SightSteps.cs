@@ -33,6 +33,13 @@ static class SightSteps
     static void ExpectCount(Driver game, string path, int count) => game.WaitUntil(
         () => Driver.FindAll(path).Count == count, () => $"{Driver.FindAll(path).Count} show, not {count}", Driver.Settling);
 
+    [Step("expect-picture PATH NAME", "waits, 10 s at most, until the node's picture has NAME in its name")]
+    static void ExpectPicture(Driver game, string path, string name)
+    {
+        string? Shown() => Driver.Find(path)?.Get<Image>()?.Picture?.Name;
+        game.WaitUntil(() => Shown()?.Contains(name) == true, () => $"it shows {Shown()}", Driver.Settling);
+    }
+
     [Step("expect-blocked PATH", "the node shows, and a tap would not reach it")]
     static void ExpectBlocked(Driver game, string path)
     {

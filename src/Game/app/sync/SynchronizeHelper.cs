@@ -1,0 +1,205 @@
+using Orchardine.ProtoData;
+using Orchardine.ProtoData.PlayerBase;
+using Orchardine.ProtoData.Shared;
+
+namespace Orchardine.Game;
+
+/// <summary>
+/// Keeps a copy of the saved game on the server, bound to the player's identity. Copies are never merged: the player
+/// is shown any copy that another device stored, and chooses which one stays.
+/// </summary>
+public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHelper>
+{
+    /// <summary>The preference that holds the identity whose cloud save this installation is bound to.</summary>
+    const string __PlayerPrefs = "__SyncSocailId";
+    const float RetrySeconds = 10;
+
+    bool isUploadable;
+
+    /// <summary>A download is under way, or its copy waits for the player's choice.</summary>
+    bool isDownloading;
+
+    static OrchardinePlayer Player => OrchardinePlayerHelper.Get().device_farm_player;
+
+    /// <summary>The social id or else the game-services id; empty for a player who has neither.</summary>
+    public string GetSocailId() => MySocialHelper.IsLogin() ? MySocialHelper.GetSocailId() : GooglePlayHelper.GetPlayerId();
+
+    public SocialPlatform GetSocialPlatform() =>
+        MySocialHelper.IsLogin() || GetSocailId() == "" ? MySocialHelper.GetSocialPlatform() : SocialPlatform.Google;
+
+    /// <summary>Lets the server tell this device's own uploads from another's.</summary>
+    public string GetDataHashCode() => $"{Device.Info.Id}_{GameDataHelper.Get().GetPlayerId()}";
+
+    public void Initialize()
+    {
+        Download();
+        MySocialHelper.LoginChanged.Add(() =>
+        {
+            isUploadable = false;
+            Download();
+        });
+    }
+
+    public void ResetSynchronize()
+    {
+        isUploadable = true;
+        isDownloading = false;
+    }
+
+    /// <summary>Looks for a cloud copy that the player should know of.</summary>
+    public void Download()
+    {
+        string identity = GetSocailId();
+        if (identity == "")
+        {
+            ResetSynchronize();
+        }
+        else if (Preferences.GetString(__PlayerPrefs) == identity)
+        {
+            Download(GameDataHelper.Get().GetPlayerId(), null);
+        }
+        else
+        {
+            Sync(identity, bySocial: true);
+        }
+    }
+
+    /// <summary>Asks which player an identity or a sync code belongs to, and downloads that player's copy.</summary>
+    public void Sync(string syncId, bool bySocial)
+    {
+        isDownloading = true;
+        string identity = GetSocailId();
+        int command = bySocial ? PlayerBaseCommand.SyncBySocialId : PlayerBaseCommand.SyncByCode;
+        Send<SyncResponse>(command, new SyncRequest { SyncId = syncId }, response =>
+        {
+            if (response == null || identity != GetSocailId())
+            {
+                DelayDo(RetrySeconds, Download);
+            }
+            else if (string.IsNullOrEmpty(response.PlayerId))
+            {
+                SettleWithoutCopy();
+            }
+            else
+            {
+                Download(response.PlayerId, () => Bind(syncId));
+            }
+        });
+    }
+
+    /// <param name="callback">Runs when the download has ended, after the player's choice if there was one to make.</param>
+    public void Download(string playerId, Action? callback)
+    {
+        isDownloading = true;
+        var request = new DownloadGameDataRequest { PlayerId = playerId, HashCode = GetDataHashCode() };
+        Send<DownloadGameDataResponse>(PlayerBaseCommand.Download, request, response =>
+        {
+            if (response == null)
+            {
+                DelayDo(RetrySeconds, () => Download(playerId, callback));
+            }
+            else if (GameDataHelper.ReadCopy(response.Data?.Data) is { } copy)
+            {
+                Offer(copy, callback);
+            }
+            else
+            {
+                SettleWithoutCopy();
+                callback?.Invoke();
+            }
+        });
+    }
+
+    /// <summary>Unless forced, it waits for downloads, so that it cannot overwrite a copy the player has yet to see.</summary>
+    public void Upload(bool force = false)
+    {
+        if (!force && (!isUploadable || isDownloading))
+        {
+            return;
+        }
+        var player = Player;
+        Send<BaseResponse>(PlayerBaseCommand.Upload, new UpdateGameDataRequest
+        {
+            SocialId = GetSocailId(),
+            SocialPlatform = (int)GetSocialPlatform(),
+            DeviceId = Device.Info.Id,
+            Data = GameDataHelper.Get().TOString(),
+            Level = player.max_level,
+            GameTime = MyStatisticsHelper.GetPlayLevelTime(),
+            PlayerId = player.player_id,
+            PlayerName = player.play_name,
+            Avatar = player.player_avatar,
+            Coins = unchecked((int)MyBoosterHelper.GetBoosterNumber(Boosters.Coins)),
+            ClubId = "",
+            HashCode = GetDataHashCode(),
+        }, null);
+    }
+
+    /// <summary>Offers the copy stored under a player id. Nothing happens when it cannot be had.</summary>
+    /// <param name="arrived">Runs when the copy is here, before the player chooses.</param>
+    public void Restore(string dataId, Action? arrived = null) =>
+        Send<DownloadGameDataResponse>(PlayerBaseCommand.Restore, new RestoreGameDataRequest { DataId = dataId }, response =>
+        {
+            if (GameDataHelper.ReadCopy(response?.Data?.Data) is { } copy)
+            {
+                arrived?.Invoke();
+                Offer(copy, null);
+            }
+        });
+
+    /// <summary>Asks the server to delete the cloud save of the logged-in player.</summary>
+    public void Delete(Action<bool>? callback)
+    {
+        if (!MySocialHelper.IsLogin())
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        string identity = $"{MySocialHelper.GetSocialPlatform()}|{MySocialHelper.GetSocailId()}|{MySocialHelper.GetSocialToken()}";
+        Send<SyncResponse>(PlayerBaseCommand.Delete, new SyncRequest { SyncId = identity }, response => callback?.Invoke(response != null));
+    }
+
+    public void GetSyncCode(Action<string> callback)
+    {
+        var request = new GetSyncCodeRequest
+        {
+            PlayerId = Player.player_id,
+            Data = GameDataHelper.Get().TOString(),
+            HashCode = GetDataHashCode(),
+        };
+        Send<GetSyncCodeResponse>(PlayerBaseCommand.GetSyncCode, request, response =>
+        {
+            if (response?.Code is { } code)
+            {
+                callback(code);
+            }
+        });
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (!paused && !isDownloading)
+        {
+            Download();
+        }
+    }
+
+    void SettleWithoutCopy()
+    {
+        ResetSynchronize();
+        RewardFacebookBoosters();
+    }
+
+    void Bind(string syncId)
+    {
+        if (GetSocailId() == syncId)
+        {
+            Preferences.SetString(__PlayerPrefs, syncId);
+            Preferences.Save();
+            Upload(force: true);
+        }
+    }
+
+    static void Send<T>(int command, Request request, Action<T?>? answered) where T : class, IResponse =>
+        ApiHelper.Send(ServerConfig.GetDefault()?.PlayerBaseServer, command, request, answered);
+}

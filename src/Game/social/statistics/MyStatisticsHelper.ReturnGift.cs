@@ -1,0 +1,26 @@
+namespace Orchardine.Game;
+
+// The gift for a player who has been away for long.
+public static partial class MyStatisticsHelper
+{
+    const string LastVisitKey = "return_package_play_daily";
+    const double AbsenceDays = 10;
+
+    /// <summary>A provider of the popup queue; true when it has opened the gift.</summary>
+    public static bool ShowReturePackage()
+    {
+        var now = MySystemHelper.Now;
+        if ((now - (Read(LastVisitKey).AsDate ?? now)).TotalDays <= AbsenceDays)
+        {
+            NoteVisit();
+            return false;
+        }
+        MyAudioHelper.PlaySound("return_package");
+        BoosterRewardScene.Open().StartBoosters(
+            Texts.Get("return_package_title"), Texts.Get("return_package_message"), Texts.Get("btn_collect"),
+            SocialRewards.ForReturning(), booster_call_back: NoteVisit);
+        return true;
+    }
+
+    static void NoteVisit() => Write(LastVisitKey, MySystemHelper.Now);
+}

@@ -1,0 +1,44 @@
+using Orchardine.Game;
+
+namespace Orchardine.Tests.Social;
+
+public sealed class StatisticsTests : IDisposable
+{
+    public StatisticsTests() => Dispose();
+
+    public void Dispose()
+    {
+        MySystemHelper.RestServerTime();
+        GameDataHelper.Get().ClearValue("statistics");
+        MyDailyStatisticsHelper.ClearDailyData();
+    }
+
+    [Fact]
+    public void Any_change_of_date_counts_a_day_and_clears_the_daily_counters()
+    {
+        MySystemHelper.AdjustServerTime(TimeSpan.FromHours(36) - MySystemHelper.Now.TimeOfDay);
+        List<(int Days, int Videos)> seen = [];
+
+        foreach (int hours in new[] { 0, 11, 2, -48 })
+        {
+            MySystemHelper.AdjustServerTime(TimeSpan.FromHours(hours));
+            MyStatisticsHelper.StartStatistics();
+            MyDailyStatisticsHelper.AppendNumber("watch_video");
+            seen.Add((MyStatisticsHelper.PlayDailyNumber(), MyDailyStatisticsHelper.GetNumber("watch_video")));
+        }
+
+        Assert.Equal([(1, 1), (1, 2), (2, 1), (3, 1)], seen);
+    }
+
+    [Theory]
+    [InlineData(89, 1)]
+    [InlineData(90, 2)]
+    [InlineData(150, 2)]
+    public void Play_time_rounds_to_the_nearest_minute_with_ties_to_even(float seconds, int minutes)
+    {
+        MyStatisticsHelper.AppendPlayLevelTime(seconds - 30.5f);
+        MyStatisticsHelper.AppendPlayLevelTime(30.5f);
+
+        Assert.Equal(minutes, MyStatisticsHelper.GetPlayLevelTime());
+    }
+}

@@ -1,0 +1,67 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Extensions;
+using Microsoft.Extensions.Hosting;
+using Orchardine.Server;
+
+namespace Orchardine.Dev;
+
+/// <summary>The server on a socket, so that several data folders can act as several devices.</summary>
+static class ServeVerb
+{
+    const int UsualPort = 8470;
+
+    [Verb("serve [--port N] [--data DIR]", "the server alone, on loopback; port 0 takes a free one")]
+    static int Run(Arguments arguments)
+    {
+        int port = arguments.Option<int>("--port") ?? UsualPort;
+        string data = arguments.Option("--data") ?? Path.Combine(DataFolder.UsualPath, "served");
+        arguments.Rest(atMost: 0);
+        if (port is < IPEndPoint.MinPort or > IPEndPoint.MaxPort)
+        {
+            throw new PlainException($"There is no port {port}.");
+        }
+
+        using var folder = new DataFolder(data);
+        using var server = new LocalServer(folder.Server, TimeProvider.System, GameLaunch.ContentFolder);
+        using var host = Listen(port, server);
+        Console.WriteLine($"Serving on {host.Urls.Single()}");
+        host.WaitForShutdown();
+        return 0;
+    }
+
+    // The protocol takes any player id on trust, so no other machine may reach it.
+    static WebApplication Listen(int port, LocalServer server)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(options =>
+        {
+            options.Listen(IPAddress.Loopback, port);
+            options.Limits.MaxRequestBodySize = LocalServer.MaxBodyBytes;
+        });
+        var host = builder.Build();
+        host.Run(context => Answer(server, context));
+        try
+        {
+            host.Start();
+            return host;
+        }
+        catch (IOException failure)
+        {
+            throw new PlainException($"Cannot listen on port {port}: {failure.Message}");
+        }
+    }
+
+    static async Task Answer(LocalServer server, HttpContext context)
+    {
+        using var body = new MemoryStream();
+        await context.Request.Body.CopyToAsync(body);
+        var answer = server.Handle(HttpMethod.Parse(context.Request.Method), new Uri(context.Request.GetEncodedUrl()), body.ToArray());
+        context.Response.StatusCode = (int)answer.Status;
+        context.Response.ContentType = answer.ContentType;
+        context.Response.ContentLength = answer.Body.Length;
+        await context.Response.Body.WriteAsync(answer.Body);
+    }
+}

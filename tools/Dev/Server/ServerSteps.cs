@@ -1,0 +1,85 @@
+using System.Net;
+using Microsoft.Data.Sqlite;
+using Orchardine.Services;
+
+namespace Orchardine.Dev;
+
+/// <summary>Steps that look into the built-in server, make it misbehave, and move the player to another device.</summary>
+static class ServerSteps
+{
+    static IWebTransport? healthy;
+
+    [Step("server on|off|garbage|hang", "what web requests meet from now until the process ends")]
+    static void SetServer(Driver game, string state)
+    {
+        healthy ??= Device.Web;
+        Device.Web = state switch
+        {
+            "on" => healthy,
+            "off" => new LockstepTransport(new Answering(() => throw new HttpRequestException("No connection"))),
+            "garbage" => new LockstepTransport(new Answering(() => new(HttpStatusCode.OK) { Content = new StringContent("<html>") })),
+            "hang" => new Silence(),
+            _ => throw new PlainException($"A server cannot be {state}."),
+        };
+    }
+
+    [Step("social none|fail|cancel|hang", "the fault of the local social network")]
+    static void SetSocialFault(Driver game, string fault) => ((LocalSocialNetwork)Device.Social!).Fault =
+        Enum.TryParse(fault, ignoreCase: true, out ServiceFault known) ? known : throw new PlainException($"There is no fault {fault}.");
+
+    [Step("expect-rows TABLE COUNT [SECONDS]", "waits until that cloud table holds that many rows")]
+    static void ExpectRows(Driver game, string table, int count, double seconds = Driver.Patience)
+    {
+        for (double waited = 0; CountRows(game, table) != count && waited < seconds; waited++)
+        {
+            game.Wait(1);
+        }
+        game.WaitUntil(() => CountRows(game, table) == count, () => $"{table} has {CountRows(game, table)} rows", seconds: 0);
+    }
+
+    [Step("upload-save", "asks for an upload of the saved game, as the end of a level does")]
+    static void Upload(Driver game)
+    {
+        SynchronizeHelper.Get().Upload();
+        game.Frame();
+    }
+
+    [Step("circulars FILE.json", "the mail that the server sends to everybody from now on")]
+    static void SetCirculars(Driver game, string file) =>
+        File.Copy(Repository.PathOf(file), Path.Combine(game.Folder.Server, "messages.json"), overwrite: true);
+
+    [Step("new-device", "like restart, but with a new device and a fresh game; the server stays")]
+    static void NewDevice(Driver game)
+    {
+        game.Quit();
+        Directory.Delete(game.Folder.Device, recursive: true);
+        Directory.Delete(game.Folder.Services, recursive: true);
+        File.Delete(Path.Combine(game.Folder.Root, "device-id"));
+        game.ClosedFor = TimeSpan.Zero;
+    }
+
+    static long CountRows(Driver game, string table)
+    {
+        string file = Path.Combine(game.Folder.Server, "server.db");
+        if (!File.Exists(file))
+        {
+            return 0;
+        }
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+        connection.Open();
+        using var command = new SqliteCommand("SELECT COUNT(*) FROM table_rows WHERE table_name = $table", connection);
+        command.Parameters.AddWithValue("$table", table);
+        return (long)command.ExecuteScalar()!;
+    }
+
+    sealed class Answering(Func<HttpResponseMessage> answer) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation) =>
+            Task.FromResult(answer());
+    }
+
+    sealed class Silence : IWebTransport
+    {
+        public Task<T> Run<T>(Func<HttpMessageInvoker, Task<T>> exchange) => new TaskCompletionSource<T>().Task;
+    }
+}
