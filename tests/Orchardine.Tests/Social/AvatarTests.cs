@@ -11,7 +11,7 @@ public class AvatarTests : EngineTest
 
     public AvatarTests()
     {
-        Bundles.ContentFolder = Dev.Repository.Content;
+        Bundles.ContentFolder = Repository.Content;
         Array.ForEach(["config", "shared", "common"], name => Bundles.Load(Bundles.PathOf(name)));
         avatar = Template.Instantiate("player_avatar").Require<PlayerAvatarUI>();
     }
@@ -62,7 +62,7 @@ public class AvatarTests : EngineTest
     [Fact]
     public void Every_avatar_that_the_server_gives_a_rival_can_be_chosen_too()
     {
-        var rivals = JsonValue.Parse(File.ReadAllText(Dev.Repository.PathOf("src/Server/Data/rivals.json")));
+        var rivals = JsonValue.Parse(File.ReadAllText(Path.Combine(Repository.Content, "../src/Server/Data/rivals.json")));
 
         Assert.Empty(rivals["avatars"].AsArray!.Texts.Except(PlayerAvatarUI.BuiltInNames()));
         Assert.All(PlayerAvatarUI.BuiltInNames(), name => Assert.NotNull(Assets.Find<Picture>(name)));

@@ -10,7 +10,7 @@ public class InboxTests : EngineTest
     public InboxTests()
     {
         Device.Info = realInfo with { AppVersion = "1.5.0", Platform = "Linux" };
-        Bundles.Load(Path.Combine(Dev.Repository.Content, "local"));
+        Bundles.Load(Path.Combine(Repository.Content, "local"));
         LocalizationHelper.Clear();
     }
 
