@@ -25,6 +25,9 @@ static class InputSteps
         }
     }
 
+    [Step("fire PATH", "runs a button's action although it is covered, to stage what only bad timing allows a player")]
+    static void Fire(Driver game, string path) => game.Until(path).Require<Button>().Click();
+
     [Step("hold PATH SECONDS", "keeps the pointer down on the node")]
     static void Hold(Driver game, string path, double seconds) => game.Hold(Input.PixelOf(game.Until(path)), seconds);
 

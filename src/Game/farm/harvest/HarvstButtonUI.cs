@@ -22,8 +22,13 @@ public sealed class HarvstButtonUI : Component
     {
         while (ShowTimeLeft() > TimeSpan.Zero)
             yield return Tick;
+        ShowOnMap(ripe: true);
+    }
+
+    static void ShowOnMap(bool ripe)
+    {
         foreach (var grower in World.FindAll<FarmStateUI>())
-            grower.UpdateState(true);
+            grower.UpdateState(ripe);
     }
 
     TimeSpan ShowTimeLeft()
@@ -41,8 +46,15 @@ public sealed class HarvstButtonUI : Component
         if (MyBoosterHarvstHelper.IsReady)
             MyBoosterHarvstHelper.ShowHarvstScene();
         else
-            Texts.Get("map_harvest_tip").showAsToast();
-        // Also when refused: a speed booster that ran out may have made a ready harvest wait again.
+            Refuse();
         StartLoopButton();
+    }
+
+    void Refuse()
+    {
+        Texts.Get("map_harvest_tip").showAsToast();
+        // A speed booster that has run out makes a ready harvest wait again.
+        if (Node.Require("collecting").Active)
+            ShowOnMap(ripe: false);
     }
 }
