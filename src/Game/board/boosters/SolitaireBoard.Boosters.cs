@@ -10,7 +10,7 @@ public sealed partial class SolitaireBoard
 
     public IEnumerator StartBooster(List<string> boosters)
     {
-        string inputLock = play_scene.AppendGraphicRaycaster();
+        play_scene.AppendGraphicRaycaster(out string inputLock);
         foreach (string booster in boosters.OrderBy(name => BoosterOrder.Contains(name) ? BoosterOrder.IndexOf(name) : int.MaxValue))
         {
             AppendBooster(booster);
@@ -87,7 +87,7 @@ public sealed partial class SolitaireBoard
             config.position,
         ];
         wild.Move(Tween.Sequence()
-            .At(0, card.DOLocalBeizer(BoosterFlightSeconds, swoop, null))
+            .At(0, card.DOLocalBeizer(BoosterFlightSeconds, swoop))
             .At(0, card.TweenScale(1, 0.5f))
             .At(0, card.TweenSpin(-80 * side, 0.5f))
             .At(0.5f, card.TweenSpin(config.angle, 1))

@@ -16,7 +16,7 @@ public sealed class WindmillBooster : Component
     IEnumerator LoopLogic(SolitaireBoard board)
     {
         this.board = board;
-        string inputLock = board.play_scene.AppendGraphicRaycaster();
+        board.play_scene.AppendGraphicRaycaster(out string inputLock);
         var targets = board.top_desk_pokers.Where(IsTarget).OrderBy(poker => poker.Node.Position.X).ToList();
         var leftAlone = board.top_desk_pokers.Except(targets).ToList();
         var overlay = LoaderHelper.Create("xiaoyang_animation_ui", board.play_scene.Node);

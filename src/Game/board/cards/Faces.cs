@@ -23,7 +23,7 @@ public sealed class PokerNumber : Component, INumberFace
     /// <summary>Only a six could be taken for another rank on a card that lies upside down.</summary>
     const int UnderlinedRank = 6;
 
-    public Image _number_renderer = null!, _suit_renderer = null!, _corner_suit_renderer = null!, under_line_renderer = null!;
+    public Sprite _number_renderer = null!, _suit_renderer = null!, _corner_suit_renderer = null!, under_line_renderer = null!;
 
     public void StartNumber(int number)
     {
@@ -39,7 +39,7 @@ public sealed class PokerNumber : Component, INumberFace
 /// <summary>The face of a double card: its rank and the next.</summary>
 public sealed class PokerDoubleNumber : Component, INumberFace
 {
-    public Image _suit_renderer = null!, _number_renderer_1 = null!, _number_renderer_2 = null!;
+    public Sprite _suit_renderer = null!, _number_renderer_1 = null!, _number_renderer_2 = null!;
 
     public void StartNumber(int number)
     {
@@ -54,7 +54,7 @@ public sealed class PokerDoubleNumber : Component, INumberFace
 /// <summary>The face of a suit card.</summary>
 public sealed class PokerSuit : Component, INumberFace
 {
-    public Image _suit_renderer = null!, _suit_left_renderer = null!, _suit_right_renderer = null!;
+    public Sprite _suit_renderer = null!, _suit_left_renderer = null!, _suit_right_renderer = null!;
 
     public void StartNumber(int suit)
     {

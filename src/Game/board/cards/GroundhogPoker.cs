@@ -4,7 +4,7 @@ namespace Orchardine.Game;
 public sealed class GroundhogPoker : Poker
 {
     Node[] banana_transforms = [];
-    int booster_coins;
+    int booster_coins, bananasInLevel;
     Tween? cheering;
 
     /// <summary>Bananas still to catch.</summary>
@@ -15,6 +15,7 @@ public sealed class GroundhogPoker : Poker
     public void StartGroundhogPoker(int booster_coins)
     {
         this.booster_coins = booster_coins;
+        bananasInLevel = step_number;
         banana_transforms = [front.Require("point_1"), front.Require("point_2"), front.Require("point_3")];
         Idle();
     }
@@ -58,25 +59,18 @@ public sealed class GroundhogPoker : Poker
 
     void Catch(PokerBanana banana)
     {
-        var hook = Array.Find(banana_transforms, point => point.Children.Count == 0) ?? banana_transforms[^1];
+        var hook = banana_transforms[Math.Min(bananasInLevel - step_number, banana_transforms.Length) - 1];
         // It flies in the board's space, because the card that it will hang on may be face down or turning.
         var (from, to) = (board.Node.ToLocal(banana.Node.Position), board.Node.ToLocal(hook.Position));
-        var seat = new Node("banana", hook);
         banana.Node.SetParent(board.Node, keepWorld: true);
         banana.UpdateZIndex(CardOrder.Flying);
 
         float seconds = Maths.Lerp(0.4f, 1, Vector2.Distance(from.XY, to.XY) / 19);
         board.Animate(Tween.Sequence()
-            .Add(banana.Node.DOLocalBeizer(seconds, Lob(from, to), null).WithEase(Ease.Linear))
+            .Add(banana.Node.DOLocalBeizer(seconds, Lob(from, to)).WithEase(Ease.Linear))
             .With(banana.Node.TweenSpin(360, seconds))
             .At(0.9f * seconds, () => MyAudioHelper.PlaySound("gophers_eat_banana"))
-            .Then(Hang));
-
-        void Hang()
-        {
-            seat.Destroy();
-            banana.SitOn(hook, this);
-        }
+            .Then(() => banana.SitOn(hook, this)));
     }
 
     static List<Vector3> Lob(Vector3 from, Vector3 to)

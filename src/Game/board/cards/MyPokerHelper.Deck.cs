@@ -55,10 +55,10 @@ public static partial class MyPokerHelper
     {
         do
         {
-            number_pokers.AddRange(Enumerable.Range(1, CardNumber.DeckSize).Where(number => !running_reject_pokers.Remove(number)));
+            var deck = Enumerable.Range(1, CardNumber.DeckSize).Where(number => !running_reject_pokers.Remove(number));
+            number_pokers.AddRange(deck.OrderBy(_ => Chance.Value));
         }
         while (number_pokers.Count == 0);
-        number_pokers.Shuffle();
     }
 
     public static void CreatorPoker()

@@ -22,7 +22,7 @@ public sealed class RocketPoker : Poker
 
     IEnumerator WindmillRunning()
     {
-        string inputLock = board.play_scene.AppendGraphicRaycaster();
+        board.play_scene.AppendGraphicRaycaster(out string inputLock);
         UpdateZIndex(CardOrder.Flying);
         yield return Wait.Seconds(0.7f);
 

@@ -26,7 +26,7 @@ public sealed class WildPoker : Poker
         var crest = board.right_hand_system.Node.ToLocal(new Vector3(4, 0, 0));
         Node.LocalPosition = from;
         return Move(Tween.Sequence()
-            .Add(Node.DOLocalBeizer(seconds, [from, crest, to], null).WithEase(Ease.Linear))
+            .Add(Node.DOLocalBeizer(seconds, [from, crest, to]).WithEase(Ease.Linear))
             .With(Node.TweenSpin(720, seconds).WithEase(Ease.Linear)));
     }
 

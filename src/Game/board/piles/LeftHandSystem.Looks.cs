@@ -65,7 +65,7 @@ public sealed partial class LeftHandSystem
 
     /// <summary>The high swing from where a card under this node is now to a place in the stock.</summary>
     public Tween Arc(Poker poker, Vector3 to, float seconds) =>
-        poker.Node.DOLocalBeizer(seconds, [poker.Node.LocalPosition, Node.ToLocal(ArcCrest), to], null);
+        poker.Node.DOLocalBeizer(seconds, [poker.Node.LocalPosition, Node.ToLocal(ArcCrest), to]);
 
     static Vector3 PlaceOf(int depth) => new(-hand_offset_x * Math.Min(depth, hand_limit), 0, 0);
 

@@ -4,11 +4,11 @@ namespace Orchardine.Game;
 public sealed class PokerSelectEvent : Signal<List<PokerCollider>>;
 
 /// <summary>The touch surface behind the cards. It answers on the press, so that a card moves in the same frame.</summary>
-public sealed class PokerSelectSystem : Component, IPointerDown
+public sealed class PokerSelectSystem : Component, IPressHandler
 {
     public readonly PokerSelectEvent OnSelect = new();
 
-    public void OnPointerDown(Pointer pointer)
+    public void OnPress(Pointer pointer)
     {
         var play_scene = Node.GetInParents<BaseScene>();
         if (play_scene?.GetGraphicRaycaster() != true || play_scene.Node.GetInChildren<SolitaireBoard>() is not { } solitaire_board)

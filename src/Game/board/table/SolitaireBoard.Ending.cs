@@ -64,7 +64,7 @@ public sealed partial class SolitaireBoard
         yield return Wait.EndOfFrame;
         NoteRun();
         score_system.AppendScore(WinScore);
-        string inputLock = play_scene.AppendGraphicRaycaster();
+        play_scene.AppendGraphicRaycaster(out string inputLock);
         yield return Wait.Seconds(0.5f);
         yield return AwaitLastRewards();
 

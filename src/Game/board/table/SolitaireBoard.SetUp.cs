@@ -21,7 +21,7 @@ public sealed partial class SolitaireBoard
         CreatePiles();
         initialize_completed.Raise();
 
-        string inputLock = play_scene.AppendGraphicRaycaster();
+        play_scene.AppendGraphicRaycaster(out string inputLock);
         ShowDesk();
         yield return ShuffleLogic();
         ShareCoinsAmongGroundhogs();

@@ -1,0 +1,123 @@
+namespace Orchardine.Game;
+
+/// <summary>The screen in which a level is played: the board, and around it the coins, the boosters and the ways out.</summary>
+public sealed partial class PlayScene : BaseScene
+{
+    const float SlideSeconds = 0.25f;
+    const float HiddenY = -400;
+
+    /// <summary>Raised by the tutorial when it forces an undo, which is then free.</summary>
+    public readonly Signal undo_tutorial_changed = new();
+    public SolitaireBoard solitaire_board = null!;
+
+    readonly Dictionary<Node, float> restingY = [];
+    readonly HashSet<Node> slidIn = [];
+    SolitaireStart solitaire_start = null!;
+
+    Node UndoButton => Node.Require("normal_canvas/booster_undo_btn");
+
+    Node WildButton => Node.Require("normal_canvas/wild_btn");
+
+    Node StepButton => Node.Require("normal_canvas/booster_step_btn");
+
+    Node VideoButton => Node.Require("normal_canvas/video_booster_step_btn");
+
+    Node GiveUpButton => Node.Require("normal_canvas/give_up_btn");
+
+    Node SettingButton => Node.Require("normal_canvas/setting_btn");
+
+    Node CoinCounter => Node.Require("normal_canvas/booster_coins");
+
+    /// <summary>Deals and runs the level. <paramref name="callback"/> hears its one result: won, given up or quit.</summary>
+    public void StartPlay(SolitaireStart solitaire_start, Action<SolitaireResult> callback)
+    {
+        this.solitaire_start = solitaire_start;
+        SetPrices(solitaire_start.level_additional);
+        ShowAvailableButtons();
+        ParkSlidingButtons();
+
+        solitaire_board = new Node("solitaire_board", Node).Add<SolitaireBoard>();
+        solitaire_board.solitaire_result_event.Add(callback);
+        solitaire_board.initialize_completed.Add(BindButtons);
+        StartRoutine(solitaire_board.StartPlay(this, solitaire_start));
+    }
+
+    /// <summary>Clears the screen at the end of a level, along with the bars that the board has put on it.</summary>
+    public void SlideHudAway(float seconds, params Node?[] bars)
+    {
+        Slide(300, [CoinCounter, SettingButton, .. bars.OfType<Node>()]);
+        Slide(-300, [UndoButton, GiveUpButton, Node.Require("background_canvas/play_hand_bk")]);
+        Slide(-500, [StepButton, VideoButton, WildButton]);
+
+        void Slide(float by, List<Node> widgets)
+        {
+            foreach (var widget in widgets)
+            {
+                widget.KillTweens();
+                widget.TweenAnchoredY(widget.AnchoredPosition.Y + by, seconds);
+            }
+        }
+    }
+
+    void ShowAvailableButtons()
+    {
+        VideoButton.Active = MyVideoHelper.PlayStepAvailable();
+        UndoButton.Active = solitaire_start.undo_available;
+        WildButton.Active = solitaire_start.wild_available;
+        SettingButton.Active = GiveUpButton.Active = solitaire_start.setting_available;
+        StepButton.Active = solitaire_start.step_more_available;
+    }
+
+    void ParkSlidingButtons()
+    {
+        foreach (var button in (Node[])[UndoButton, StepButton, VideoButton, GiveUpButton])
+        {
+            restingY[button] = button.AnchoredPosition.Y;
+            button.AnchoredPosition = button.AnchoredPosition with { Y = HiddenY };
+        }
+    }
+
+    void BindButtons()
+    {
+        solitaire_board.step_buffer_system.on_changed.Add(PlaceUndoButton);
+        solitaire_board.left_hand_system.on_changed.Add(PlaceStockButtons);
+        solitaire_board.assist_system.wild_event.Add(HintAtWild);
+        undo_tutorial_changed.Add(OfferFreeUndo);
+        UndoButton.Require<Button>().Clicked.Add(UseUndo);
+        WildButton.Require<Button>().Clicked.Add(UseWild);
+        StepButton.Require<Button>().Clicked.Add(BuySteps);
+        VideoButton.Require<Button>().Clicked.Add(WatchForSteps);
+        GiveUpButton.Require<Button>().Clicked.Add(GiveUp);
+        CoinCounter.Require<Button>().Clicked.Add(() => MyStoreHelper.ShowStore(true, null));
+    }
+
+    void PlaceUndoButton() => SlideButton(UndoButton, shown: solitaire_board.step_buffer_system.HasBuffer());
+
+    void PlaceStockButtons(bool stockIsEmpty)
+    {
+        if (stockIsEmpty && solitaire_board.IsPlaying)
+            MyAudioHelper.PlaySound("add_hand_card");
+        foreach (var button in (Node[])[StepButton, VideoButton, GiveUpButton])
+            SlideButton(button, shown: stockIsEmpty);
+    }
+
+    void SlideButton(Node button, bool shown)
+    {
+        // One move pushes many records; only the first of them has anything to slide.
+        if (solitaire_board.IsPlaying && (shown ? slidIn.Add(button) : slidIn.Remove(button)))
+            button.TweenAnchoredY(shown ? restingY[button] : HiddenY, SlideSeconds);
+    }
+
+    void GiveUp() => solitaire_board.StartLevelGiveup();
+
+    /// <summary>What the player has earned in this level and would lose by leaving it.</summary>
+    public List<BoosterConfig> RewardsAtStake()
+    {
+        var rewards = new List<BoosterConfig>();
+        if (solitaire_start.dice_available && solitaire_board.streak_system is { streak_grade: > 0 } streak)
+            rewards.Add(new BoosterConfig(Boosters.Dice, streak.streak_grade * RewardSystem.DicePerGroup));
+        if (solitaire_start.tournament_available && solitaire_board.play_coins_system.tomato > 0)
+            rewards.Add(new BoosterConfig("booster_tournament", solitaire_board.play_coins_system.tomato));
+        return rewards;
+    }
+}
