@@ -125,7 +125,7 @@ static class BoardSteps
     }
 
     // Its place on the board, wherever the card itself may be seen at the moment.
-    static Vector2 PixelOf(Poker poker) => Camera.ToPixel(poker.board.Node.ToWorld(poker.card_config.position).XY);
+    static Vector2 PixelOf(Poker poker) => Camera.WorldToScreen(poker.board.Node.ToWorld(poker.card_config.position));
 
     static int IndexOf(Poker poker) => poker.board.start_desk_pokers.IndexOf(poker);
 

@@ -37,8 +37,10 @@ sealed partial class LevelRules(LevelPlan plan, LevelReturnConfig settings)
     static IEnumerable<string> AllLevels()
     {
         MyPokerHelper.Initialize();
-        var texts = Content.Files(".json").Where(file => LevelFileName().IsMatch(file.Path))
-            .ToDictionary(file => file.Path, file => file.Load<TextAsset>().Text);
+        var texts = Content.Files(".json")
+            .Select(file => (Path: $"content/{Path.GetFileNameWithoutExtension(file.Bundle.Name)}/{file.Path}", File: file))
+            .Where(found => LevelFileName().IsMatch(found.Path))
+            .ToDictionary(found => found.Path, found => found.File.ReadText());
         foreach (string path in Directory.EnumerateFiles(LevelStage.Fixtures, "*.json"))
             texts[$"tests/levels/{Path.GetFileName(path)}"] = File.ReadAllText(path);
 

@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class LevelStage
 {
     /// <summary>The folder of the small levels that show one mechanic each.</summary>
-    public static string Fixtures => Path.Combine(Path.GetDirectoryName(Bundles.ContentFolder)!, "tests", "levels");
+    public static string Fixtures => Repository.PathOf("tests/levels");
 
     /// <summary>The level on the play screen, if there is one.</summary>
     public static SolitaireBoard? Board => World.FindFirst<SolitaireBoard>();

@@ -73,6 +73,7 @@ public static partial class MyOrchardineHelper
             start.play_level_start = (float)Time.Elapsed;
             // A fault in an event must not cost the player a level that is paid for.
             Log.Guard(JoinEvents, start);
+            MySceneManager.GetDefault().Navigation<PlayScene>("play_scene").StartPlay(start, result => FinishLevel(start, result));
         });
     }
 

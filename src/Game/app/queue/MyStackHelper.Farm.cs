@@ -19,6 +19,7 @@ public static partial class MyStackHelper
         Greeting(21, MyBoosterHarvstHelper.ShowBoosterHarvst),
         BeforeLevel(2, MyBoosterHarvstHelper.StartResetHarvst),
         BeforeLevel(4, MyRateAppHelper.StartRateApp),
+        BeforeLevel(3, MyLevelRewardHelper.LevelReward),
         new(StackOrder.Late, MyOrchardineHelper.UpdateApplication) { stack_guide = true },
     ];
 

@@ -23,6 +23,7 @@ public static partial class MyOrchardineHelper
         MyCategoryPlayerHelper.Initialize,
         MyBoosterHelper.Initialize,
         MyLoadingHelper.Initialize,
+        MyLevelRewardHelper.Initialize,
         MyVideoHelper.Initialize,
         MyPokerHelper.Initialize,
         () => PurchasingServiceHelper.Get().StartPurchasingInfos(),

@@ -39,7 +39,5 @@ public sealed class FarmConfig
         || (Version.TryParse(version, out var lowest) && Version.TryParse(Device.Info.AppVersion, out var own) && lowest <= own);
 
     /// <summary>Whether the farm's scenery is on the device. Level files always are.</summary>
-    public bool AssetAvailable() =>
-        room_bundles.TrueForAll(name =>
-            LoaderHelper.Get().IsAssetbundleInMemory(name) || AssetBundleHelper.IsAtLocal(name));
+    public bool AssetAvailable() => room_bundles.TrueForAll(AssetBundleHelper.IsAtLocal);
 }

@@ -60,6 +60,11 @@ public static partial class MySolitaireHelper
             return;
         if (Saved.GetGroupValue(Group, CountingKey, false).AsBool)
             bankruptcy_failed_number++;
+        if (!MyOrchardineHelper.IsLevelStartBoosterEngough(row.level))
+        {
+            row.bankruptcy_number++;
+            Saved.SetGroupValue(Group, WentBrokeKey, MySystemHelper.Now);
+        }
     }
 
     static void StopCountingFailures()

@@ -121,7 +121,7 @@ public sealed class ScoreSystem : Component
         yield return Wait.Seconds(StampSeconds);
 
         MyAudioHelper.PlaySound("get_star");
-        MyParticleSystemHelper.ShowParticleSystem("number_particle", star.Position);
+        MyParticleSystemHelper.Instantiate("number_particle", star.Position, CardOrder.OverHud);
         ShowStar(star, earned: true);
         stamp.Destroy();
     }

@@ -82,9 +82,10 @@ public sealed partial class PlayScene
     {
         if (!solitaire_board.IsPlaying)
             return;
-        MyVideoHelper.ShowPlayStepVideo(() =>
+        MyVideoHelper.ShowPlayStepVideo(completed =>
         {
-            solitaire_board.left_hand_system.AppendHands(solitaire_board, VideoCards);
+            if (completed && solitaire_board.IsPlaying)
+                solitaire_board.left_hand_system.AppendHands(solitaire_board, VideoCards);
             VideoButton.Active = MyVideoHelper.PlayStepAvailable();
         });
     }
