@@ -35,7 +35,7 @@ public sealed class GameLaunch : IDisposable
         Device.ShareSheet = new LocalShareSheet();
         Device.Purchases = new LocalPurchases(folder.Services);
         Device.Videos = new LocalVideos();
-        network = new SocialPictureHandler(Network.Connect(host.Server, folder, host.Clock));
+        network = new SocialPictureHandler(Network.Connect(host.Server, folder));
         Device.Web = host.Lockstep ? new LockstepTransport(network) : new WebTransport(network);
         Device.Notifications = new Node(nameof(LocalNotifications)).Add(new LocalNotifications(folder.Services, host.Notifier));
     }

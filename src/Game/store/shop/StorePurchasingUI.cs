@@ -73,6 +73,7 @@ public sealed class StorePurchasingUI : Component
                 paid,
                 collected: () => MyStatisticsHelper.FirebaseLogStoreCompleteBuy(paid.identifier, paid.onSale),
                 closed: () => MyStoreHelper.ShowStore(user_open: true));
+            SynchronizeHelper.Get().Upload(false);
             handedOver?.Invoke();
         });
         MyStatisticsHelper.FirebaseLogStoreClickBuy(product, request.onSale);
