@@ -60,5 +60,6 @@ public sealed class HarvstScene : BaseScene
         MyBoosterHarvstHelper.Harvst(times);
         Close();
         World.FindFirst<HarvstButtonUI>()?.StartLoopButton();
+        SynchronizeHelper.Get().Upload();
     }
 }

@@ -10,6 +10,8 @@ public sealed class FarmLevelUI : Component
     const float LockedAlpha = 0.5f;
     const float StarPopSeconds = 0.25f;
 
+    Node? level_player_avatar;
+
     [Live]
     public int level { get; set; }
 
@@ -29,6 +31,20 @@ public sealed class FarmLevelUI : Component
         Node.Require<Button>().Clicked.Set(Play);
         PlaceHarvestClock();
         MyPokerLevelHelper.StartPokerLevel(Node, level);
+        StartFacebookPlayerLevel();
+    }
+
+    /// <summary>Stands the first friend who has come exactly this far on the point, in place of any that stood there.</summary>
+    public void StartFacebookPlayerLevel()
+    {
+        level_player_avatar?.Destroy();
+        if (OrchardinePlayerHelper.Get().friends.FirstOrDefault(player => player.max_level == level) is not { } friend)
+            return;
+        level_player_avatar = LoaderHelper.Create("level_player_avatar", Node.Parent);
+        level_player_avatar.LocalPosition = Node.LocalPosition + StandOffset;
+        level_player_avatar.MoveToBack();
+        level_player_avatar.GetInChildren<PlayerAvatarUI>()?.UpdatePlayer(friend, levelPointAvatar: true);
+        level_player_avatar.Require<Button>().Clicked.Set(() => PlayerCompareScene.Open(friend));
     }
 
     /// <summary>Shows that many stars.</summary>

@@ -57,6 +57,7 @@ public sealed partial class FarmScene
     void BindFixedButtons()
     {
         SafeArea.OnClick("left_bottom_layouts/setting_btn", () => SettingScene.Open());
+        SafeArea.OnClick("left_bottom_layouts/facebook_btn", OpenFriends);
         Node.OnClick(CoinsPath, () => MyStoreHelper.ShowStore(user_open: true));
         UpdateSocialButton();
     }
@@ -66,6 +67,15 @@ public sealed partial class FarmScene
     {
         UpdateStoreVideoUI();
         SubscriptionHelper.UpdateSubscriptionUI();
+    }
+
+    static void OpenFriends()
+    {
+        var screens = MySceneManager.GetDefault();
+        if (MySocialHelper.IsLogin())
+            screens.Popup<BuddyScene>("buddy_scene");
+        else
+            BundleHelper.LoadBundles("facebook_tip.assetbundle", () => screens.Popup<FacebookTipScene>("facebook_tip_scene"));
     }
 
     void UpdateSocialButton() =>

@@ -141,7 +141,7 @@ public sealed class MainPlayerAvatarUI : Component
     void OnTapped()
     {
         if (!IsParked)
-            return;
+            PlayerInfoScene.Open();
         else if (farm_level_ui is not null)
             farm_level_ui.Node.CenterToSelected(ScrollBackSeconds);
         else if (MySolitaireHelper.GetFarmConfig(MySolitaireHelper.GetPlayLevel()) is { } farm)

@@ -109,7 +109,7 @@ public sealed class OrchardinePlayerHelper : SingletonBehaviour<OrchardinePlayer
 
     protected override void OnCreated() => MySocialHelper.LoginChanged.Add(() =>
     {
-        friends = [];
+        SetFriends([]);
         DownloadPlayers();
     });
 
@@ -126,8 +126,17 @@ public sealed class OrchardinePlayerHelper : SingletonBehaviour<OrchardinePlayer
             {
                 return;
             }
-            friends = [.. (rows ?? []).Select(ReadFriend).OfType<OrchardinePlayer>()];
+            SetFriends([.. (rows ?? []).Select(ReadFriend).OfType<OrchardinePlayer>()]);
         });
+    }
+
+    void SetFriends(List<OrchardinePlayer> players)
+    {
+        friends = players;
+        foreach (var point in FarmScene.Current?.farm_levels ?? [])
+        {
+            point.StartFacebookPlayerLevel();
+        }
     }
 
     OrchardinePlayer? ReadFriend(JsonValue row)
