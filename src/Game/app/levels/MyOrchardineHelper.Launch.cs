@@ -79,6 +79,10 @@ public static partial class MyOrchardineHelper
 
     static void JoinEvents(SolitaireStart start)
     {
+        start.start_monthly_activity_number = MonthlyActivityHelper.BoosterExchangeNumber();
+        start.monthly_activity_number = MySolitaireHelper.IsCompleted(start.play_level) ? 0 : MonthlyActivityHelper.LevelRandom();
+        start.row_win_mission = NormalMissionHelper.LevelRowWinAvailable();
+        start.pass_level_mission = NormalMissionHelper.LevelWinOnePassAvailable() && start.play_number == 1;
         if (MySolitaireHelper.StartBankruptcyModel(out string relief))
             start.bankruptcy_probability_string = relief;
     }

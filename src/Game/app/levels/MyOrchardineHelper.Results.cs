@@ -54,11 +54,16 @@ public static partial class MyOrchardineHelper
 
     static void RecordPlay(SolitaireStart start, SolitaireResult result)
     {
+        NormalMissionHelper.RecordPlayDaily();
+        NormalMissionHelper.LevelStreaks(result.streak_number);
+        NormalMissionHelper.LevelResult(result.level_completed);
         MyStatisticsHelper.AppendPlayLevelTime(SecondsPlayed(start));
     }
 
     static void Win(SolitaireStart start, SolitaireResult result)
     {
+        MonthlyActivityHelper.AppendBoosterExchange(start.monthly_activity_number);
+        NormalMissionHelper.LevelWon(start, result, firstAttempt: start.play_number == 1);
         MySolitaireHelper.LevelCompleted(start.play_level, Math.Max(result.level_star, start.level_star));
     }
 

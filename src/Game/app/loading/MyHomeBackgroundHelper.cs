@@ -23,6 +23,8 @@ public static class MyHomeBackgroundHelper
 
     public static Template HomeBackground()
     {
+        if (MonthlyActivityHelper.HomeBackground() is { } monthly)
+            return monthly;
         return LoaderHelper.Get().GetAsset<Template>(DatedTemplate(MySystemHelper.UtcNow))
             ?? Assets.Require<Template>("default_canvas");
     }

@@ -22,6 +22,7 @@ public static partial class MyLoadingHelper
     public static IEnumerator LoadFarm(FarmConfig farm)
     {
         yield return AssetBundleHelper.LoadingBundle(farm.level_bundles.Concat(farm.room_bundles));
+        yield return Wait.ForCallback(MonthlyActivityHelper.StartHomeMonthly);
     }
 
     /// <summary>Replaces the default stack with the farm screen; the farm's bundles must be loaded.</summary>

@@ -40,6 +40,7 @@ public static partial class MyLoadingHelper
 
     static IEnumerator LoadCards()
     {
+        yield return Wait.ForCallback(MonthlyActivityHelper.StartPlayMonthly);
         yield return AssetBundleHelper.LoadingBundle(CardBundles);
     }
 

@@ -26,6 +26,8 @@ public static partial class MyOrchardineHelper
         MyLevelRewardHelper.Initialize,
         MyVideoHelper.Initialize,
         MyPokerHelper.Initialize,
+        MySpeacilVideoHelper.Initialize,
+        NormalMissionHelper.Initialize,
         () => PurchasingServiceHelper.Get().StartPurchasingInfos(),
     ];
 
@@ -95,9 +97,11 @@ public static partial class MyOrchardineHelper
         Log.Guard(MyPurchasingLogicHelper.PurchasingRestone);
         MyControlHelper.Initialize();
         MySaleHelper.Initialize();
+        Log.Guard(MonthlyActivityHelper.Initialize);
         ApplicationLogHelper.Get().Initialize();
         MySolitaireHelper.Initialize();
 
+        yield return Wait.ForCallback(MonthlyActivityHelper.StartLoadMonthly);
         var title = OpenTitle();
         FarmConfig farm = null!;
         yield return Wait.ForCallback(title.StartLoadBundles);
@@ -130,6 +134,7 @@ public static partial class MyOrchardineHelper
 
     static IEnumerator ResetOffers()
     {
+        MonthlyActivityHelper.ResetApplication();
         yield return MySaleHelper.ResetApplication();
     }
 

@@ -51,6 +51,7 @@ public static partial class MyOrchardineHelper
 
     static IEnumerator Rebuild()
     {
+        yield return Wait.ForCallback(MonthlyActivityHelper.StartLoadMonthly);
         var title = OpenTitle();
         restartPending = false;
         FarmConfig farm = null!;

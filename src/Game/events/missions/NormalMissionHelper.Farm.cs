@@ -36,7 +36,7 @@ public static partial class NormalMissionHelper
     {
         if (IsScreenOpen || MySceneManager.GetFront().SceneCount() > 0)
             return false;
-        if (MissionPayout.Steps.Offer(MyStackHelper.UpdateStack) || MissionPayout.Ticket.Offer(MyStackHelper.UpdateStack))
+        if (MissionPayout.Steps.Offer(MyStackHelper.UpdateStackOnFarm) || MissionPayout.Ticket.Offer(MyStackHelper.UpdateStackOnFarm))
             return true;
         if (!Available() || !GetDefaultMissions().Exists(mission => mission.IsComplete) || EventButtons.Find(ButtonName) is not { } button)
             return false;

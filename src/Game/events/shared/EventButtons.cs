@@ -4,7 +4,7 @@ namespace Orchardine.Game;
 public static class EventButtons
 {
     /// <summary>Null while no farm is open.</summary>
-    public static Node? Row => FarmScene.Current?.Node.Find("normal_canvas/safe_area/middle_bottom_layouts");
+    public static Node? Row => MySceneManager.GetDefault().Find<FarmScene>()?.SafeArea.Find("middle_bottom_layouts");
 
     public static Button? Find(string name) => Row?.Find(name)?.GetInChildren<Button>(includeInactive: true);
 

@@ -67,6 +67,9 @@ public sealed partial class FarmScene
     {
         UpdateStoreVideoUI();
         SubscriptionHelper.UpdateSubscriptionUI();
+        MySpeacilVideoHelper.UpdateSpeacilVideoUI();
+        NormalMissionHelper.UpdateMissionUI();
+        MonthlyActivityHelper.StartFarmScene();
     }
 
     static void OpenFriends()

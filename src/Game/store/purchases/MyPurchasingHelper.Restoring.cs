@@ -24,7 +24,11 @@ public static partial class MyPurchasingHelper
     /// <summary>True when something was shown; otherwise the grant stays for a later pass.</summary>
     public static bool PurchasingRestone(string transaction, PurchasingItem purchasing_item)
     {
-        if (purchasing_item.identifier is GoldenTicket or SuperWheel)
+        if (purchasing_item.identifier is GoldenTicket)
+        {
+            return NormalMissionHelper.DebugOpenGoldenTicket(granted: () => ClearPurchasing(transaction));
+        }
+        if (purchasing_item.identifier is SuperWheel)
         {
             return false;
         }

@@ -29,6 +29,10 @@ public sealed class BoosterGetScene : BaseScene
             booster_call_back?.Invoke();
             MyBoosterHelper.RecordBoosters(boosters.Where(config => config.booster != Boosters.GoldenTicket));
             action?.Invoke();
+            if (boosters.Exists(config => config.booster == Boosters.GoldenTicket))
+            {
+                NormalMissionHelper.DebugOpenGoldenTicket();
+            }
         });
     }
 

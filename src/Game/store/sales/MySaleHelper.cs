@@ -71,6 +71,10 @@ public static partial class MySaleHelper
     public static void StartNewSale()
     {
         speacil_sale_running = false;
+        if (!MonthlyActivityHelper.Available())
+        {
+            sale_configs.FindAll(sale => sale.identifier.StartsWith("monthly_activity")).ForEach(sale => ClearSpeacilSale(sale.identifier));
+        }
         sale_configs.ForEach(sale => UpdateSaleButtonUI(sale.identifier));
     }
 
