@@ -33,6 +33,9 @@ static class StoreSteps
     [Step("await-video", "waits until a rewarded video is loaded")]
     static void AwaitVideo(Driver game) => game.WaitUntil(MyAdvertisementHelper.IsVideoAdReady, () => "No video loads.", seconds: 90);
 
+    [Step("manage-subscriptions", "opens the store's page of subscriptions, as the inbox does")]
+    static void ManageSubscriptions(Driver game) => SubscriptionHelper.OpenManagementPage();
+
     [Step("store-trouble KIND", "none, unavailable, fail, pending, hang or repeat")]
     static void StoreTrouble(Driver game, string kind) => ((LocalPurchases)Device.Purchases!).Trouble = Parse<PurchaseTrouble>(kind);
 

@@ -111,11 +111,7 @@ static class StoreGallery
     static void Lapsed(Driver game) => game.Run("set-saved subscription/subscription_running true\n" + OpenClub);
 
     [Gallery("local_subscriptions_dialog", Options = Club)]
-    static void Subscriptions(Driver game)
-    {
-        game.Run(Subscribe);
-        SubscriptionHelper.OpenManagementPage();
-    }
+    static void Subscriptions(Driver game) => game.Run(Subscribe + "manage-subscriptions");
 
     static void ShowSale(Driver game, string identifier) => game.Run($"{Ready}sale {identifier} 300\nwait 1");
 }

@@ -1,0 +1,26 @@
+using Orchardine.Game;
+
+namespace Orchardine.Tests.Store;
+
+/// <summary>Base of the tests that work on the live saved game, which each finds and leaves empty.</summary>
+public abstract class StoreTest : EngineTest
+{
+    protected StoreTest() => Wipe();
+
+    protected static GameDataHelper Saved => GameDataHelper.Get();
+
+    public override void Dispose()
+    {
+        MySystemHelper.RestServerTime();
+        Wipe();
+        base.Dispose();
+    }
+
+    protected static void PassMinutes(double minutes) => MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(minutes));
+
+    static void Wipe()
+    {
+        GameDataHelper.Get("").Save();
+        Saved.Reload();
+    }
+}
