@@ -5,7 +5,13 @@ namespace Orchardine.Tests.Store;
 /// <summary>Base of the tests that work on the live saved game, which each finds and leaves empty.</summary>
 public abstract class StoreTest : EngineTest
 {
-    protected StoreTest() => Wipe();
+    readonly string usualContent = Bundles.ContentFolder;
+
+    protected StoreTest()
+    {
+        Bundles.ContentFolder = Repository.Content;
+        Wipe();
+    }
 
     protected static GameDataHelper Saved => GameDataHelper.Get();
 
@@ -13,6 +19,7 @@ public abstract class StoreTest : EngineTest
     {
         MySystemHelper.RestServerTime();
         Wipe();
+        Bundles.ContentFolder = usualContent;
         base.Dispose();
     }
 

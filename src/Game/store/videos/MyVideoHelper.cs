@@ -8,48 +8,48 @@ public static class MyVideoHelper
 {
     const int SecondsBetweenStoreVideos = 120;
 
-    static CsvTable limits = new(null);
+    static CsvTable table = new(null);
 
     /// <summary>Whole seconds since the start at which the last store video ended; 0 before the first.</summary>
     static int store_coins_time;
 
     /// <summary>The extra picks that a treasure video grants.</summary>
-    public static int TreasureBonusAmount => TreasureBonus.Amount;
+    public static int TreasureBonusAmount => treasure_bonus_limits.Amount;
 
-    public static int StoreCoinsAmount => StoreCoins.Amount;
+    public static int StoreCoinsAmount => store_coins_limits.Amount;
 
-    static VideoPlacement Total => new("watch_video", limits[1]);
-    static VideoPlacement Harvest => new("harvst_watch_video", limits[2]);
-    static VideoPlacement TreasureBonus => new("treasure_bonus_watch_video", limits[3]);
-    static VideoPlacement PlayTicket => new("play_ticket_watch_video", limits[4]);
-    static VideoPlacement StoreCoins => new("store_coins_watch_video", limits[5]);
-    static VideoPlacement PlayStep => new("play_step_watch_video", limits[6]);
+    static VideoPlacement total_limits => new("watch_video", table[1]);
+    static VideoPlacement harvst_limits => new("harvst_watch_video", table[2]);
+    static VideoPlacement treasure_bonus_limits => new("treasure_bonus_watch_video", table[3]);
+    static VideoPlacement play_ticket_limits => new("play_ticket_watch_video", table[4]);
+    static VideoPlacement store_coins_limits => new("store_coins_watch_video", table[5]);
+    static VideoPlacement game_step_limits => new("play_step_watch_video", table[6]);
 
-    public static void Initialize() => limits = CsvTable.Load("video_limit_config.csv");
+    public static void Initialize() => table = CsvTable.Load("video_limit_config.csv");
 
     /// <summary>The daily gate that all placements share. It does not ask whether a video is loaded.</summary>
-    public static bool TotalAvailable() => Total.HasRoomToday;
+    public static bool TotalAvailable() => total_limits.HasRoomToday;
 
-    public static bool HarvstAvailable() => Available(Harvest);
+    public static bool HarvstAvailable() => Available(harvst_limits);
 
-    public static bool PlayStepAvailable() => Available(PlayStep);
+    public static bool PlayStepAvailable() => Available(game_step_limits);
 
-    public static bool TreasureBonusAvailable() => Available(TreasureBonus);
+    public static bool TreasureBonusAvailable() => Available(treasure_bonus_limits);
 
-    public static bool PlayTicketAvailable() => Available(PlayTicket);
+    public static bool PlayTicketAvailable() => Available(play_ticket_limits);
 
     public static bool StoreCoinsAvailable() =>
-        Available(StoreCoins) && (store_coins_time == 0 || Device.RealSeconds - store_coins_time > SecondsBetweenStoreVideos);
+        Available(store_coins_limits) && (store_coins_time == 0 || Device.RealSeconds - store_coins_time > SecondsBetweenStoreVideos);
 
-    public static void ShowHarvstVideo(Action<bool>? callback) => Show(Harvest, callback);
+    public static void ShowHarvstVideo(Action<bool>? callback) => Show(harvst_limits, callback);
 
-    public static void ShowPlayStepVideo(Action<bool>? callback) => Show(PlayStep, callback);
+    public static void ShowPlayStepVideo(Action<bool>? callback) => Show(game_step_limits, callback);
 
-    public static void ShowTreasureBonusVideo(Action<bool>? callback) => Show(TreasureBonus, callback);
+    public static void ShowTreasureBonusVideo(Action<bool>? callback) => Show(treasure_bonus_limits, callback);
 
-    public static void ShowPlayTicketVideo(Action<bool>? callback) => Show(PlayTicket, callback);
+    public static void ShowPlayTicketVideo(Action<bool>? callback) => Show(play_ticket_limits, callback);
 
-    public static void ShowStoreCoinsVideo(Action<bool>? callback) => Show(StoreCoins, completed =>
+    public static void ShowStoreCoinsVideo(Action<bool>? callback) => Show(store_coins_limits, completed =>
     {
         if (completed)
         {
@@ -78,7 +78,7 @@ public static class MyVideoHelper
         {
             if (completed)
             {
-                Total.CountVideo();
+                total_limits.CountVideo();
                 placement?.CountVideo();
             }
             Log.Guard(callback, completed);
