@@ -15,7 +15,8 @@ static class FarmCheck
         MyBoosterHarvstHelper.Initialize();
         foreach (var farm in MySolitaireHelper.farm_configs)
         {
-            var maps = Content.Templates.FindAll(map => map.File.Name == "play_farm" && farm.room_bundles.Contains(map.File.Bundle.Name));
+            var maps = Content.Templates.FindAll(
+                map => map.File.Name == "play_farm" && farm.room_bundles.Contains(map.File.Bundle.Name));
             var faults = maps is [var (_, room)] ? MapFaults(farm, room) : ["its room bundles need one play_farm"];
             foreach (string fault in faults)
             {

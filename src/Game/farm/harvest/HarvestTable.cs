@@ -13,14 +13,14 @@ public sealed class HarvstConfig : MultiLanguage
 /// <summary>One line of a harvest's bill: the picture's name, without its extension, and the coins.</summary>
 public readonly record struct HarvestShare(string Picture, int Coins);
 
-/// <summary>The kinds in the order of their file, and what follows from them for a player who may enter levels up to maxLevel.</summary>
+/// <summary>The kinds in their file's order, and what they mean to a player who may enter levels up to maxLevel.</summary>
 public sealed class HarvestTable
 {
     public const int BaseCoins = 2000;
 
     const int FirstNameColumn = 3;
 
-    /// <summary>Reads "level, kind, coins, names...". A row without a level, or with one that is taken, is reported and left out.</summary>
+    /// <summary>Reads "level, kind, coins, names...". A row without a level of its own is reported and left out.</summary>
     public HarvestTable(CsvTable csv)
     {
         foreach (var row in csv.Rows.Where(row => row.Cells.Length > 1))

@@ -93,6 +93,7 @@ public static partial class MyBoosterHarvstHelper
         farm.CountCoinsUp(CountUpDelay, CountUpSeconds);
         farm.StartRoutine(HarvestEffect(inView, counter));
         farm.StartRoutine(HarvestEffect(multiple));
-        farm.StartRoutine(HarvestEffectFake(kinds.Except(inView.Select(grower => grower.Kind)), farm.BackgroundCanvasUI!.Node, counter));
+        var elsewhere = kinds.Except(inView.Select(grower => grower.Kind));
+        farm.StartRoutine(HarvestEffectFake(elsewhere, farm.BackgroundCanvasUI!.Node, counter));
     }
 }

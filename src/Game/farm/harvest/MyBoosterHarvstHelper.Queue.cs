@@ -22,7 +22,7 @@ public static partial class MyBoosterHarvstHelper
         return true;
     }
 
-    /// <summary>Flies the clock that the token has reached to the harvest button, which ripens the harvest. The level does not start.</summary>
+    /// <summary>Instead of starting the level, flies the clock on its point to the harvest button and ripens the harvest.</summary>
     public static bool StartResetHarvst()
     {
         var farm = FarmScene.Current;
@@ -84,7 +84,8 @@ public static partial class MyBoosterHarvstHelper
         if (!point.IsAlive())
             return false;
         TutorialHelper.StartButtonTutorial(
-            point.Node.Get<Button>(), Texts.Get("message_next_level_turotial"), new Vector3(0, -300, 0), Direction.UP, Vector3.Zero, null);
+            point.Node.Get<Button>(), Texts.Get("message_next_level_turotial"), new Vector3(0, -300, 0),
+            Direction.UP, Vector3.Zero, null);
         return true;
     }
 

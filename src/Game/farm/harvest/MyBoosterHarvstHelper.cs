@@ -79,11 +79,12 @@ public static partial class MyBoosterHarvstHelper
     public static int ReaminLevel() => table.LevelsToNext(MaxLevel);
 
     /// <summary>The kind that the level works towards, or the last of all.</summary>
-    public static string GetHarvstByLevel(int play_level) => (table.Next(play_level) ?? table.Kinds.Values.LastOrDefault())?.booster ?? "";
+    public static string GetHarvstByLevel(int play_level) =>
+        (table.Next(play_level) ?? table.Kinds.Values.LastOrDefault())?.booster ?? "";
 
     public static List<HarvstConfig> LastTwoKindOfAnimal(int play_level) => table.NewestAnimals(play_level);
 
-    /// <summary>Whether a clock that ripens the harvest waits on this level's point: the one after a level that unlocks a kind.</summary>
+    /// <summary>Whether a clock that ripens the harvest waits on the level's point. One follows each new kind.</summary>
     public static bool HasBoosterHarvst(int play_level) =>
         table.Kinds.ContainsKey(play_level - 1)
         && !MySolitaireHelper.IsCompleted(play_level)

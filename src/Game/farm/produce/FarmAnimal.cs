@@ -1,6 +1,6 @@
 namespace Orchardine.Game;
 
-/// <summary>What all animals share: a rig, a bubble "harvest_bg" with their produce while they are ready, and coins for a tap.</summary>
+/// <summary>What all animals share: a rig, a bubble with their produce while they are ready, and coins for a tap.</summary>
 public abstract class FarmAnimal : FarmStateUI
 {
     protected const string ReadyClip = "chufa";

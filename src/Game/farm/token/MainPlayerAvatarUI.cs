@@ -12,7 +12,7 @@ public sealed class MainPlayerAvatarUI : Component
     const float ScrollBackSeconds = 1.5f;
     const float EdgeCheckSeconds = 0.5f;
 
-    /// <summary>A column of buttons that reaches below this world height pushes a parked token inward by <see cref="ColumnWidth"/>.</summary>
+    /// <summary>A column of buttons that reaches below this world height pushes a parked token inward.</summary>
     const float ColumnReach = 1;
     const float ColumnWidth = 100;
 

@@ -44,7 +44,11 @@ public sealed class TractorAnimator : Component
     {
         StopWheel();
         foreach (var wheel in Wheels)
-            wheel.TweenLocalRotate(new Vector3(0, 0, -360), WheelTurnSeconds, Turn.OwnAxes).WithEase(Ease.Linear).Forever(incremental: true);
+        {
+            wheel.TweenLocalRotate(new Vector3(0, 0, -360), WheelTurnSeconds, Turn.OwnAxes)
+                .WithEase(Ease.Linear)
+                .Forever(incremental: true);
+        }
     }
 
     public void StopWheel()
