@@ -9,16 +9,20 @@ public class PurchaseRecordTests : StoreTest
     static IEnumerable<string> StoredGrants()
     {
         Saved.Reload();
-        return Saved.GetValue("running_player_purchasing").AsObject?.Select(grant => $"{grant.Key}={grant.Value["package"].AsText}") ?? [];
+        var grants = Saved.GetValue("running_player_purchasing").AsObject ?? [];
+        return grants.Select(grant => $"{grant.Key}={grant.Value["package"].AsText}");
     }
 
     [Fact]
     public void APackageKeepsItsFormAndItsLargeNumbers()
     {
         BoosterConfig[] coins = [new("booster_coins", 5_000_000_000)];
-        Assert.Equal("""[{"booster":"booster_coins","number":5000000000,"minute":0}]""", MyPackageHelper.BoostersToString(coins, []).FromBase64());
+        Assert.Equal(
+            """[{"booster":"booster_coins","number":5000000000,"minute":0}]""",
+            MyPackageHelper.BoostersToString(coins, []).FromBase64());
 
-        Assert.True(MyPackageHelper.StringToBoosters(MyPackageHelper.BoostersToString(coins, [new("speed", 0, 120)]), out var main, out var extra));
+        string withExtra = MyPackageHelper.BoostersToString(coins, [new("speed", 0, 120)]);
+        Assert.True(MyPackageHelper.StringToBoosters(withExtra, out var main, out var extra));
         Assert.Equal((5_000_000_000, "speed", 120), (main.Single().number, extra.Single().booster, extra.Single().minute));
     }
 

@@ -4,7 +4,8 @@ namespace Orchardine.Tests.Store;
 
 public class SaleRuleTests : StoreTest
 {
-    static readonly Dictionary<string, float> Prices = new() { ["d"] = 9.99f, ["a"] = 0.99f, ["b1"] = 2.5f, ["b2"] = 2.5f, ["c"] = 4.99f };
+    static readonly Dictionary<string, float> Prices =
+        new() { ["d"] = 9.99f, ["a"] = 0.99f, ["b1"] = 2.5f, ["b2"] = 2.5f, ["c"] = 4.99f };
 
     [Theory]
     [InlineData(0, false, "a")]
@@ -21,7 +22,8 @@ public class SaleRuleTests : StoreTest
     {
         var groups = SaleGroupConfig.ReadAll(new CsvTable("header\r\none,page,p1\r\n,,FREE\r\n\r\n,,stray\r\ntwo,page,p2\r\n"));
 
-        Assert.Equal(["p1 FREE", "p2"], groups.Select(group => string.Join(' ', group.sale_configs.Select(offer => offer.purchasing_id))));
+        var products = groups.Select(group => string.Join(' ', group.sale_configs.Select(offer => offer.purchasing_id)));
+        Assert.Equal(["p1 FREE", "p2"], products);
         Assert.True(groups[0].sale_configs[1].IsFree);
     }
 

@@ -12,8 +12,8 @@ static class StoreCheck
         MySaleHelper.Initialize();
         MyCSVHelper.Initialize();
         MyBoosterHelper.Initialize();
-        var tiles = MyStoreHelper.GetStorePackages()
-            .SelectMany(item => OfferFaults(item.template, Build(item.template), item.purchasing_id, item.boosters, hidesOthers: false));
+        var tiles = MyStoreHelper.GetStorePackages().SelectMany(item =>
+            OfferFaults(item.template, Build(item.template), item.purchasing_id, item.boosters, hidesOthers: false));
         var club = new[] { "subscription_scene", "subscription_reward_scene" }.SelectMany(name =>
             OfferFaults(name, Build(name), SubscriptionHelper.MonthlyProduct, SubscriptionHelper.reward_boosters, hidesOthers: false));
         return [.. BoosterFaults(), .. tiles, .. club, .. MySaleHelper.sale_configs.SelectMany(SaleFaults)];
@@ -71,13 +71,15 @@ static class StoreCheck
     }
 
     /// <summary>A tile without an entry would promise what its template says, and an entry without a tile would go unseen.</summary>
-    static IEnumerable<string> OfferFaults(string name, Node? widget, string? product, List<TicketBoosterConfig> boosters, bool hidesOthers)
+    static IEnumerable<string> OfferFaults(
+        string name, Node? widget, string? product, List<TicketBoosterConfig> boosters, bool hidesOthers)
     {
         if (product != null && Catalogue.GetPrice(product) <= 0)
         {
             yield return $"{name}: the catalogue has no price for {product}";
         }
-        var shown = (widget?.GetAllInChildren<StoreBoosterNumberUI>(includeInactive: true) ?? []).Select(tile => tile.booster).ToHashSet();
+        var tiles = widget?.GetAllInChildren<StoreBoosterNumberUI>(includeInactive: true) ?? [];
+        var shown = tiles.Select(tile => tile.booster).ToHashSet();
         var granted = boosters.ConvertAll(reward => reward.booster);
         if (!(hidesOthers ? shown.IsSupersetOf(granted) : shown.SetEquals(granted)))
         {

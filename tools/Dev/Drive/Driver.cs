@@ -14,7 +14,7 @@ sealed partial class Driver : IDisposable
 
     public const int ShotWidth = 1280;
 
-    static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / 60);
+    public static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / 60);
 
     readonly VirtualClock clock;
     readonly GameLaunch launch;

@@ -11,10 +11,11 @@ static class Monkey
     {
         for (int step = 1; step <= steps; step++)
         {
-            double heardAt = Time.Real;
+            // Counted in frames, because being away is one long frame and no deafness.
+            long heardAt = Time.Frame;
             while (Act(game) is false)
             {
-                if (Time.Real - heardAt > LongestDeafness)
+                if ((Time.Frame - heardAt) * Driver.FrameLength.TotalSeconds > LongestDeafness)
                 {
                     string screens = string.Join(' ', ScreenSteps.Open());
                     throw new PlainException($"At step {step} nothing has taken input for {LongestDeafness} s, on: {screens}");

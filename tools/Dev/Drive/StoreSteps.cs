@@ -11,9 +11,10 @@ static class StoreSteps
     static void Sales(Driver game, string kept)
     {
         var save = GameDataHelper.Get();
+        var farAhead = game.Options.Now.AddYears(10).UtcDateTime;
         foreach (string group in RotatingGroups.Where(group => group != kept))
         {
-            save.SetGroupValue("speacil_sales", group, new JsonObject { ["expired_time"] = game.Options.Now.AddYears(10).UtcDateTime });
+            save.SetGroupValue("speacil_sales", group, new JsonObject { ["expired_time"] = farAhead });
         }
         save.Save();
     }
@@ -28,10 +29,12 @@ static class StoreSteps
     }
 
     [Step("await-store", "waits until the store knows its prices")]
-    static void AwaitStore(Driver game) => game.WaitUntil(PurchasingServiceHelper.Get().IsInitialized, () => "The store does not start.");
+    static void AwaitStore(Driver game) =>
+        game.WaitUntil(PurchasingServiceHelper.Get().IsInitialized, () => "The store does not start.");
 
     [Step("await-video", "waits until a rewarded video is loaded")]
-    static void AwaitVideo(Driver game) => game.WaitUntil(MyAdvertisementHelper.IsVideoAdReady, () => "No video loads.", seconds: 90);
+    static void AwaitVideo(Driver game) =>
+        game.WaitUntil(MyAdvertisementHelper.IsVideoAdReady, () => "No video loads.", seconds: 90);
 
     [Step("manage-subscriptions", "opens the store's page of subscriptions, as the inbox does")]
     static void ManageSubscriptions(Driver game) => SubscriptionHelper.OpenManagementPage();
@@ -43,5 +46,5 @@ static class StoreSteps
     static void VideosTrouble(Driver game, string kind) => ((LocalVideos)Device.Videos!).Trouble = Parse<VideoTrouble>(kind);
 
     static T Parse<T>(string kind) where T : struct, Enum =>
-        Enum.TryParse(kind, ignoreCase: true, out T trouble) ? trouble : throw new PlainException($"There is no trouble called '{kind}'.");
+        Enum.TryParse(kind, ignoreCase: true, out T trouble) ? trouble : throw new PlainException($"'{kind}' is no trouble.");
 }

@@ -105,7 +105,8 @@ static class StoreGallery
     static void Success(Driver game) => game.Run(Subscribe);
 
     [Gallery("subscription_reward_scene", Options = Club)]
-    static void DailyReward(Driver game) => game.Run(Subscribe + "tap subscription_success_scene//btn_ok\nuntil subscription_reward_scene");
+    static void DailyReward(Driver game) =>
+        game.Run(Subscribe + "tap subscription_success_scene//btn_ok\nuntil subscription_reward_scene");
 
     [Gallery("subscription_confirm_scene", Options = Club)]
     static void Lapsed(Driver game) => game.Run("set-saved subscription/subscription_running true\n" + OpenClub);

@@ -9,7 +9,8 @@ public sealed class BoosterNumberUI : Component
     /// <param name="kind">"ui" is small, "purchasing" is for paper, "item" is large and for a dark backdrop.</param>
     public static Node CreateTile(BoosterConfig booster_config, Node parent, string kind = "ui")
     {
-        var template = Assets.Find<Template>($"reward_{booster_config.booster}_{kind}") ?? Assets.Require<Template>($"reward_booster_{kind}");
+        var template = Assets.Find<Template>($"reward_{booster_config.booster}_{kind}")
+            ?? Assets.Require<Template>($"reward_booster_{kind}");
         var tile = template.Instantiate(parent);
         tile.Require<BoosterNumberUI>().UpdateBoosterUI(booster_config);
         return tile;

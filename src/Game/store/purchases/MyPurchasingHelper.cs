@@ -41,7 +41,7 @@ public static partial class MyPurchasingHelper
         Store(grants);
     }
 
-    /// <summary>Removes a grant and saves. Call it inside the <see cref="GameDataHelper.SaveOnce"/> that hands out the goods.</summary>
+    /// <summary>Removes a grant and saves. Belongs in the <see cref="GameDataHelper.SaveOnce"/> that grants it.</summary>
     public static void ClearPurchasing(string transactionID)
     {
         var grants = Grants;
@@ -51,7 +51,7 @@ public static partial class MyPurchasingHelper
         }
     }
 
-    /// <summary>Moves a grant into the ledger and reports it. As with <see cref="ClearPurchasing"/>, the goods belong in the same save.</summary>
+    /// <summary>Moves a grant into the ledger and reports it. The goods belong in the same save.</summary>
     public static void Collect(string transactionID, PurchasingItem purchasing_item) => GameDataHelper.Get().SaveOnce(() =>
     {
         ClearPurchasing(transactionID);

@@ -18,7 +18,11 @@ public sealed class BoosterGetScene : BaseScene
     /// <param name="action">Runs after the grant and any wheel spins.</param>
     /// <param name="booster_call_back">Runs just before the grant; what it changes is saved together with it.</param>
     public void StartBoosters(
-        string title, string message, IEnumerable<BoosterConfig> booster_configs, Action? action = null, Action? booster_call_back = null)
+        string title,
+        string message,
+        IEnumerable<BoosterConfig> booster_configs,
+        Action? action = null,
+        Action? booster_call_back = null)
     {
         List<BoosterConfig> boosters = [.. booster_configs];
         ShowTexts(title, message);
@@ -36,7 +40,8 @@ public sealed class BoosterGetScene : BaseScene
         });
     }
 
-    public void StartBoosters(IEnumerable<BoosterConfig> default_booster_configs, IEnumerable<BoosterConfig> booster_configs, Action? action) =>
+    public void StartBoosters(
+        IEnumerable<BoosterConfig> default_booster_configs, IEnumerable<BoosterConfig> booster_configs, Action? action) =>
         StartBoosters(
             Texts.Get("title_get_booster"), Texts.Get("message_get_booster"), default_booster_configs,
             Texts.Get("extra_message"), booster_configs, action);

@@ -20,8 +20,8 @@ public sealed class BoosterRewardScene : BaseScene
     Node CollectButton => Panel.Require("reward_button");
 
     /// <summary>Opens the popup the usual way, on the default stack unless another is given.</summary>
-    public static BoosterRewardScene Open(MySceneManager? stack = null) =>
-        (stack ?? MySceneManager.GetDefault()).Popup<BoosterRewardScene>("booster_reward_scene", SceneEffects.ColorFadeInEffect, null, Gray);
+    public static BoosterRewardScene Open(MySceneManager? stack = null) => (stack ?? MySceneManager.GetDefault())
+        .Popup<BoosterRewardScene>("booster_reward_scene", SceneEffects.ColorFadeInEffect, null, Gray);
 
     /// <summary>Hands over a package from the store or a sale.</summary>
     public static void ShowPackage(List<BoosterConfig> boosters, List<BoosterConfig>? extras, Action? closed, Action? collected)
@@ -97,7 +97,8 @@ public sealed class BoosterRewardScene : BaseScene
         foreach (var config in shownOnly)
         {
             var item = LoaderHelper.Create("reward_booster_ui", OtherRow);
-            item.Require<Image>("icon").Picture = Assets.Find<Picture>(config.booster) ?? Assets.Find<Picture>(Boosters.Icon(config.booster));
+            item.Require<Image>("icon").Picture =
+                Assets.Find<Picture>(config.booster) ?? Assets.Find<Picture>(Boosters.Icon(config.booster));
             item.SetText("number", config.number.ToLongString());
         }
         RewardRows.Arrange(Rows);

@@ -5,7 +5,7 @@ public static partial class MySaleHelper
     /// <summary>A little longer than a bundle load holds the popup queue.</summary>
     const float QueueRetryDelay = 0.6f;
 
-    /// <summary>The running ladder began with the newcomers' group, which a player keeps although its steps make them a payer.</summary>
+    /// <summary>The running ladder began with the newcomers' group, and keeps it though its steps make a payer.</summary>
     static bool ShownFirst
     {
         get => Saved.GetGroupValue(SaleRecord.Group, "shown_first", false).AsBool;
@@ -142,7 +142,8 @@ public static partial class MySaleHelper
     }
 
     /// <summary>The first group is for players who have never paid, unless it is the only one.</summary>
-    static List<SaleGroupConfig> GroupsFor(List<SaleGroupConfig> groups, bool newcomer) => newcomer || groups.Count < 2 ? groups : groups[1..];
+    static List<SaleGroupConfig> GroupsFor(List<SaleGroupConfig> groups, bool newcomer) =>
+        newcomer || groups.Count < 2 ? groups : groups[1..];
 
     static string PickProduct(List<SaleGroupConfig> groups) => RandomPurchasing(groups.Select(group => group.purchasing_id));
 }

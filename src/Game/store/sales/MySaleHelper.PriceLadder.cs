@@ -5,7 +5,7 @@ public static partial class MySaleHelper
     const string TargetPriceKey = "price";
     const string TargetWasBoughtKey = "purchasing";
 
-    /// <summary>Picks one of several products: a step dearer after a purchase, a step cheaper after an offer that was passed over.</summary>
+    /// <summary>Picks a product: a step dearer after a purchase, a step cheaper after an offer passed over.</summary>
     public static string RandomPurchasing(IEnumerable<string> purchasing_ids) => PickByPrice(
         purchasing_ids,
         PurchasingServiceHelper.Get().GetPrice,

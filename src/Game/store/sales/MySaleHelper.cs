@@ -15,7 +15,11 @@ public static partial class MySaleHelper
     static GameDataHelper Saved => GameDataHelper.Get();
 
     public static void Initialize() => sale_configs =
-        [.. CsvTable.Load("sale_new_config.csv").Rows.Where(row => row.Cells.Length >= NewSaleConfig.Cells).Select(NewSaleConfig.Read)];
+    [
+        .. CsvTable.Load("sale_new_config.csv").Rows
+            .Where(row => row.Cells.Length >= NewSaleConfig.Cells)
+            .Select(NewSaleConfig.Read),
+    ];
 
     public static void AppendNewSales(IEnumerable<NewSaleConfig> configs) => sale_configs.AddRange(configs);
 
@@ -47,14 +51,15 @@ public static partial class MySaleHelper
     /// <summary>Shows a running sale again: once a run, and only on a farm visit that has seen no other.</summary>
     public static bool StartAgainSale() =>
         !speacil_sale_running
-        && SaleRecord.All.Find(record => record.IsRunning && !speacil_identifiers.Contains(record.Identifier)) is { } unseen
+        && SaleRecord.All.Find(sale => sale.IsRunning && !speacil_identifiers.Contains(sale.Identifier)) is { } unseen
         && DebugStartSale(unseen.Identifier, unseen.End, refresh_purchasing: false);
 
     /// <summary>Starts an event's sale, once in the event's window.</summary>
     public static bool StartSale(string identifier, DateTime expired_time)
     {
         string blockKey = identifier + "_expired_time";
-        bool blocked = HasSpeacilSaleRunning(identifier) || Saved.GetGroupValue(SaleRecord.Group, blockKey).AsDate > MySystemHelper.Now;
+        bool blocked = HasSpeacilSaleRunning(identifier)
+            || Saved.GetGroupValue(SaleRecord.Group, blockKey).AsDate > MySystemHelper.Now;
         if (blocked || !StartWithButton(identifier, expired_time))
         {
             return false;
@@ -120,7 +125,8 @@ public static partial class MySaleHelper
         int level = MySolitaireHelper.GetMaxPlayLevel();
         int days = MyStatisticsHelper.PlayDailyNumber();
         var candidates = sale_configs.FindAll(sale => sale.group == group && sale.play_level <= level && sale.play_daily <= days);
-        return candidates.Count == 0 ? null : candidates[(candidates.FindIndex(sale => sale.identifier == last) + 1) % candidates.Count];
+        int next = candidates.FindIndex(sale => sale.identifier == last) + 1;
+        return candidates.ElementAtOrDefault(next) ?? candidates.FirstOrDefault();
     }
 
     static bool StartWithButton(string identifier, DateTime end) =>

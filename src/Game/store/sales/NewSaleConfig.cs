@@ -34,7 +34,7 @@ public sealed class NewSaleConfig
     /// <summary>The farm container of the button.</summary>
     public string layouts = "";
 
-    /// <summary>A fresh start sets the price ladder to the offered price, so that an offer not taken is followed by a cheaper one.</summary>
+    /// <summary>A fresh start sets the price ladder to its price, so that an offer not taken brings a cheaper one.</summary>
     public bool refresh_purchasing;
 
     /// <summary>Taking an offer ends the sale.</summary>

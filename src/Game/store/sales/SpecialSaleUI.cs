@@ -15,7 +15,8 @@ public class SpecialSaleUI : Component
     ];
 
     public virtual void StartSpecialSale(
-        SaleStyle sale_style, int index, string identifier, SaleGroupItemConfig sale_config, Action<int>? scene_call, Action<int>? booster_call)
+        SaleStyle sale_style, int index, string identifier, SaleGroupItemConfig sale_config,
+        Action<int>? scene_call, Action<int>? booster_call)
     {
         var offer = Present(index, identifier, sale_config, scene_call, booster_call);
         StoreBoosterNumberUI.Fill(Node, offer.Boosters);
@@ -59,7 +60,8 @@ public class SpecialSaleUI : Component
 
     protected void Buy(Offer offer)
     {
-        var request = PurchasingItem.For(offer.Product, MyPackageHelper.BoostersToString(offer.Boosters), offer.Identifier, "special_sale");
+        string package = MyPackageHelper.BoostersToString(offer.Boosters);
+        var request = PurchasingItem.For(offer.Product, package, offer.Identifier, "special_sale");
         PurchasingServiceHelper.Get().StartPurchase(request, (transaction, paid) =>
         {
             CloseSale();

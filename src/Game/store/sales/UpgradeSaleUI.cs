@@ -4,7 +4,8 @@ namespace Orchardine.Game;
 public sealed class UpgradeSaleUI : SpecialSaleUI
 {
     public override void StartSpecialSale(
-        SaleStyle sale_style, int index, string identifier, SaleGroupItemConfig sale_config, Action<int>? scene_call, Action<int>? booster_call)
+        SaleStyle sale_style, int index, string identifier, SaleGroupItemConfig sale_config,
+        Action<int>? scene_call, Action<int>? booster_call)
     {
         var offer = Present(index, identifier, sale_config, scene_call, booster_call);
         StoreBoosterNumberUI.Fill(Node, offer.Boosters, hideOthers: true);

@@ -11,8 +11,8 @@ public sealed class SubscriptionFreeTrialScene : SubscriptionPopup
     public void StartSubscriptionFreeTrial(string subscription_style)
     {
         PreviewReward();
-        MyStoreHelper.BanndingLocalizedPrice(
-            Panel.Require<Label>("message_label"), SubscriptionHelper.MonthlyProduct, Text("button_subscription_monthly_with_free_trial"));
+        string terms = Text("button_subscription_monthly_with_free_trial");
+        MyStoreHelper.BanndingLocalizedPrice(Panel.Require<Label>("message_label"), SubscriptionHelper.MonthlyProduct, terms);
         Panel.OnClick("default_pannel/btn_close", AskBeforeLeaving);
         Panel.OnClick("default_pannel/btn_ok", () => Subscribe(SubscriptionHelper.MonthlyProduct, MonthlyButton, subscription_style));
     }

@@ -22,7 +22,8 @@ public static class MyCategoryPlayerHelper
         {
             return CategoryType.Paid;
         }
-        bool settled = MyStatisticsHelper.PlayDailyNumber() > play_daily_limit || MySolitaireHelper.GetMaxPlayLevel() > play_level_limit;
+        bool settled = MyStatisticsHelper.PlayDailyNumber() > play_daily_limit
+            || MySolitaireHelper.GetMaxPlayLevel() > play_level_limit;
         return settled ? CategoryType.Free : CategoryType.None;
     }
 }

@@ -6,7 +6,8 @@ sealed class VideoPlacement(string counter, CsvRow row)
     /// <summary>What one video grants, where the table says so.</summary>
     public int Amount => row.Int(5);
 
-    public bool HasRoomToday => MySolitaireHelper.GetMaxPlayLevel() >= OpenLevel && MyDailyStatisticsHelper.GetNumber(counter) < DailyLimit;
+    public bool HasRoomToday =>
+        MySolitaireHelper.GetMaxPlayLevel() >= OpenLevel && MyDailyStatisticsHelper.GetNumber(counter) < DailyLimit;
 
     int OpenLevel => row.Int(4);
 
