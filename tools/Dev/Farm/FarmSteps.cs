@@ -12,7 +12,7 @@ static class FarmSteps
     static readonly int[] Stars = [3, 2, 3, 3, 1, 2];
 
     [DriveOption("--at-level N", "a save that has won every level below N, and has seen what the harvest had to show for them")]
-    static void AtLevel(Driver game, string value)
+    public static void AtLevel(Driver game, string value)
     {
         if (!int.TryParse(value, out int next) || next < 1)
         {

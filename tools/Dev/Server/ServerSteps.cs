@@ -48,11 +48,13 @@ static class ServerSteps
     static void SetCirculars(Driver game, string file) =>
         File.Copy(Repository.PathOf(file), Path.Combine(game.Folder.Server, "messages.json"), overwrite: true);
 
-    [Step("new-device", "like restart, but with a new device and a fresh game; the server stays")]
-    static void NewDevice(Driver game)
+    [Step("new-device LEVEL", "like restart, but on another device, with a new game at that level; the server stays")]
+    static void NewDevice(Driver game, string level)
     {
         game.Quit();
-        Directory.Delete(game.Folder.Device, recursive: true);
+        Preferences.DeleteAll();
+        GameDataHelper.Get().Reload();
+        FarmSteps.AtLevel(game, level);
         Directory.Delete(game.Folder.Services, recursive: true);
         File.Delete(Path.Combine(game.Folder.Root, "device-id"));
         game.ClosedFor = TimeSpan.Zero;
