@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Orchardine.Game;
+using Orchardine.ProtoData;
 using Orchardine.Services;
 
 namespace Orchardine.Desktop;
@@ -30,6 +31,8 @@ public sealed class GameLaunch : IDisposable
         Device.Clock = host.Clock;
         Device.Info = host.Info;
         Device.Shell = host.Shell;
+        // The first message would otherwise hold up a frame while its serialiser is built.
+        Task.Run(ProtoDataUtility.Prepare);
         Device.Social = new LocalSocialNetwork(folder.Services);
         Device.GameServices = new LocalGameServices();
         Device.ShareSheet = new LocalShareSheet();
