@@ -48,7 +48,8 @@ sealed partial class DownloadService(string bundleFolder)
 
     byte[] ZipManifest()
     {
-        var hashes = Directory.GetDirectories(bundleFolder).ToDictionary(folder => Path.GetFileName(folder) + BundleExtension, Hash);
+        var hashes =
+            Directory.GetDirectories(bundleFolder).ToDictionary(folder => Path.GetFileName(folder) + BundleExtension, Hash);
         using var archive = new MemoryStream();
         using (var zip = new ZipArchive(archive, ZipArchiveMode.Create))
         using (var entry = zip.CreateEntry("assetbundlemanifest.json").Open())

@@ -83,7 +83,8 @@ sealed class MessageService(Database database, TimeProvider clock, string folder
     BaseResponse MarkRead(ReadRequest request)
     {
         database.Execute(
-            "UPDATE messages SET read_time = $1 WHERE receiver_id = $2 AND message_id = $3", Now, request.PlayerId, request.MessageId);
+            "UPDATE messages SET read_time = $1 WHERE receiver_id = $2 AND message_id = $3",
+            Now, request.PlayerId, request.MessageId);
         return new BaseResponse();
     }
 

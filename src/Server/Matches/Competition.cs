@@ -27,7 +27,8 @@ sealed record Competition(string Name, DateTime FirstStart, TimeSpan Period, Tim
     public Match Latest(long now) => Numbered((long)Math.Floor((decimal)(now - FirstStart.Ticks) / Period.Ticks));
 
     /// <summary>The running match or, in the gap, the coming one.</summary>
-    public Match RunningOrNext(long now) => Latest(now) is var latest && latest.IsRunning(now) ? latest : Numbered(latest.Number + 1);
+    public Match RunningOrNext(long now) =>
+        Latest(now) is var latest && latest.IsRunning(now) ? latest : Numbered(latest.Number + 1);
 
     /// <summary>
     /// The match of an id. The game waits for ever on a match that gets no answer, so an id that this calendar has

@@ -18,7 +18,8 @@ sealed class ScoreBook(Database database)
             INSERT INTO scores VALUES ($1, $2, $3, $4, $5)
             ON CONFLICT DO UPDATE SET score = MAX(score, excluded.score), record = excluded.record
             """,
-            competition.Name, match.Id, record.PlayerId, Math.Clamp(record.Score, 0, int.MaxValue), ProtoDataUtility.Serialize(record));
+            competition.Name, match.Id, record.PlayerId,
+            Math.Clamp(record.Score, 0, int.MaxValue), ProtoDataUtility.Serialize(record));
     }
 
     /// <summary>The rivals and the players that <paramref name="isListed"/> lets in, best first and ranked from 1.</summary>

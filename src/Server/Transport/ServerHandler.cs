@@ -9,7 +9,8 @@ public sealed class ServerHandler(LocalServer server) : HttpMessageHandler
     {
         byte[] body = request.Content == null ? [] : await request.Content.ReadAsByteArrayAsync(cancellation);
         var answer = server.Handle(request.Method, request.RequestUri!, body);
-        var content = new ByteArrayContent(answer.Body) { Headers = { ContentType = new MediaTypeHeaderValue(answer.ContentType) } };
+        var content =
+            new ByteArrayContent(answer.Body) { Headers = { ContentType = new MediaTypeHeaderValue(answer.ContentType) } };
         return new HttpResponseMessage(answer.Status) { Content = content };
     }
 }

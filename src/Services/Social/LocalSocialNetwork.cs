@@ -51,7 +51,8 @@ public sealed class LocalSocialNetwork(string folder) : ISocialNetwork
             return;
         }
         bool onlyNonUsers = request.Filters?.Contains(SocialRequest.NonUsersFilter) ?? false;
-        var candidates = Friends.Where(friend => !(onlyNonUsers && Plays(friend)) && (request.Recipients?.Contains(friend.id) ?? true));
+        var candidates =
+            Friends.Where(friend => !(onlyNonUsers && Plays(friend)) && (request.Recipients?.Contains(friend.id) ?? true));
         Ask(() => sent(null), finish => SocialDialogs.ChooseFriends(request.Message, [.. candidates], ids =>
         {
             Change(state => state.Invited.AddRange(ids ?? []));

@@ -9,7 +9,8 @@ public sealed class SocialPictureHandler(HttpMessageHandler others) : Delegating
 
     // Looked up now, because assets may be searched on the main thread only.
     readonly Dictionary<string, AssetFile?> portraits =
-        Person.Everyone.ToDictionary(person => $"/{person.id}/picture", person => Assets.FindFile(typeof(Picture), person.Portrait));
+        Person.Everyone.ToDictionary(
+            person => $"/{person.id}/picture", person => Assets.FindFile(typeof(Picture), person.Portrait));
 
     protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
     {

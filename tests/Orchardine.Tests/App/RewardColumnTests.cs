@@ -11,7 +11,9 @@ public class RewardColumnTests
 
         var rewards = Assert.Single(table.Rows).Rewards(1).Select(reward => (reward.booster, reward.number, reward.minute));
 
-        Assert.Equal([(Boosters.Coins, 1.5f, 0), (Boosters.MoreSteps, 3, 0), (Boosters.HarvestSpeed, 0, 120), (Boosters.Dice, 4, 0)], rewards);
+        Assert.Equal(
+            [(Boosters.Coins, 1.5f, 0), (Boosters.MoreSteps, 3, 0), (Boosters.HarvestSpeed, 0, 120), (Boosters.Dice, 4, 0)],
+            rewards);
         Assert.Empty(table[99].Rewards(0));
     }
 

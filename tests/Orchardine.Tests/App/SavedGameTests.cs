@@ -27,7 +27,8 @@ public class SavedGameTests
 
         Assert.True(game.GetGroupValue("a", "b", 7).IsNull);
         Assert.True(game.GetGroupValue("g", "nothing", 7).IsNull);
-        Assert.Equal([true, true, false, false], [game.HasValue(), game.HasValue("g", "nothing"), game.HasValue("a", "b"), game.HasValue("b")]);
+        Assert.Equal([true, true, false, false],
+            [game.HasValue(), game.HasValue("g", "nothing"), game.HasValue("a", "b"), game.HasValue("b")]);
         Assert.Throws<InvalidOperationException>(() => game.SetGroup2Value("a", "b", "c", 1));
         Assert.Equal(text, game.TOString());
     }
@@ -36,7 +37,8 @@ public class SavedGameTests
     public void Dates_counts_and_texts_come_back_as_they_were_stored()
     {
         var moment = new DateTime(2025, 3, 1, 18, 30, 0, DateTimeKind.Utc).AddTicks(1234567);
-        var stored = new JsonObject { ["date"] = moment, ["coins"] = 1L << 53, ["ticks"] = 6.4e17, ["name"] = "\"Zoë\"\n🐑", ["bad"] = double.NaN };
+        var stored = new JsonObject { ["date"] = moment, ["coins"] = 1L << 53, ["ticks"] = 6.4e17, ["name"] = "\"Zoë\"\n🐑",
+            ["bad"] = double.NaN };
 
         var read = JsonValue.Parse(stored.ToString());
 

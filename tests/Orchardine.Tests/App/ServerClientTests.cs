@@ -33,7 +33,8 @@ public class ServerClientTests : EngineTest
     [InlineData("http://host", 200, "", false, 0)]
     [InlineData("http://host", 200, "3C68746D6C3E", false, null)]
     [InlineData("no address", 200, "0801", false, null)]
-    public void The_body_alone_decides_and_the_answer_comes_once_on_a_later_frame(string url, int status, string body, bool success, int? code)
+    public void The_body_alone_decides_and_the_answer_comes_once_on_a_later_frame(
+        string url, int status, string body, bool success, int? code)
     {
         (server.Status, server.Body) = ((HttpStatusCode)status, Convert.FromHexString(body));
         List<(bool, int?)> answers = [];
@@ -68,7 +69,8 @@ public class ServerClientTests : EngineTest
 
     [Fact]
     public void Retries_back_off_to_five_minutes() =>
-        Assert.Equal([10, 10, 10, 16, 32, 64, 128, 256, 300, 300], Enumerable.Range(0, 10).Select(_ => AzureTableHelper.DelayTime()));
+        Assert.Equal(
+            [10, 10, 10, 16, 32, 64, 128, 256, 300, 300], Enumerable.Range(0, 10).Select(_ => AzureTableHelper.DelayTime()));
 
     [Fact]
     public void Reports_wait_out_a_failure_in_order_and_only_the_newest_of_a_type_is_kept()
@@ -116,7 +118,8 @@ public class ServerClientTests : EngineTest
 
     sealed record Posted(string Url, string Form)
     {
-        public T Read<T>() => ProtoDataUtility.Deserialize<T>(Convert.FromBase64String(Uri.UnescapeDataString(Form.Split("args=")[1])));
+        public T Read<T>() =>
+            ProtoDataUtility.Deserialize<T>(Convert.FromBase64String(Uri.UnescapeDataString(Form.Split("args=")[1])));
     }
 
     sealed class ScriptedServer : HttpMessageHandler

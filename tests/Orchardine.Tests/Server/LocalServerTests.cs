@@ -68,7 +68,8 @@ public class LocalServerTests : ServerFixture
     public void Bad_requests_get_an_error_and_change_nothing()
     {
         Upload("ann");
-        byte[] overwrite = ProtoDataUtility.Serialize(new UpdateGameDataRequest { PlayerId = "ann", Data = "{}", HashCode = "new" });
+        byte[] overwrite =
+            ProtoDataUtility.Serialize(new UpdateGameDataRequest { PlayerId = "ann", Data = "{}", HashCode = "new" });
         (string Path, string Form)[] requests =
         [
             ("player-base/105", ""),
@@ -101,7 +102,8 @@ public class LocalServerTests : ServerFixture
         Assert.Equal([2, 3], Select(Hostile, limit: 2, "o'hara or b", "b"));
         Assert.Equal([1, 2], Select("GameBugReport", limit: 100, "o'hara or b"));
         Assert.Empty(Select("Other", limit: 100, "b"));
-        var single = Post<TableQueryResponse>("storage/102", new TableQueryRequest { TableName = Hostile, PartitionKey = "b", RowKey = "2" });
+        var single = Post<TableQueryResponse>(
+            "storage/102", new TableQueryRequest { TableName = Hostile, PartitionKey = "b", RowKey = "2" });
         Assert.Equal(4, JsonValue.Parse(single.Payload!)["n"].AsInt);
     }
 
@@ -118,7 +120,8 @@ public class LocalServerTests : ServerFixture
     {
         var first = Receive("ann", 0);
         Assert.Equal(["welcome-notice", "welcome-gift"], Ids(first));
-        Assert.Equal((0, first.LastTicks), (Receive("ann", first.LastTicks).Messages!.Count, Receive("ann", first.LastTicks).LastTicks));
+        Assert.Equal(
+            (0, first.LastTicks), (Receive("ann", first.LastTicks).Messages!.Count, Receive("ann", first.LastTicks).LastTicks));
 
         Now -= TimeSpan.FromDays(1);
         Post<BaseResponse>("message/501", new SendRequest { PlayerId = "ann", ReceiverId = "Admin", Content = "Hi", Tag = "" });
@@ -142,7 +145,8 @@ public class LocalServerTests : ServerFixture
         var bundle = Bundle.FromZip("farm_09.assetbundle", Server.Handle(HttpMethod.Get, new Uri(url), []).Body);
 
         Assert.Equal("hello", bundle.Find<TextAsset>("a.txt")!.Text);
-        string[] outside = ["files/..%2Fsecret.assetbundle", "files/..%5Csecret.assetbundle", "files/...assetbundle", "files/../secret", "root/none.assetbundle"];
+        string[] outside = ["files/..%2Fsecret.assetbundle", "files/..%5Csecret.assetbundle", "files/...assetbundle",
+            "files/../secret", "root/none.assetbundle"];
         Assert.All(outside, path => Assert.NotEqual(HttpStatusCode.OK, Get(path).Status));
     }
 
@@ -155,20 +159,23 @@ public class LocalServerTests : ServerFixture
     });
 
     string? Download(string playerId, string hashCode) =>
-        Post<DownloadGameDataResponse>("player-base/106", new DownloadGameDataRequest { PlayerId = playerId, HashCode = hashCode }).Data?.Data;
+        Post<DownloadGameDataResponse>(
+            "player-base/106", new DownloadGameDataRequest { PlayerId = playerId, HashCode = hashCode }).Data?.Data;
 
     string? Sync(int command, string? id) => Post<SyncResponse>($"player-base/{command}", new SyncRequest { SyncId = id }).PlayerId;
 
     IEnumerable<int> Select(string table, int limit, params string[] partitions)
     {
-        var query = new TableQueryRequest { TableName = table, Limit = limit, Filter = AzureTableHelper.PartitionFilter(partitions) };
+        var query =
+            new TableQueryRequest { TableName = table, Limit = limit, Filter = AzureTableHelper.PartitionFilter(partitions) };
         return JsonValue.Parse(Post<TableQueryResponse>("storage/102", query).Payload!).AsArray!.Select(row => row["n"].AsInt);
     }
 
     ListMessageResponse Receive(string playerId, long after) =>
         Post<ListMessageResponse>("message/503", new ListMessageRequest { PlayerId = playerId, LastTicks = after.ToString() });
 
-    static IEnumerable<string> Ids(ListMessageResponse response) => response.Messages!.ToList().Select(message => message!.MessageId!);
+    static IEnumerable<string> Ids(ListMessageResponse response) =>
+        response.Messages!.ToList().Select(message => message!.MessageId!);
 
     ServerAnswer Get(string path) => Server.Handle(HttpMethod.Get, new Uri($"http://localhost/download/{path}"), []);
 }

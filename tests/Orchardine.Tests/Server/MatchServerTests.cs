@@ -63,7 +63,8 @@ public class MatchServerTests : ServerFixture
     public void The_masters_keep_an_ended_match_on_show_until_the_next_starts()
     {
         var match = GetMasters();
-        var upload = new MasterGame.UpdateMatchRequest { Record = new() { PlayerId = "ann", MatchId = match.MatchId, Score = 500 } };
+        var upload =
+            new MasterGame.UpdateMatchRequest { Record = new() { PlayerId = "ann", MatchId = match.MatchId, Score = 500 } };
         Assert.Equal("ann", Post<MasterGame.GetMatchResponse>("masters/101", upload).TopPlayers![0]!.PlayerId);
 
         Now = new DateTime(match.NextTime - 1, DateTimeKind.Utc);

@@ -54,7 +54,8 @@ public class AvatarTests : EngineTest
 
         Assert.NotNull(Fetch(offline).social_avatar_sprite);
 
-        File.WriteAllText(Directory.GetFiles(Path.Combine(Device.DataFolder, "Caches"), "*.jpg", SearchOption.AllDirectories).Single(), "x");
+        File.WriteAllText(
+            Directory.GetFiles(Path.Combine(Device.DataFolder, "Caches"), "*.jpg", SearchOption.AllDirectories).Single(), "x");
         Assert.Null(Fetch(offline).social_avatar_sprite);
         Assert.NotNull(Fetch(online).social_avatar_sprite);
     }

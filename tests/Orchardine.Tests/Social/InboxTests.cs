@@ -42,7 +42,8 @@ public class InboxTests : EngineTest
         [
             new() { MessageId = "plain" },
             new() { MessageId = "lower bound alone", MinVersion = "9.0" },
-            new() { MessageId = "in range", MinVersion = "1.5", MaxVersion = "1.5.1", Platform = "Linux", ExpiredTime = now + TimeSpan.TicksPerHour },
+            new() { MessageId = "in range", MinVersion = "1.5", MaxVersion = "1.5.1", Platform = "Linux",
+                ExpiredTime = now + TimeSpan.TicksPerHour },
             new() { MessageId = "at the upper bound", MaxVersion = "1.5.0" },
             new() { MessageId = "under the lower bound", MinVersion = "1.6", MaxVersion = "2.0" },
             new() { MessageId = "bad version", MaxVersion = "soon" },

@@ -58,7 +58,8 @@ static class ServeVerb
     {
         using var body = new MemoryStream();
         await context.Request.Body.CopyToAsync(body);
-        var answer = server.Handle(HttpMethod.Parse(context.Request.Method), new Uri(context.Request.GetEncodedUrl()), body.ToArray());
+        var answer =
+            server.Handle(HttpMethod.Parse(context.Request.Method), new Uri(context.Request.GetEncodedUrl()), body.ToArray());
         context.Response.StatusCode = (int)answer.Status;
         context.Response.ContentType = answer.ContentType;
         context.Response.ContentLength = answer.Body.Length;

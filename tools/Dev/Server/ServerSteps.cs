@@ -17,7 +17,8 @@ static class ServerSteps
         {
             "on" => healthy,
             "off" => new LockstepTransport(new Answering(() => throw new HttpRequestException("No connection"))),
-            "garbage" => new LockstepTransport(new Answering(() => new(HttpStatusCode.OK) { Content = new StringContent("<html>") })),
+            "garbage" =>
+            new LockstepTransport(new Answering(() => new(HttpStatusCode.OK) { Content = new StringContent("<html>") })),
             "hang" => new Silence(),
             _ => throw new PlainException($"A server cannot be {state}."),
         };
@@ -25,7 +26,8 @@ static class ServerSteps
 
     [Step("social none|fail|cancel|hang", "the fault of the local social network")]
     static void SetSocialFault(Driver game, string fault) => ((LocalSocialNetwork)Device.Social!).Fault =
-        Enum.TryParse(fault, ignoreCase: true, out ServiceFault known) ? known : throw new PlainException($"There is no fault {fault}.");
+        Enum.TryParse(fault, ignoreCase: true, out ServiceFault known) ? known : throw new PlainException(
+            $"There is no fault {fault}.");
 
     [Step("expect-rows TABLE COUNT [SECONDS]", "waits until that cloud table holds that many rows")]
     static void ExpectRows(Driver game, string table, int count, double seconds = Driver.Patience)
@@ -67,7 +69,8 @@ static class ServerSteps
         {
             return 0;
         }
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+        using var connection =
+            new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
         connection.Open();
         using var command = new SqliteCommand("SELECT COUNT(*) FROM table_rows WHERE table_name = $table", connection);
         command.Parameters.AddWithValue("$table", table);

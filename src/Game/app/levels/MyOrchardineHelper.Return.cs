@@ -51,7 +51,8 @@ public static partial class MyOrchardineHelper
     // Late in the queue, so that the cloud copy holds what the greetings have granted.
     static void QueueUpload()
     {
-        MyStackHelper.AppendStack(new MyStackHelper.StackMethodClass(StackOrder.Late, Upload, StackStyle.Normal) { identifier = UploadId });
+        var upload = new MyStackHelper.StackMethodClass(StackOrder.Late, Upload, StackStyle.Normal) { identifier = UploadId };
+        MyStackHelper.AppendStack(upload);
 
         static bool Upload()
         {

@@ -27,15 +27,16 @@ public sealed class AzureTableHelper : SingletonBehaviour<AzureTableHelper>
         Report(eventName, new JsonArray { row }, callback);
 
     /// <param name="callback">Called once, with true, when the rows have been written.</param>
-    public void Report(string eventName, JsonArray rows, Action<bool>? callback = null) => ReportWithoutRetry(eventName, rows, written =>
-    {
-        if (written)
+    public void Report(string eventName, JsonArray rows, Action<bool>? callback = null) =>
+        ReportWithoutRetry(eventName, rows, written =>
         {
-            callback?.Invoke(true);
-            return;
-        }
-        DelayDo(DelayTime(), () => Report(eventName, rows, callback));
-    });
+            if (written)
+            {
+                callback?.Invoke(true);
+                return;
+            }
+            DelayDo(DelayTime(), () => Report(eventName, rows, callback));
+        });
 
     public void ReportWithoutRetry(string eventName, JsonObject row, Action<bool>? callback = null) =>
         ReportWithoutRetry(eventName, new JsonArray { row }, callback);

@@ -14,8 +14,10 @@ public sealed class SynchronizeConfirmScene : BaseScene
             callback?.Invoke();
         });
         proceed.SetAvailable(false);
-        Node.FindType<TextField>("normal_canvas/bg/content", field => field.Changed.Add(text => proceed.SetAvailable(IsTheWord(text))));
+        Node.FindType<TextField>(
+            "normal_canvas/bg/content", field => field.Changed.Add(text => proceed.SetAvailable(IsTheWord(text))));
     }
 
-    static bool IsTheWord(string text) => text.Trim().Equals(Texts.Get("facebook_syn_confirm_btn"), StringComparison.OrdinalIgnoreCase);
+    static bool IsTheWord(string text) =>
+        text.Trim().Equals(Texts.Get("facebook_syn_confirm_btn"), StringComparison.OrdinalIgnoreCase);
 }

@@ -17,7 +17,8 @@ public sealed partial class SynchronizeHelper
         }
         OrchardinePlayerHelper.Get().UploadPlayer();
         loginReward = SocialRewards.Give(
-            MySceneManager.GetFront(), SocialRewards.ForLogin(), markTaken: () => MyStatisticsHelper.SetBool(LoginRewardedKey, true));
+            MySceneManager.GetFront(), SocialRewards.ForLogin(),
+            markTaken: () => MyStatisticsHelper.SetBool(LoginRewardedKey, true));
     }
 
     void Offer(GameDataHelper copy, Action? chosen) => BundleHelper.LoadBundles("synchronize.assetbundle", () =>

@@ -156,7 +156,8 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
             return;
         }
         string identity = $"{MySocialHelper.GetSocialPlatform()}|{MySocialHelper.GetSocailId()}|{MySocialHelper.GetSocialToken()}";
-        Send<SyncResponse>(PlayerBaseCommand.Delete, new SyncRequest { SyncId = identity }, response => callback?.Invoke(response != null));
+        Send<SyncResponse>(
+            PlayerBaseCommand.Delete, new SyncRequest { SyncId = identity }, response => callback?.Invoke(response != null));
     }
 
     public void GetSyncCode(Action<string> callback)

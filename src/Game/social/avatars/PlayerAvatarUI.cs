@@ -15,7 +15,8 @@ public sealed class PlayerAvatarUI : Component
 
     /// <summary>The names of the built-in avatars, the masters' among them.</summary>
     public static string[] BuiltInNames() =>
-        (LoaderHelper.Text("player_avatas.txt") ?? "").Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        (LoaderHelper.Text("player_avatas.txt") ?? "")
+            .Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
 
     /// <param name="levelPointAvatar">The small style of a token on the farm map.</param>
     public void UpdatePlayer(OrchardinePlayer player, bool levelPointAvatar = false)
@@ -92,7 +93,8 @@ public sealed class PlayerAvatarUI : Component
     }
 
     /// <summary>A routine that gets the social picture from the cache or the network, and tries until it has it.</summary>
-    public IEnumerator DownloadFacebookAvatar(string social_id, Action<Picture>? callback) => SocialPictures.Fetch(social_id, callback);
+    public IEnumerator DownloadFacebookAvatar(string social_id, Action<Picture>? callback) =>
+        SocialPictures.Fetch(social_id, callback);
 
     void ShowSocialPicture(Picture picture, bool levelPointAvatar) =>
         UpdateAvatarSprite(picture, null, showFrame: true, levelPointAvatar, socialAvatar: true);

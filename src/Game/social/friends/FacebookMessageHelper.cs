@@ -41,9 +41,11 @@ public sealed class FacebookMessageHelper : SingletonBehaviour<FacebookMessageHe
     public bool ContainsFacebookPlayer(string player) => Read(facebook_players_string).Contains(player);
 
     public void AppendPlayers(IEnumerable<string> players) =>
-        Write(facebook_invites_string, Read(facebook_invites_string).Union(players.Where(player => !ContainsFacebookPlayer(player))));
+        Write(facebook_invites_string,
+            Read(facebook_invites_string).Union(players.Where(player => !ContainsFacebookPlayer(player))));
 
-    public void ClearPlayers(IEnumerable<string> players) => Write(facebook_invites_string, Read(facebook_invites_string).Except(players));
+    public void ClearPlayers(IEnumerable<string> players) =>
+        Write(facebook_invites_string, Read(facebook_invites_string).Except(players));
 
     /// <summary>What the rewards add to the inbox badge: they share one row.</summary>
     public int GetNumber() => Math.Min(GetOrchardinePlayers().Count, 1);
@@ -59,7 +61,8 @@ public sealed class FacebookMessageHelper : SingletonBehaviour<FacebookMessageHe
         return [InboxMessageData.Row("inbox_report_icon", Texts.Get("news_download_message"), collect)];
     }
 
-    public void AppInvite() => FacebookMananger.Get().AppInvite(NoteInvited, Texts.Get("facebook_recommend_game"), "download_game", "Orchardine");
+    public void AppInvite() =>
+        FacebookMananger.Get().AppInvite(NoteInvited, Texts.Get("facebook_recommend_game"), "download_game", "Orchardine");
 
     void NoteInvited(List<string> recipients)
     {
@@ -70,13 +73,15 @@ public sealed class FacebookMessageHelper : SingletonBehaviour<FacebookMessageHe
         AppendPlayers(recipients);
         var box = MySceneManager.GetFront().Popup<MessageBoxScene>("message_box_scene");
         box.StartMessage(
-            Texts.Get("title_invite_result"), Texts.Get("message_inivte_result"), Texts.Get("btn_ok"), visable_close: false, _ => box.Close());
+            Texts.Get("title_invite_result"), Texts.Get("message_inivte_result"), Texts.Get("btn_ok"),
+            visable_close: false, _ => box.Close());
     }
 
     void Collect(List<string> joined, InboxMessageUI row)
     {
         row.DestoryUI();
-        SocialRewards.Give(MySceneManager.GetFront(), [new BoosterConfig(Boosters.Coins, CoinsPerFriend * joined.Count)], markTaken: () =>
+        var coins = new BoosterConfig(Boosters.Coins, CoinsPerFriend * joined.Count);
+        SocialRewards.Give(MySceneManager.GetFront(), [coins], markTaken: () =>
         {
             ClearPlayers(joined);
             onChanged.Raise();

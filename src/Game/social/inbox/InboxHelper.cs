@@ -27,7 +27,8 @@ public static partial class InboxHelper
     {
         if (IsServerMessage(server_message))
         {
-            Saved.SetGroupValue(Group, ViewedKey, new JsonArray(Saved.GetGroupArray(Group, ViewedKey)) { server_message.MessageId });
+            Saved.SetGroupValue(
+                Group, ViewedKey, new JsonArray(Saved.GetGroupArray(Group, ViewedKey)) { server_message.MessageId });
         }
     }
 

@@ -23,7 +23,8 @@ sealed class InboxLetter(Message message, JsonObject content)
         }
         else if (Member("storeUrl") is { } address)
         {
-            OpenBox("message_box_scene").StartMessage(Title, Body, Texts.Get("btn_update"), visable_close: false, _ => OpenPage(address));
+            OpenBox("message_box_scene").StartMessage(
+                Title, Body, Texts.Get("btn_update"), visable_close: false, _ => OpenPage(address));
         }
         else if (message.Tag == "Notice")
         {

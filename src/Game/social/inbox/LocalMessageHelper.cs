@@ -26,24 +26,28 @@ public sealed class LocalMessageHelper : SingletonBehaviour<LocalMessageHelper>
         }
         if (offered.Contains(SocialPlatform.Facebook))
         {
+            string? page = PlatformHelper.ReadConfig("facebook_home_url");
             yield return Row("inbox_facebook_home_icon", "news_join_us_message",
-                ButtonConfig.Green("news_btn_view", _ => PlatformHelper.OpenAddress(PlatformHelper.ReadConfig("facebook_home_url"))));
+                ButtonConfig.Green("news_btn_view", _ => PlatformHelper.OpenAddress(page)));
         }
         if (MySocialHelper.IsLogin(SocialPlatform.Apple))
         {
-            yield return Row("inbox_apple_icon", "news_logout_apple_message", ButtonConfig.Red("news_btn_logout", _ => AskAboutDeletion()));
+            yield return Row(
+                "inbox_apple_icon", "news_logout_apple_message", ButtonConfig.Red("news_btn_logout", _ => AskAboutDeletion()));
         }
         if (MySocialHelper.IsLogin(SocialPlatform.Huawei))
         {
             yield return Row("inbox_huawei_icon", "news_logout_huawei_message",
                 ButtonConfig.Red("news_btn_logout", _ => LogOutAndRestart(SocialPlatform.Huawei)));
         }
-        foreach (var (platform, icon, textKey) in LoginRows.Where(row => offered.Contains(row.Platform) && !MySocialHelper.IsLogin()))
+        var logins = MySocialHelper.IsLogin() ? [] : LoginRows.Where(row => offered.Contains(row.Platform));
+        foreach (var (platform, icon, textKey) in logins)
         {
             yield return Row(icon, textKey, ButtonConfig.Green("news_btn_login", row => LogIn(platform, row, offered.Count)));
         }
         yield return HasNewVersion()
-            ? Row("inbox_update_version", "news_version_message_1", ButtonConfig.Green("news_btn_update", _ => PlatformHelper.JoinMarket()))
+            ? Row("inbox_update_version", "news_version_message_1",
+                ButtonConfig.Green("news_btn_update", _ => PlatformHelper.JoinMarket()))
             : Row("inbox_update_version", "news_version_message_2");
         if (SubscriptionHelper.GetActiveConfig() != null)
         {

@@ -14,7 +14,8 @@ public sealed class ServerMessageHelper : SingletonBehaviour<ServerMessageHelper
     static OrchardinePlayer Player => OrchardinePlayerHelper.Get().device_farm_player;
 
     /// <summary>Tells the player how a message to support fared.</summary>
-    public static void ToastOutcome(bool sent) => Texts.Get(sent ? "message_report_completed" : "message_report_faild").showAsToast();
+    public static void ToastOutcome(bool sent) =>
+        Texts.Get(sent ? "message_report_completed" : "message_report_faild").showAsToast();
 
     public void Initialize() => ListReceiveMessage();
 
@@ -48,7 +49,8 @@ public sealed class ServerMessageHelper : SingletonBehaviour<ServerMessageHelper
     }
 
     public void Read(string? partitionKey, string? messageId) => ApiHelper.Send<BaseResponse>(
-        Server, MessageCommand.MarkRead, new ReadRequest { PlayerId = Player.player_id, PartitionKey = partitionKey, MessageId = messageId });
+        Server, MessageCommand.MarkRead,
+        new ReadRequest { PlayerId = Player.player_id, PartitionKey = partitionKey, MessageId = messageId });
 
     static void List(int command, string? tag, string lastTicks, Action<ListMessageResponse>? listed)
     {

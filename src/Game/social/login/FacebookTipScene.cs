@@ -12,7 +12,8 @@ public sealed class FacebookTipScene : BaseScene
         {
             Node.FindType<NumberUI>("normal_canvas/bg/booster_coins/number", number => number.UpdateNumberUI(advertised));
             Node.SetPicture(
-                "normal_canvas/bg/booster_coins/icon", $"Assets/Builds/facebook_tip/ui-textures/facebook_tip/icon_{advertised.booster}.png");
+                "normal_canvas/bg/booster_coins/icon",
+                $"Assets/Builds/facebook_tip/ui-textures/facebook_tip/icon_{advertised.booster}.png");
         }
     }
 

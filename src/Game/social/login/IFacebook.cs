@@ -23,5 +23,6 @@ public interface IFacebook
     void API(string query, GraphMethod method, Dictionary<string, string>? parameters, Action<string>? callback);
 
     /// <summary>Calls back with the recipients, unless the dialog was cancelled or failed.</summary>
-    void AppRequest(string message, List<string>? to, List<string>? filters, string data, string title, Action<List<string>>? callback);
+    void AppRequest(
+        string message, List<string>? to, List<string>? filters, string data, string title, Action<List<string>>? callback);
 }

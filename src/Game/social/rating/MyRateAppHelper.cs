@@ -9,7 +9,8 @@ public static class MyRateAppHelper
 
     static GameDataHelper Saved => GameDataHelper.Get();
 
-    public static bool RateRewarding() => bool.TryParse(PlatformHelper.ReadConfig("reward_rate_game"), out bool rewarding) && rewarding;
+    public static bool RateRewarding() =>
+        bool.TryParse(PlatformHelper.ReadConfig("reward_rate_game"), out bool rewarding) && rewarding;
 
     /// <summary>A provider of the popup queue; true when the prompt opens. Each level is considered only once.</summary>
     public static bool StartRateApp()

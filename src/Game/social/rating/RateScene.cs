@@ -9,13 +9,16 @@ public sealed class RateScene : BaseScene
     /// <param name="callback">Gets true when the rating counts as done; with a reward, in the same save as the grant.</param>
     public void StartRate(Action<bool> callback)
     {
-        if (!Node.FindType("normal_canvas/bg/lights", out UIRateStar? stars) || !Node.FindType("normal_canvas/bg/btn_rate", out Button? rate))
+        if (!Node.FindType("normal_canvas/bg/lights", out UIRateStar? stars)
+            || !Node.FindType("normal_canvas/bg/btn_rate", out Button? rate))
         {
             return;
         }
         var rewards = MyRateAppHelper.RateRewarding() ? SocialRewards.ForRating() : [];
-        Node.SetText("normal_canvas/bg/bg/rate_message",
-            rewards is [var first, ..] ? Texts.Format("rate_reward_message", first.number.ToLongString()) : Texts.Get("rate_message"));
+        string message = rewards is [var first, ..]
+            ? Texts.Format("rate_reward_message", first.number.ToLongString())
+            : Texts.Get("rate_message");
+        Node.SetText("normal_canvas/bg/bg/rate_message", message);
         rate.Node.Active = false;
         stars.OnStart(count =>
         {

@@ -65,5 +65,6 @@ public static partial class MyReportHelper
 
     // Entries that lack the member go too: nothing else could ever remove them.
     static void Remove(string member, string value) =>
-        GameDataHelper.Get().SetValue(QueueKey, new JsonArray(Queue.Where(entry => entry[member].IsText && entry[member] != value)));
+        GameDataHelper.Get().SetValue(
+            QueueKey, new JsonArray(Queue.Where(entry => entry[member].IsText && entry[member] != value)));
 }

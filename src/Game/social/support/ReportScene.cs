@@ -61,8 +61,9 @@ public sealed class ReportScene : BaseScene
     static bool IsDeveloperPhrase(string text)
     {
         var today = MySystemHelper.Now;
-        return PlatformHelper.ReadConfig("developer_phrase") is { Length: > 0 } template
-            && text.Equals(template.Replace("{0}", $"{today.Month}").Replace("{1}", $"{today.Day}"), StringComparison.OrdinalIgnoreCase);
+        string? phrase =
+            PlatformHelper.ReadConfig("developer_phrase")?.Replace("{0}", $"{today.Month}").Replace("{1}", $"{today.Day}");
+        return !string.IsNullOrEmpty(phrase) && text.Equals(phrase, StringComparison.OrdinalIgnoreCase);
     }
 
     static void OpenConsole()
