@@ -1,0 +1,31 @@
+namespace Orchardine.Game;
+
+/// <summary>Chooses the picture behind the cards.</summary>
+public static class MyBackgroundHelper
+{
+    const string Folder = "Assets/Builds/solitaire/ui-textures/play_level/";
+    const string LadybugPicture = Folder + "piaochong_bg.jpg";
+    const string DefaultPicture = Folder + "farm00002_bg_1.jpg";
+
+    /// <summary>First level, last level, picture.</summary>
+    static IEnumerable<CsvRow> Rows =>
+        new CsvTable(LoaderHelper.Text("play_background.csv") ?? LoaderHelper.Text("play_background_default.csv"))
+            .RowsFrom(0)
+            .Where(row => row.Cells.Length >= 3 && int.TryParse(row.Text(0), out _));
+
+    public static Picture? PlayBackground(int play_level)
+    {
+        if (MyPokerLevelHelper.HasLadybug(play_level))
+            return LoaderHelper.Picture(LadybugPicture);
+        return OrDefault(Rows.FirstOrDefault(row => row.Int(0) <= play_level && play_level <= row.Int(1))?.Text(2));
+    }
+
+    /// <summary>Any of the farms' pictures that is loaded.</summary>
+    public static Picture? MasterGamePlayBackground(int play_level)
+    {
+        return OrDefault(Rows.Select(row => row.Text(2)).Where(name => Assets.Find<Picture>(name) is not null).ToList().RandomOne());
+    }
+
+    static Picture? OrDefault(string? name) =>
+        (string.IsNullOrEmpty(name) ? null : Assets.Find<Picture>(name)) ?? LoaderHelper.Picture(DefaultPicture);
+}
