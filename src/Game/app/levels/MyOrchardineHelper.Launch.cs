@@ -28,8 +28,10 @@ public static partial class MyOrchardineHelper
             return;
         }
 
-
-        Play([]);
+        var popup = MySceneManager.GetDefault().Popup<LevelStartScene>("level_start_scene", SceneEffects.ScaleFadeInEffect, null);
+        popup.StartLevel(play_level, !string.IsNullOrEmpty(tutorial_content), level_additional, Play);
+        popup.StartWatchVideo(play_level);
+        popup.StartRecommend(play_level);
 
         void Play(List<string> boosters)
         {

@@ -65,11 +65,15 @@ public static partial class MyOrchardineHelper
         MonthlyActivityHelper.AppendBoosterExchange(start.monthly_activity_number);
         NormalMissionHelper.LevelWon(start, result, firstAttempt: start.play_number == 1);
         MySolitaireHelper.LevelCompleted(start.play_level, Math.Max(result.level_star, start.level_star));
+        MySceneManager.GetDefault().Popup<LevelCompletedScene>("level_completed_scene", null, null)
+            .StartResult(start, result, choice => ReturnAfterWin(start, result, choice));
     }
 
     static void Lose(SolitaireStart start, SolitaireResult result)
     {
         MySolitaireHelper.LevelFaild(start.play_level);
+        MySceneManager.GetDefault().Popup<LevelFaildScene>("level_faild_scene", SceneEffects.ScaleFadeInEffect, null)
+            .StartResult(result, choice => ReturnAfterLoss(start, choice));
     }
 
     static bool SaveAndGoOn()

@@ -4,6 +4,7 @@ namespace Orchardine.Game;
 public sealed partial class SolitaireBoard
 {
     const float BoosterFlightSeconds = 1.5f;
+    const float SpotlightRadius = 300;
     const int HiddenWilds = 3;
 
     static readonly string[] BoosterOrder = [Boosters.Windmill, Boosters.WildThree, Boosters.RandomPokers, Boosters.EasyStreak];
@@ -72,8 +73,12 @@ public sealed partial class SolitaireBoard
             poker.UpdateZIndex(order);
             poker.Node.DOScale(0, 1.5f, 0.25f, 1.4f, 0.15f);
         }
+        var spotlight = Spotlight();
         yield return Wait.Seconds(1);
+        spotlight.Destroy();
     }
+
+    Node Spotlight() => TutorialHelper.StartHightLight(Node, Vector2.Zero, new Vector2(SpotlightRadius));
 
     void FlyUnderItsCard(Poker wild)
     {
@@ -99,6 +104,7 @@ public sealed partial class SolitaireBoard
     {
         int count = Chance.Range(1, 7);
         disable_system.Disable(count * 0.1f + 2);
+        var spotlight = Spotlight();
         var die = LoaderHelper.Create("shaizi", play_scene.Node);
         die.DOScale(0, 1.1f, 0.25f, 1, 0.15f);
         yield return Wait.Seconds(0.5f);
@@ -107,6 +113,7 @@ public sealed partial class SolitaireBoard
         die.GetInChildren<Rig>()!.Play($"{count}", loop: false);
         yield return Wait.Seconds(2);
         die.Destroy();
+        spotlight.Destroy();
 
         foreach (var poker in left_hand_system.InsertNewHidden("normal", count))
         {

@@ -62,7 +62,7 @@ public sealed class StreakSystem : Component
 
         int multiple = Multiple(streak_suits);
         streak_tutorial = true;
-        PayGroup(multiple);
+        solitaire_board.tutorial_system.StreakReward(multiple, () => PayGroup(multiple));
         return false;
     }
 

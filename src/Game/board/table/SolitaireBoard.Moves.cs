@@ -16,6 +16,7 @@ public sealed partial class SolitaireBoard
         if (poker.Attack())
         {
             TellOfMove(playable);
+            tutorial_system.StartTutorial();
             return;
         }
         if (!right_hand_system.EatingPoker(poker))
@@ -32,7 +33,9 @@ public sealed partial class SolitaireBoard
         bool streakGoesOn = streak_system?.EatPoker(poker) ?? true;
         score_system.EatPoker(play_sound: streakGoesOn);
         play_coins_system.EatPoker(poker);
-        assist_system.EatPoker();
+        tutorial_system.StartTutorial();
+        if (!tutorial_system.EatPoker())
+            assist_system.EatPoker();
     }
 
     /// <summary>Lets the extras of the cards that were playable before a move count it.</summary>

@@ -19,6 +19,8 @@ public sealed partial class SolitaireBoard
         TieRopes();
         CreateMovingBoards();
         CreatePiles();
+        tutorial_system = Node.Add<TutorialSystem>();
+        tutorial_system.StartTutorialSystem(this, play_scene, solitaire_start.tutorial_content);
         initialize_completed.Raise();
 
         play_scene.AppendGraphicRaycaster(out string inputLock);
@@ -143,5 +145,6 @@ public sealed partial class SolitaireBoard
         StartRoutine(StartBooster(solitaire_start.boosters ?? []));
         game_state = GameState.running;
         start_playing.Raise();
+        tutorial_system.StartTutorial();
     }
 }

@@ -6,10 +6,12 @@ public sealed partial class SolitaireBoard
     const float UndoAfterMoveSeconds = 0.7f;
     const float StockAfterDrawSeconds = 0.3f;
 
+    static readonly Vector2 WasteHighlight = new(147, 150);
+
     public bool TakesDeskTap => IsPlaying && disable_system.AvailableDesk();
 
     /// <summary>Whether a card may be put on the waste now, from the stock or by buying a wild.</summary>
-    public bool TakesStockTap => IsPlaying && disable_system.AvailableHand();
+    public bool TakesStockTap => IsPlaying && disable_system.AvailableHand() && tutorial_system.AvailableHand();
 
     public void TapDesk(Poker poker)
     {
@@ -37,6 +39,8 @@ public sealed partial class SolitaireBoard
             return;
 
         EndRun();
+        tutorial_system.StartTutorial();
+        tutorial_system.FlipPoker();
         if (missed.Count > 0)
             PointOutMissed(missed);
     }
@@ -44,8 +48,14 @@ public sealed partial class SolitaireBoard
     /// <summary>Whether a top card would go on the waste, or break its web, if it were tapped.</summary>
     public bool CanPlay(Poker poker) => !IsPokerLocking(poker) && poker.Eatable() && right_hand_system.EatingPoker(poker);
 
-    /// <summary>True when a wild card tops the waste: it takes any card, so nothing but a desk card may cover it.</summary>
-    public bool RefuseToBuryWild() => right_hand_system.LastPoker() is WildPoker;
+    /// <summary>True, and says so, when a wild card tops the waste: it takes any card, so nothing but a desk card may cover it.</summary>
+    public bool RefuseToBuryWild()
+    {
+        if (right_hand_system.LastPoker() is not WildPoker)
+            return false;
+        TutorialHelper.StartHightLight(Node, Texts.Get("wild_hand_message"), right_hand_system.Node.Position.XY, WasteHighlight, Vector3.Zero);
+        return true;
+    }
 
     /// <summary>Fixes which extras hear of the coming action: those that are there before it.</summary>
     public void SnapshotExtras()
@@ -74,6 +84,7 @@ public sealed partial class SolitaireBoard
     {
         foreach (var poker in missed)
             poker.ShakeFace();
+        tutorial_system.PokerMissing(solitaire_start.undo_tutorial);
         MyAudioHelper.PlaySound("miss_card");
     }
 }

@@ -36,6 +36,7 @@ public sealed partial class SolitaireBoard : Component
     public PlayCoinsSystem play_coins_system = null!;
     public DebugLabelSystem debug_label_system = null!;
     public DisableSystem disable_system = null!;
+    public TutorialSystem tutorial_system = null!;
     public AssistSystem assist_system = null!;
     public HorizontalMovingBoard? horizontal_moving_board;
     public VerticalMovingBoard? vertical_moving_board;

@@ -66,6 +66,7 @@ public sealed partial class PlayScene
         undoPrice.Raise();
         ShowPrices();
         board.step_buffer_system.Undo(board);
+        board.tutorial_system.Undo();
     }
 
     void BuySteps()

@@ -35,6 +35,7 @@ public sealed partial class PlayScene : BaseScene
         SetPrices(solitaire_start.level_additional);
         ShowAvailableButtons();
         ParkSlidingButtons();
+        ShowBackground();
 
         solitaire_board = new Node("solitaire_board", Node).Add<SolitaireBoard>();
         solitaire_board.solitaire_result_event.Add(callback);
@@ -58,6 +59,14 @@ public sealed partial class PlayScene : BaseScene
             }
         }
     }
+
+    /// <summary>Slides the undo button in while there is a move to take back and the tutorial allows it, or else away.</summary>
+    public void PlaceUndoButton() => SlideButton(
+        UndoButton, shown: solitaire_board.step_buffer_system.HasBuffer() && solitaire_board.tutorial_system.AvailableUndo());
+
+    void ShowBackground() => Node.Require<Image>("background_canvas/play_background").Picture = solitaire_start.isMasterLevel
+        ? MyBackgroundHelper.MasterGamePlayBackground(solitaire_start.play_level)
+        : MyBackgroundHelper.PlayBackground(solitaire_start.play_level);
 
     void ShowAvailableButtons()
     {
@@ -88,10 +97,9 @@ public sealed partial class PlayScene : BaseScene
         StepButton.Require<Button>().Clicked.Add(BuySteps);
         VideoButton.Require<Button>().Clicked.Add(WatchForSteps);
         GiveUpButton.Require<Button>().Clicked.Add(GiveUp);
+        SettingButton.Require<Button>().Clicked.Add(OpenSettings);
         CoinCounter.Require<Button>().Clicked.Add(() => MyStoreHelper.ShowStore(true, null));
     }
-
-    void PlaceUndoButton() => SlideButton(UndoButton, shown: solitaire_board.step_buffer_system.HasBuffer());
 
     void PlaceStockButtons(bool stockIsEmpty)
     {
@@ -108,7 +116,24 @@ public sealed partial class PlayScene : BaseScene
             button.TweenAnchoredY(shown ? restingY[button] : HiddenY, SlideSeconds);
     }
 
-    void GiveUp() => solitaire_board.StartLevelGiveup();
+    void GiveUp()
+    {
+        if (!solitaire_board.IsPlaying)
+            return;
+        var rewards = RewardsAtStake();
+        if (QuitGameConfirmScene.HasStakes(rewards, solitaire_start))
+            QuitGameConfirmScene.Open().StartQuitGameConfirm(rewards, solitaire_start, solitaire_board.StartLevelGiveup);
+        else
+            solitaire_board.StartLevelGiveup();
+    }
+
+    void OpenSettings()
+    {
+        if (!solitaire_board.IsPlaying)
+            return;
+        MySceneManager.GetDefault().Popup<PlaySettingScene>("play_setting_scene", SceneEffects.ScaleFadeInEffect, null)
+            .StartPlaySetting(RewardsAtStake(), solitaire_start, solitaire_board.Quit);
+    }
 
     /// <summary>What the player has earned in this level and would lose by leaving it.</summary>
     public List<BoosterConfig> RewardsAtStake()

@@ -50,7 +50,7 @@ public static partial class TutorialHelper
             return;
         var widget = tutorial_button.Node;
         var overlay = OpenMask(widget, mask);
-        var releaseBackKey = HoldBackKey(tutorial_button);
+        var backKey = BackKeyHold.Take(overlay.Node, tutorial_button);
         var releaseScrolling = HoldScrolling(widget);
         overlay.SetTarget(widget, true, HoleShare);
         if (!string.IsNullOrEmpty(message))
@@ -70,7 +70,7 @@ public static partial class TutorialHelper
         {
             tutorial_button.Clicked.Remove(Close);
             releaseScrolling?.Invoke();
-            releaseBackKey();
+            backKey.Release();
             overlay.Node.Destroy();
             callback?.Invoke();
         }
@@ -124,20 +124,13 @@ public static partial class TutorialHelper
 
     static void CloseOnTap(Node overlay, Entity subject, Action? callback)
     {
-        var releaseBackKey = HoldBackKey(subject);
+        var backKey = BackKeyHold.Take(overlay, subject);
         overlay.Require<Button>().Clicked.Add(() =>
         {
-            releaseBackKey();
+            backKey.Release();
             overlay.Destroy();
             callback?.Invoke();
         });
-    }
-
-    static Action HoldBackKey(Entity subject)
-    {
-        string key = $"escape_busy_{subject.InstanceId}";
-        EscapeInputHelper.Get().AppendBusy(key);
-        return () => EscapeInputHelper.Get().RemoveBusy(key);
     }
 
     // A drag that begins on the button would carry it out from under the hole.
