@@ -17,13 +17,15 @@ public static class MyBackgroundHelper
     {
         if (MyPokerLevelHelper.HasLadybug(play_level))
             return LoaderHelper.Picture(LadybugPicture);
-        return OrDefault(Rows.FirstOrDefault(row => row.Int(0) <= play_level && play_level <= row.Int(1))?.Text(2));
+        return MonthlyActivityHelper.PlayBackground()
+            ?? OrDefault(Rows.FirstOrDefault(row => row.Int(0) <= play_level && play_level <= row.Int(1))?.Text(2));
     }
 
     /// <summary>Any of the farms' pictures that is loaded.</summary>
     public static Picture? MasterGamePlayBackground(int play_level)
     {
-        return OrDefault(Rows.Select(row => row.Text(2)).Where(name => Assets.Find<Picture>(name) is not null).ToList().RandomOne());
+        return MonthlyActivityHelper.PlayBackground()
+            ?? OrDefault(Rows.Select(row => row.Text(2)).Where(name => Assets.Find<Picture>(name) is not null).ToList().RandomOne());
     }
 
     static Picture? OrDefault(string? name) =>
