@@ -18,8 +18,8 @@ public static partial class MyStackHelper
         Greeting(16, SubscriptionHelper.StartReward),
         Greeting(21, MyBoosterHarvstHelper.ShowBoosterHarvst),
         BeforeLevel(2, MyBoosterHarvstHelper.StartResetHarvst),
-        BeforeLevel(4, MyRateAppHelper.StartRateApp),
         BeforeLevel(3, MyLevelRewardHelper.LevelReward),
+        BeforeLevel(4, MyRateAppHelper.StartRateApp),
         new(StackOrder.Late, MyOrchardineHelper.UpdateApplication) { stack_guide = true },
     ];
 

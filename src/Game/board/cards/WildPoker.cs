@@ -57,7 +57,7 @@ public sealed class WildPoker : Poker
             .With(Node.TweenSpin(360, 0.7f))
             .With(Node.TweenScale(Scale(), 0.2f))
             .WithEase(Ease.Linear)
-            .Then(stock.UpdatePoker));
+            .Then(stock.LayOut));
         board.Record(new LeftEatStepBuffer(this));
         board.DestoryDeskToCachePoker(this);
     }

@@ -47,7 +47,8 @@ public sealed partial class LeftHandSystem : Component
             poker.Move(Tween.Sequence()
                 .Wait(RiseStaggerSeconds * index)
                 .Call(() => MyAudioHelper.PlaySound("add_hand_card_send"))
-                .Add(poker.Node.TweenLocalMoveY(0, RiseSeconds)));
+                .Add(poker.Node.TweenLocalMoveY(0, RiseSeconds))
+                .Then(LayOut));
         }
         board.disable_system.DisableHand(0.5f);
         ShowCount();

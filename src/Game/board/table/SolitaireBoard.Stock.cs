@@ -25,7 +25,7 @@ public sealed partial class SolitaireBoard
         NoteRun();
         Record(new NextHandStepBuffer(
             left_hand_system.manually_pop_continuously_number - 1, [.. left_hand_system.manually_pop_continuously_numbers]));
-        left_hand_system.UpdatePoker();
+        left_hand_system.LayOut();
         right_hand_system.FlyPoker(poker);
 
         var crest = poker.Node.LocalPosition / 2 + new Vector3(0, 0.45f, 0);
