@@ -10,9 +10,10 @@ static class BoardState
         $"playable {string.Join(' ', board.top_desk_pokers.Select(Name).Order())}",
         $"stock {string.Join(' ', board.left_hand_system.hand_pokers.Select(Name))}",
         $"waste {string.Join(' ', board.right_hand_system.hand_pokers.Select(poker => $"{Name(poker)}={poker.card_config.number}"))}",
-        .. board.desk_locks.Select(l => $"lock {l.InstanceId} {l.running} {string.Join(' ', l.base_locks.Select(item => item.InstanceId).Order())}"),
+        .. board.desk_locks.Select(DescribeLock),
         $"score {board.score_system.total_score} run {board.score_system.eating_number}",
-        $"streak {board.streak_system?.streak_grade} of {board.streak_system?.streak_group}: {string.Join(' ', board.streak_system?.streak_suits ?? [])}",
+        $"streak {board.streak_system?.streak_grade} of {board.streak_system?.streak_group}",
+        $"suits {string.Join(' ', board.streak_system?.streak_suits ?? [])}",
         $"coins {board.play_coins_system.total_coins} run {board.play_coins_system.eating_number}",
         $"held {MyBoosterHelper.GetBoosterNumber(Boosters.Coins)} coins, {MyBoosterHelper.GetBoosterNumber(Boosters.Wild)} wilds",
     ]);
@@ -37,13 +38,16 @@ static class BoardState
         {
             int shown = boardLock.Node.GetAllInChildren<BaseLock>().Count;
             if (boardLock.Node.Active != boardLock.running || shown != boardLock.base_locks.Count)
-                yield return $"a lock with {boardLock.base_locks.Count} requirements shows {shown}, and is {(boardLock.Node.Active ? "" : "not ")}seen";
+                yield return $"{DescribeLock(boardLock)} shows {shown} requirements, active: {boardLock.Node.Active}";
         }
         if (board.top_desk_pokers.FirstOrDefault(poker => !Camera.View.Contains(poker.Node.Position.XY)) is { } unseen)
             yield return $"{Name(unseen)} is playable but off the screen";
     }
 
     static string Name(Poker poker) => $"{poker.card_config.card_type}#{poker.InstanceId}";
+
+    static string DescribeLock(BoardLock boardLock) =>
+        $"lock {boardLock.running} {string.Join(' ', boardLock.base_locks.Select(item => item.InstanceId).Order())}";
 
     static string DescribeDeskCard(Poker poker)
     {
@@ -59,7 +63,7 @@ static class BoardState
         return Misplaced(poker, config.position, config.angle, 1, config.front)
             ?? (poker.sorting_order != config.sorting_order ? $"has the order {poker.sorting_order}"
             : poker.board.top_desk_pokers.Contains(poker) && !config.front ? "is playable but face down"
-            : !shownExtras.ToHashSet().SetEquals(poker.poker_extras) ? $"shows {shownExtras.Count} of {poker.poker_extras.Count} extras"
+            : !shownExtras.ToHashSet().SetEquals(poker.poker_extras) ? "shows the wrong extras"
             : null);
     }
 
@@ -78,5 +82,6 @@ static class BoardState
             : null;
     }
 
-    static bool Turned(Node node, Vector3 angles) => Math.Abs(Quaternion.Dot(node.LocalRotation, Maths.FromEuler(angles))) > 0.9999f;
+    static bool Turned(Node node, Vector3 angles) =>
+        Math.Abs(Quaternion.Dot(node.LocalRotation, Maths.FromEuler(angles))) > 0.9999f;
 }

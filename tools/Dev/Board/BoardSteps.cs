@@ -9,10 +9,10 @@ static class BoardSteps
 
     static SolitaireBoard Board => LevelStage.Board ?? throw new PlainException("No level is on the screen.");
 
-    [Step("level N|FILE.json [BOOSTER...]", "starts a level, or a file (by path, or by name in tests/levels), and waits until it runs")]
+    [Step("level N|FILE.json [BOOSTER...]", "starts a level or a file (tests/levels/ is searched) and waits until it runs")]
     static void Level(Driver game, string which, string boosters = "")
     {
-        game.WaitUntil(() => Input.Enabled && (FarmScene.Current.IsAlive() || LevelStage.Board != null), () => "the game has not started");
+        LevelStage.AwaitStartUp(game);
         var earlier = LevelStage.Board;
         List<string> chosen = [.. boosters.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
         if (int.TryParse(which, out int number))
@@ -27,7 +27,7 @@ static class BoardSteps
     [Step("board", "prints the running level as one line of JSON")]
     static void Print(Driver game) => Console.WriteLine(Describe(Board));
 
-    [Step("expect-board KEY VALUE", "desk (how many cards), playable (their indexes), waste (its top number), stock, score or coins is that")]
+    [Step("expect-board KEY VALUE", "waits for desk (a count), playable (indexes), waste (its top), stock, score, coins or chances")]
     static void Expect(Driver game, string key, string value = "")
     {
         string Read() => key switch
@@ -35,6 +35,7 @@ static class BoardSteps
             "desk" => $"{Board.desk_pokers.Count}",
             "playable" => string.Join(' ', Board.top_desk_pokers.Where(poker => poker.Eatable()).Select(IndexOf).Order()),
             "waste" => $"{Board.right_hand_system.LastPoker()?.card_config.number}",
+            "chances" => Board.probability_string,
             "stock" or "score" or "coins" => $"{Describe(Board)[key].AsInt}",
             _ => throw new PlainException($"The board has no \"{key}\"."),
         };
@@ -83,7 +84,9 @@ static class BoardSteps
     {
         Bundles.Load(Bundles.PathOf(FarmConfig.LevelBundle(number)));
         MyOrchardineHelper.RandomLevelConfig(number, out var layout, out var settings, out var economy, out string? tutorial);
-        MyOrchardineHelper.JoinPlayLevel(number, layout ?? throw new PlainException($"There is no level {number}."), settings, economy, tutorial, boosters);
+        if (layout == null)
+            throw new PlainException($"There is no level {number}.");
+        MyOrchardineHelper.JoinPlayLevel(number, layout, settings, economy, tutorial, boosters);
     }
 
     static void StartFile(string file, List<string> boosters)

@@ -11,7 +11,8 @@ sealed class LevelPlan
         Layout = layout;
         var order = Cards.ToDictionary(card => card, card => Cards.FindLastIndex(other => other == card || AreTied(card, other)));
         var boxes = Cards.ToDictionary(card => card, BoxOf);
-        covers = Cards.ToDictionary(card => card, card => Cards.FindAll(other => order[other] > order[card] && boxes[other].Overlaps(boxes[card])));
+        covers = Cards.ToDictionary(card => card, card =>
+            Cards.FindAll(other => order[other] > order[card] && boxes[other].Overlaps(boxes[card])));
     }
 
     public LevelConfig Layout { get; }
@@ -54,7 +55,8 @@ sealed class LevelPlan
     }
 
     /// <summary>Whether <paramref name="card"/> cannot be reached while <paramref name="other"/> is on the desk.</summary>
-    public bool WaitsFor(CardConfig card, CardConfig other) => card.board_group > other.board_group || Above(card).Contains(other);
+    public bool WaitsFor(CardConfig card, CardConfig other) =>
+        card.board_group > other.board_group || Above(card).Contains(other);
 
     public bool IsPlayableAtDeal(CardConfig card) =>
         covers[card].Count == 0 && card.board_group == 0 && !Layout.locks.Exists(boardLock => boardLock.back.Contains(card))

@@ -24,16 +24,21 @@ sealed partial class LevelRules
             CheckKeys(OfType(group, "key"), OfType(group, "lock"));
 
         var ladybugs = plan.OfType("ladybug");
-        Require(ladybugs.Count != 1 && ladybugs.DistinctBy(card => card.board_group).Count() <= 1, "ladybug cards come two or more, in one group");
+        Require(ladybugs.Count != 1 && ladybugs.DistinctBy(card => card.board_group).Count() <= 1,
+            "ladybug cards come two or more, in one group");
         RequireOf(ladybugs, card => !ladybugs.Exists(other => plan.WaitsFor(card, other)), "lies under another ladybug card");
-        RequireOf(ladybugs, card => ladybugs.TrueForAll(other => InReach(other, of: card)), "has another ladybug card out of reach");
+        RequireOf(ladybugs, card => ladybugs.TrueForAll(other => InReach(other, of: card)),
+            "has another ladybug card out of reach");
         RequireOf(plan.Carrying("laybug"), _ => false, "lists a ladybug, which its card makes by itself");
 
         var groundhogs = plan.OfType("groundhog");
         RequireOf(groundhogs, card => BananasOf(card).Count > 0, "has no banana");
-        RequireOf(groundhogs, card => BananasOf(card).TrueForAll(banana => CanGoFirst(banana, card)), "has a banana that it blocks or cannot reach");
-        RequireOf(plan.Carrying("banana"), card => groundhogs.Count(other => BananasOf(other).Contains(card)) == 1, "needs one groundhog for its banana");
-        RequireOf(Cards, card => plan.Above(card).All(other => InReach(other, of: card)), "is covered by a card that is out of its reach");
+        RequireOf(groundhogs, card => BananasOf(card).TrueForAll(banana => CanGoFirst(banana, card)),
+            "has a banana that it blocks or cannot reach");
+        RequireOf(plan.Carrying("banana"), card => groundhogs.Count(other => BananasOf(other).Contains(card)) == 1,
+            "needs one groundhog for its banana");
+        RequireOf(Cards, card => plan.Above(card).All(other => InReach(other, of: card)),
+            "is covered by a card that is out of its reach");
 
         static List<CardConfig> OfType(IEnumerable<CardConfig> cards, string type) =>
             [.. cards.Where(card => card.card_type == type).OrderBy(card => card.position_x)];
@@ -48,7 +53,8 @@ sealed partial class LevelRules
         bool CanMeet(CardConfig one, CardConfig other) => CanGoFirst(one, other) && CanGoFirst(other, one);
     }
 
-    List<CardConfig> BananasOf(CardConfig groundhog) => Cards.FindAll(card => Extra(card, "banana")?.identifier == groundhog.identifier);
+    List<CardConfig> BananasOf(CardConfig groundhog) =>
+        Cards.FindAll(card => Extra(card, "banana")?.identifier == groundhog.identifier);
 
     bool InReach(CardConfig card, CardConfig of) => !plan.IsWide || card.position_x - of.position_x <= HorizontalMovingBoard.CardReach;
 
@@ -56,14 +62,19 @@ sealed partial class LevelRules
 
     void CheckExtras()
     {
-        RequireOf(Cards.Where(card => card.extras.Exists(extra => extra.type != PokerRope.ExtraType)), IsPlain, "cannot carry extras");
+        RequireOf(Cards.Where(card => card.extras.Exists(extra => extra.type != PokerRope.ExtraType)), IsPlain,
+            "cannot carry extras");
         RequireOf(plan.Carrying("spider"), card => Extra(card, "spider")!.number >= 1, "needs a spider's number of 1 or more");
-        RequireOf(plan.Carrying("lightningball"), card => Extra(card, "lightningball") is { number: >= 1, total: >= 1 }, "needs a ball's number and total");
-        RequireOf(plan.Carrying("rock"), card => Extra(card, "rock")!.number is >= 1 and <= PokerRock.MostRocks, "needs 1 to 5 rocks");
-        RequireOf(plan.Carrying("rock"), card => SurePlays(card) >= Extra(card, "rock")!.number, "may have too few plays left to lose its rocks");
+        RequireOf(plan.Carrying("lightningball"), card => Extra(card, "lightningball") is { number: >= 1, total: >= 1 },
+            "needs a ball's number and total");
+        RequireOf(plan.Carrying("rock"), card => Extra(card, "rock")!.number is >= 1 and <= PokerRock.MostRocks,
+            "needs 1 to 5 rocks");
+        RequireOf(plan.Carrying("rock"), card => SurePlays(card) >= Extra(card, "rock")!.number,
+            "may have too few plays left to lose its rocks");
 
         var roped = plan.Carrying(PokerRope.ExtraType);
-        RequireOf(roped, card => card.extras.Count == 1 && (IsPlain(card) || card.card_type == "suit"), "is roped, so it must be a playable card with no other extra");
+        RequireOf(roped, card => card.extras.Count == 1 && (IsPlain(card) || card.card_type == "suit"),
+            "is roped, so it must be a playable card with no other extra");
         RequireOf(roped, HasItsRopePartner, "needs exactly one rope partner, next to it in the file and in reach");
     }
 
@@ -73,7 +84,7 @@ sealed partial class LevelRules
         Cards.FindAll(other => other != card && AreTied(card, other)) is [var partner]
         && Math.Abs(Cards.IndexOf(card) - Cards.IndexOf(partner)) == 1 && InReach(partner, of: card);
 
-    /// <summary>The desk plays that are certain to be left once a rocky card is uncovered, in whatever order the player goes.</summary>
+    /// <summary>The desk plays that are sure to be left once a rocky card is uncovered, in any order of play.</summary>
     int SurePlays(CardConfig rocky)
     {
         var others = Cards.FindAll(card =>
@@ -90,17 +101,23 @@ sealed partial class LevelRules
     void CheckLock(LockConfig boardLock)
     {
         string name = $"lock {plan.Layout.locks.IndexOf(boardLock)}";
-        Require(boardLock.locks.Count > 0 && boardLock.locks.TrueForAll(IsInRange), $"{name} needs ranks 1..13, suits 0..3 or colours 0..1");
-        var openTogether = plan.Layout.locks.Where(other => other.board_group == boardLock.board_group && Outer(other) == Outer(boardLock));
-        Require(openTogether.SelectMany(other => other.locks).DistinctBy(item => item.type).Count() <= 1, $"{name} is open together with requirements of another type");
+        Require(boardLock.locks.Count > 0 && boardLock.locks.TrueForAll(IsInRange),
+            $"{name} needs ranks 1..13, suits 0..3 or colours 0..1");
+        var openTogether = plan.Layout.locks
+            .Where(other => other.board_group == boardLock.board_group && Outer(other) == Outer(boardLock));
+        Require(openTogether.SelectMany(other => other.locks).DistinctBy(item => item.type).Count() <= 1,
+            $"{name} is open together with requirements of another type");
 
         var underStraw = Cards.FindAll(boardLock.back.Contains);
         var fitted = Cards.FindAll(card => boardLock.front.Contains(card) && MyPokerHelper.RandomPokerAvailable(card));
         Require(fitted.Count >= boardLock.locks.Count, $"{name} needs an undecided card in its front area for each requirement");
-        RequireOf(fitted, card => Extra(card, "increasing") == null && Extra(card, "decrement") == null, $"changes its rank in the front area of {name}");
-        RequireOf(fitted, card => !underStraw.Exists(other => other == card || !CanGoFirst(card, other)), $"is needed to open {name}, but waits for it");
+        RequireOf(fitted, card => Extra(card, "increasing") == null && Extra(card, "decrement") == null,
+            $"changes its rank in the front area of {name}");
+        RequireOf(fitted, card => !underStraw.Exists(other => other == card || !CanGoFirst(card, other)),
+            $"is needed to open {name}, but waits for it");
         RequireOf(fitted, card => !IsPlayableBefore(card, boardLock), $"can be played while {name} is still locked itself");
-        RequireOf(fitted, card => plan.Layout.locks.Count(other => other.front.Contains(card)) == 1, "lies in the front area of two locks");
+        RequireOf(fitted, card => plan.Layout.locks.Count(other => other.front.Contains(card)) == 1,
+            "lies in the front area of two locks");
     }
 
     static bool IsInRange(LockItemConfig item) => item is { type: "number", number: >= 1 and <= 13 }
@@ -112,7 +129,8 @@ sealed partial class LevelRules
     bool IsPlayableBefore(CardConfig card, LockConfig boardLock)
     {
         // The leftmost card's place at which the lock comes into reach, and that at which the card does.
-        float forLock = boardLock.position.X - HorizontalMovingBoard.LockReach, forCard = card.position_x - HorizontalMovingBoard.CardReach;
+        float forLock = boardLock.position.X - HorizontalMovingBoard.LockReach;
+        float forCard = card.position_x - HorizontalMovingBoard.CardReach;
         return card.board_group != boardLock.board_group
             || Outer(boardLock)?.back.Contains(card) == false
             || (plan.IsWide && forLock > Math.Max(forCard, plan.LeftmostX));

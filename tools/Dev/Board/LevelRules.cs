@@ -51,7 +51,8 @@ sealed partial class LevelRules(LevelPlan plan, LevelReturnConfig settings)
             var faults = layout == null ? ["it or its settings are not valid JSON"] : Faults(layout, settings);
             if (settingsText == null)
                 faults.Add("it has no settings file");
-            if (path.EndsWith("_t.json") && !texts.Keys.Any(other => other.EndsWith($"/levels/{Path.GetFileName(path).Replace("_t", "")}")))
+            string normalSet = $"/levels/{Path.GetFileName(path).Replace("_t", "")}";
+            if (path.EndsWith("_t.json") && !texts.Keys.Any(other => other.EndsWith(normalSet)))
                 faults.Add("a tutorial level needs a normal set too, for replays");
             foreach (string fault in faults)
                 yield return $"{path}: {fault}";
@@ -92,8 +93,10 @@ sealed partial class LevelRules(LevelPlan plan, LevelReturnConfig settings)
     {
         var numbered = Cards.FindAll(card => MyPokerHelper.poker_configs[card.card_type].number_available);
         RequireOf(numbered, card => card.number is >= 0 and <= CardNumber.DeckSize, "has a number outside 0..52");
-        RequireOf(numbered, card => IsPlainString(card.number_string) || IsLetterString(card.number_string), "has an unreadable number string");
-        RequireOf(Cards.Except(numbered), card => string.IsNullOrEmpty(card.number_string), "takes a number but no number string");
+        RequireOf(numbered, card => IsPlainString(card.number_string) || IsLetterString(card.number_string),
+            "has an unreadable number string");
+        RequireOf(Cards.Except(numbered), card => string.IsNullOrEmpty(card.number_string),
+            "takes a number but no number string");
         RequireOf(plan.OfType("suit"), card => card.number is >= 0 and <= CardNumber.Suits, "has a suit outside 0..4");
         Require(plan.Layout.hands.TrueForAll(IsPlainString), "a stock entry is unreadable; letters work on the desk only");
     }
@@ -104,8 +107,10 @@ sealed partial class LevelRules(LevelPlan plan, LevelReturnConfig settings)
 
     void CheckSettings()
     {
-        Require(settings.hand_count >= Math.Max(1, plan.Layout.hands.Count), "hand_count must cover the opening card and all of \"hands\"");
-        Require(settings.stars.Count == 3 && settings.stars.Distinct().Count(star => star > 0) == 3, "stars needs three different scores above 0");
+        Require(settings.hand_count >= Math.Max(1, plan.Layout.hands.Count),
+            "hand_count must cover the opening card and all of \"hands\"");
+        Require(settings.stars.Count == 3 && settings.stars.Distinct().Count(star => star > 0) == 3,
+            "stars needs three different scores above 0");
         Require(
             settings.streaks.Count > 0 && settings.streaks.TrueForAll(reward => reward is "wild" or "normal" or "coins"),
             "streaks needs at least one entry, each \"wild\", \"normal\" or \"coins\"");

@@ -16,9 +16,13 @@ static class LevelStage
         if (!File.Exists(path))
             throw new PlainException($"There is no level file {file}.");
         string settingsPath = Path.ChangeExtension(path, null) + "_r.json";
-        var (layout, settings) = LevelFiles.Parse(File.ReadAllText(path), File.Exists(settingsPath) ? File.ReadAllText(settingsPath) : null);
+        string? settingsText = File.Exists(settingsPath) ? File.ReadAllText(settingsPath) : null;
+        var (layout, settings) = LevelFiles.Parse(File.ReadAllText(path), settingsText);
         return (layout ?? throw new PlainException($"{path} or its settings are not valid JSON."), settings);
     }
+
+    public static void AwaitStartUp(Driver game) =>
+        game.WaitUntil(() => Input.Enabled && (FarmScene.Current.IsAlive() || Board != null), () => "the game has not started");
 
     /// <summary>Opens the play screen with every feature on, in a game that is running, and waits for the deal.</summary>
     public static SolitaireBoard Open(
@@ -32,8 +36,12 @@ static class LevelStage
             level_return_config = settings,
             level_additional = LevelAdditional.GetWithSafety(level),
             boosters = boosters,
+            step_more_available = true,
+            wild_available = true,
+            setting_available = true,
+            streak_available = true,
+            undo_available = true,
         };
-        start.step_more_available = start.wild_available = start.setting_available = start.streak_available = start.undo_available = true;
         var screen = MySceneManager.GetDefault().Navigation<PlayScene>("play_scene");
         screen.StartPlay(start, _ => { });
         Hurry(game, () => screen.solitaire_board.IsPlaying);
@@ -54,7 +62,8 @@ static class LevelStage
 
     static void LoadBundles()
     {
-        foreach (string name in ((string[])["solitaire.assetbundle", "normal_poker.assetbundle"]).Where(name => Bundles.Get(name) == null))
+        string[] needed = ["solitaire.assetbundle", "normal_poker.assetbundle"];
+        foreach (string name in needed.Where(name => Bundles.Get(name) == null))
             Bundles.Load(Bundles.PathOf(name));
     }
 }

@@ -24,7 +24,8 @@ static class SensiblePlayer
         return free.Where(board.CanPlay).MaxBy(poker => Worth(poker, free, Foresight));
     }
 
-    public static bool CanDraw(SolitaireBoard board) => !board.left_hand_system.IsEmpty() && board.right_hand_system.LastPoker() is not WildPoker;
+    public static bool CanDraw(SolitaireBoard board) =>
+        !board.left_hand_system.IsEmpty() && board.right_hand_system.LastPoker() is not WildPoker;
 
     /// <summary>Plays a running level to its result as fast as can be: long frames, and no pointer.</summary>
     public static SolitaireResult PlayOut(Driver game, SolitaireBoard board)
@@ -59,5 +60,5 @@ static class SensiblePlayer
     }
 
     static int CoversOf(Poker poker) =>
-        Math.Max(1, poker.Neighbours.Count(other => other.IsOnDesk && other.card_config.sorting_order > poker.card_config.sorting_order));
+        Math.Max(1, poker.board.GetPokers(poker).Count(other => other.card_config.sorting_order > poker.card_config.sorting_order));
 }

@@ -17,7 +17,8 @@ sealed class UndoTrial(Driver game, SolitaireBoard board)
     [Step("undo-trial FILE.json PLAYS", "plays a level that often with random moves, boosters and undos, checking every undo")]
     static void Run(Driver game, string file, int plays)
     {
-        game.WaitUntil(() => Input.Enabled && (FarmScene.Current.IsAlive() || LevelStage.Board != null), () => "the game has not started");
+        LevelStage.AwaitStartUp(game);
+        int undos = 0;
         for (int play = 1; play <= plays; play++)
         {
             MyBoosterHelper.SetBooser(Boosters.Coins, 1_000_000);
@@ -27,12 +28,15 @@ sealed class UndoTrial(Driver game, SolitaireBoard board)
             try
             {
                 trial.Play();
+                undos += trial.history.Count(step => step == "undo");
             }
             catch (PlainException fault)
             {
-                throw new PlainException($"Play {play} with [{string.Join(' ', boosters)}], after {string.Join(", ", trial.history)}:\n{fault.Message}");
+                string steps = string.Join(", ", trial.history);
+                throw new PlainException($"Play {play} with [{string.Join(' ', boosters)}], after {steps}:\n{fault.Message}");
             }
         }
+        Console.WriteLine($"{undos} undos held");
     }
 
     bool IsOver => !board.IsPlaying;
@@ -111,7 +115,7 @@ sealed class UndoTrial(Driver game, SolitaireBoard board)
     {
         var (was, now) = (expected.Split('\n'), BoardState.Describe(board).Split('\n'));
         if (!was.SequenceEqual(now))
-            throw new PlainException($"undo lost:\n{string.Join('\n', was.Except(now))}\nand left:\n{string.Join('\n', now.Except(was))}");
+            throw new PlainException(string.Join('\n', ["undo lost:", .. was.Except(now), "and left:", .. now.Except(was)]));
     }
 
     bool Await(Func<bool> open)

@@ -36,7 +36,8 @@ public sealed class WindmillBooster : Component
         Node.Destroy();
     }
 
-    static bool IsTarget(Poker poker) => poker.Eatable() && poker is not (GroundhogPoker or WildPoker) && !poker.HasExtra<PokerLadybug>();
+    static bool IsTarget(Poker poker) =>
+        poker.Eatable() && poker is not (GroundhogPoker or WildPoker) && !poker.HasExtra<PokerLadybug>();
 
     IEnumerator SweepCards(Queue<Poker> targets, Node runner)
     {

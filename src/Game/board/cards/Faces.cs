@@ -10,7 +10,8 @@ public interface INumberFace
 public static class CardPictures
 {
     /// <summary>The glyph of a card number's rank, in its colour.</summary>
-    public static Picture? Rank(int number) => Get($"{CardNumber.Ranks * (CardNumber.Color(number) - 1) + CardNumber.Rank(number)}");
+    public static Picture? Rank(int number) =>
+        Get($"{CardNumber.Ranks * (CardNumber.Color(number) - 1) + CardNumber.Rank(number)}");
 
     public static Picture? Suit(int suit) => Get($"suit_{suit}");
 

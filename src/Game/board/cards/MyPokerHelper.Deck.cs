@@ -18,7 +18,7 @@ public static partial class MyPokerHelper
         running_reject_pokers.Clear();
         foreach (var (index, card) in level_config.cards.Index())
             card.sorting_order = CardOrder.OnDesk(index);
-        running_reject_pokers.AddRange(level_config.cards.Where(card => IsNumbered(card) && card.number > 0).Select(card => card.number));
+        running_reject_pokers.AddRange(level_config.cards.Where(IsNumbered).Select(card => card.number).Where(number => number > 0));
         foreach (string letter in RankLetters)
             FixedNumber(level_config, letter);
 

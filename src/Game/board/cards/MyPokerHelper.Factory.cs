@@ -5,7 +5,8 @@ public static partial class MyPokerHelper
     /// <summary>No helpful-draw string is in force, so stock cards get their numbers as they are made.</summary>
     public static bool hand_probability_disable { get; private set; }
 
-    public static void LevelHandStart(string? probability_string) => hand_probability_disable = string.IsNullOrEmpty(probability_string);
+    public static void LevelHandStart(string? probability_string) =>
+        hand_probability_disable = string.IsNullOrEmpty(probability_string);
 
     /// <summary>Makes a card that hangs nowhere yet. A stock card may stay undecided until it is drawn.</summary>
     public static Poker CreatePoker(SolitaireBoard board, CardConfig card_config, bool left_hand_poker)
@@ -19,8 +20,9 @@ public static partial class MyPokerHelper
         if (kind.random_available && card_config.number <= 0)
             card_config.number = Chance.Range(1, CardNumber.Suits + 1);
 
-        var look = card_config.extras.Select(extra => modify_poker_fronts.GetValueOrDefault(extra.type)).LastOrDefault(look => look != null)
-            ?? new ModifyPoker(kind.front, kind.background);
+        var look = card_config.extras
+            .Select(extra => modify_poker_fronts.GetValueOrDefault(extra.type))
+            .LastOrDefault(look => look != null) ?? new ModifyPoker(kind.front, kind.background);
         var poker = LoaderHelper.Create(kind.template).Require<Poker>();
         poker.PokerStart(board, LoaderHelper.Create(look.background), LoaderHelper.Create(look.front), card_config);
         return poker;

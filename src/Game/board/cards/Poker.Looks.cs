@@ -44,7 +44,8 @@ public abstract partial class Poker
         Node.SetParent(parent, keepWorld: true);
     }
 
-    public void PlaceAsLaidOut() => (Node.LocalPosition, Node.LocalEuler) = (card_config.position, new Vector3(0, 0, card_config.angle));
+    public void PlaceAsLaidOut() =>
+        (Node.LocalPosition, Node.LocalEuler) = (card_config.position, new Vector3(0, 0, card_config.angle));
 
     /// <summary>Hides it, whole and opaque, ready for an undo to show it again.</summary>
     public void PutAway()

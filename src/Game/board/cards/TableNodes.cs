@@ -5,11 +5,16 @@ static class TableNodes
 {
     public static void UpdateLayer(this Node node, int order) => node.Broadcast<ILayered>(part => part.UpdateLayer(order));
 
+    /// <summary>Puts the node at a local position, unturned and at its own size.</summary>
+    public static void PlaceUpright(this Node node, Vector3 position) =>
+        (node.LocalPosition, node.LocalEuler, node.LocalScale) = (position, Vector3.Zero, Vector3.One);
+
     /// <summary>Opacities multiply down the tree, so a card's fade leaves the dimming of its sides alone.</summary>
     public static void SetOpacity(this Node node, float alpha) => node.GetOrAdd<CanvasGroup>().Alpha = alpha;
 
     /// <inheritdoc cref="SetOpacity"/>
-    public static Tween TweenOpacity(this Node node, float alpha, float seconds) => node.GetOrAdd<CanvasGroup>().TweenFade(alpha, seconds);
+    public static Tween TweenOpacity(this Node node, float alpha, float seconds) =>
+        node.GetOrAdd<CanvasGroup>().TweenFade(alpha, seconds);
 
     /// <summary>Lays the node flat while it turns to an angle, whole turns included. A tilt of 350 degrees counts as -10.</summary>
     public static Tween TweenSpin(this Node node, float degrees, float seconds)

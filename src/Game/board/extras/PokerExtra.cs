@@ -76,7 +76,7 @@ public abstract class PokerExtra : DelayBehaviour
     public void SitOn(Node place, Poker card)
     {
         Node.SetParent(place);
-        (Node.LocalPosition, Node.LocalEuler, Node.LocalScale) = (Vector3.Zero, Vector3.Zero, Vector3.One);
+        Node.PlaceUpright(Vector3.Zero);
         UpdateZIndex(card.sorting_order);
     }
 }

@@ -37,7 +37,11 @@ public sealed class PokerLightningball : CountdownExtra
             float start = cloud.LocalPosition.X + CloudBand;
             Tween.Progress(crossing, Drift).WithEase(Ease.Linear).TiedTo(this).Forever();
 
-            void Drift(float t) => cloud.LocalPosition = cloud.LocalPosition with { X = Maths.Wrap(start + 2 * CloudBand * t, 2 * CloudBand) - CloudBand };
+            void Drift(float t)
+            {
+                float x = Maths.Wrap(start + 2 * CloudBand * t, 2 * CloudBand) - CloudBand;
+                cloud.LocalPosition = cloud.LocalPosition with { X = x };
+            }
         }
     }
 

@@ -15,7 +15,8 @@ public sealed class PokerRock : PokerExtra
         foreach (var (index, (rock, place)) in rock_configs.Index())
         {
             rock.SetParent(Node);
-            (rock.Active, rock.LocalPosition, rock.LocalEuler, rock.LocalScale) = (index < number_step, place, Vector3.Zero, Vector3.One);
+            rock.PlaceUpright(place);
+            rock.Active = index < number_step;
             rock.SetOpacity(1);
         }
         UpdateZIndex(poker.sorting_order);
@@ -33,8 +34,11 @@ public sealed class PokerRock : PokerExtra
             Drop(rock_configs[number_step].transform);
     }
 
-    protected override void OnCreated() =>
-        rock_configs = [.. Enumerable.Range(1, MostRocks).Select(name => Node.Require($"{name}")).Select(rock => new RockConfig(rock, rock.LocalPosition))];
+    protected override void OnCreated()
+    {
+        var rocks = Enumerable.Range(1, MostRocks).Select(name => Node.Require($"{name}"));
+        rock_configs = [.. rocks.Select(rock => new RockConfig(rock, rock.LocalPosition))];
+    }
 
     void Drop(Node rock)
     {

@@ -104,7 +104,7 @@ public sealed class BoardLock : Component
         Node.Active = true;
         foreach (var straw in lock_straws)
             board.Animate(straw.TweenOpacity(1, 0.25f));
-        (rake_transform.LocalPosition, rake_transform.LocalEuler, rake_transform.LocalScale) = (Vector3.Zero, Vector3.Zero, Vector3.One);
+        rake_transform.PlaceUpright(Vector3.Zero);
     }
 
     IEnumerator LockRunning(SolitaireBoard board)

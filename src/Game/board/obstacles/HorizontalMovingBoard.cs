@@ -35,7 +35,8 @@ public sealed class HorizontalMovingBoard : Component
     /// <summary>Where the board belongs. It never goes past showing the rightmost card.</summary>
     public float TargetX(SolitaireBoard board) => Math.Max(-(board.LeftmostX + Edge), Edge - local_position_max);
 
-    public bool IsLocking(SolitaireBoard board) => board.desk_pokers.Any(poker => poker.card_config.position_x - board.LeftmostX > CardReach);
+    public bool IsLocking(SolitaireBoard board) =>
+        board.desk_pokers.Any(poker => poker.card_config.position_x - board.LeftmostX > CardReach);
 
     public void MovingBoard(SolitaireBoard board)
     {

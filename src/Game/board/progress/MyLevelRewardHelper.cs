@@ -10,8 +10,8 @@ public static class MyLevelRewardHelper
 
     public static List<LevelRewardConfig> level_reward_configs { get; private set; } = [];
 
-    public static void Initialize() =>
-        level_reward_configs = [.. CsvTable.Load("upgrade_reward.csv").Rows.Select(row => new LevelRewardConfig(row.Int(0), row.Rewards(1)))];
+    public static void Initialize() => level_reward_configs =
+        [.. CsvTable.Load("upgrade_reward.csv").Rows.Select(row => new LevelRewardConfig(row.Int(0), row.Rewards(1)))];
 
     /// <summary>A provider of the popup queue: true when it opened the gift.</summary>
     public static bool LevelReward()

@@ -28,7 +28,8 @@ public sealed class RewardSystem : Component
         _ => 4,
     };
 
-    public void StartRewardSystem(SolitaireBoard board, int booster_coins, bool carrot, bool dice_available, List<string> reward_streaks)
+    public void StartRewardSystem(
+        SolitaireBoard board, int booster_coins, bool carrot, bool dice_available, List<string> reward_streaks)
     {
         (this.board, this.booster_coins) = (board, booster_coins);
         this.reward_streaks = reward_streaks.Count > 0 ? reward_streaks : LevelReturnConfig.Default().streaks;
@@ -125,8 +126,10 @@ public sealed class RewardSystem : Component
         MyBoosterHelper.RecordBooster(Boosters.Coins, multiple * booster_coins, booster_invoke: false);
         board.FlyCoinsToCounter(3 * multiple + 3, from);
         string amount = multiple > 1 ? $"{booster_coins} x{multiple}" : $"{booster_coins}";
-        Tween.After(0.5f, () => MyEffectHelper.FlyEffect("fly_effect_label_ui", Texts.Get("title_reward_bonus"), amount, Vector3.Zero, 0.5f, 0.25f))
-            .TiedTo(this);
+        Tween.After(0.5f, Announce).TiedTo(this);
+
+        void Announce() =>
+            MyEffectHelper.FlyEffect("fly_effect_label_ui", Texts.Get("title_reward_bonus"), amount, Vector3.Zero, 0.5f, 0.25f);
     }
 
     void FlyDice()

@@ -86,7 +86,9 @@ public sealed class StreakSystem : Component
     /// <summary>Sets the state without paying anything.</summary>
     public void UpdateStreak(int streak_grade, List<int> streak_suits, int streak_poker_number, List<int> streak_poker_numbers)
     {
-        (this.streak_suits, this.streak_poker_number, this.streak_poker_numbers) = (streak_suits, streak_poker_number, streak_poker_numbers);
+        this.streak_suits = streak_suits;
+        this.streak_poker_number = streak_poker_number;
+        this.streak_poker_numbers = streak_poker_numbers;
         if (streak_grade != this.streak_grade)
             reward_system.UpdateReward(this.streak_grade = streak_grade);
         UpdateStreakUI();

@@ -5,6 +5,7 @@ public sealed partial class SolitaireBoard
 {
     const int WinScore = 20;
     const int StockCardScore = 10;
+    const float FallSeconds = 1.5f;
     const float CloseSeconds = 0.25f;
 
     public void StartLevelCompleted()
@@ -43,7 +44,7 @@ public sealed partial class SolitaireBoard
         RaiseWon(result);
     }
 
-    /// <summary>The coins for the stock card in that place: one percent of the fee more for each, twice that for a special card.</summary>
+    /// <summary>The k-th stock card left pays k percent of the fee, and a special card twice that.</summary>
     public static int StockCardCoins(int place, int tickets, bool special)
     {
         int coins = (int)MathF.Floor((special ? 2 : 1) * (place * tickets * 0.01f));
@@ -118,7 +119,7 @@ public sealed partial class SolitaireBoard
         foreach (var boardLock in desk_locks)
             boardLock.Dim(0);
         ClosePlayArea();
-        yield return Wait.Seconds(1.5f);
+        yield return Wait.Seconds(FallSeconds);
 
         var result = SharedResult();
         result.cost_hand = left_hand_system.manually_pop_number;
@@ -130,8 +131,8 @@ public sealed partial class SolitaireBoard
 
     static void Drop(Node card)
     {
-        card.TweenMoveY(-10, 2);
-        card.TweenLocalRotate(new Vector3(Tumble(), Tumble(), Tumble()), 2, Turn.OwnAxes).WithEase(Ease.Linear);
+        card.TweenMoveY(-10, FallSeconds).WithEase(Ease.InQuad);
+        card.TweenLocalRotate(new Vector3(Tumble(), Tumble(), Tumble()), FallSeconds, Turn.OwnAxes).WithEase(Ease.Linear);
 
         static float Tumble() => Chance.Range(180, 360) * Chance.Range(1, 3);
     }

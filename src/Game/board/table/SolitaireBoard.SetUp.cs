@@ -86,9 +86,10 @@ public sealed partial class SolitaireBoard
 
     void TieRopes()
     {
-        var ties = desk_pokers
-            .SelectMany(poker => poker.card_config.extras.Where(extra => extra.type == PokerRope.ExtraType), (poker, extra) => (poker, extra))
-            .GroupBy(tie => $"{tie.poker.card_config.board_group}_{tie.extra.identifier}", tie => tie.poker);
+        var ties = from poker in desk_pokers
+                   from extra in poker.card_config.extras
+                   where extra.type == PokerRope.ExtraType
+                   group poker by (poker.card_config.board_group, extra.identifier);
         foreach (var tied in ties)
         {
             var rope = LoaderHelper.Create("rope_poker", Node).Require<PokerRope>();

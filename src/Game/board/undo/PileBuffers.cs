@@ -1,7 +1,8 @@
 namespace Orchardine.Game;
 
 /// <summary>A card was drawn. It keeps the number it was given, so drawing again brings the same card.</summary>
-public sealed class NextHandStepBuffer(int manually_pop_continuously_number, List<int> manually_pop_continuously_numbers) : ChangeBuffer
+public sealed class NextHandStepBuffer(
+    int manually_pop_continuously_number, List<int> manually_pop_continuously_numbers) : ChangeBuffer
 {
     const float Seconds = 0.7f;
 

@@ -72,7 +72,9 @@ public sealed partial class PlayScene
     void BuySteps()
     {
         // The button takes a moment to slide away, and a double click must not buy twice.
-        if (!solitaire_board.IsPlaying || !solitaire_board.left_hand_system.IsEmpty() || Pay(Boosters.MoreSteps, stepPrice.Coins) == null)
+        if (!solitaire_board.IsPlaying || !solitaire_board.left_hand_system.IsEmpty())
+            return;
+        if (Pay(Boosters.MoreSteps, stepPrice.Coins) == null)
             return;
         stepPrice.Raise();
         ShowPrices();

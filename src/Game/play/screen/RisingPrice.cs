@@ -7,7 +7,8 @@ public sealed class RisingPrice(int start)
 
     int Start { get; } = start;
 
-    public static RisingPrice OfUndo(LevelAdditional level) => new(level.undo >= 0 ? level.undo : (int)MathF.Round(level.tickets * 0.25f));
+    public static RisingPrice OfUndo(LevelAdditional level) =>
+        new(level.undo >= 0 ? level.undo : (int)MathF.Round(level.tickets * 0.25f));
 
     public static RisingPrice OfMoreSteps(LevelAdditional level) => new(level.hand >= 0 ? level.hand : level.tickets * 2);
 
