@@ -68,10 +68,21 @@ public sealed class MainPlayerAvatarUI : Component
         });
     }
 
-    protected override void OnCreated() =>
+    /// <summary>Shows the player's avatar as it is now.</summary>
+    public void ShowFace() =>
         Node.GetInChildren<PlayerAvatarUI>()?.UpdatePlayer(OrchardinePlayerHelper.Get().device_farm_player, levelPointAvatar: true);
 
-    protected override void OnDestroyed() => farm_scene?.Map.Scrolled.Remove(FollowScroll);
+    protected override void OnCreated()
+    {
+        ShowFace();
+        MySocialHelper.LoginChanged.Add(ShowFace);
+    }
+
+    protected override void OnDestroyed()
+    {
+        MySocialHelper.LoginChanged.Remove(ShowFace);
+        farm_scene?.Map.Scrolled.Remove(FollowScroll);
+    }
 
     static Vector3 PlaceOn(FarmLevelUI point) => point.Node.LocalPosition + FarmLevelUI.StandOffset;
 

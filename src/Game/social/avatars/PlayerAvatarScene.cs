@@ -28,7 +28,7 @@ public sealed class PlayerAvatarScene : BaseScene
         {
             Close(SceneEffects.ScaleFadeOutEffect);
             OrchardinePlayerHelper.Get().UpdatePlayerAvatar(choice);
-            RefreshMapToken();
+            World.FindFirst<MainPlayerAvatarUI>()?.ShowFace();
             callback?.Invoke();
         });
     }
@@ -51,7 +51,4 @@ public sealed class PlayerAvatarScene : BaseScene
     }
 
     static bool IsOwned(string name) => !PlayerAvatarUI.IsMastersAvatar(name);
-
-    static void RefreshMapToken() => World.FindFirst<MainPlayerAvatarUI>()?.Node.GetInChildren<PlayerAvatarUI>()
-        ?.UpdatePlayer(OrchardinePlayerHelper.Get().device_farm_player, levelPointAvatar: true);
 }
