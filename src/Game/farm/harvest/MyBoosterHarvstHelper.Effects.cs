@@ -65,7 +65,7 @@ public static partial class MyBoosterHarvstHelper
         label.SetText("label", content);
         Layout.Rebuild(label);
         Tween.Sequence()
-            .Add(label.TweenMoveY(position.Y + LabelRise, move_duration))
+            .Add(label.TweenMoveY(position.Y + LabelRise, move_duration).WithEase(Ease.Linear))
             .Add(label.GetOrAdd<CanvasGroup>().TweenFade(0, fade_duration))
             .Then(label.Destroy);
     }
