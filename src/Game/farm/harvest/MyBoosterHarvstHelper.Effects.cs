@@ -9,6 +9,9 @@ public static partial class MyBoosterHarvstHelper
     const float LabelInterval = 0.5f;
     const float LabelRise = 1.3f;
 
+    /// <summary>Small enough for one label to clear the next.</summary>
+    const float LabelScale = 0.62f;
+
     /// <summary>Pixels beyond the screen's two sides together within which a crop or animal counts as seen.</summary>
     const float ViewMargin = 1000;
 
@@ -61,6 +64,7 @@ public static partial class MyBoosterHarvstHelper
     {
         var label = LoaderHelper.Create("fly_effect_ui", farm_scene.UICanvas.Node);
         label.Position = position;
+        label.LocalScale = new Vector3(LabelScale);
         label.Require<Image>("icon").Picture = ProducePicture(texture);
         label.SetText("label", content);
         Layout.Rebuild(label);
