@@ -53,7 +53,7 @@ sealed partial class Driver : IDisposable
 
     public void Start()
     {
-        Options.Preparations.ForEach(prepare => prepare(this));
+        Options.Preparations.ForEach(preparation => preparation.Run(this));
         if (Options.Bare)
         {
             GameLaunch.LoadEveryBundle();
