@@ -50,6 +50,8 @@ static class TimedEventsGallery
         NormalMissionHelper.LevelStar(3);
         MyStackHelper.UpdateStack();
         game.Run("until normal_mission_progress_ui\nwait 0.9");
+        // It would be gone before the picture is taken.
+        Time.Scale = 0;
     }
 
     [Gallery("monthly_activity_scene", Options = Blossom)]
@@ -68,10 +70,10 @@ static class TimedEventsGallery
     static void LanternSale(Driver game) => game.Run("dismiss\nawait-store\nsale monthly_activity_lantern 600\nwait 2");
 
     [Gallery("home_canvas_blossom", Options = Blossom)]
-    static void BlossomTitle(Driver game) => game.Run("until home_canvas\nwait 1");
+    static void BlossomTitle(Driver game) => game.Until("home_canvas");
 
     [Gallery("home_canvas_lantern", Options = Lantern)]
-    static void LanternTitle(Driver game) => game.Run("until home_canvas\nwait 1");
+    static void LanternTitle(Driver game) => game.Until("home_canvas");
 
     [Gallery("speacil_video_scene", Options = Missions)]
     static void Videos(Driver game) => game.Run("dismiss\nset-saved speacil_video/video_number 2\ntap speacil_video_button\nwait 2");
