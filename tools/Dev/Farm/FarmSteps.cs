@@ -11,7 +11,7 @@ static class FarmSteps
     /// <summary>The stars of successive levels, so that a map shows every kind of point.</summary>
     static readonly int[] Stars = [3, 2, 3, 3, 1, 2];
 
-    [DriveOption("--at-level N", "a save that has won every level below N, and has seen what the harvest had to show for them")]
+    [DriveOption("--at-level N", "a save that has won every level below N, and has seen the tutorials that go with them")]
     public static void AtLevel(Driver game, string value)
     {
         if (!int.TryParse(value, out int next) || next < 1)
@@ -29,6 +29,7 @@ static class FarmSteps
         save.SetGroupValue("harvst_group", "level_ticks", next);
         save.SetGroupValue("harvst_group", "available", MyBoosterHarvstHelper.IsHarvstAvailable());
         save.SetGroupValue("special_tutorial", "play_level_", next - 1);
+        MyStatisticsHelper.SetBool("undo_tutorial", next > 2);
         save.Save();
     }
 

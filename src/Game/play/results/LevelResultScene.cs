@@ -39,13 +39,17 @@ public abstract class LevelResultScene : BaseScene
         yield return Wait.Seconds(ShortCountSeconds);
     }
 
-    /// <summary>Binds a button that ends the show. The popup stays, deaf, until its opener replaces it.</summary>
-    protected void AnswerWith(Node button, Action answer) => button.Require<Button>().Clicked.Add(() =>
+    /// <summary>Brings a button to life that ends the show. The popup then stays, deaf, until its opener replaces it.</summary>
+    protected void AnswerWith(Node button, Action answer)
     {
-        AppendGraphicRaycaster(out _);
-        StopAllRoutines();
-        MyAudioHelper.StopSound("coin_loop_1");
-        MyAudioHelper.StopSound("coin_loop_2");
-        answer();
-    });
+        button.Require<CanvasGroup>().BlocksPointer = true;
+        button.Require<Button>().Clicked.Add(() =>
+        {
+            AppendGraphicRaycaster(out _);
+            StopAllRoutines();
+            MyAudioHelper.StopSound("coin_loop_1");
+            MyAudioHelper.StopSound("coin_loop_2");
+            answer();
+        });
+    }
 }
