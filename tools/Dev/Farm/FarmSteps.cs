@@ -63,7 +63,10 @@ static class FarmSteps
             return;
         }
         var buttons = World.FindAll<Button>().Select(button => button.Node).Where(Driver.Shows).Where(Input.Reaches).ToList();
-        var way = buttons.Find(node => node.Name.Contains("close", StringComparison.OrdinalIgnoreCase))
+        // The trial offer asks "are you sure?", and closing that question only leads back to the offer.
+        bool leavingTrial = ScreenSteps.Open().Contains("subscription_free_trial_scene");
+        var way = buttons.Find(node => leavingTrial && node.Name == "btn_red_long")
+            ?? buttons.Find(node => node.Name.Contains("close", StringComparison.OrdinalIgnoreCase))
             ?? buttons.Find(node => node.Get<EscapeButtonControler>() != null)
             ?? buttons.FirstOrDefault();
         if (way != null)

@@ -142,6 +142,7 @@ public sealed partial class SolitaireBoard
         right_hand_system.Node.TweenMoveY(right_hand_system.Node.Position.Y - 3, CloseSeconds);
         play_scene.SlideHudAway(CloseSeconds, score_system.Node, streak_system?.Node, vertical_moving_board?.Node);
         left_hand_system.LevelEnd();
+        tutorial_system.LevelEnd();
         streak_system?.LevelEnd();
         horizontal_moving_board?.LevelOver();
         vertical_moving_board?.LevelOver();

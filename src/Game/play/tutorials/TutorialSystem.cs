@@ -79,6 +79,12 @@ public sealed partial class TutorialSystem : DelayBehaviour
 
     public void Undo() => DelayDo(StartTutorial);
 
+    public void LevelEnd()
+    {
+        DestorySteps();
+        ClearMessage();
+    }
+
     bool IsToCome(string type) => tutorial_configs.Skip(tutorial_number).Any(step => step.tutorial_type == type);
 
     void Run(TutorialConfig step)
