@@ -1,3 +1,5 @@
+using Orchardine.Game;
+
 namespace Orchardine.Tests;
 
 public sealed class RecommendationTests
