@@ -4,6 +4,11 @@ namespace Orchardine.Game;
 public static partial class MyDiceHelper
 {
     const string Progress = "current_match";
+    const string UncollectedKey = "uncollected_lap_grade";
+
+    /// <summary>A lap package that is won and waits for its popup to be answered. It outlasts the match.</summary>
+    public static ServerActivityRoundRewardConfig? UncollectedLapPackage =>
+        lap_reward_configs.ElementAtOrDefault(Saved.GetGroupValue(Group, UncollectedKey, -1).AsInt);
 
     static GameDataHelper Saved => GameDataHelper.Get();
 
@@ -50,6 +55,10 @@ public static partial class MyDiceHelper
         Write("level", position);
         return LandingReward(position);
     }
+
+    public static void WinLapPackage(int lap_grade) => Saved.SetGroupValue(Group, UncollectedKey, lap_grade);
+
+    public static void CollectLapPackage() => Saved.ClearValue(Group, UncollectedKey);
 
     static void ForgetProgress()
     {
