@@ -81,6 +81,7 @@ public static partial class MyOrchardineHelper
 
     static void JoinEvents(SolitaireStart start)
     {
+        start.dice_available = MyDiceHelper.TournamentVisable();
         start.start_monthly_activity_number = MonthlyActivityHelper.BoosterExchangeNumber();
         start.monthly_activity_number = MySolitaireHelper.IsCompleted(start.play_level) ? 0 : MonthlyActivityHelper.LevelRandom();
         start.row_win_mission = NormalMissionHelper.LevelRowWinAvailable();

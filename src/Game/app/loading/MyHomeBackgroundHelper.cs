@@ -25,8 +25,8 @@ public static class MyHomeBackgroundHelper
     {
         if (MonthlyActivityHelper.HomeBackground() is { } monthly)
             return monthly;
-        return LoaderHelper.Get().GetAsset<Template>(DatedTemplate(MySystemHelper.UtcNow))
-            ?? Assets.Require<Template>("default_canvas");
+        string? dated = MyDiceHelper.LevelAvailable() ? DatedTemplate(MySystemHelper.UtcNow) : null;
+        return LoaderHelper.Get().GetAsset<Template>(dated) ?? Assets.Require<Template>("default_canvas");
     }
 
     /// <summary>The template of the first record whose times lie strictly around that moment.</summary>

@@ -32,6 +32,8 @@ public static class MyNotificationHelper
             yield break;
 
         PlanHarvest();
+        if (MyDiceHelper.LevelAvailable())
+            PlanMatch("dice", MyDiceHelper.NextDateTime(), MyDiceHelper.DeadlineDateTime());
         for (int day = 1; day <= DailyReminders; day++)
             Plan("daily", Device.Now.Date.AddDays(day) + DailyReminderTime - Device.Now);
     }
@@ -56,6 +58,14 @@ public static class MyNotificationHelper
     {
         if (MyBoosterHarvstHelper.IsHarvstAvailable())
             Plan("harvest", MyBoosterHarvstHelper.HarvestTimeSpan());
+    }
+
+    static void PlanMatch(string competition, DateTime nextStart, DateTime deadline)
+    {
+        if (MyDiceHelper.GetNextStartNotificationTime(nextStart, out var untilStart))
+            Plan($"{competition}_start", untilStart);
+        if (MyDiceHelper.GetEndNotificationTime(deadline, out var beforeEnd))
+            beforeEnd.ForEach(delay => Plan($"{competition}_end", delay));
     }
 
     static void Plan(string topic, TimeSpan delay) =>

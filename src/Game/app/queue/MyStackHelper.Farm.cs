@@ -11,6 +11,7 @@ public static partial class MyStackHelper
         Greeting(0, MyPurchasingHelper.PurchasingRestone),
         Greeting(1, MyOrchardineHelper.PlotStartPlayFarm),
         Greeting(2, MySpecialTutorialHelper.StartSpecialTutorial),
+        Greeting(3, OnlineMatchHelper.ShowOnlineMatchEffect),
         Greeting(4, MyStatisticsHelper.ShowReturePackage),
         Greeting(5, MySpeacilVideoHelper.OpenSpeacilVideo),
         Greeting(6, NormalMissionHelper.OpenMission),

@@ -33,6 +33,7 @@ public static partial class MyOrchardineHelper
 
     static readonly Action[] ServerSteps =
     [
+        MyDiceHelper.DownloadTournamentPlayers,
         () => ServerMessageHelper.Get().Initialize(),
         () => FacebookMessageHelper.Get().Initialize(),
         () => SynchronizeHelper.Get().Initialize(),
@@ -100,6 +101,7 @@ public static partial class MyOrchardineHelper
         Log.Guard(MonthlyActivityHelper.Initialize);
         ApplicationLogHelper.Get().Initialize();
         MySolitaireHelper.Initialize();
+        MyDiceHelper.Initialize();
 
         yield return Wait.ForCallback(MonthlyActivityHelper.StartLoadMonthly);
         var title = OpenTitle();

@@ -38,10 +38,12 @@ public static partial class MyOrchardineHelper
         yield return ResetOffers();
         MyStackHelper.ClearStack();
         MySolitaireHelper.LoadGameData();
+        MyDiceHelper.JoinTournament();
         callback?.Invoke();
 
         var pause = Wait.RealSeconds(BetweenServerStepsSeconds);
         yield return pause;
+        MyDiceHelper.DownloadTournamentPlayers();
         yield return pause;
         yield return pause;
         yield return pause;

@@ -66,6 +66,7 @@ public sealed partial class FarmScene
     void RefreshEntryButtons()
     {
         UpdateStoreVideoUI();
+        UpdateDiceUI(tutorial: false);
         SubscriptionHelper.UpdateSubscriptionUI();
         MySpeacilVideoHelper.UpdateSpeacilVideoUI();
         NormalMissionHelper.UpdateMissionUI();

@@ -63,6 +63,7 @@ public abstract partial class LevelWonScene : LevelResultScene
     Label FillFrame(SolitaireStart start, SolitaireResult result)
     {
         int dice = DicePoints(start, result);
+        OnlineMatchHelper.SetDiceMatch(dice);
         bool onlyCoins = result.lamb_activity_rewards is null && result.tournament_number <= 0 && dice <= 0;
         Frame.SetActive("only_coins", onlyCoins);
         Frame.SetActive("coins_and_bonus", !onlyCoins);

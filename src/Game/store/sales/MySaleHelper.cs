@@ -80,6 +80,10 @@ public static partial class MySaleHelper
         {
             sale_configs.FindAll(sale => sale.identifier.StartsWith("monthly_activity")).ForEach(sale => ClearSpeacilSale(sale.identifier));
         }
+        if (MyDiceHelper.IsOver())
+        {
+            ClearSpeacilSale(MyDiceHelper.SaleIdentifier);
+        }
         sale_configs.ForEach(sale => UpdateSaleButtonUI(sale.identifier));
     }
 
