@@ -10,6 +10,7 @@ static class StoreCheck
     {
         Catalogue.StartPurchasingInfos();
         MySaleHelper.Initialize();
+        MonthlyActivityHelper.Initialize();
         MyCSVHelper.Initialize();
         MyBoosterHelper.Initialize();
         var tiles = MyStoreHelper.GetStorePackages().SelectMany(item =>
@@ -45,7 +46,8 @@ static class StoreCheck
         {
             yield return $"{sale.identifier} lacks its offers or its button";
         }
-        if (sale.interval_minutes < Math.Max(sale.duration_minutes, 1))
+        // A sale with no duration of its own is started, and ended, by its event.
+        if (sale.duration_minutes > 0 && sale.interval_minutes < sale.duration_minutes)
         {
             yield return $"{sale.identifier} can start again while it runs";
         }

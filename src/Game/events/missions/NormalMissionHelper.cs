@@ -65,7 +65,7 @@ public static partial class NormalMissionHelper
     });
 
     /// <summary>Wipes the last week and draws the running one's missions; false when there is no week to open.</summary>
-    internal static bool OpenWeek()
+    static bool OpenWeek()
     {
         var week = NormalMissionTimeConfig();
         if (!week.Available || week.Id == SavedWeekId)
