@@ -32,7 +32,8 @@ static class TimedEventsCheck
         foreach (string table in (string[])["normal_mission_reward_config_1.csv", "normal_mission_reward_config_2.csv"])
         {
             var track = NormalMissionHelper.GetRewardConfigs(table);
-            if (track.Count != MissionTrack.NumberedSteps + 1 || track.Exists(step => step.normal_boosters is [] || step.golden_boosters is []))
+            if (track.Count != MissionTrack.NumberedSteps + 1
+                || track.Exists(step => step.normal_boosters is [] || step.golden_boosters is []))
             {
                 yield return $"{table} needs ten steps and a chest, each with both rewards";
             }

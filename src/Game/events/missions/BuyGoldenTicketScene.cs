@@ -25,14 +25,16 @@ public sealed class BuyGoldenTicketScene : BaseScene
 
     void ShowGoldenRewards()
     {
-        var rewards = NormalMissionHelper.GetRewardConfigs().Take(MissionTrack.NumberedSteps).SelectMany(step => step.golden_boosters).ToGrants();
+        var steps = NormalMissionHelper.GetRewardConfigs().Take(MissionTrack.NumberedSteps);
+        var rewards = steps.SelectMany(step => step.golden_boosters).ToGrants();
         long minutes = rewards.Where(reward => reward.booster == Boosters.HarvestSpeed).Sum(reward => reward.minute);
         Panel.SetText("booster_harvst_speed", minutes.ToNumbersMinutes());
         Panel.SetText("booster_coins", Count(Boosters.Coins).ToLongString());
         Panel.SetText("booster_wild", $"x{Count(Boosters.Wild, Boosters.Undo, Boosters.MoreSteps)}");
         Panel.SetText("booster_free_play", $"x{Count(Boosters.FreePlay, Boosters.Windmill, Boosters.RandomPokers)}");
 
-        long Count(params string[] boosters) => rewards.Where(reward => boosters.Contains(reward.booster)).Sum(reward => reward.number);
+        long Count(params string[] boosters) =>
+            rewards.Where(reward => boosters.Contains(reward.booster)).Sum(reward => reward.number);
     }
 
     void Buy(Action? callback)
@@ -49,7 +51,8 @@ public sealed class BuyGoldenTicketScene : BaseScene
 
     static void SayThanks(Action acknowledged)
     {
-        var thanks = MySceneManager.GetDefault().Popup<MessageBoxScene>("golden_ticket_message_scene", SceneEffects.ScaleFadeInEffect, null);
+        var thanks = MySceneManager.GetDefault()
+            .Popup<MessageBoxScene>("golden_ticket_message_scene", SceneEffects.ScaleFadeInEffect, null);
         thanks.StartMessage(
             Texts.Get("title_golden_ticket_purchasing"), Texts.Get("message_golden_ticket_purchasing"), Texts.Get("btn_ok"),
             visable_close: false, _ =>

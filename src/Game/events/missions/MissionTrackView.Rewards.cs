@@ -23,7 +23,8 @@ public sealed partial class MissionTrackView
             return;
         var button = rect_transform.GetOrAdd<Button>();
         button.Sinks = false;
-        button.Clicked.Set(() => Explain(rect_transform, booster_configs, locked: golden_ticket_reward && !NormalMissionHelper.IsGoldenTicket()));
+        button.Clicked.Set(() =>
+            Explain(rect_transform, booster_configs, locked: golden_ticket_reward && !NormalMissionHelper.IsGoldenTicket()));
     }
 
     static string AmountOf(BoosterConfig reward) => reward switch
@@ -65,8 +66,8 @@ public sealed partial class MissionTrackView
         chest.OnClick("golden", () => Describe(chest.Require("golden"), locked: !NormalMissionHelper.IsGoldenTicket()));
         return chest;
 
-        static void Describe(Node half, bool locked) =>
-            MyEffectHelper.CreateMessage(half, locked ? LockedMessage : Texts.Get("message_normal_mission_treasure"), "message_label_flip_ui");
+        static void Describe(Node half, bool locked) => MyEffectHelper.CreateMessage(
+            half, locked ? LockedMessage : Texts.Get("message_normal_mission_treasure"), "message_label_flip_ui");
     }
 
     /// <summary>The number of a step ahead tells the sum of the targets up to it.</summary>
@@ -76,9 +77,9 @@ public sealed partial class MissionTrackView
         {
             var number = step.Require<Button>("number_bg");
             int points = reward_configs.Steps(currentIndex, index + 1).Sum(config => config.play_level);
+            string message = Texts.Format("message_lock_mission", points);
             number.Interactable = index >= currentIndex;
-            number.Clicked.Set(() =>
-                Say(number.Node, Texts.Format("message_lock_mission", points), "message_normal_mission_ui", "message_normal_mission_flip_ui"));
+            number.Clicked.Set(() => Say(number.Node, message, "message_normal_mission_ui", "message_normal_mission_flip_ui"));
         }
     }
 }

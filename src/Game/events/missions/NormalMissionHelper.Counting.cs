@@ -51,7 +51,8 @@ public static partial class NormalMissionHelper
     }
 
     /// <summary>One more after a win; back to nothing after a loss.</summary>
-    public static void UpdateMission(string mission_type, bool level_winner) => Recount(mission_type, count => level_winner ? count + 1 : 0);
+    public static void UpdateMission(string mission_type, bool level_winner) =>
+        Recount(mission_type, count => level_winner ? count + 1 : 0);
 
     static void CountCards(List<int> cleared, string[] missions)
     {

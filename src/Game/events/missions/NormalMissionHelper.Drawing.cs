@@ -58,7 +58,7 @@ public static partial class NormalMissionHelper
         SaveMissions(missions);
     }
 
-    /// <summary>Replaces all complete missions, or all unfinished ones, avoiding the kinds that stay. Answers those that went.</summary>
+    /// <summary>Replaces the complete missions, or the unfinished ones, avoiding the kinds that stay. Answers the old.</summary>
     public static List<NormalMissionData> ReplaceMissions(bool complete)
     {
         var missions = GetDefaultMissions();

@@ -31,14 +31,15 @@ public static partial class NormalMissionHelper
         return true;
     }
 
-    /// <summary>A popup-queue step: hands over what an earlier run left uncollected, or opens the screen for a complete mission.</summary>
+    /// <summary>A popup-queue step: hands over what was left uncollected, or opens the screen for a complete mission.</summary>
     public static bool RewardMission()
     {
         if (IsScreenOpen || MySceneManager.GetFront().SceneCount() > 0)
             return false;
         if (MissionPayout.Steps.Offer(MyStackHelper.UpdateStackOnFarm) || MissionPayout.Ticket.Offer(MyStackHelper.UpdateStackOnFarm))
             return true;
-        if (!Available() || !GetDefaultMissions().Exists(mission => mission.IsComplete) || EventButtons.Find(ButtonName) is not { } button)
+        bool anyComplete = Available() && GetDefaultMissions().Exists(mission => mission.IsComplete);
+        if (!anyComplete || EventButtons.Find(ButtonName) is not { } button)
             return false;
         button.Click();
         return true;
@@ -53,7 +54,7 @@ public static partial class NormalMissionHelper
         return true;
     }
 
-    /// <summary>Gives a ticket that came as a gift or as a restored purchase, and shows it; false when it cannot be given now.</summary>
+    /// <summary>Gives and shows a ticket that came as a gift or a restored purchase; false when it cannot be given now.</summary>
     /// <param name="granted">Runs only on success, and is saved together with the ticket.</param>
     public static bool DebugOpenGoldenTicket(Action? granted = null)
     {

@@ -19,7 +19,8 @@ public static partial class NormalMissionHelper
     public static List<NormalMissionRewardConfig> GetRewardConfigs() =>
         GetRewardConfigs(Saved.GetGroupValue(Group, "reward_config").AsText ?? UsualRewardTable);
 
-    public static List<NormalMissionRewardConfig> GetRewardConfigs(string reward_config) => MissionTrack.Read(CsvTable.Load(reward_config));
+    public static List<NormalMissionRewardConfig> GetRewardConfigs(string reward_config) =>
+        MissionTrack.Read(CsvTable.Load(reward_config));
 
     public static int GetRewardNumber() => Saved.GetGroupValue(Group, "reward_number").AsInt;
 
@@ -56,7 +57,7 @@ public static partial class NormalMissionHelper
         return true;
     }
 
-    /// <summary>Trades the complete missions for new ones and for points, and owes what the passed steps pay, all in one save.</summary>
+    /// <summary>Trades complete missions for new ones and for points, and owes what passed steps pay, all in one save.</summary>
     public static MissionClaim ClaimMissions()
     {
         var track = GetRewardConfigs();

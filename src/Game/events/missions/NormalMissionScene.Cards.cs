@@ -63,7 +63,9 @@ public sealed partial class NormalMissionScene
             return;
         var card = AddCard(next, old.game_object.LocalPosition);
         card.LocalScale = new Vector3(0, 1, 1);
-        turn.Add(card.TweenScaleX(1.05f, WobbleSeconds)).Add(card.TweenScaleX(0.95f, WobbleSeconds)).Add(card.TweenScaleX(1, WobbleSeconds));
+        turn.Add(card.TweenScaleX(1.05f, WobbleSeconds))
+            .Add(card.TweenScaleX(0.95f, WobbleSeconds))
+            .Add(card.TweenScaleX(1, WobbleSeconds));
     }
 
     void CountDownToRedraw() =>

@@ -132,5 +132,6 @@ public sealed partial class NormalMissionScene
 
     void ShowHeaderChest() => Header.SetPicture("reward_box", golden ? "box_s.png" : "box_s2.png");
 
-    void ShowPoints(TrackPlace place) => Header.SetText("progress_label", $"{place.Points}/{reward_configs.Step(place.Index).play_level}");
+    void ShowPoints(TrackPlace place) =>
+        Header.SetText("progress_label", $"{place.Points}/{reward_configs.Step(place.Index).play_level}");
 }

@@ -83,7 +83,9 @@ public static partial class MonthlyActivityHelper
     /// <summary>A popup-queue step: introduces an activity that is new to the player.</summary>
     public static bool OpenMonthlyActivity()
     {
-        if (diable_monthly_activity || Loaded is not { } activity || activity.activity_id == SavedActivityId || EventButtons.Row == null)
+        if (diable_monthly_activity || EventButtons.Row == null)
+            return false;
+        if (Loaded is not { } activity || activity.activity_id == SavedActivityId)
             return false;
         Join(activity);
         UpdateMonthlyActivityUI();

@@ -33,7 +33,8 @@ public static partial class MonthlyActivityHelper
 
     /// <summary>Whether the player can take any offer now.</summary>
     public static bool ExchangeAvailable(string string_asset_bundle) =>
-        Available() && ExchangeConfigs(string_asset_bundle).Exists(offer => !offer.IsSoldOut && offer.exchange_number <= BoosterExchangeNumber());
+        Available() && ExchangeConfigs(string_asset_bundle)
+            .Exists(offer => !offer.IsSoldOut && offer.exchange_number <= BoosterExchangeNumber());
 
     /// <summary>Pays for an offer and counts it as taken. Offers of the same booster and price share their count.</summary>
     public static void BoosterExchange(string booster, int exchange_booster_number)

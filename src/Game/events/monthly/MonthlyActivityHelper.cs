@@ -49,7 +49,8 @@ public static partial class MonthlyActivityHelper
 
     public static void StartHomeMonthly(Action? callback) => Load(activity => [activity.asset_bundle_thumbnail], callback);
 
-    static T? Find<T>(string? bundle, string name) where T : Asset => bundle == null ? null : LoaderHelper.Get().GetAsset<T>(bundle, name);
+    static T? Find<T>(string? bundle, string name) where T : Asset =>
+        bundle == null ? null : LoaderHelper.Get().GetAsset<T>(bundle, name);
 
     /// <summary>The rows that have enough cells; null when the bundle has no such table.</summary>
     static List<CsvRow>? ReadRows(string bundle, string table, int firstLine, int cells) =>

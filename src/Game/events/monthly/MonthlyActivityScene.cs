@@ -45,7 +45,11 @@ public sealed class MonthlyActivityScene : BaseScene
         Panel.Require<UIRemainLabel>("remain_label").SetString(limit_date_time);
         ShowBalance();
         TokenPanel.LocalScale = Vector3.Zero;
-        Tween.Sequence().Wait(TokenPanelDelay).Add(TokenPanel.TweenScale(1.05f, 0.25f)).Add(TokenPanel.TweenScale(1, 0.15f)).TiedTo(this);
+        Tween.Sequence()
+            .Wait(TokenPanelDelay)
+            .Add(TokenPanel.TweenScale(1.05f, 0.25f))
+            .Add(TokenPanel.TweenScale(1, 0.15f))
+            .TiedTo(this);
 
         // Those that are sold out come last, or the offers after them would push them back up the list.
         foreach (var offer in MonthlyActivityHelper.ExchangeConfigs(activity.asset_bundle_thumbnail).OrderBy(offer => offer.IsSoldOut))
@@ -67,8 +71,10 @@ public sealed class MonthlyActivityScene : BaseScene
 
     void OpenHelp()
     {
-        if (Themed("monthly_activity_tutorial_scene") is { } help)
-            MySceneManager.GetDefault().Popup<MonthlyActivityTutorialScene>(help.Instantiate(), SceneEffects.DownFadeInEffect, null, HelpGray);
+        if (Themed("monthly_activity_tutorial_scene") is not { } help)
+            return;
+        MySceneManager.GetDefault()
+            .Popup<MonthlyActivityTutorialScene>(help.Instantiate(), SceneEffects.DownFadeInEffect, null, HelpGray);
     }
 
     void ShowBalance() => TokenPanel.SetText("number", MonthlyActivityHelper.BoosterExchangeNumber().ToLongString());

@@ -28,5 +28,6 @@ sealed class MonthlyActivityTour(LocalizationHelper strings)
 
     void ShowOffers(Node screen) => TutorialHelper.StartHightLight(
         screen.Require("normal_canvas/root/background/exchange_monthly_activitys"),
-        strings.GetString("monthly_activity_tutorial_message_start_3"), ListDialogPlace, Direction.DOWN, OutOfSight, null, TutorialHelper.RectangleMask);
+        strings.GetString("monthly_activity_tutorial_message_start_3"),
+        ListDialogPlace, Direction.DOWN, OutOfSight, null, TutorialHelper.RectangleMask);
 }

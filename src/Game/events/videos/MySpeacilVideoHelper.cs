@@ -9,7 +9,7 @@ public sealed record SpeacilVideoConfig(DateTime start_date_time, DateTime limit
     public bool Available => EventCalendar.IsOpen(play_level, start_date_time, limit_date_time);
 }
 
-/// <summary>The special videos: in recurring windows, series of four videos that each pay a set of boosters, with a rest between.</summary>
+/// <summary>The special videos: in recurring windows, series of four that each pay a set of boosters, with rests between.</summary>
 public static partial class MySpeacilVideoHelper
 {
     public const int VideosInSeries = 4;
@@ -49,7 +49,8 @@ public static partial class MySpeacilVideoHelper
         duration_days = table[0].Int(5);
         interval_days = duration_days + table[0].Int(7);
         running_minute = table[1].Int(1);
-        speacil_video_configs = [.. table.Lines.Skip(FirstBlockLine).Chunk(BlockLines).Where(block => !block[0].IsBlank).Select(ReadBlock)];
+        speacil_video_configs =
+            [.. table.Lines.Skip(FirstBlockLine).Chunk(BlockLines).Where(block => !block[0].IsBlank).Select(ReadBlock)];
     }
 
     /// <summary>The window that is open, or else the last one that was.</summary>
