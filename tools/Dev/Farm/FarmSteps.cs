@@ -51,6 +51,22 @@ static class FarmSteps
         throw new PlainException($"The farm does not come to rest. The open screens are: {string.Join(' ', ScreenSteps.Open())}");
     }
 
+    [Step("dismiss-until PATH", "answers popups and tutorials until that node shows")]
+    static void DismissUntil(Driver game, string path)
+    {
+        for (int glance = 0; !game.Within(GlanceSeconds, () => Driver.Find(path) != null); glance++)
+        {
+            if (glance == MostGlances)
+            {
+                throw new PlainException($"{path} does not show. The open screens are: {string.Join(' ', ScreenSteps.Open())}");
+            }
+            if (Input.Enabled)
+            {
+                Answer(game);
+            }
+        }
+    }
+
     static bool IsFarmAtRest() => ScreenSteps.Open() is ["farm_scene"] && !MyStackHelper.IsBusyNow() && IsFarmUncovered();
 
     static bool IsFarmUncovered() => Driver.Find("left_bottom_layouts/setting_btn") is { } button && Input.Reaches(button);
