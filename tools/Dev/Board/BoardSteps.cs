@@ -57,6 +57,15 @@ static class BoardSteps
         game.Tap("normal_canvas/left_hand");
     }
 
+    [Step("draw-all", "draws until the stock is empty")]
+    static void DrawAll(Driver game)
+    {
+        while (Describe(Board)["stock"].AsInt > 0)
+        {
+            Draw(game);
+        }
+    }
+
     [Step("undo", "waits until undo has cooled down, and clicks its button")]
     static void Undo(Driver game)
     {

@@ -27,6 +27,21 @@ static class SaveSteps
         save.Save();
     }
 
+    [Step("remember KEY...", "notes those parts of the saved game, also for the steps after a restart")]
+    static void Remember(Driver game, string keys) =>
+        File.WriteAllText(NotesFile(game), Json.Write(keys.Split(' ').ToDictionary(key => key, key => Read(key).ToString())));
+
+    [Step("expect-remembered", "the saved game holds what was noted")]
+    static void ExpectRemembered(Driver game)
+    {
+        foreach (var (key, value) in Json.Read<Dictionary<string, string>>(File.ReadAllText(NotesFile(game))))
+        {
+            Expect(game, key, value);
+        }
+    }
+
+    static string NotesFile(Driver game) => Path.Combine(game.Folder.Root, "remembered.json");
+
     static JsonValue Read(string key) =>
         key.Split('/', StringSplitOptions.RemoveEmptyEntries)
             .Aggregate(JsonValue.Parse(GameDataHelper.Get().TOString()), (value, name) => value[name]);
