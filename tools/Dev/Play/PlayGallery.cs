@@ -51,7 +51,8 @@ static class PlayGallery
     static void Video(Driver game) => game.Run("dismiss\nawait-video\nstart-popup 33\ntap btn_watch_video\nwait 1.5");
 
     [Gallery("level_completed_scene", Options = "--at-level 6")]
-    static void Won(Driver game) => Celebrate<LevelCompletedScene>(game, "level_completed_scene", new() { level_star = 3 }, WholeShow);
+    static void Won(Driver game) =>
+        Celebrate<LevelCompletedScene>(game, "level_completed_scene", new() { level_star = 3 }, WholeShow);
 
     [Gallery("level_completed_scene_stars", Options = "--at-level 6")]
     static void Stars(Driver game) => Celebrate<LevelCompletedScene>(game, "level_completed_scene", new() { level_star = 2 }, 0.5);
@@ -70,7 +71,8 @@ static class PlayGallery
     }
 
     [Gallery("level_faild_scene", Options = "--at-level 6")]
-    static void Lost(Driver game) => game.Run("level plain.json\ncard 2\ndraw\nundo\ncard 1\ncard 0\ncard 3\ndraw\ndraw\ntap give_up_btn\nwait 5");
+    static void Lost(Driver game) =>
+        game.Run("level plain.json\ncard 2\ncard 1\ncard 0\ncard 3\ndraw\ndraw\ntap give_up_btn\nwait 5");
 
     [Gallery("play_setting_scene", Options = "--at-level 6")]
     static void Settings(Driver game) => game.Run("level plain.json\nkey escape\ntap btn_music\nwait 1");

@@ -31,9 +31,11 @@ static class ScriptRules
         foreach (var script in files.Where(file => file.Path.EndsWith(Suffix)))
         {
             string stem = script.Path[..^Suffix.Length];
-            var (layout, _) = LevelFiles.Parse(files.Find(file => file.Bundle == script.Bundle && file.Path == $"{stem}.json")?.ReadText(), null);
+            var layoutFile = files.Find(file => file.Bundle == script.Bundle && file.Path == $"{stem}.json");
+            var (layout, _) = LevelFiles.Parse(layoutFile?.ReadText(), null);
             int level = int.Parse(Path.GetFileName(stem).Replace("_t", ""));
-            var faults = layout == null ? ["it has no layout beside it"] : Faults(TutorialConfig.Parse(script.ReadText()), layout, level);
+            var steps = TutorialConfig.Parse(script.ReadText());
+            var faults = layout == null ? ["it has no layout beside it"] : Faults(steps, layout, level);
             foreach (string fault in faults)
                 yield return $"{script.Path}: {fault}";
         }
@@ -53,7 +55,7 @@ static class ScriptRules
     {
         var type when !Known.Contains(type) => "has an unknown keyword",
         var type when !Silent.Contains(type) && !Languages.All(step.multi_languages.ContainsKey) => "lacks a language",
-        designated_card_type when step.tutorial_target == "" || !layout.cards.Exists(card => card.content == step.tutorial_target) =>
+        designated_card_type when !layout.cards.Exists(card => card.content != "" && card.content == step.tutorial_target) =>
             "raises no card",
         switch_hand_type when earlier.Contains(switch_hand_type) => "points at the stock again, which blocks it the first time",
         switch_hand_type or soft_tip_type when IsStockHeld(earlier) => "leaves the stock held back",

@@ -48,12 +48,13 @@ public sealed partial class SolitaireBoard
     /// <summary>Whether a top card would go on the waste, or break its web, if it were tapped.</summary>
     public bool CanPlay(Poker poker) => !IsPokerLocking(poker) && poker.Eatable() && right_hand_system.EatingPoker(poker);
 
-    /// <summary>True, and says so, when a wild card tops the waste: it takes any card, so nothing but a desk card may cover it.</summary>
+    /// <summary>True, and says so, when a wild card tops the waste: nothing but a desk card may cover it.</summary>
     public bool RefuseToBuryWild()
     {
         if (right_hand_system.LastPoker() is not WildPoker)
             return false;
-        TutorialHelper.StartHightLight(Node, Texts.Get("wild_hand_message"), right_hand_system.Node.Position.XY, WasteHighlight, Vector3.Zero);
+        TutorialHelper.StartHightLight(
+            Node, Texts.Get("wild_hand_message"), right_hand_system.Node.Position.XY, WasteHighlight, Vector3.Zero);
         return true;
     }
 

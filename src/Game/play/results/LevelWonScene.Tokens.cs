@@ -7,8 +7,10 @@ public abstract partial class LevelWonScene
     const float TokenFlightSeconds = 1;
     const float SpinStepSeconds = 0.02f;
 
-    IEnumerator ShowTokens(SolitaireStart start, Template? counterTemplate, Template? exchangeTemplate)
+    IEnumerator ShowTokens(SolitaireStart start)
     {
+        var counterTemplate = MonthlyActivityHelper.LevelCompleted();
+        var exchangeTemplate = MonthlyActivityHelper.LevelCompletedBoosterExchange();
         if (start.monthly_activity_number <= 0 || counterTemplate is null || exchangeTemplate is null)
             yield break;
         var counter = counterTemplate.Instantiate(Stage.Require("monthly_activity"));

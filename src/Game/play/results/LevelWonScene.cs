@@ -36,7 +36,7 @@ public abstract partial class LevelWonScene : LevelResultScene
         AnswerWith(NextButton, () => Leave(answers.Next));
         yield return CountBonus(result, total);
         yield return DoubleCoins(coins, total);
-        yield return ShowTokens(start, MonthlyActivityHelper.LevelCompleted(), MonthlyActivityHelper.LevelCompletedBoosterExchange());
+        yield return ShowTokens(start);
 
         // The buttons answer before the count ends, so a tap has to settle the doubling first.
         void Leave(string answer)

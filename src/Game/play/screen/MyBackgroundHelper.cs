@@ -24,8 +24,8 @@ public static class MyBackgroundHelper
     /// <summary>Any of the farms' pictures that is loaded.</summary>
     public static Picture? MasterGamePlayBackground(int play_level)
     {
-        return MonthlyActivityHelper.PlayBackground()
-            ?? OrDefault(Rows.Select(row => row.Text(2)).Where(name => Assets.Find<Picture>(name) is not null).ToList().RandomOne());
+        var loaded = Rows.Select(row => row.Text(2)).Where(name => Assets.Find<Picture>(name) is not null);
+        return MonthlyActivityHelper.PlayBackground() ?? OrDefault(loaded.ToList().RandomOne());
     }
 
     static Picture? OrDefault(string? name) =>

@@ -59,6 +59,7 @@ public sealed class LevelStartScene : LevelEntryScene
             slot.Button, Texts.Get($"{slot.booster}_tutorial"), IntroductionPosition, Direction.UP, Vector3.Zero, PointAtPlay);
 
         void PointAtPlay() => TutorialHelper.StartButtonTutorial(
-            Panel.Get<Button>("play_btn"), "", IntroductionPosition, Direction.UP, Vector3.Zero, null, TutorialHelper.RectangleMask);
+            Panel.Get<Button>("play_btn"), "", IntroductionPosition, Direction.UP, Vector3.Zero, null,
+            TutorialHelper.RectangleMask);
     }
 }

@@ -5,7 +5,8 @@ public static partial class TutorialHelper
 {
     const float BobSeconds = 1;
 
-    public static void StartArrow(Node rect_ransform, Direction direction, Vector3 arrow_offset_position, Node tutorial_background_ui)
+    public static void StartArrow(
+        Node rect_ransform, Direction direction, Vector3 arrow_offset_position, Node tutorial_background_ui)
     {
         var arrow = LoaderHelper.Create("tutorial_arrow_ui", tutorial_background_ui);
         var rect = rect_ransform.Rect;

@@ -60,7 +60,7 @@ public sealed partial class TutorialSystem
         }
     }
 
-    /// <summary>The stock was turned although a desk card fitted. The hint shows once, or always if the level asks for it.</summary>
+    /// <summary>The stock was turned although a desk card fitted. The hint shows once, or always if asked to.</summary>
     public void PokerMissing(bool undo_tutorial)
     {
         if (tutorialing || !AvailableUndo() || (!undo_tutorial && MyStatisticsHelper.GetBool(UndoHintSeen)))
@@ -93,7 +93,8 @@ public sealed partial class TutorialSystem
         tutorialing = true;
         PlayTipSound();
         TutorialHelper.StartHightLight(
-            meter, step.multi_language, step.dialog_position, Direction.RIGHT, Vector3.Zero, StartTutorial + pay, TutorialHelper.RectangleMask);
+            meter, step.multi_language, step.dialog_position, Direction.RIGHT, Vector3.Zero, StartTutorial + pay,
+            TutorialHelper.RectangleMask);
     }
 
     Button SwitchOn(string path)

@@ -162,7 +162,8 @@ public sealed partial class TutorialSystem : DelayBehaviour
         PlayTipSound();
         ClearMessage();
         TutorialHelper.StartHightLight(
-            bar.Node.Require("bk/suits"), message, dialogPosition, Direction.DOWN, StreakArrowOffset, closed, TutorialHelper.RectangleMask);
+            bar.Node.Require("bk/suits"), message, dialogPosition, Direction.DOWN, StreakArrowOffset, closed,
+            TutorialHelper.RectangleMask);
     }
 
     void HighlightRope(PokerRope? rope, TutorialConfig step)
