@@ -64,6 +64,7 @@ public abstract partial class LevelWonScene : LevelResultScene
     {
         int dice = DicePoints(start, result);
         OnlineMatchHelper.SetDiceMatch(dice);
+        OnlineMatchHelper.SetTournamentMatch(result.tournament_number);
         bool onlyCoins = result.lamb_activity_rewards is null && result.tournament_number <= 0 && dice <= 0;
         Frame.SetActive("only_coins", onlyCoins);
         Frame.SetActive("coins_and_bonus", !onlyCoins);
