@@ -48,8 +48,9 @@ public sealed class StepPoker : Poker
 
     Node CreateHurryBlocker()
     {
-        var blocker = LoaderHelper.Create("step_poker_blocker", board.play_scene.Node);
-        blocker.GetInChildren<Button>()!.Clicked.Add(() => pace = HurriedPace);
+        var canvas = TutorialHelper.FindCanvas(board.play_scene, "plot_canvas", 10)!;
+        var blocker = LoaderHelper.Create("tutorial_background_ui", canvas.Node);
+        blocker.Require<Button>().Clicked.Add(() => pace = HurriedPace);
         return blocker;
     }
 
