@@ -10,8 +10,11 @@ namespace Orchardine.Engine;
 public sealed class ThrowingTray : Component
 {
     const float StepSeconds = 0.005f;
-    const float WallThickness = 2;
+    const float WallThickness = 4;
     const float FarWallHeight = 10;
+
+    /// <summary>Of the slides outside the rim, which bring back a cube that falls short or jumps out.</summary>
+    const float SlideDegrees = 32;
 
     /// <summary>After a stall the simulation falls behind rather than holding up the next frame too.</summary>
     const float LongestFrameSeconds = 0.1f;
@@ -32,7 +35,7 @@ public sealed class ThrowingTray : Component
 
     public float Gravity { get; set; } = 9.81f;
 
-    /// <summary>The floor's. Walls and cubes are slippery, so that no cube comes to rest leaning on one.</summary>
+    /// <summary>The floor's. Walls and cubes are slippery, so that a cube seldom comes to rest leaning on one.</summary>
     public float Friction { get; set; } = 0.6f;
 
     public float Bounce { get; set; } = 0.35f;
@@ -45,15 +48,13 @@ public sealed class ThrowingTray : Component
 
     internal Jitter2.World Simulation => simulation ??= Build();
 
+    internal Vector3 Middle => new((Min.X + Max.X) / 2, FloorHeight, (Min.Y + Max.Y) / 2);
+
     /// <summary>Turns a direction of the tray into one of the screen, whose z points away from the viewer.</summary>
     internal Quaternion View => Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Tilt * Maths.Radians);
 
     /// <summary>Where a point of the tray is seen, in the node's space.</summary>
-    internal Vector3 Project(Vector3 point)
-    {
-        var middle = (Min + Max) / 2;
-        return Vector3.Transform(point - new Vector3(middle.X, FloorHeight, middle.Y), View) * Zoom;
-    }
+    internal Vector3 Project(Vector3 point) => Vector3.Transform(point - Middle, View) * Zoom;
 
     protected override void OnUpdate()
     {
@@ -64,6 +65,7 @@ public sealed class ThrowingTray : Component
 
         var cubes = Node.GetAllInChildren<TumblingCube>();
         cubes.ForEach(cube => cube.Follow());
+        cubes.ForEach(cube => cube.FlickIfCocked());
         foreach (var cube in cubes.OrderByDescending(cube => Project(cube.Position).Z))
             cube.Node.MoveToFront();
     }
@@ -83,18 +85,32 @@ public sealed class ThrowingTray : Component
         AddBlock(outerMin, outerMax, 0).Friction = Friction;
         AddBlock(outerMin, outerMax with { X = Min.X }, FarWallHeight);
         AddBlock(outerMin with { Y = Max.Y }, outerMax, FarWallHeight);
-        AddBlock(outerMin with { X = Max.X }, outerMax, RimHeight);
-        AddBlock(outerMin, outerMax with { Y = Min.Y }, RimHeight);
+        AddRim(AddBlock(outerMin with { X = Max.X }, outerMax, RimHeight), Vector3.UnitX);
+        AddRim(AddBlock(outerMin, outerMax with { Y = Min.Y }, RimHeight), -Vector3.UnitZ);
         return world;
+
+        // The slide is a copy of the rim, tipped up about the rim's inner edge.
+        void AddRim(RigidBody rim, Vector3 outwards)
+        {
+            var tip = Quaternion.CreateFromAxisAngle(Vector3.Cross(outwards, Vector3.UnitY), SlideDegrees * Maths.Radians);
+            Vector3 size = ((BoxShape)rim.Shapes[0]).Size;
+            var toEdge = (Vector3.UnitY - outwards) * size / 2;
+            AddBox(size, (Vector3)rim.Position + toEdge - Vector3.Transform(toEdge, tip)).Orientation = tip;
+        }
 
         RigidBody AddBlock(Vector2 from, Vector2 to, float height)
         {
             Vector3 low = new(from.X, FloorHeight - WallThickness, from.Y), high = new(to.X, FloorHeight + height, to.Y);
-            var block = world.CreateRigidBody();
-            block.AddShape(new BoxShape(high - low));
-            (block.Position, block.MotionType) = ((low + high) / 2, MotionType.Static);
-            (block.Friction, block.Restitution) = (0, Bounce);
-            return block;
+            return AddBox(high - low, (low + high) / 2);
+        }
+
+        RigidBody AddBox(Vector3 size, Vector3 middle)
+        {
+            var box = world.CreateRigidBody();
+            box.AddShape(new BoxShape(size));
+            (box.Position, box.MotionType) = (middle, MotionType.Static);
+            (box.Friction, box.Restitution) = (0, Bounce);
+            return box;
         }
     }
 }

@@ -13,9 +13,14 @@ public sealed class TumblingCube : Graphic
     /// <summary>The radius of the drawn corners and the width of the outline, as shares of an edge.</summary>
     const float Rounding = 0.11f, OutlineWidth = 0.05f;
 
-    const float DarkestFace = 0.62f;
+    const float DarkestFace = 0.55f;
 
-    static readonly Vector3 ToLight = Vector3.Normalize(new Vector3(-0.3f, 0.55f, -1));
+    /// <summary>In edges. The middle of a cube that lies flat is at a half.</summary>
+    const float CockedHeight = 0.53f;
+
+    const float FlickSpeed = 1.4f;
+
+    static readonly Vector3 ToLight = Vector3.Normalize(new Vector3(-0.2f, 0.5f, -1));
     static readonly Vector3[] Normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
     RigidBody? body;
@@ -42,7 +47,7 @@ public sealed class TumblingCube : Graphic
 
     public Quaternion Rotation => Rigid.Orientation;
 
-    public bool IsAsleep => !Rigid.IsActive;
+    public bool IsAsleep => !Rigid.IsActive && !IsCocked;
 
     /// <summary>The picture of which most is seen.</summary>
     public Picture FrontFace => Faces.Zip(Normals).MinBy(face => Seen(face.Second).Z).First;
@@ -52,6 +57,8 @@ public sealed class TumblingCube : Graphic
     ThrowingTray Tray => field ??= Node.GetInParents<ThrowingTray>() ?? throw new InvalidOperationException($"{this} lies in no tray.");
 
     RigidBody Rigid => body ??= CreateBody();
+
+    bool IsCocked => Position.Y - Tray.FloorHeight > Edge * CockedHeight;
 
     float ShownEdge => Edge * Tray.Zoom;
 
@@ -74,6 +81,16 @@ public sealed class TumblingCube : Graphic
     }
 
     internal void Follow() => Node.AnchoredPosition = Tray.Project(Position).XY;
+
+    /// <summary>A cube that has come to rest on an edge or on another cube shows no one face, so it is sent rolling again.</summary>
+    internal void FlickIfCocked()
+    {
+        if (Rigid.IsActive || !IsCocked)
+            return;
+        var inwards = Vector3.Normalize(Tray.Middle - Position with { Y = Tray.FloorHeight });
+        Rigid.Velocity = (inwards + Vector3.UnitY) * FlickSpeed;
+        Rigid.AngularVelocity = Vector3.Cross(Vector3.UnitY, inwards) * MaxSpin / 2;
+    }
 
     protected override void OnDestroyed()
     {
@@ -118,7 +135,7 @@ public sealed class TumblingCube : Graphic
 
     void DrawFace(Painter painter, Picture picture, Vector3 normal)
     {
-        float light = Maths.Lerp(DarkestFace, 1, Vector3.Dot(Seen(normal), ToLight) * 1.1f);
+        float light = Maths.Lerp(DarkestFace, 1, Vector3.Dot(Seen(normal), ToLight) * 1.05f);
         var square = Rect.Around(default, new Vector2(ShownEdge * (1 - Rounding)));
         // Rasterised before the plane is entered, so that one image serves every angle.
         var image = painter.ImageOf(picture, square.Size / picture.Size);

@@ -85,7 +85,11 @@ static class FarmSteps
             ?? buttons.Find(node => node.Name.Contains("close", StringComparison.OrdinalIgnoreCase))
             ?? buttons.Find(node => node.Get<EscapeButtonControler>() != null)
             ?? buttons.FirstOrDefault();
-        if (way != null)
+        if (way?.Name == "dice_btn")
+        {
+            DiceSteps.SkipFirstRoll(game, way);
+        }
+        else if (way != null)
         {
             game.Click(Input.PixelOf(way));
         }

@@ -3,7 +3,7 @@ namespace Orchardine.Game;
 // From a level number to a running level.
 public static partial class MyOrchardineHelper
 {
-    const string LevelMusic = "solitaire_background";
+    public const string LevelMusic = "solitaire_background";
 
     public static void JoinPlayLevelStart(int level)
     {

@@ -76,12 +76,13 @@ public static partial class MyOrchardineHelper
             .StartResult(result, choice => ReturnAfterLoss(start, choice));
     }
 
-    static bool SaveAndGoOn()
+    /// <summary>The queue's step after any level.</summary>
+    internal static bool SaveAndGoOn()
     {
         GameDataHelper.Get().Save();
         MyStackHelper.DelayStack(AfterSaveSeconds, MyStackHelper.UpdateStack);
         return true;
     }
 
-    static float SecondsPlayed(SolitaireStart start) => (float)Time.Elapsed - start.play_level_start;
+    internal static float SecondsPlayed(SolitaireStart start) => (float)Time.Elapsed - start.play_level_start;
 }

@@ -24,6 +24,8 @@ public static partial class MyStackHelper
         Greeting(13, MySaleHelper.StartRepeatSale),
         Greeting(14, MySaleHelper.StartAgainSale),
         Greeting(16, SubscriptionHelper.StartReward),
+        Greeting(17, MyDiceHelper.StartTournamentTutorial),
+        Greeting(18, MyDiceHelper.StartTournamentSale),
         Greeting(21, MyBoosterHarvstHelper.ShowBoosterHarvst),
         BeforeLevel(2, MyBoosterHarvstHelper.StartResetHarvst),
         BeforeLevel(3, MyLevelRewardHelper.LevelReward),

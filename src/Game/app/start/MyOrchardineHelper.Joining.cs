@@ -3,7 +3,8 @@ namespace Orchardine.Game;
 /// <summary>The flow of the application: from the title screen to the farm, into a level and back.</summary>
 public static partial class MyOrchardineHelper
 {
-    const string FarmMusic = "game_background";
+    public const string FarmMusic = "game_background";
+
     const string PurchasingOverlay = "purchasing_scene";
     const float BetweenServerStepsSeconds = 0.1f;
 
@@ -24,6 +25,7 @@ public static partial class MyOrchardineHelper
         MyBoosterHelper.Initialize,
         MyLoadingHelper.Initialize,
         MyLevelRewardHelper.Initialize,
+        MastersHelper.Initialize,
         MyVideoHelper.Initialize,
         MyPokerHelper.Initialize,
         MySpeacilVideoHelper.Initialize,
@@ -34,6 +36,7 @@ public static partial class MyOrchardineHelper
     static readonly Action[] ServerSteps =
     [
         MyDiceHelper.DownloadTournamentPlayers,
+        MastersHelper.DownloadMatchWithEmpty,
         () => ServerMessageHelper.Get().Initialize(),
         () => FacebookMessageHelper.Get().Initialize(),
         () => SynchronizeHelper.Get().Initialize(),

@@ -45,6 +45,7 @@ public static partial class MyOrchardineHelper
         yield return pause;
         MyDiceHelper.DownloadTournamentPlayers();
         yield return pause;
+        MastersHelper.DownloadMatchWithEmpty();
         yield return pause;
         yield return pause;
         yield return Wait.RealSeconds(5);

@@ -33,6 +33,8 @@ public sealed partial class FarmScene
         CullChildren("levels", CullingType.LevelPoint);
         BindSign("btn_previous_crop", MySolitaireHelper.PreviousFarmConfig(_farmConfig), arriveAt: ^1);
         BindSign("btn_next_crop", MySolitaireHelper.NextFarmConfig(_farmConfig), arriveAt: 0);
+        if (MySolitaireHelper.NextFarmConfig(_farmConfig) is null)
+            PlaceMastersGate();
         if (IsRectangleScreen && BackgroundCanvasUI?.CanvasScaler is { } scaler)
             scaler.ReferenceSize = scaler.ReferenceSize with { Y = room.Size.Y };
     }

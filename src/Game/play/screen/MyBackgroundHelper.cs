@@ -24,6 +24,8 @@ public static class MyBackgroundHelper
     /// <summary>Any of the farms' pictures that is loaded.</summary>
     public static Picture? MasterGamePlayBackground(int play_level)
     {
+        if (MastersHelper.HasLadybug(play_level))
+            return LoaderHelper.Picture(LadybugPicture);
         var loaded = Rows.Select(row => row.Text(2)).Where(name => Assets.Find<Picture>(name) is not null);
         return MonthlyActivityHelper.PlayBackground() ?? OrDefault(loaded.ToList().RandomOne());
     }

@@ -50,5 +50,5 @@ public sealed class PlayerAvatarScene : BaseScene
         }
     }
 
-    static bool IsOwned(string name) => !PlayerAvatarUI.IsMastersAvatar(name);
+    static bool IsOwned(string name) => !PlayerAvatarUI.IsMastersAvatar(name) || MastersHelper.HasRewardAvatar(name);
 }
