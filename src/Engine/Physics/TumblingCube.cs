@@ -18,12 +18,15 @@ public sealed class TumblingCube : Graphic
     /// <summary>In edges. The middle of a cube that lies flat is at a half.</summary>
     const float CockedHeight = 0.53f;
 
+    const float LongestCockedSeconds = 2;
+    const float CreepSpeed = 0.05f;
     const float FlickSpeed = 1.4f;
 
     static readonly Vector3 ToLight = Vector3.Normalize(new Vector3(-0.2f, 0.5f, -1));
     static readonly Vector3[] Normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
     RigidBody? body;
+    float cockedSeconds;
 
     public float Edge { get; set; } = 1;
 
@@ -85,9 +88,12 @@ public sealed class TumblingCube : Graphic
     /// <summary>A cube that has come to rest on an edge or on another cube shows no one face, so it is sent rolling again.</summary>
     internal void FlickIfCocked()
     {
-        if (Rigid.IsActive || !IsCocked)
+        cockedSeconds = IsCocked ? cockedSeconds + Time.Delta : 0;
+        if (!IsCocked || (Rigid.Velocity.Length() > CreepSpeed && cockedSeconds < LongestCockedSeconds))
             return;
+        cockedSeconds = 0;
         var inwards = Vector3.Normalize(Tray.Middle - Position with { Y = Tray.FloorHeight });
+        Rigid.SetActivationState(true);
         Rigid.Velocity = (inwards + Vector3.UnitY) * FlickSpeed;
         Rigid.AngularVelocity = Vector3.Cross(Vector3.UnitY, inwards) * MaxSpin / 2;
     }

@@ -22,8 +22,8 @@ public sealed class DiceTests : EngineTest
             {
                 int face = DiceScene.CalculateValue(die);
                 counts[face - 1]++;
-                Assert.True(die.IsAsleep);
-                Assert.True(Rect.Between(tray.Min, tray.Max).Contains(new Vector2(die.Position.X, die.Position.Z)));
+                Assert.True(die.IsAsleep, $"Throw {i} still moves at {die.Position}.");
+                Assert.True(Rect.Between(tray.Min, tray.Max).Contains(new Vector2(die.Position.X, die.Position.Z)), $"{die.Position}");
                 Assert.Contains($"dice_face_{face}", die.FrontFace.Name);
             }
         }

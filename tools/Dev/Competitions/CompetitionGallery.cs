@@ -34,7 +34,7 @@ static class CompetitionGallery
     [Gallery("master_game_scene", Options = Master + " --now 2035-03-08T10:00:00Z")]
     static void Lobby(Driver game)
     {
-        ReachGate(game);
+        MastersSteps.ReachGate(game);
         MastersHelper.JumpLevel(17);
         MastersHelper.UploadScore(41);
         game.Run("tap master_game_entry\nuntil current_player_shadow");
@@ -43,14 +43,14 @@ static class CompetitionGallery
     [Gallery("master_game_scene_waiting", Options = Master + BetweenMatches)]
     static void WaitingLobby(Driver game)
     {
-        ReachGate(game);
+        MastersSteps.ReachGate(game);
         game.Run("tap master_game_entry\nuntil desc2");
     }
 
     [Gallery("master_game_reward_scene", Options = Master)]
     static void Ornament(Driver game)
     {
-        ReachGate(game);
+        MastersSteps.ReachGate(game);
         MastersHelper.AppendRewardList("past");
         MastersHelper.HandleReward("past", 1);
         game.Until("reward_button");
@@ -69,13 +69,4 @@ static class CompetitionGallery
     }
 
     static void OpenDiceBoard(Driver game) => game.Run("dismiss\ntap dice_btn\nuntil dice_scene\ngone loading_scene");
-
-    [Step("reach-gate", "goes to the end of the last farm, where the masters' gate stands")]
-    static void ReachGate(Driver game)
-    {
-        game.Run("dismiss");
-        game.WaitUntil(MySolitaireHelper.farm_configs[^1].AssetAvailable, () => "The last farm does not arrive.");
-        MastersHelper.ReturnFarmScene(null);
-        game.Run("wait 1\ndismiss");
-    }
 }

@@ -8,6 +8,8 @@ public static class MatchSchedule
     /// <summary>The pace of asking while the server still names a match that has ended.</summary>
     public const float PollSeconds = 10;
 
+    const float GlanceSeconds = 0.25f;
+
     static readonly TimeSpan AfterStart = TimeSpan.FromMinutes(5);
     static readonly TimeSpan BeforeEnd = TimeSpan.FromHours(6);
 
@@ -15,8 +17,18 @@ public static class MatchSchedule
     public static void Arm(string id, float seconds, Action fetch)
     {
         Tween.Kill(id);
+        // Measured on the real clock, because tweens stand still while the machine sleeps and the match does not.
+        double due = Time.Real + seconds;
         if (seconds > 0)
-            Tween.After(seconds, fetch).WithId(id).Unscaled();
+            Tween.Sequence().Wait(GlanceSeconds).Call(FetchIfDue).Forever().WithId(id).Unscaled();
+
+        void FetchIfDue()
+        {
+            if (Time.Real < due)
+                return;
+            Tween.Kill(id);
+            fetch();
+        }
     }
 
     /// <summary>The wait until the match starts or ends. It is never 0, which at the very moment would stop the asking.</summary>
