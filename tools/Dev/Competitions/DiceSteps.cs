@@ -40,6 +40,14 @@ static class DiceSteps
         }
     }
 
+    [Step("seed-roll SEED", "makes the next roll the same whatever has drawn on chance before")]
+    static void SeedRoll(Driver game, int seed)
+    {
+        var button = game.Until("dice_scene//btn_play");
+        game.WaitUntil(() => Input.Reaches(button), () => "The board takes no roll.");
+        Chance.Seed(seed);
+    }
+
     [Step("expect-rabbit SQUARE", "the rabbit stands on that square")]
     static void ExpectRabbit(Driver game, int square)
     {
