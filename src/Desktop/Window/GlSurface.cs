@@ -9,7 +9,7 @@ sealed unsafe class GlSurface : IWindowSurface
 {
     const int StencilBits = 8;
     const uint Rgba8 = 0x8058;
-    const long TextureCacheBytes = 512L << 20;
+    const long TextureCacheBytes = 96L << 20;
 
     readonly SDL_Window* window;
     readonly SDL_GLContextState* context;

@@ -6,7 +6,7 @@ namespace Orchardine.Desktop;
 /// <summary>Steps the game from the display, in a real window.</summary>
 sealed class WindowHost : IDisposable
 {
-    readonly GameWindow window = new();
+    readonly GameWindow window;
     readonly WindowShell shell = new();
     readonly WindowEvents events;
     readonly GameLaunch launch;
@@ -18,17 +18,20 @@ sealed class WindowHost : IDisposable
     public WindowHost(DataFolder folder, string? server)
     {
         Log.Written += Print;
+        WarmUp.Begin(folder);
+        window = new GameWindow();
         var info = MachineInfo.Describe(folder.ReadDeviceId(Guid.NewGuid), window.RefreshRate);
         var host = new Host(new MachineClock(), info, shell, server, Lockstep: false) { Notifier = DesktopNotifier.Show };
         launch = new GameLaunch(folder, host);
         events = new WindowEvents(window, CatchUp);
         audio = AudioOutput.TryOpen();
         draw = Draw;
-        Bundles.Added += Picture.Preload;
-        Picture.Preload(Bundles.BuiltIn);
         window.SetIcon(Assets.Require<Picture>("app_icon"));
         window.Show();
     }
+
+    /// <summary>Raised after each frame has been shown.</summary>
+    public event Action? Presented;
 
     /// <summary>Runs until the window is closed or the game quits.</summary>
     public void Run()
@@ -87,6 +90,7 @@ sealed class WindowHost : IDisposable
     {
         window.Paint();
         window.Surface.Present();
+        Presented?.Invoke();
     }
 
     /// <summary>

@@ -44,6 +44,13 @@ public static class Renderer
         Rasters.EndFrame();
     }
 
+    /// <summary>Finds the fonts and shapes the usual letters. A host can have another thread do that while its window opens.</summary>
+    public static void WarmUp()
+    {
+        for (int letter = ' '; letter <= '~'; letter++)
+            Fonts.GlyphOf(letter);
+    }
+
     /// <summary>The present frame as a PNG file's bytes.</summary>
     public static byte[] Snapshot(int width = Camera.ScreenWidth, int height = Camera.ScreenHeight)
     {

@@ -12,15 +12,21 @@ sealed class BenchAttribute(string name) : MarkAttribute(name)
     /// <inheritdoc cref="GalleryAttribute.Bare"/>
     public bool Bare { get; init; }
 
-    /// <summary>The most that the median frame may take, in milliseconds.</summary>
-    public double Frame { get; init; } = 1000.0 / 60;
+    /// <summary>The most that 19 frames of 20 may take, in milliseconds.</summary>
+    public double Frame { get; init; } = 8.3;
 
     /// <summary>The most of that which may go to anything but painting.</summary>
-    public double Update { get; init; } = 2;
+    public double Update { get; init; } = 1;
 
     /// <summary>The most that the median frame may allocate.</summary>
     public long Bytes { get; init; } = long.MaxValue;
 }
+
+/// <summary>Marks <c>static bool Name(Reading report)</c> as a measurement that sets up its own run and says whether it held.</summary>
+sealed class TrialAttribute(string name) : MarkAttribute(name);
+
+/// <summary>Prints one line of the bench, and hands back whether it held.</summary>
+delegate bool Reading(bool held, string figures);
 
 /// <summary>Times scenes in a real window, each beside an empty frame of the same run.</summary>
 static class BenchVerb
@@ -31,50 +37,47 @@ static class BenchVerb
     [Verb("bench [NAME...]", "times the busiest screens in a real window (try xvfb-run) against an empty frame")]
     static int Run(Arguments arguments)
     {
-        var scenes = Marked.Choose<BenchAttribute>(arguments.Rest());
-        // One after another, or they would time each other.
-        return scenes is [var only] ? Measure(only) : scenes.Max(scene => Subprocess.Run(["bench", scene.Mark.Name]));
+        var (scenes, trials) = (Marked.With<BenchAttribute>(), Marked.With<TrialAttribute>());
+        List<string> all = [.. scenes.Select(scene => scene.Mark.Name), .. trials.Select(trial => trial.Mark.Name)];
+        IReadOnlyList<string> names = arguments.Rest() is { Count: > 0 } named ? named : all;
+        if (names is not [var only])
+        {
+            // One after another, or they would time each other.
+            return names.Max(name => Subprocess.Run(["bench", name]));
+        }
+        Reading report = (held, figures) =>
+        {
+            Console.WriteLine($"{(held ? "ok  " : "SLOW")} {only,-14} {figures}");
+            return held;
+        };
+        bool held = scenes.Find(scene => scene.Mark.Name == only) is { } chosen ? Measure(chosen, report)
+            : trials.Find(trial => trial.Mark.Name == only)?.Call(report) as bool?
+            ?? throw new PlainException($"Nothing is named {only}. There are: {string.Join(' ', all)}");
+        return held ? 0 : 1;
     }
 
-    static int Measure(Marked<BenchAttribute> scene)
+    static bool Measure(Marked<BenchAttribute> scene, Reading report)
     {
         var limits = scene.Mark;
         using var window = new BenchWindow();
         using var game = new Driver(DriveOptions.Parse(limits.Options) with { Bare = limits.Bare });
-        var (empty, _) = Sample(game, window);
+        var empty = Sample(game, window);
         game.Start();
         scene.Call(game);
-        var (busy, best) = Sample(game, window);
+        var busy = Sample(game, window);
 
-        bool held = busy.Frame <= limits.Frame && busy.Update <= limits.Update && busy.Bytes <= limits.Bytes;
-        Console.WriteLine(
-            $"{(held ? "ok  " : "SLOW")} {limits.Name,-16} {busy.Frame,6:0.00} ms a frame "
-            + $"(limit {limits.Frame:0.#}, best {best:0.00}, empty {empty.Frame:0.00}), "
-            + $"update {busy.Update:0.00} ms (limit {limits.Update:0.#}), {busy.Bytes} bytes, on {window.Drawing}");
-        return held ? 0 : 1;
+        var (frame, update) = (Rank(busy, cost => cost.Frame, 0.95), Rank(busy, cost => cost.Update, 0.95));
+        long bytes = Rank(busy, cost => cost.Bytes, 0.5);
+        return report(
+            frame <= limits.Frame && update <= limits.Update && bytes <= limits.Bytes,
+            $"95% of frames within {frame:0.0} ms (limit {limits.Frame:0.#}, median {Rank(busy, cost => cost.Frame, 0.5):0.0}, "
+            + $"empty {Rank(empty, cost => cost.Frame, 0.5):0.0}), logic {update:0.00} ms (limit {limits.Update:0.#}), "
+            + $"{bytes} bytes, on {window.Drawing}");
     }
 
-    /// <summary>A best frame far below the median says that the machine was busy with something else.</summary>
-    static (Cost Median, double Best) Sample(Driver game, BenchWindow window)
-    {
-        var frames = Enumerable.Range(0, WarmUpFrames + MeasuredFrames).Select(_ => Time(game, window)).ToList()[WarmUpFrames..];
-        T Median<T>(Func<Cost, T> of) => frames.Select(of).Order().ElementAt(frames.Count / 2);
+    static List<FrameCost> Sample(Driver game, BenchWindow window) =>
+        Enumerable.Range(0, WarmUpFrames + MeasuredFrames).Select(_ => window.Time(game.Frame)).ToList()[WarmUpFrames..];
 
-        var median = new Cost(Median(cost => cost.Frame), Median(cost => cost.Update), Median(cost => cost.Bytes));
-        return (median, frames.Min(cost => cost.Frame));
-    }
-
-    static Cost Time(Driver game, BenchWindow window)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        game.Frame();
-        double update = watch.Elapsed.TotalMilliseconds;
-        window.Paint();
-        var cost = new Cost(watch.Elapsed.TotalMilliseconds, update, GC.GetAllocatedBytesForCurrentThread() - allocated);
-        window.Present();
-        return cost;
-    }
-
-    readonly record struct Cost(double Frame, double Update, long Bytes);
+    static T Rank<T>(List<FrameCost> frames, Func<FrameCost, T> of, double share) =>
+        frames.Select(of).Order().ElementAt((int)(frames.Count * share));
 }

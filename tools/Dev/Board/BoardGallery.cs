@@ -11,8 +11,24 @@ static class BoardGallery
         game.Wait(2);
     }
 
-    [Bench("full_desk", Options = "--at-level 6", Frame = 8, Update = 1.5)]
-    static void FullDesk(Driver game) => game.Run("level full_desk.json");
+    /// <summary>The largest desk there can be, with a move made whenever one is allowed.</summary>
+    [Bench("full_desk", Options = "--at-level 6")]
+    static void FullDesk(Driver game)
+    {
+        game.Run("level full_desk.json");
+        var board = LevelStage.Board!;
+        board.Repeat(Move, delay: 0, interval: 0.4f);
+
+        void Move()
+        {
+            if (!SensiblePlayer.IsReady(board))
+                return;
+            if (SensiblePlayer.Choose(board) is { } poker)
+                board.TapDesk(poker);
+            else if (SensiblePlayer.CanDraw(board))
+                board.TapStock();
+        }
+    }
 
     [Step("time-moves MILLISECONDS", "plays the running level out, and fails when the logic of its median desk move takes longer")]
     static void TimeMoves(Driver game, double most)

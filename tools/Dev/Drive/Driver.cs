@@ -49,6 +49,9 @@ sealed partial class Driver : IDisposable
     /// <summary>Logged errors are printed and the run goes on, so that a half-made template can still be looked at.</summary>
     public bool ForgivesErrors { get; init; }
 
+    /// <summary>When set, it is handed each frame to run, so that it can time or paint it.</summary>
+    public Action<Action>? AroundFrame { get; set; }
+
     public bool HasForgiven => ForgivesErrors && errors.Count > 0;
 
     public void Start()
@@ -81,7 +84,14 @@ sealed partial class Driver : IDisposable
     public void Leap(TimeSpan span)
     {
         clock.Advance(span);
-        GameLoop.Step(span.TotalSeconds);
+        if (AroundFrame == null)
+        {
+            GameLoop.Step(span.TotalSeconds);
+        }
+        else
+        {
+            StepWithin(AroundFrame, span);
+        }
         FailOnLoggedError();
     }
 
@@ -137,6 +147,8 @@ sealed partial class Driver : IDisposable
             Directory.Delete(Folder.Root, recursive: true);
         }
     }
+
+    static void StepWithin(Action<Action> around, TimeSpan span) => around(() => GameLoop.Step(span.TotalSeconds));
 
     void Hear(LogEntry entry)
     {

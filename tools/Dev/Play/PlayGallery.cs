@@ -54,6 +54,9 @@ static class PlayGallery
     static void Won(Driver game) =>
         Celebrate<LevelCompletedScene>(game, "level_completed_scene", new() { level_star = 3 }, WholeShow);
 
+    [Bench("win_popup", Options = "--at-level 6")]
+    static void Winning(Driver game) => Celebrate<LevelCompletedScene>(game, "level_completed_scene", new() { level_star = 3 }, 0);
+
     [Gallery("level_completed_scene_stars", Options = "--at-level 6")]
     static void Stars(Driver game) => Celebrate<LevelCompletedScene>(game, "level_completed_scene", new() { level_star = 2 }, 0.5);
 
