@@ -44,7 +44,7 @@ static class WholeGameBench
         (string Popup, string Before, string Opening)[] popups =
         [
             ("settings", "dismiss", "tap left_bottom_layouts/setting_btn"),
-            ("store", "dismiss", "tap left_top_layouts//add"),
+            ("store", "dismiss", "tap booster_coins"),
             ("start", "dismiss", "tap levels/12\nuntil level_start_scene"),
             ("win", "dismiss\nlevel plain.json", "solve\nuntil level_completed_scene"),
         ];
