@@ -45,11 +45,11 @@ static class WholeGameBench
         [
             ("settings", "dismiss", "tap left_bottom_layouts/setting_btn"),
             ("store", "dismiss", "tap booster_coins"),
-            ("start", "dismiss", "tap levels/12\nuntil level_start_scene"),
+            ("start", "dismiss", "tap levels/7\nuntil level_start_scene"),
             ("win", "dismiss\nlevel plain.json", "solve\nuntil level_completed_scene"),
         ];
         using var window = new BenchWindow();
-        using var game = new Driver(DriveOptions.Parse("--at-level 12 --sales off"));
+        using var game = new Driver(DriveOptions.Parse("--at-level 7 --sales off"));
         WarmUp.Begin(game.Folder);
         var frames = new List<FrameCost>();
         game.AroundFrame = step => frames.Add(window.Time(step));

@@ -119,7 +119,8 @@ public static partial class MyStackHelper
 
     static void RunPass()
     {
-        if (IsBusyNow())
+        // A second pointer beside a forced one would leave each shade blocking the other's button. The tap leads to a new pass.
+        if (IsBusyNow() || TutorialHelper.IsForcingTap)
             return;
         // A stable sort of a snapshot: at equal orders the defaults come first, and new entries wait for the next pass.
         var eligible = stack_method_defaults.Concat(stack_method_customs)

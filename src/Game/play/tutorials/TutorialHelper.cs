@@ -15,6 +15,11 @@ public static partial class TutorialHelper
     const float InputHoldSeconds = 0.8f;
     const float HoleShare = 0.9f;
 
+    static Node? forcing;
+
+    /// <summary>Whether an overlay is up that lets only its own button be tapped.</summary>
+    public static bool IsForcingTap => forcing is { ActiveInTree: true };
+
     /// <summary>The screen's overlay canvas of that name, made if need be, and sorted that many orders above the screen.</summary>
     [return: NotNullIfNotNull(nameof(baseScene))]
     public static BackgroundCanvas? FindCanvas(BaseScene? baseScene, string plot_canvas = "tutorial_canvas", int layer = 5)
@@ -50,6 +55,7 @@ public static partial class TutorialHelper
             return;
         var widget = tutorial_button.Node;
         var overlay = OpenMask(widget, mask);
+        forcing = overlay.Node;
         var backKey = BackKeyHold.Take(overlay.Node, tutorial_button);
         var releaseScrolling = HoldScrolling(widget);
         overlay.SetTarget(widget, true, HoleShare);
