@@ -18,7 +18,7 @@ sealed class WindowHost : IDisposable
     public WindowHost(DataFolder folder, string? server)
     {
         Log.Written += Print;
-        WarmUp.Begin(folder);
+        WarmUp.Begin();
         window = new GameWindow();
         var info = MachineInfo.Describe(folder.ReadDeviceId(Guid.NewGuid), window.RefreshRate);
         var host = new Host(new MachineClock(), info, shell, server, Lockstep: false) { Notifier = DesktopNotifier.Show };

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Orchardine.Engine;
@@ -28,6 +29,8 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     readonly List<Raster> own = [];
 
+    public static TimeSpan SpentThisFrame { get; private set; }
+
     /// <param name="size">The drawing's size in its own units.</param>
     /// <param name="density">Pixels wanted for each of those units.</param>
     /// <param name="screenScale">The density of an unscaled canvas, which is met exactly.</param>
@@ -55,6 +58,7 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     public static void EndFrame()
     {
+        SpentThisFrame = TimeSpan.Zero;
         if (++frame % IdleFrames != 0 || totalBytes <= BudgetBytes)
             return;
         foreach (var raster in all.Where(raster => frame - raster.DrawnInFrame > IdleFrames).OrderBy(raster => raster.DrawnInFrame).ToList())
@@ -70,7 +74,10 @@ sealed class Rasters(Action<SKCanvas> draw)
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.Scale(width / size.X, height / size.Y);
         draw(surface.Canvas);
-        return surface.Snapshot();
+        using var pixels = surface.PeekPixels();
+        // Told that an image is opaque, Skia draws it without blending, which is much of a background's cost.
+        using var opaque = pixels.ComputeIsOpaque() ? pixels.WithAlphaType(SKAlphaType.Opaque) : null;
+        return opaque is null ? surface.Snapshot() : SKImage.FromPixelCopy(opaque);
     }
 
     static float Distance(Raster raster, float density) => MathF.Abs(raster.Density - density);
@@ -81,7 +88,9 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     Raster Add(Vector2 size, float density)
     {
+        long began = Stopwatch.GetTimestamp();
         var raster = new Raster(this, density, Render(size, density, draw));
+        SpentThisFrame += Stopwatch.GetElapsedTime(began);
         own.Add(raster);
         all.Add(raster);
         totalBytes += raster.Bytes;

@@ -6,14 +6,19 @@ namespace Orchardine.Engine;
 public static class Renderer
 {
     const float Invisible = 0.5f / 255;
+    const float Faint = 0.7f;
 
+    static readonly TimeSpan RasterBudget = TimeSpan.FromMilliseconds(6);
     static readonly Painter painter = new();
     static readonly SKPaint wholeFrame = new();
     static readonly SKPaint keepInside = new() { BlendMode = SKBlendMode.DstIn };
     static readonly SKPaint keepOutside = new() { BlendMode = SKBlendMode.DstOut };
 
     /// <summary>Draws one frame over a whole surface of that many pixels.</summary>
-    public static void Draw(SKCanvas canvas, int width, int height)
+    /// <remarks>What is only just fading in may be left out while its pictures are made, a few in each frame.</remarks>
+    public static void Draw(SKCanvas canvas, int width, int height) => Draw(canvas, width, height, RasterBudget);
+
+    static void Draw(SKCanvas canvas, int width, int height, TimeSpan rasterBudget)
     {
         var (offset, scale) = Camera.FitInto(width, height);
         var screen = SKRect.Create(offset.X, offset.Y, Camera.ScreenWidth * scale, Camera.ScreenHeight * scale);
@@ -33,7 +38,7 @@ public static class Renderer
         for (int i = FirstSeen(items); i < items.Count; i++)
         {
             var item = items[i];
-            if (item.GroupAlpha * item.Graphic.Alpha < Invisible)
+            if (item.GroupAlpha * item.Graphic.Alpha < Invisible || (item.GroupAlpha < Faint && Rasters.SpentThisFrame > rasterBudget))
                 continue;
             ChangeMask(openMask, item.Mask);
             openMask = item.Mask;
@@ -55,7 +60,7 @@ public static class Renderer
     public static byte[] Snapshot(int width = Camera.ScreenWidth, int height = Camera.ScreenHeight)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
-        Draw(surface.Canvas, width, height);
+        Draw(surface.Canvas, width, height, TimeSpan.MaxValue);
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();

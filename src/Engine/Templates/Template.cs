@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Orchardine.Engine;
 
 /// <summary>A tree of nodes and components described in XML (see docs/content.md), from which instances are made.</summary>
@@ -5,6 +7,9 @@ namespace Orchardine.Engine;
 public sealed class Template(AssetFile file) : Asset(file.Name)
 {
     public const string Extension = ".xml";
+
+    /// <summary>Kept, because one screen includes the same piece of the kit dozens of times.</summary>
+    internal XElement Xml => field ??= file.ReadXml();
 
     Blueprint Root => field ??= TemplateReader.Read(file);
 

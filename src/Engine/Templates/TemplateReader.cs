@@ -15,7 +15,7 @@ sealed partial class TemplateReader
 
     TemplateReader(AssetFile file, int depth)
     {
-        (this.file, this.depth, root) = (file, depth, file.ReadXml());
+        (this.file, this.depth, root) = (file, depth, file.Load<Template>().Xml);
         foreach (var parameter in root.Elements("param"))
             parameters[Required(parameter, "name")] = (string?)parameter.Attribute("default") ?? "";
     }

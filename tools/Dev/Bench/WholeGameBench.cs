@@ -50,7 +50,7 @@ static class WholeGameBench
         ];
         using var window = new BenchWindow();
         using var game = new Driver(DriveOptions.Parse("--at-level 7 --sales off"));
-        WarmUp.Begin(game.Folder);
+        WarmUp.Begin();
         var frames = new List<FrameCost>();
         game.AroundFrame = step => frames.Add(window.Time(step));
         game.Start();
@@ -72,7 +72,7 @@ static class WholeGameBench
     {
         using var window = new BenchWindow();
         using var game = new Driver(DriveOptions.Parse("--at-level 8"));
-        WarmUp.Begin(game.Folder);
+        WarmUp.Begin();
         game.AroundFrame = step =>
         {
             if (Time.Frame % FramesBetweenPaints == 0)
