@@ -26,6 +26,9 @@ public sealed class Canvas : Component
 
     public bool TakesPointer { get; set; } = true;
 
+    /// <summary>The pointer reaches what is below it even while <see cref="Input.Enabled"/> is off.</summary>
+    public bool IgnoresInputLock { get; set; }
+
     /// <summary>The order at which its graphics are in fact drawn.</summary>
     public int EffectiveOrder => !OverridesOrder && Outer is { } outer ? outer.EffectiveOrder : Order;
 

@@ -10,7 +10,10 @@ public static class Input
     static readonly List<Key> pressedKeys = [];
     static readonly PointerRouter router = new();
 
-    /// <summary>While false the pointer reaches nothing, and a press in progress ends without a click. Keys still arrive.</summary>
+    /// <summary>
+    /// While false the pointer reaches only the canvases that ignore the lock, and a press in progress anywhere else ends
+    /// without a click. Keys still arrive.
+    /// </summary>
     public static bool Enabled { get; set; } = true;
 
     /// <summary>The widget that has the keyboard. It loses it when the player presses anywhere else.</summary>
@@ -74,7 +77,7 @@ public static class Input
     public static void Type(string text) => waiting.Enqueue(() => Focus?.OnText(text));
 
     /// <summary>The node that a pointer at this pixel would land on now.</summary>
-    public static Node? HitAt(Vector2 pixel) => Enabled ? HitTest.Topmost(ToWorld(pixel)) : null;
+    public static Node? HitAt(Vector2 pixel) => HitTest.Topmost(ToWorld(pixel)) is var hit && Admits(hit) ? hit : null;
 
     /// <summary>The pixel at the centre of a node's rectangle.</summary>
     public static Vector2 PixelOf(Node node) => Camera.WorldToScreen(node.WorldCenter);
@@ -94,11 +97,14 @@ public static class Input
 
     internal static Vector2 ToWorld(Vector2 pixel) => Camera.ScreenToWorld(pixel).XY;
 
+    internal static bool Admits(Node? node) =>
+        Enabled || (node.IsAlive() && (node.Get<Canvas>() is { IgnoresInputLock: true } || Admits(node.Parent)));
+
     internal static void Dispatch()
     {
         pressedKeys.Clear();
         (PointerWentDown, PointerWentUp) = (false, false);
-        if (!Enabled)
+        if (!Admits(router.PressedOn))
             router.Cancel();
         while (waiting.TryDequeue(out var deliver))
             Log.Guard(deliver);

@@ -12,6 +12,9 @@ sealed class PointerRouter
     Node? pressed, clickable, draggable;
     bool dragging;
 
+    /// <summary>What the latest press landed on.</summary>
+    public Node? PressedOn { get; private set; }
+
     /// <summary>The nearest node, from this one upward, with a running <typeparamref name="T"/>.</summary>
     public static Node? Nearest<T>(Node? from, Func<T, bool>? willing = null)
     {
@@ -35,7 +38,8 @@ sealed class PointerRouter
     {
         EndGesture();
         Locate(pixel);
-        if (Input.Enabled && Input.Focus is { } typist && pointer.Target?.IsWithin(typist.Node) != true)
+        PressedOn = pointer.Target;
+        if (Input.Admits(PressedOn) && Input.Focus is { } typist && pointer.Target?.IsWithin(typist.Node) != true)
             Input.Focus = null;
         pressPixel = pixel;
         pressed = Nearest<IPressHandler>(pointer.Target);

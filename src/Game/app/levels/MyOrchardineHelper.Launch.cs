@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Orchardine.Game;
 
 // From a level number to a running level.
@@ -16,17 +18,14 @@ public static partial class MyOrchardineHelper
         int play_level, LevelConfig? level_config, LevelReturnConfig? return_config, LevelAdditional? level_additional,
         string? tutorial_content)
     {
-        if (level_config == null || return_config == null || level_additional == null)
+        if (return_config == null || level_additional == null)
         {
             RefuseLevel("message_out_of_level");
             return;
         }
 
-        if (!level_config.IsSupportVersion())
-        {
-            RefuseLevel("message_low_version");
+        if (!AdmitLevel(level_config))
             return;
-        }
 
         var popup = MySceneManager.GetDefault().Popup<LevelStartScene>("level_start_scene", SceneEffects.ScaleFadeInEffect, null);
         popup.StartLevel(play_level, !string.IsNullOrEmpty(tutorial_content), level_additional, Play);
@@ -38,6 +37,15 @@ public static partial class MyOrchardineHelper
             FarmScene.StopHarvestSounds();
             JoinPlayLevel(play_level, level_config, return_config, level_additional, tutorial_content, boosters);
         }
+    }
+
+    /// <summary>Whether the level can be played. If it is missing or too new, a toast says so.</summary>
+    public static bool AdmitLevel([NotNullWhen(true)] LevelConfig? level_config)
+    {
+        if (level_config?.IsSupportVersion() == true)
+            return true;
+        RefuseLevel(level_config == null ? "message_out_of_level" : "message_low_version");
+        return false;
     }
 
     /// <summary>Starts a level at once, with no popup, fee or boosters.</summary>

@@ -28,10 +28,7 @@ public sealed class LanguageScene : BaseScene
 
     void Choose(LanguageItemConfig language)
     {
-        Preferences.SetString(LanguageConfig.PreferenceKey, language.FileName);
-        Preferences.Save();
-        LocalizationHelper.Clear();
+        LocalizationHelper.SwitchTo(language.FileName);
         Close();
-        UILocalization.RefreshAll();
     }
 }

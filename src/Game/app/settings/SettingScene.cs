@@ -60,7 +60,11 @@ public sealed partial class SettingScene : BaseScene
 
     void OfferScreens()
     {
-        LeaveFor("store_btn", () => MyStoreHelper.ShowStore(user_open: true));
+        LeaveFor("store_btn", () =>
+        {
+            MyStoreHelper.ShowStore(user_open: true);
+            DebugHelper.Restore();
+        });
         LeaveFor("help_btn", () => AboutScene.Open(Reopen));
         LeaveFor("language_btn", () => Screens.Popup<LanguageScene>("language_scene").StartLanguage(Reopen));
         LeaveFor("player_avatar_button_ui", () => PlayerAvatarScene.Open(Reopen));

@@ -16,11 +16,14 @@ public static partial class MyStatisticsHelper
             return false;
         }
         MyAudioHelper.PlaySound("return_package");
-        BoosterRewardScene.Open().StartBoosters(
-            Texts.Get("return_package_title"), Texts.Get("return_package_message"), Texts.Get("btn_collect"),
-            SocialRewards.ForReturning(), booster_call_back: NoteVisit);
+        OpenReturnGift(NoteVisit);
         return true;
     }
+
+    /// <param name="collected">Runs in the same save as the grant.</param>
+    public static void OpenReturnGift(Action? collected) => BoosterRewardScene.Open().StartBoosters(
+        Texts.Get("return_package_title"), Texts.Get("return_package_message"), Texts.Get("btn_collect"),
+        SocialRewards.ForReturning(), booster_call_back: collected);
 
     static void NoteVisit() => Write(LastVisitKey, MySystemHelper.Now);
 }

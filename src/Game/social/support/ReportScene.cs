@@ -68,6 +68,7 @@ public sealed class ReportScene : BaseScene
 
     static void OpenConsole()
     {
+        DebugHelper.Initialized();
         Log.Warning($"Mobile platform: {Device.Info.IsMobile}");
         Log.Warning($"Device type: {Device.Info.Model}");
         Log.Warning($"Operating system: {Device.Info.Platform}");

@@ -1,0 +1,35 @@
+namespace Orchardine.Game;
+
+// Commands that open the screens of events and competitions out of turn, and force their states.
+public sealed partial class DebugHelper
+{
+    void UpdateGroup004()
+    {
+        string rows = RowsOf("group_004");
+        AppendNumber($"{rows}/DiceSceneButton", OpenDiceBoard);
+        AppendNumber($"{rows}/TreasureBonusButton", number => Saved.SetGroup2Value("play_levels", "treasure_bonus", "number", number));
+        AppendButton($"{rows}/SubscriptionRewardButton", SubscriptionHelper.DebugStartReward);
+        AppendButton($"{rows}/SubscriptionSuccessButton", ShowSubscriptionSuccess);
+        AppendButton($"{rows}/DebugSubscriptionButton", SubscriptionHelper.DebugSubscription);
+        AppendButton($"{rows}/SystemGC", CollectGarbage);
+    }
+
+    void UpdateGroup005()
+    {
+    }
+
+    static void OpenDiceBoard(int rolls)
+    {
+        MyBoosterHelper.RecordBooster(Boosters.Dice, (long)DiceRules.TokensPerRoll * rolls);
+        MyLoadingHelper.LoadingSceneWithDice(AssetBundleHelper.DestoryAllRooms, DiceScene.Open);
+    }
+
+    static void ShowSubscriptionSuccess() => BundleHelper.LoadBundles(
+        "subscription.assetbundle", () => Screens.Popup<SubscriptionSuccessScene>("subscription_success_scene"));
+
+    static void CollectGarbage()
+    {
+        GC.Collect();
+        Engine.Log.Warning("=====System GC");
+    }
+}
