@@ -16,6 +16,10 @@ public sealed partial class DebugHelper
 
     void UpdateGroup005()
     {
+        string rows = RowsOf("group_005");
+        AppendNumber($"{rows}/MasterLevelButton", PlayMasterLevel);
+        AppendNumber($"{rows}/MasterLevelFileButton", MastersHelper.JumpLevelFile);
+        AppendNumber($"{rows}/MasterRewardButton", PayMasterReward);
     }
 
     static void OpenDiceBoard(int rolls)
@@ -26,6 +30,22 @@ public sealed partial class DebugHelper
 
     static void ShowSubscriptionSuccess() => BundleHelper.LoadBundles(
         "subscription.assetbundle", () => Screens.Popup<SubscriptionSuccessScene>("subscription_success_scene"));
+
+    static void PlayMasterLevel(int level)
+    {
+        if (level < 1)
+            return;
+        MastersHelper.JumpLevel(level);
+        MastersHelper.PlayMasters();
+    }
+
+    static void PayMasterReward(int rank)
+    {
+        if (!MastersHelper.IsRewarded(rank))
+            return;
+        MastersHelper.HandleReward("", rank);
+        PressBackKey();
+    }
 
     static void CollectGarbage()
     {

@@ -44,6 +44,22 @@ public class InputTests : PointerTest
         Assert.Equal(Vector3.One, button.Node.LocalScale);
     }
 
+    [Fact]
+    public void ACanvasCanIgnoreTheInputLock()
+    {
+        var canvas = Show(Target);
+        int clicks = 0;
+        canvas.Require<Button>("button").Clicked.Add(() => clicks++);
+        Input.Enabled = false;
+
+        Click();
+        Assert.Equal(0, clicks);
+
+        canvas.Require<Canvas>().IgnoresInputLock = true;
+        Click();
+        Assert.Equal(1, clicks);
+    }
+
     [Theory]
     [InlineData(true, 5, 1)]
     [InlineData(true, 40, 0)]

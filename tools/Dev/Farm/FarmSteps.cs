@@ -79,6 +79,7 @@ static class FarmSteps
             return;
         }
         var buttons = World.FindAll<Button>().Select(button => button.Node).Where(Driver.Shows).Where(Input.Reaches).ToList();
+        buttons.RemoveAll(node => node.GetInParents<DebugHelper>() != null);
         // The trial offer asks "are you sure?", and closing that question only leads back to the offer.
         bool leavingTrial = ScreenSteps.Open().Contains("subscription_free_trial_scene");
         var way = buttons.Find(node => leavingTrial && node.Name == "btn_red_long")

@@ -43,6 +43,15 @@ public sealed class LocalizationHelper
         onClear.Raise();
     }
 
+    /// <summary>Stores the choice of language, and rewrites the texts that show.</summary>
+    public static void SwitchTo(string languageFile)
+    {
+        Preferences.SetString(LanguageConfig.PreferenceKey, languageFile);
+        Preferences.Save();
+        Clear();
+        UILocalization.RefreshAll();
+    }
+
     public bool Has(string key) => dictionarys.ContainsKey(key);
 
     /// <summary>The text of a key. A missing one gives the default; with no default it is an error and shows as its key.</summary>
