@@ -45,6 +45,7 @@ static class ConsoleSteps
                 {
                     throw new PlainException($"Nothing is bound to {row}.");
                 }
+                game.WaitUntil(() => Input.Enabled, () => $"input stays locked before {row}");
                 Open(game);
                 Press(game, row, [AnyNumber, AnyNumber]);
                 // Nothing is expected to work without its bundle.
