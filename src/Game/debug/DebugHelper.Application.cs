@@ -8,7 +8,8 @@ public sealed partial class DebugHelper
     void UpdateGroup002()
     {
         string rows = RowsOf("group_002");
-        var languages = LanguageConfig.GetLanguageConfig().Configs.ConvertAll(entry => new DebugDropdown(entry.FileName, entry.Title));
+        var languages = LanguageConfig.GetLanguageConfig().Configs
+            .ConvertAll(entry => new DebugDropdown(entry.FileName, entry.Title));
         AppendInputField($"{rows}/SynchronizeButton", id => SynchronizeHelper.Get().Restore(id));
         AppendButton($"{rows}/SynchronizeButton2", () => SynchronizeHelper.Get().Restore(Saved.GetPlayerId()));
         AppendButton($"{rows}/RateButton", ShowRating);

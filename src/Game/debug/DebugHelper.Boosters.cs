@@ -18,7 +18,8 @@ public sealed partial class DebugHelper
         AppendNumber($"{rows}/MonthlyActivityButton", MonthlyActivityHelper.AppendBoosterExchange);
         foreach (string booster in CountedBoosters)
             AppendNumber($"{rows}/{booster}", number => Grant(new(booster, number), $"{number}"));
-        AppendNumber($"{rows}/{Boosters.HarvestSpeed}", minutes => Grant(new(Boosters.HarvestSpeed, 0, minutes), minutes.ToNumbersMinutes()));
+        AppendNumber($"{rows}/{Boosters.HarvestSpeed}", minutes =>
+            Grant(new(Boosters.HarvestSpeed, 0, minutes), minutes.ToNumbersMinutes()));
     }
 
     void UpdateGroup007()

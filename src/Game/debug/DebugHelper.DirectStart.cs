@@ -13,7 +13,8 @@ public sealed partial class DebugHelper
     static void OfferLevel(int level, bool asTutorial, Action<PlayScene>? started)
     {
         var farm = MyLoadingHelper.DefaultFarm();
-        MyOrchardineHelper.RandomLevelConfig(level, asTutorial, out var layout, out var settings, out var economy, out string? script);
+        MyOrchardineHelper.RandomLevelConfig(
+            level, asTutorial, out var layout, out var settings, out var economy, out string? script);
         if (!MyOrchardineHelper.AdmitLevel(layout))
             return;
         var start = new SolitaireStart
@@ -24,8 +25,9 @@ public sealed partial class DebugHelper
             level_additional = economy,
             tutorial_content = script,
         };
-        Screens.Popup<LevelStartScene>("level_start_scene", SceneEffects.ScaleFadeInEffect, null)
-            .StartLevel(level, !string.IsNullOrEmpty(script), economy, boosters => MyLoadingHelper.LoadingScene(null, () => Play(boosters)));
+        var popup = Screens.Popup<LevelStartScene>("level_start_scene", SceneEffects.ScaleFadeInEffect, null);
+        popup.StartLevel(level, !string.IsNullOrEmpty(script), economy, boosters =>
+            MyLoadingHelper.LoadingScene(null, () => Play(boosters)));
 
         void Play(List<string> boosters)
         {
@@ -33,7 +35,10 @@ public sealed partial class DebugHelper
             MyAudioHelper.PlayBackground("solitaire_background");
             MyOrchardineHelper.NewHarvestLevel = MyOrchardineHelper.NoLevel;
             start.boosters = boosters;
-            Equip(start, asTutorial);
+            start.level_star = MySolitaireHelper.GetLevelStar(level);
+            start.play_level_start = (float)Time.Elapsed;
+            start.dice_available = MyDiceHelper.TournamentVisable();
+            UnlockFeatures(start, asTutorial);
             var screen = Screens.Navigation<PlayScene>("play_scene");
             screen.StartPlay(start, result => ShowResult(start, result, farm));
             started?.Invoke(screen);
@@ -41,12 +46,9 @@ public sealed partial class DebugHelper
     }
 
     /// <summary>Gives the level the features of a player who has just reached it.</summary>
-    internal static void Equip(SolitaireStart start, bool asTutorial)
+    internal static void UnlockFeatures(SolitaireStart start, bool asTutorial)
     {
         int level = start.play_level;
-        start.level_star = MySolitaireHelper.GetLevelStar(level);
-        start.play_level_start = (float)Time.Elapsed;
-        start.dice_available = MyDiceHelper.TournamentVisable();
         MyOrchardineHelper.UnlockFeatures(start, reachedLevel: level);
         start.undo_available = !asTutorial || level is < 0 or > 1;
         start.undo_tutorial = asTutorial && level is >= 1 and <= 3;

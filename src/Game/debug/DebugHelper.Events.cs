@@ -7,7 +7,8 @@ public sealed partial class DebugHelper
     {
         string rows = RowsOf("group_004");
         AppendNumber($"{rows}/DiceSceneButton", OpenDiceBoard);
-        AppendNumber($"{rows}/TreasureBonusButton", number => Saved.SetGroup2Value("play_levels", "treasure_bonus", "number", number));
+        AppendNumber($"{rows}/TreasureBonusButton", number =>
+            Saved.SetGroup2Value("play_levels", "treasure_bonus", "number", number));
         AppendButton($"{rows}/SubscriptionRewardButton", SubscriptionHelper.DebugStartReward);
         AppendButton($"{rows}/SubscriptionSuccessButton", ShowSubscriptionSuccess);
         AppendButton($"{rows}/DebugSubscriptionButton", SubscriptionHelper.DebugSubscription);

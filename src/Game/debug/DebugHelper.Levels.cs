@@ -32,9 +32,11 @@ public sealed partial class DebugHelper
         AppendNumber($"{rows}/play_tutorial_level", level => JoinPlayLevelStart(level, true));
         foreach (var line in CsvTable.Load("normal_pokers.csv").Rows)
         {
-            if (line.Cells.Length < 3 || ReadNumber(line.Text(0)) is not { } level || !bool.TryParse(line.Text(1), out bool tutorial))
+            if (line.Cells is not [var number, var flag, _, ..])
                 continue;
-            string caption = $"<color={(tutorial ? "red" : "green")}>{line.Text(0)}</color> : {line.Text(2)}";
+            if (ReadNumber(number) is not { } level || !bool.TryParse(flag, out bool tutorial))
+                continue;
+            string caption = $"<color={(tutorial ? "red" : "green")}>{number}</color> : {line.Text(2)}";
             CreateButton("group_008", caption, _ => JoinPlayLevelStart(level, tutorial));
         }
     }

@@ -41,5 +41,6 @@ public sealed partial class DebugHelper
 
     // By the device's clock, however the game's has been shifted.
     static bool StartSale(string identifier) => MySaleHelper.DebugStartSale(
-        identifier, Device.Now.AddMinutes(SaleMinutes), refresh_purchasing: false, () => MySaleHelper.UpdateSaleButtonUI(identifier));
+        identifier, Device.Now.AddMinutes(SaleMinutes), refresh_purchasing: false,
+        () => MySaleHelper.UpdateSaleButtonUI(identifier));
 }

@@ -62,7 +62,8 @@ static class ConsoleSteps
     }
 
     [Step("log info|warning TEXT", "writes to the game's log")]
-    static void Write(Driver game, string level, string text) => (level == "warning" ? Log.Warning : (Action<string>)Log.Info)(text);
+    static void Write(Driver game, string level, string text) =>
+        (level == "warning" ? Log.Warning : (Action<string>)Log.Info)(text);
 
     [Step("copy TEXT", "puts that on the clipboard")]
     static void Copy(Driver game, string text) => game.Shell.Clipboard = text;

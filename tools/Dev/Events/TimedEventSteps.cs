@@ -37,6 +37,14 @@ static class TimedEventSteps
         NormalMissionHelper.SaveMissions(NormalMissionHelper.GetDefaultMissions().Where(held => held.grade != grade).Append(mission));
     }
 
+    [Step("expect-mission GRADE COUNT", "the held mission of that grade has counted so far")]
+    static void ExpectMission(Driver game, int grade, int count)
+    {
+        int? Counted() => NormalMissionHelper.GetDefaultMissions().Find(mission => mission.grade == grade)?.current_number;
+
+        game.WaitUntil(() => Counted() == count, () => $"it has counted {Counted()}", Driver.Settling);
+    }
+
     [Step("shift-clock MINUTES", "moves the game's clock on, as the debug console does")]
     static void ShiftClock(Driver game, int minutes) => MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(minutes));
 }
