@@ -1,6 +1,6 @@
 namespace Orchardine.Dev;
 
-/// <summary>Arranging the weekly missions and the monthly activity.</summary>
+/// <summary>Arranging the weekly missions, the monthly activity and the bonuses.</summary>
 static class TimedEventSteps
 {
     [DriveOption("--monthly off", "no monthly activity runs", Lasting = true)]
@@ -11,6 +11,29 @@ static class TimedEventSteps
         {
             Bundles.Add(Bundle.FromMemory("no_monthly_activity", [("monthly_activity_config.csv", [])]));
         }
+    }
+
+    [DriveOption("--daily off", "the daily bonus never comes", Lasting = true)]
+    static void Daily(Driver game, string state)
+    {
+        if (state == "off")
+        {
+            Bundles.Add(Bundle.FromMemory("no_daily_bonus", [("daily_bonus_config.csv", [])]));
+        }
+    }
+
+    [DriveOption("--treasure START-END", "the treasure section between those two levels is running")]
+    static void Treasure(Driver game, string levels)
+    {
+        if (new CsvRow(levels.Split('-')) is not { Cells.Length: 2 } ends)
+        {
+            throw new PlainException($"--treasure needs two levels such as 4-12, not '{levels}'.");
+        }
+        var save = GameDataHelper.Get();
+        save.SetGroup2Value("play_levels", "treasure_bonus", "running", true);
+        save.SetGroup2Value("play_levels", "treasure_bonus", "start_level", ends.Int(0));
+        save.SetGroup2Value("play_levels", "treasure_bonus", "end_level", ends.Int(1));
+        save.Save();
     }
 
     [DriveOption("--mission-tour off", "the player has had missions before, so a week opens quietly")]

@@ -11,7 +11,7 @@ static class FarmSteps
     /// <summary>The stars of successive levels, so that a map shows every kind of point.</summary>
     static readonly int[] Stars = [3, 2, 3, 3, 1, 2];
 
-    [DriveOption("--at-level N", "a save that has won every level below N, and has seen the tutorials that go with them")]
+    [DriveOption("--at-level N", "a save that has won every level below N, seen their tutorials and had today's bonus")]
     public static void AtLevel(Driver game, string value)
     {
         if (!int.TryParse(value, out int next) || next < 1)
@@ -30,6 +30,8 @@ static class FarmSteps
         save.SetGroupValue("harvst_group", "available", MyBoosterHarvstHelper.IsHarvstAvailable());
         save.SetGroupValue("special_tutorial", "play_level_", next - 1);
         MyStatisticsHelper.SetBool("undo_tutorial", next > 2);
+        save.SetGroup2Value("play_levels", "treasure_bonus", "tutorial", next > 5);
+        save.SetGroupValue("daily_bonus", "daily", Device.Now.Date);
         save.Save();
     }
 
@@ -85,7 +87,8 @@ static class FarmSteps
         var way = buttons.Find(node => leavingTrial && node.Name == "btn_red_long")
             ?? buttons.Find(node => node.Name.Contains("close", StringComparison.OrdinalIgnoreCase))
             ?? buttons.Find(node => node.Get<EscapeButtonControler>() != null)
-            ?? buttons.FirstOrDefault();
+            ?? buttons.Find(node => node.Name == "btn_collect")
+            ?? buttons.Find(node => node.Require<Button>().Interactable);
         if (way?.Name == "dice_btn")
         {
             DiceSteps.SkipFirstRoll(game, way);

@@ -80,6 +80,8 @@ public static partial class MyOrchardineHelper
 
         if (farm.FindLevel(level) is not { } point)
             return;
+        var treasure = farm.Node.GetInChildren<TreasureBonusUI>();
+        treasure?.StartDefaultNumberUI();
         point.UpdateLevelStar(oldStars);
         MyStackHelper.AppendStack(StackOrder.First, AwardStars, StackStyle.Play);
 
@@ -93,12 +95,13 @@ public static partial class MyOrchardineHelper
         {
             MyStackHelper.AppendStack(StarsToken);
             point.UpdateLevelStar(oldStars);
-            point.UpdateLevelStar(oldStars, newStars, GoOn);
+            point.UpdateLevelStar(oldStars, newStars, () => TreasureBonusHelper.TreasureBonus(farm, point, newStars - oldStars, GoOn));
             return true;
         }
 
         void GoOn()
         {
+            treasure.OrNull()?.StartTreasureNumberUI();
             MyStackHelper.ClearStack(StarsToken);
             MyStackHelper.UpdateStack();
         }

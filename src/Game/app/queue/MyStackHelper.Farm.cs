@@ -23,10 +23,12 @@ public static partial class MyStackHelper
         Greeting(12, MySaleHelper.StartNewbieSale),
         Greeting(13, MySaleHelper.StartRepeatSale),
         Greeting(14, MySaleHelper.StartAgainSale),
+        Greeting(15, MyDailyBonusHelper.StartDailyBonus),
         Greeting(16, SubscriptionHelper.StartReward),
         Greeting(17, MyDiceHelper.StartTournamentTutorial),
         Greeting(18, MyDiceHelper.StartTournamentSale),
         Greeting(21, MyBoosterHarvstHelper.ShowBoosterHarvst),
+        BeforeLevel(0, TreasureBonusHelper.StartTutorialForce),
         BeforeLevel(2, MyBoosterHarvstHelper.StartResetHarvst),
         BeforeLevel(3, MyLevelRewardHelper.LevelReward),
         BeforeLevel(4, MyRateAppHelper.StartRateApp),
@@ -37,6 +39,7 @@ public static partial class MyStackHelper
     public static void AppendPlayLevel(StackStyle stack_style, int play_level)
     {
         AppendStack(BeforeLevel(0, () => WalkTo(play_level)));
+        AppendStack(BeforeLevel(1, TreasureBonusHelper.OpenTreasureBonus));
         AppendStack(new StackMethodClass(StackOrder.LevelStart, OpenLevel, StackStyle.Play) { identifier = LevelStartId });
         stack_style_outer = stack_style;
 

@@ -68,6 +68,7 @@ public static partial class MyBoosterHarvstHelper
             UploadCollectFreeBonus = true;
             MyStatisticsHelper.FirebaseLogUserFlowFunnel("click_free_bonus");
             MyStackHelper.AppendStack(StackOrder.First + 4, WatchProduceFly);
+            MyStackHelper.AppendStack(StackOrder.First + 5, () => TreasureBonusHelper.StartTutorial(point.level));
             MyStackHelper.AppendStack(StackOrder.First + 10, () => PointAtNextLevel(point));
             Saved.SetGroupValue(Group, TutorialDoneKey, true);
         }

@@ -10,6 +10,8 @@ public sealed class FarmLevelUI : Component
     const float LockedAlpha = 0.5f;
     const float StarPopSeconds = 0.25f;
 
+    static readonly Vector3 BesideOffset = new(150, 0, 0);
+
     Node? level_player_avatar;
 
     [Live]
@@ -21,6 +23,10 @@ public sealed class FarmLevelUI : Component
     /// <summary>The harvest clock that waits on this point, until it is taken.</summary>
     [Live]
     public Node? level_harvst { get; set; }
+
+    /// <summary>The treasure's marker, if it stands in place of this point or beside it.</summary>
+    [Live]
+    public TreasureBonusUI? treasure_bonus { get; set; }
 
     public void StartFarmLevel(FarmScene farm_scene, int level)
     {
@@ -46,6 +52,18 @@ public sealed class FarmLevelUI : Component
         level_player_avatar.GetInChildren<PlayerAvatarUI>()?.UpdatePlayer(friend, levelPointAvatar: true);
         level_player_avatar.Require<Button>().Clicked.Set(() => PlayerCompareScene.Open(friend));
     }
+
+    /// <summary>Puts the treasure's marker in place of the point. Once the level is playable, a tap on the marker starts it.</summary>
+    public void StartTreasureBonus(int total_levels)
+    {
+        var marker = PlaceTreasure(total_levels, Vector3.Zero);
+        Node.Active = false;
+        if (MySolitaireHelper.IsPlayAble(level))
+            marker.Require<Button>().Clicked.Set(Node.Require<Button>().Click);
+    }
+
+    /// <summary>Puts the marker beside the point, for a section that ends on the next farm.</summary>
+    public void StartTreasureBonusOutside(int total_levels) => PlaceTreasure(total_levels, BesideOffset);
 
     /// <summary>Shows that many stars.</summary>
     public void UpdateLevelStar(int old_star)
@@ -111,6 +129,15 @@ public sealed class FarmLevelUI : Component
         Node.SetActive("bk_base_king", stars >= MostStars);
         Node.SetActive("bk_base", stars < MostStars);
         UpdateLevelStar(stars);
+    }
+
+    Node PlaceTreasure(int total_levels, Vector3 offset)
+    {
+        var marker = LoaderHelper.Create("treasure_bonus_ui", Node.Parent);
+        marker.LocalPosition = Node.LocalPosition + offset;
+        treasure_bonus = marker.Require<TreasureBonusUI>();
+        treasure_bonus.StartTreasureBonus(total_levels);
+        return marker;
     }
 
     void PlaceHarvestClock()

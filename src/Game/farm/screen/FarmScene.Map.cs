@@ -19,9 +19,12 @@ public sealed partial class FarmScene
     /// <summary>Brings the point to the middle of the screen at once.</summary>
     public void CenterOn(FarmLevelUI point)
     {
-        point.Node.CenterToSelected(0).Complete();
+        point.Node.CenterToSelected(Map, 0).Complete();
         KeepMapInView();
     }
+
+    /// <summary>Scrolls the level's point to the middle of the screen, if it lies on this farm.</summary>
+    public void ScrollTo(int level, float seconds) => FindLevel(level)?.Node.CenterToSelected(Map, seconds);
 
     void PlaceRoom()
     {

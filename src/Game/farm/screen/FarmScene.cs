@@ -87,6 +87,8 @@ public sealed partial class FarmScene : BaseScene
         BindFixedButtons();
         RefreshEntryButtons();
         StartLevelPoints();
+        TreasureBonusHelper.StartTreasureBonus();
+        TreasureBonusHelper.TreasureBonus(farm_levels);
         UpdateMainPlayer();
         FollowViewPoints();
         CenterOn(FindLevel(MySolitaireHelper.GetPlayLevel()) ?? farm_levels[^1]);
