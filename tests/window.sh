@@ -76,12 +76,30 @@ answers_click() {
   ! differs "$1" "$2" "$before" && click "$1" "$2" && soon differs "$1" "$2" "$before"
 }
 
+has_won_a_star() { grep -qsE '"levels.":\[."1#[1-3]' "$work/data/device/preferences.json"; }
+
+# Level 1 has fixed cards and cannot be lost, so the winning clicks can be gone through until the slowest machine has taken them all.
+wins_first_level() {
+  local clicks x y
+  clicks=$("$root/dev" drive <<<$'print-clicks\ntap btn_green_long\ntap tutorial_background_ui\nsolve')
+  for _ in $(seq 12); do
+    while read -r x y; do
+      has_won_a_star && return 0
+      click "$x" "$y"
+      sleep 0.5
+    done <<<"$clicks"
+  done
+  return 1
+}
+
 toggle=$("$root/dev" drive --game off <<<$'show kit_sheet\ntree' | sed -nE 's/.*toggle.* tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' | tail -n 1)
 
 soon has_manager
 expect "opens a titled window and paints it" opens "${play[@]}"
 expect "has an icon" has_icon
 expect "refuses a second game on the folder" refuses "already running" "${play[@]}"
+xdotool windowsize --sync "$window" 1000 900
+expect "lets a real mouse win the first level" wins_first_level
 xdotool windowminimize --sync "$window"
 expect "rests while minimised" soon rests_while_minimised
 expect "closes cleanly" closes_cleanly

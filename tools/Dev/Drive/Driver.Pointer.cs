@@ -35,8 +35,12 @@ sealed partial class Driver
     public void Tap(Node node) => Tap(() => [node], node.Path);
 
     /// <summary>A press and its release within one frame, so that a moving target cannot slip away in between.</summary>
+    /// <summary>Raised with the place of each click, before the game sees it.</summary>
+    public event Action<Vector2>? Clicking;
+
     public void Click(Vector2 pixel)
     {
+        Clicking?.Invoke(pixel);
         Input.PressPointer(pixel);
         Input.ReleasePointer(pixel);
         Frame();

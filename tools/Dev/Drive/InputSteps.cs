@@ -34,6 +34,9 @@ static class InputSteps
     [Step("click X Y", "clicks there")]
     static void Click(Driver game, float x, float y) => game.Click(new Vector2(x, y));
 
+    [Step("print-clicks", "from here on prints where each click lands, so that a real mouse can repeat them")]
+    static void PrintClicks(Driver game) => game.Clicking += pixel => Console.WriteLine($"{pixel.X:0} {pixel.Y:0}");
+
     [Step("drag X Y X Y", "drags from the first place to the second")]
     static void Drag(Driver game, float fromX, float fromY, float toX, float toY) => game.Drag(new(fromX, fromY), new(toX, toY));
 

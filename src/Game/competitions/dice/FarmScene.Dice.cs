@@ -33,6 +33,13 @@ public sealed partial class FarmScene
         }
     }
 
+    /// <summary>Clears the rank and the mark of a button whose "number_bg" is itself a label. Ours is a picture, so both stay.</summary>
+    public void UpdateDiceUIToDefaultState()
+    {
+        if (DiceButton.Node.Get<Label>("number_bg") is { } number && DiceButton.Node.Find("exclamation_mark_bg") is { } mark)
+            number.Node.Active = mark.Active = false;
+    }
+
     static void LeaveForDice(Action open) => MyLoadingHelper.LoadingSceneWithDice(AssetBundleHelper.DestoryAllRooms, open);
 
     void CountToDiceRank(int rank)

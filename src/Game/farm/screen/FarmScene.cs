@@ -98,6 +98,7 @@ public sealed partial class FarmScene : BaseScene
         OnEscClick = AskToQuit;
         built?.Invoke(this);
         AddListener((state, _) => OnStateChanged(state));
+        UpdateDiceUIToDefaultState();
 
         yield return Wait.Seconds(DownloadDelay);
         MyOrchardineHelper.DownloadAssetbundles();
