@@ -24,6 +24,7 @@ public sealed partial class DebugHelper
         AppendButton($"{rows}/CopyGameDataButton", () => Device.Shell.Clipboard = Saved.TOString());
         AppendButton($"{rows}/CloneGameDataButton", () => CloneSavedGame(Device.Shell.Clipboard));
         AppendButton($"{rows}/HarvstButton", MyBoosterHarvstHelper.ResetHarvst);
+        AppendNumber($"{rows}/DailyBonus", ShowDailyBonus);
         AppendNumber($"{rows}/ServerTime/minutes", minutes => MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(minutes)));
         AppendNumber($"{rows}/ServerTime/hours", hours => MySystemHelper.AdjustServerTime(TimeSpan.FromHours(hours)));
         AppendNumber($"{rows}/ServerTime/days", days => MySystemHelper.AdjustServerTime(TimeSpan.FromDays(days)));
@@ -59,6 +60,12 @@ public sealed partial class DebugHelper
 
     static void ShowRating() =>
         BundleHelper.LoadBundles("player_rates.assetbundle", () => Screens.Popup<RateScene>("rate_scene").StartRate(_ => { }));
+
+    static void ShowDailyBonus(int day)
+    {
+        if (day >= 1)
+            DailyBonusScene.Open(day, null);
+    }
 
     static void ShowCoinBonus(string feeText, string coinsText, Label label)
     {

@@ -6,6 +6,7 @@ public sealed partial class DebugHelper
     void UpdateGroup004()
     {
         string rows = RowsOf("group_004");
+        AppendNumber($"{rows}/PickSceneButton", TreasureBonusScene.Open);
         AppendNumber($"{rows}/DiceSceneButton", OpenDiceBoard);
         AppendNumber($"{rows}/TreasureBonusButton", number =>
             Saved.SetGroup2Value("play_levels", "treasure_bonus", "number", number));
