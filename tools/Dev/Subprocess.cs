@@ -34,7 +34,8 @@ static class Subprocess
         Parallel.ForEachAsync(jobs, options, async (job, _) =>
         {
             var watch = Stopwatch.StartNew();
-            var (held, output) = await Capture(job.Words);
+            var (code, output) = await Capture(job.Words);
+            bool held = code == 0;
             string line = $"{(held ? "ok  " : "FAIL")} {job.Name} ({watch.Elapsed.TotalSeconds:0.0} s)";
             Console.WriteLine(held ? line : $"{line}\n{output.TrimEnd()}");
             Interlocked.Add(ref failed, held ? 0 : 1);
@@ -43,7 +44,8 @@ static class Subprocess
         return failed == 0 ? 0 : 1;
     }
 
-    static async Task<(bool Held, string Output)> Capture(string[] words)
+    /// <summary>Runs it, and gives its exit code and all that it printed.</summary>
+    public static async Task<(int Code, string Output)> Capture(string[] words)
     {
         var start = Describe(words);
         start.RedirectStandardOutput = true;
@@ -54,6 +56,6 @@ static class Subprocess
         string[] texts = await Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
         await process.WaitForExitAsync();
         string overdue = patience.IsCancellationRequested ? $"Ended after {Patience.TotalMinutes} minutes." : "";
-        return (process.ExitCode == 0, string.Concat(texts) + overdue);
+        return (process.ExitCode, string.Concat(texts) + overdue);
     }
 }

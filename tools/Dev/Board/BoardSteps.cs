@@ -74,7 +74,7 @@ static class BoardSteps
     }
 
     [Step("solve", "plays the running level by clicks until its result; it gives up when it runs out of cards")]
-    static void Solve(Driver game)
+    public static void Solve(Driver game)
     {
         var board = Board;
         bool ended = false;
@@ -105,7 +105,8 @@ static class BoardSteps
         MyOrchardineHelper.JoinPlayLevel(number, layout, settings, LevelAdditional.GetWithSafety(number), null, boosters);
     }
 
-    static bool TryMove(Driver game, SolitaireBoard board)
+    /// <summary>Clicks what a sensible player would, if the pointer reaches it.</summary>
+    public static bool TryMove(Driver game, SolitaireBoard board)
     {
         if (SensiblePlayer.Choose(board) is { } poker)
             return Input.HitAt(PixelOf(poker))?.GetInParents<PokerSelectSystem>() != null && Click(PixelOf(poker));

@@ -9,6 +9,12 @@ sealed partial class Driver
     public static IEnumerable<Node> Showing() =>
         World.Roots.Where(root => root.Active).SelectMany(root => root.Subtree(includeInactive: false)).Where(Shows);
 
+    /// <summary>Every node that shows and answers the pointer, covered or not.</summary>
+    public static IEnumerable<Node> Targets() =>
+        World.Roots.Where(root => root.Active).SelectMany(root => root.Subtree(includeInactive: false))
+            .Where(node => node.Get<IClickHandler>() != null || node.Get<IPressHandler>() != null)
+            .Where(Shows);
+
     public static bool Shows(Node node) => node.ActiveInTree && !IsFadedOrFlat(node);
 
     public static List<Node> FindAll(string path)

@@ -14,8 +14,6 @@ sealed partial class Driver : IDisposable
 
     public const int ShotWidth = 1280;
 
-    public static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / 60);
-
     readonly VirtualClock clock;
     readonly GameLaunch launch;
     readonly List<LogEntry> errors = [];
@@ -37,6 +35,9 @@ sealed partial class Driver : IDisposable
     public DriveOptions Options { get; }
 
     public DataFolder Folder { get; }
+
+    /// <summary>A long run takes longer frames, as a slow machine would.</summary>
+    public TimeSpan FrameLength { get; init; } = TimeSpan.FromSeconds(1.0 / 60);
 
     public MemoryShell Shell { get; } = new();
 

@@ -11,15 +11,21 @@ static class Monkey
     {
         for (int step = 1; step <= steps; step++)
         {
-            // Counted in frames, because being away is one long frame and no deafness.
-            long heardAt = Time.Frame;
-            while (Act(game) is false)
+            Step(game, step);
+        }
+    }
+
+    /// <summary>Acts until something has been there to take the input.</summary>
+    public static void Step(Driver game, int step)
+    {
+        // Counted in frames, because being away is one long frame and no deafness.
+        long heardAt = Time.Frame;
+        while (Act(game) is false)
+        {
+            if ((Time.Frame - heardAt) * game.FrameLength.TotalSeconds > LongestDeafness)
             {
-                if ((Time.Frame - heardAt) * Driver.FrameLength.TotalSeconds > LongestDeafness)
-                {
-                    string screens = string.Join(' ', ScreenSteps.Open());
-                    throw new PlainException($"At step {step} nothing has taken input for {LongestDeafness} s, on: {screens}");
-                }
+                string screens = string.Join(' ', ScreenSteps.Open());
+                throw new PlainException($"At step {step} nothing has taken input for {LongestDeafness} s, on: {screens}");
             }
         }
     }
@@ -30,11 +36,12 @@ static class Monkey
         var dice = game.Random;
         Vector2 Anywhere() => new Vector2(dice.NextSingle(), dice.NextSingle()) * Camera.ScreenSize;
 
-        var targets = Driver.Showing().Where(TakesPointer).Where(Input.Reaches).ToList();
+        // Hit testing is most of a step's cost, so it ends at the first that is reached.
+        var target = Driver.Targets().OrderBy(_ => dice.Next()).FirstOrDefault(Input.Reaches);
         switch (dice.Next(100))
         {
-            case < 75 when targets.Count > 0:
-                game.Click(Input.PixelOf(targets[dice.Next(targets.Count)]));
+            case < 75 when target != null:
+                game.Click(Input.PixelOf(target));
                 break;
             case < 88:
                 game.Click(Anywhere());
@@ -50,8 +57,6 @@ static class Monkey
                 break;
         }
         game.Wait(dice.NextDouble() * LongestPause);
-        return targets.Count > 0;
+        return target != null;
     }
-
-    static bool TakesPointer(Node node) => node.Get<IClickHandler>() != null || node.Get<IPressHandler>() != null;
 }

@@ -35,8 +35,8 @@ static class FarmSteps
         save.Save();
     }
 
-    [Step("dismiss", "answers popups and tutorials until the farm is at rest")]
-    static void Dismiss(Driver game)
+    [Step("dismiss", "answers popups and tutorials, and plays out a level, until the farm is at rest")]
+    public static void Dismiss(Driver game)
     {
         for (int glance = 0; glance < MostGlances; glance++)
         {
@@ -45,7 +45,11 @@ static class FarmSteps
                 return;
             }
             game.Wait(GlanceSeconds);
-            if (Input.Enabled && !IsFarmAtRest())
+            if (ScreenSteps.Open() is ["play_scene"] && LevelStage.Board is { IsPlaying: true })
+            {
+                BoardSteps.Solve(game);
+            }
+            else if (Input.Enabled && !IsFarmAtRest())
             {
                 Answer(game);
             }
@@ -69,12 +73,12 @@ static class FarmSteps
         }
     }
 
-    static bool IsFarmAtRest() => ScreenSteps.Open() is ["farm_scene"] && !MyStackHelper.IsBusyNow() && IsFarmUncovered();
+    public static bool IsFarmAtRest() => ScreenSteps.Open() is ["farm_scene"] && !MyStackHelper.IsBusyNow() && IsFarmUncovered();
 
     static bool IsFarmUncovered() => Driver.Find("left_bottom_layouts/setting_btn") is { } button && Input.Reaches(button);
 
     /// <summary>Takes the most harmless way out that is offered. A tutorial offers only the button that it points at.</summary>
-    static void Answer(Driver game)
+    public static void Answer(Driver game)
     {
         if (IsFarmUncovered())
         {

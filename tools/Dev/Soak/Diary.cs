@@ -1,0 +1,28 @@
+namespace Orchardine.Dev;
+
+/// <summary>What the player of a soak has seen and paid. It lies beside the game's data and outlives every kill.</summary>
+sealed class Diary
+{
+    public DateTimeOffset? LastSeen { get; set; }
+
+    public string? PlayerId { get; set; }
+
+    /// <summary>The most stars that a result popup has shown, by level.</summary>
+    public Dictionary<int, int> Stars { get; set; } = [];
+
+    /// <summary>The transactions that the store has charged for.</summary>
+    public HashSet<string> Payments { get; set; } = [];
+
+    /// <summary>The inventory when a result popup opened, for as long as nothing else has been clicked.</summary>
+    public Dictionary<string, long> Winnings { get; set; } = [];
+
+    public int Results { get; set; }
+
+    public static Diary Read(string folder) => AtomicFile.Read(PathIn(folder), Json.Read<Diary>) ?? new Diary();
+
+    public void Write(string folder) => AtomicFile.WriteText(PathIn(folder), Json.Write(this));
+
+    public override string ToString() => $"{Results} results, {Stars.Count} levels won, {Payments.Count} purchases";
+
+    static string PathIn(string folder) => Path.Combine(folder, "diary.json");
+}

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+
+namespace Orchardine.Dev;
+
+/// <summary>One process of a soak: the monkey, now and then a sensible move so that levels get won, and a troubled world.</summary>
+static class Sitting
+{
+    public const int MostStepsBeforeKill = 300;
+    public const string LastWords = "The process is killed.";
+
+    const int StepsBetweenRests = 400;
+    const int LongestFuseMilliseconds = 40;
+
+    static readonly int[] FrameRates = [8, 12, 20, 30];
+    static readonly string[] ServerStates = ["on", "on", "on", "on", "off", "off", "garbage", "hang"];
+
+    static bool doomed;
+
+    [Verb("sitting --steps N [--killed] ...", "one process of a soak, which prints this command when it fails")]
+    static int Run(Arguments arguments)
+    {
+        int steps = arguments.Option<int>("--steps") ?? 0;
+        bool killed = arguments.Flag("--killed");
+        var options = DriveOptions.Take(arguments);
+        arguments.Rest(atMost: 0);
+
+        using var game = new Driver(options) { FrameLength = TimeSpan.FromSeconds(1.0 / FrameRates[options.Seed % FrameRates.Length]) };
+        var witness = new Witness(game);
+        witness.CheckSave();
+        if (killed)
+            witness.Earned += () => LightFuse(game, odds: 3);
+        try
+        {
+            game.Start();
+            Play(game, witness, steps);
+            while (killed)
+            {
+                LightFuse(game, odds: 1);
+                Step(game, steps);
+            }
+            Rest(game, witness);
+        }
+        catch (PlainException failure)
+        {
+            string picture = Path.Combine(game.Folder.Root, "failure.png");
+            File.WriteAllBytes(picture, Renderer.Snapshot(960, 540));
+            throw new PlainException($"{failure.Message}\nAt frame {Time.Frame}, on {string.Join(' ', ScreenSteps.Open())}: {picture}");
+        }
+        game.Quit();
+        witness.Write();
+        return 0;
+    }
+
+    static void Play(Driver game, Witness witness, int steps)
+    {
+        for (int step = 1; step <= steps; step++)
+        {
+            Step(game, step);
+            if (step % StepsBetweenRests == 0 && step < steps)
+                Rest(game, witness);
+        }
+    }
+
+    static void Step(Driver game, int step)
+    {
+        var dice = game.Random;
+        if (dice.Next(150) == 0)
+            game.Run($"server {ServerStates[dice.Next(ServerStates.Length)]}");
+        if (dice.Next(300) == 0)
+            game.Away(dice.Next(4 * 24 * 60));
+        if (dice.Next(60) == 0)
+            MakeHeadway(game, clicks: dice.Next(60));
+        Monkey.Step(game, step);
+        foreach (var (booster, number) in MyBoosterHelper.GetBoosters().Where(held => held.Value.AsLong < 0))
+            throw new PlainException($"The player has {number} of {booster}.");
+    }
+
+    /// <summary>Left to itself the monkey would stay in the shops, hardly start a level, and never win one.</summary>
+    static void MakeHeadway(Driver game, int clicks)
+    {
+        string[] ways = ["play_btn", "next_btn", "master_game_scene//btn_play", "master_game_entry"];
+        for (; clicks > 0; clicks--)
+        {
+            if (MySceneManager.GetDefault().GetTopScene() is PlayScene { solitaire_board: var board })
+            {
+                game.Within(2, () => !board.IsAlive() || SensiblePlayer.IsReady(board));
+                if (board.IsAlive() && SensiblePlayer.IsReady(board) && BoardSteps.TryMove(game, board))
+                    continue;
+            }
+            var onwards = ways.Append($"levels/{MySolitaireHelper.GetMaxPlayLevel()}").SelectMany(Driver.FindAll);
+            if (onwards.FirstOrDefault(Input.Reaches) is { } way)
+                game.Click(Input.PixelOf(way));
+            else if (Input.Enabled)
+                FarmSteps.Answer(game);
+            game.Wait(0.7);
+        }
+    }
+
+    /// <summary>From anywhere there is a way back to a farm that answers, with nothing owed and no lock held.</summary>
+    static void Rest(Driver game, Witness witness)
+    {
+        game.Run("server on");
+        FarmSteps.Dismiss(game);
+        game.WaitUntil(PurchasingServiceHelper.Get().IsInitialized, () => "the store has not started");
+        game.Wait(2);
+        FarmSteps.Dismiss(game);
+        game.WaitUntil(() => !EscapeInputHelper.Get().IsBusying, () => "the back key is still held", Driver.Settling);
+        witness.CheckPurchases();
+    }
+
+    /// <summary>Ends the process from another thread, so that it may die anywhere: within a frame, or within a write.</summary>
+    static void LightFuse(Driver game, int odds)
+    {
+        if (doomed || game.Random.Next(odds) != 0)
+            return;
+        doomed = true;
+        Console.WriteLine(LastWords);
+        int fuse = game.Random.Next(LongestFuseMilliseconds);
+        new Thread(() =>
+        {
+            Thread.Sleep(fuse);
+            Process.GetCurrentProcess().Kill();
+        }).Start();
+    }
+}

@@ -1,0 +1,121 @@
+namespace Orchardine.Dev;
+
+/// <summary>Writes results and payments into the <see cref="Diary"/> as they happen, and holds the saved game to it.</summary>
+sealed class Witness : IPurchaseService, IPurchaseListener
+{
+    readonly Driver game;
+    readonly Diary diary;
+    readonly IPurchaseService store = Device.Purchases!;
+    IPurchaseListener buyer = null!;
+    SolitaireBoard? board;
+    (int Level, int Stars)? outcome;
+
+    public Witness(Driver game)
+    {
+        this.game = game;
+        diary = Diary.Read(game.Folder.Root);
+        Device.Purchases = this;
+        game.AroundFrame = frame =>
+        {
+            frame();
+            Look();
+        };
+    }
+
+    /// <summary>A result shows or a payment is made: the moments at which a kill can do most harm.</summary>
+    public event Action? Earned;
+
+    DateTime IPurchaseListener.Now => buyer.Now;
+
+    static GameDataHelper Saved => GameDataHelper.Get();
+
+    /// <summary>Before the game starts: what is on the disk holds all that was shown.</summary>
+    public void CheckSave()
+    {
+        if (Directory.GetFiles(game.Folder.Root, "*.unreadable-*", SearchOption.AllDirectories) is [var file, ..])
+            throw new PlainException($"{file} could not be read.");
+        if (diary.PlayerId != null && diary.PlayerId != Saved.GetPlayerId())
+            throw new PlainException("The saved game is another player's.");
+        MySolitaireHelper.LoadGameData();
+        foreach (var (level, stars) in diary.Stars.Where(won => MySolitaireHelper.GetLevelStar(won.Key) < won.Value))
+            throw new PlainException($"Level {level} showed {stars} stars; the save has {MySolitaireHelper.GetLevelStar(level)}.");
+        foreach (var (booster, number) in diary.Winnings.Where(held => MyBoosterHelper.GetBoosterNumber(held.Key) < held.Value))
+            throw new PlainException($"A result left {number} of {booster}; the save has {MyBoosterHelper.GetBoosterNumber(booster)}.");
+        diary.Winnings.Clear();
+        Write();
+    }
+
+    /// <summary>On the farm at rest: nothing that was paid for is still owed, and nothing came twice.</summary>
+    public void CheckPurchases()
+    {
+        var ledger = Saved.GetArray("purchasing_stores").ConvertAll(entry => entry["transaction"].AsText);
+        foreach (string paid in diary.Payments.Where(paid => ledger.Count(entry => entry == paid) != 1))
+            throw new PlainException($"The payment {paid} was delivered {ledger.Count(entry => entry == paid)} times.");
+    }
+
+    public void Write()
+    {
+        diary.LastSeen = Device.Clock.GetUtcNow();
+        diary.Write(game.Folder.Root);
+    }
+
+    void IPurchaseService.StartCore(string environment, Action done) => store.StartCore(environment, done);
+
+    void IPurchaseService.OpenSubscriptionPage() => store.OpenSubscriptionPage();
+
+    void IPurchaseService.Initialize(IReadOnlyList<ProductListing> catalogue, IPurchaseListener listener)
+    {
+        buyer = listener;
+        store.Initialize(catalogue, this);
+    }
+
+    void IPurchaseListener.OnStoreReady(IProductShelf shelf, ISubscriptionBook book) => buyer.OnStoreReady(shelf, book);
+
+    void IPurchaseListener.OnStoreUnavailable(string reason) => buyer.OnStoreUnavailable(reason);
+
+    void IPurchaseListener.OnPaymentFailed(string productId, string reason) => buyer.OnPaymentFailed(productId, reason);
+
+    bool IPurchaseListener.OnPayment(Payment payment)
+    {
+        diary.Payments.Add(payment.TransactionId);
+        Write();
+        Earned?.Invoke();
+        return buyer.OnPayment(payment);
+    }
+
+    void Look()
+    {
+        var top = MySceneManager.GetDefault().GetTopScene();
+        if (top is PlayScene { solitaire_board: { } running } && running != board)
+        {
+            board = running;
+            int level = running.solitaire_start.isMasterLevel ? 0 : running.solitaire_start.play_level;
+            outcome = null;
+            running.solitaire_result_event.Add(result => outcome = (level, result.level_completed ? result.level_star : 0));
+        }
+        if (top is LevelResultScene && outcome is var (played, stars))
+        {
+            outcome = null;
+            NoteResult(played, stars);
+        }
+        else if (top is not LevelResultScene && diary.Winnings.Count > 0)
+        {
+            diary.Winnings.Clear();
+            Write();
+        }
+    }
+
+    void NoteResult(int level, int stars)
+    {
+        diary.Results++;
+        diary.PlayerId = Saved.GetPlayerId();
+        if (level > 0 && stars > diary.Stars.GetValueOrDefault(level))
+            diary.Stars[level] = stars;
+        // The popup spends a double-coins item by itself.
+        diary.Winnings = MyBoosterHelper.GetBoosters()
+            .Where(held => held.Key != Boosters.DoubleCoins)
+            .ToDictionary(held => held.Key, held => held.Value.AsLong);
+        Write();
+        Earned?.Invoke();
+    }
+}
