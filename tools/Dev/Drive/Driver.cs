@@ -127,6 +127,21 @@ sealed partial class Driver : IDisposable
         FailOnLoggedError();
     }
 
+    /// <summary>Runs something long. If it fails, the complaint says where the game stood and names a picture of it.</summary>
+    public void Explaining(Action play)
+    {
+        try
+        {
+            play();
+        }
+        catch (PlainException failure)
+        {
+            string picture = Path.Combine(Path.GetTempPath(), $"orchardine-failure-{Environment.ProcessId}.png");
+            File.WriteAllBytes(picture, Renderer.Snapshot(Camera.ScreenWidth / 2, Camera.ScreenHeight / 2));
+            throw new PlainException($"{failure.Message}\nAt frame {Time.Frame}, on {string.Join(' ', ScreenSteps.Open())}: {picture}");
+        }
+    }
+
     public void Quit()
     {
         GameLoop.Quit();

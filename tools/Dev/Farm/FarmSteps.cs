@@ -75,7 +75,7 @@ static class FarmSteps
 
     public static bool IsFarmAtRest() => ScreenSteps.Open() is ["farm_scene"] && !MyStackHelper.IsBusyNow() && IsFarmUncovered();
 
-    static bool IsFarmUncovered() => Driver.Find("left_bottom_layouts/setting_btn") is { } button && Input.Reaches(button);
+    public static bool IsFarmUncovered() => Driver.Find("left_bottom_layouts/setting_btn") is { } button && Input.Reaches(button);
 
     /// <summary>Takes the most harmless way out that is offered. A tutorial offers only the button that it points at.</summary>
     public static void Answer(Driver game)

@@ -29,7 +29,7 @@ static class Sitting
         witness.CheckSave();
         if (killed)
             witness.Earned += () => LightFuse(game, odds: 3);
-        try
+        game.Explaining(() =>
         {
             game.Start();
             Play(game, witness, steps);
@@ -39,13 +39,7 @@ static class Sitting
                 Step(game, steps);
             }
             Rest(game, witness);
-        }
-        catch (PlainException failure)
-        {
-            string picture = Path.Combine(game.Folder.Root, "failure.png");
-            File.WriteAllBytes(picture, Renderer.Snapshot(960, 540));
-            throw new PlainException($"{failure.Message}\nAt frame {Time.Frame}, on {string.Join(' ', ScreenSteps.Open())}: {picture}");
-        }
+        });
         game.Quit();
         witness.Write();
         return 0;

@@ -1,0 +1,146 @@
+namespace Orchardine.Dev;
+
+/// <summary>
+/// The whole game as a <see cref="FrugalPlayer"/> lives it, three sittings a day: it shows that everything can be reached by
+/// clicks, and what the tables add up to.
+/// </summary>
+sealed class Playthrough(Driver game, FrugalPlayer player)
+{
+    const int FirstSittingsGoal = 20;
+    const int MostHarvestsStopped = 2;
+    const int MostDays = 120;
+
+    /// <summary>Coins have stopped mattering to a player who holds more entry fees than this.</summary>
+    const int MostFeesHeld = 40;
+
+    static readonly TimeSpan SittingLength = TimeSpan.FromMinutes(15);
+    static readonly int[] SittingHours = [8, 13, 20];
+
+    /// <summary>A screen of each event and competition.</summary>
+    static readonly string[] MustMeet =
+    [
+        "harvest_scene", "daily_bonus_scene", "treasure_bonus_scene", "monthly_activity_scene", "normal_mission_scene",
+        "dice_scene", "dice_reward_scene", "master_game_scene",
+    ];
+
+    readonly DateTimeOffset start = Device.Clock.GetUtcNow();
+    readonly Dictionary<string, int> metAtLevel = [];
+    readonly List<string> faults = [];
+    int sittings, sittingsCutShort, harvestsStopped, longestStop, reported, playsReported, masterRounds;
+    double mostFeesHeld;
+
+    static long Coins => MyBoosterHelper.GetBoosterNumber(Boosters.Coins);
+
+    static int Fee => LevelAdditional.GetWithSafety(FrugalPlayer.Level).tickets;
+
+    int Day => (Device.Clock.GetUtcNow().Date - start.Date).Days + 1;
+
+    [Verb("playthrough [OPTIONS]", "from a fresh save into the masters, never paying; --no-videos, --masters-days 9, and drive's options")]
+    static int Run(Arguments arguments)
+    {
+        bool watchesVideos = !arguments.Flag("--no-videos");
+        int mastersDays = arguments.Option<int>("--masters-days") ?? 9;
+        var options = DriveOptions.Take(arguments);
+        arguments.Rest(atMost: 0);
+
+        using var game = new Driver(options) { FrameLength = TimeSpan.FromSeconds(1.0 / 15) };
+        var run = new Playthrough(game, new FrugalPlayer(game, watchesVideos));
+        game.Explaining(() => run.Live(mastersDays));
+        return run.Report();
+    }
+
+    void Live(int mastersDays)
+    {
+        game.AroundFrame = frame =>
+        {
+            frame();
+            ScreenSteps.Open().ForEach(screen => metAtLevel.TryAdd(screen, FrugalPlayer.Level));
+        };
+        game.Start();
+        Console.WriteLine("level  day  sitting  plays    coins  in fees");
+        Sit(() => FrugalPlayer.Level <= FirstSittingsGoal);
+        if (FrugalPlayer.Level <= FirstSittingsGoal)
+            faults.Add($"The first sitting ended at level {FrugalPlayer.Level}.");
+        for (int lastDay = MostDays; Day < lastDay; lastDay = MastersHelper.Unlocked() ? Math.Min(lastDay, Day + mastersDays) : lastDay)
+        {
+            AwaitNextSitting();
+            var end = Device.Clock.GetUtcNow() + SittingLength;
+            Sit(() => Device.Clock.GetUtcNow() < end);
+        }
+        game.Quit();
+    }
+
+    void AwaitNextSitting()
+    {
+        var now = Device.Clock.GetUtcNow().UtcDateTime;
+        var next = SittingHours.Append(SittingHours[0] + 24).Select(hour => now.Date.AddHours(hour)).First(time => time > now);
+        game.Away((next - now).TotalMinutes);
+    }
+
+    void Sit(Func<bool> hasTime)
+    {
+        sittings++;
+        player.GoHome();
+        Collect();
+        while (hasTime())
+        {
+            if (!FrugalPlayer.CanPay)
+                Collect();
+            if (!FrugalPlayer.CanPay)
+            {
+                sittingsCutShort++;
+                break;
+            }
+            bool inMasters = MastersHelper.Unlocked();
+            if (!player.PlayOnce())
+                break;
+            masterRounds += inMasters ? 1 : 0;
+            harvestsStopped = 0;
+            Harvest();
+            NoteBalance();
+        }
+    }
+
+    void Collect()
+    {
+        Harvest();
+        player.RunErrands();
+    }
+
+    void Harvest()
+    {
+        bool stopped = !FrugalPlayer.CanPay;
+        if (player.Harvest() && stopped)
+            longestStop = Math.Max(longestStop, ++harvestsStopped);
+    }
+
+    void NoteBalance()
+    {
+        const int levelsALine = 5;
+        int won = FrugalPlayer.Level - 1;
+        if (won > FirstSittingsGoal && reported < MySolitaireHelper.LimitLevels())
+            mostFeesHeld = Math.Max(mostFeesHeld, (double)Coins / Fee);
+        if (won / levelsALine == reported / levelsALine)
+            return;
+        Console.WriteLine($"{won,5} {Day,4} {sittings,8} {player.Plays - playsReported,6} {Coins,8:N0} {(double)Coins / Fee,8:0.0}");
+        (reported, playsReported) = (won, player.Plays);
+    }
+
+    int Report()
+    {
+        Console.WriteLine($"Met, from level: {string.Join(", ", metAtLevel.Select(met => $"{met.Key} {met.Value}"))}");
+        Console.WriteLine($"{Day} days, {player.Plays} plays, {masterRounds} of them in the masters; {Coins:N0} coins are left.");
+        Console.WriteLine($"{sittingsCutShort} of {sittings} sittings ended for want of coins; the longest stop was {longestStop} harvests.");
+        faults.AddRange(MustMeet.Except(metAtLevel.Keys).Select(screen => $"{screen} was never met."));
+        if (masterRounds == 0)
+            faults.Add($"The player got no further than level {FrugalPlayer.Level}.");
+        if (longestStop > MostHarvestsStopped)
+            faults.Add("The player was stopped for too long.");
+        if (mostFeesHeld > MostFeesHeld)
+            faults.Add($"Coins stopped mattering: the player held {mostFeesHeld:0} entry fees.");
+        if (MyStoreHelper.IsPaidPlayer())
+            faults.Add("The player has paid.");
+        faults.ForEach(Console.Error.WriteLine);
+        return faults.Count == 0 ? 0 : 1;
+    }
+}
