@@ -19,19 +19,21 @@ static class GalleryVerb
     /// <summary>Long enough for a popup to finish opening.</summary>
     const double Settling = 1.5;
 
-    [Verb("gallery DIR [NAME...]", "writes NAME.png for the named screens (\"sale_*\" will do), or for all")]
+    [Verb("gallery DIR [NAME...]", "writes NAME.png for the named screens (\"sale_*\" will do), or for all; --language Spanish")]
     static int Run(Arguments arguments)
     {
         int width = arguments.Option<int>("--width") ?? Driver.ShotWidth;
+        string language = arguments.Option("--language") ?? "English";
         var words = arguments.Rest(atLeast: 1);
         var entries = Marked.Choose<GalleryAttribute>([.. words.Skip(1)]);
         if (entries is not [var only])
         {
-            string[] Command(string name) => ["gallery", words[0], name, "--width", $"{width}"];
+            string[] Command(string name) => ["gallery", words[0], name, "--width", $"{width}", "--language", language];
 
             return Subprocess.RunAll("gallery", [.. entries.Select(entry => (entry.Mark.Name, Command(entry.Mark.Name)))]);
         }
         using var game = new Driver(DriveOptions.Parse(only.Mark.Options) with { Bare = only.Mark.Bare });
+        Preferences.SetString("Language", language);
         game.Start();
         only.Call(game);
         return Picture(game, Path.Combine(words[0], only.Mark.Name + ".png"), width, Settling);
