@@ -59,6 +59,9 @@ public static class Bundles
     /// <summary>Takes the bundle out of the lookups. What was made from it stays whole.</summary>
     public static void Unload(Bundle bundle) => loaded.Remove(bundle);
 
+    /// <summary>Drops the remembered copy of a shipped bundle, with the assets that were read from it.</summary>
+    public static void Forget(string name) => openedFolders.Remove(PathOf(name));
+
     /// <summary>Reads a bundle without loading it; null when it is missing or unreadable.</summary>
     public static Bundle? Open(string path)
     {

@@ -80,6 +80,9 @@ public sealed class Picture : Asset
     /// <exception cref="ContentException">It is broken.</exception>
     public void Verify() => _ = drawing?.Parsed;
 
+    /// <summary>Gives back the memory of its rasters. They are drawn anew should it be shown again.</summary>
+    public void ReleasePixels() => rasters.Clear();
+
     internal SKImage ImageAt(float density, float screenScale) => rasters.At(Size, density, screenScale);
 
     void Draw(SKCanvas canvas)

@@ -106,7 +106,6 @@ sealed partial class TemplateReader
         foreach (var attribute in element.Attributes())
         {
             var field = kind.Fields.GetValueOrDefault(attribute.Name.LocalName)
-                ?? kind.Fields.Values.FirstOrDefault(known => known.Name.Equals(attribute.Name.LocalName, StringComparison.OrdinalIgnoreCase))
                 ?? throw Fault(attribute, $"{element.Name} has no field '{attribute.Name}' (it has {string.Join(", ", kind.Fields.Keys)})");
             Parse(attribute, text =>
             {

@@ -49,6 +49,29 @@ static class SightSteps
         }
     }
 
+    [Step("expect-over PATH PATH", "once both show, all of the first node is drawn over all of the second")]
+    static void ExpectOver(Driver game, string upper, string lower)
+    {
+        game.Until(lower);
+        game.WaitUntil(() => PlacesInDrawOrder(upper).Count > 0, () => $"nothing of {upper} is drawn", Driver.Settling);
+        if (PlacesInDrawOrder(lower) is not [.., int lastBelow] || PlacesInDrawOrder(upper)[0] < lastBelow)
+        {
+            throw new PlainException($"{upper} is not drawn over {lower}.");
+        }
+    }
+
+    [Step("expect-pulse PATH", "waits, 10 s at most, until the node swells")]
+    static void ExpectPulse(Driver game, string path)
+    {
+        var node = game.Until(path);
+        game.WaitUntil(() => node.LocalScale.X > 1.05f, () => $"{path} keeps still", Driver.Settling);
+    }
+
+    [Step("expect-meets PATH PATH", "waits, 10 s at most, until such a node lies within the second one")]
+    static void ExpectMeets(Driver game, string moving, string goal) => game.WaitUntil(
+        () => Driver.Find(goal) is { } area && Driver.FindAll(moving).Exists(node => area.Covers(node.Position.XY)),
+        () => $"no {moving} reaches {goal}", Driver.Settling);
+
     [Step("tree [PATH]", "prints the nodes that show, with their texts and where to tap")]
     static void Tree(Driver game, string? path = null)
     {
@@ -79,6 +102,12 @@ static class SightSteps
         List<string> Read() => [.. Driver.FindAll(path).Select(node => node.GetInChildren<Label>()?.Text).OfType<string>()];
 
         game.WaitUntil(() => holds(Read()), () => $"{path} reads \"{string.Join("\", \"", Read())}\", not {wanted}", Driver.Settling);
+    }
+
+    static List<int> PlacesInDrawOrder(string path)
+    {
+        var drawn = Driver.FindAll(path).SelectMany(node => node.GetAllInChildren<Graphic>()).ToHashSet();
+        return [.. DrawOrder.Collect().ToArray().Index().Where(item => drawn.Contains(item.Item.Graphic)).Select(item => item.Index)];
     }
 
     static void Print(Node node, int depth)

@@ -12,10 +12,7 @@ public sealed class WelcomeScene : BaseScene
         callback();
     });
 
-    protected override void OnStart() => DelayDo(RibbonDelaySeconds, () =>
-    {
-        var ribbons = LoaderHelper.Create("ribbons", Node);
-        ribbons.Position = new Vector3(0, Camera.View.Top, 0);
-        ribbons.Broadcast<Graphic>(graphic => graphic.SortingOrder = UIEffectHelper.Topmost);
-    });
+    protected override void OnStart() => DelayDo(
+        RibbonDelaySeconds,
+        () => MyParticleSystemHelper.Instantiate("ribbons", Node, new Vector3(0, Camera.View.Top, 0), UIEffectHelper.Topmost));
 }

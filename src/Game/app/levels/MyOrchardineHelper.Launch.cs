@@ -77,6 +77,8 @@ public static partial class MyOrchardineHelper
             play_number = MySolitaireHelper.SetPlayLevel(play_level),
         };
         UnlockFeatures(start, MySolitaireHelper.GetMaxPlayLevel());
+        if (IsFirstWin(start))
+            MyStatisticsHelper.FirebaseLogUserFlowFunnel($"level_{play_level}_start");
 
         MyLoadingHelper.LoadingScene(null, () =>
         {

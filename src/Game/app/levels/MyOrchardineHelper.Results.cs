@@ -65,6 +65,8 @@ public static partial class MyOrchardineHelper
         MonthlyActivityHelper.AppendBoosterExchange(start.monthly_activity_number);
         NormalMissionHelper.LevelWon(start, result, firstAttempt: start.play_number == 1);
         MySolitaireHelper.LevelCompleted(start.play_level, Math.Max(result.level_star, start.level_star));
+        if (IsFirstWin(start))
+            MyStatisticsHelper.FirebaseLogUserFlowFunnel($"level_{start.play_level}_end");
         MySceneManager.GetDefault().Popup<LevelCompletedScene>("level_completed_scene", null, null)
             .StartResult(start, result, choice => ReturnAfterWin(start, result, choice));
     }

@@ -23,6 +23,7 @@ public static partial class MyOrchardineHelper
         ReturnToFarm(start);
         if (next_scene == "replay")
             MyStackHelper.AppendPlayLevel(AfterLevelStyle, start.play_level);
+        MyNotificationHelper.StartNotification();
     }
 
     static void ReturnAfterWin(SolitaireStart start, SolitaireResult result, string? next_scene)
@@ -41,6 +42,7 @@ public static partial class MyOrchardineHelper
                 QueueStars(farm, start.play_level, start.level_star, result.level_star);
                 QueueUpload();
                 QueueWayOn(start.play_level, next_scene);
+                MyNotificationHelper.StartNotification();
             });
         }
 

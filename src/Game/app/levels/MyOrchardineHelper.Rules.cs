@@ -51,7 +51,7 @@ public static partial class MyOrchardineHelper
     public static string RandomPlayerName()
     {
         player_names ??= (LoaderHelper.Text("assets/builds/local/nicknames.txt") ?? "Play").Trim().Split('\n');
-        return player_names[Chance.Range(0, player_names.Length)].Trim();
+        return player_names.RandomOne()!.Trim();
     }
 
     /// <summary>Whether the level had no stars before this play.</summary>

@@ -50,8 +50,7 @@ public static partial class MyLoadingHelper
     static LoadingScene CoverWithTip()
     {
         var cover = Cover("loading_scene");
-        var tip = multi_languages.ElementAtOrDefault(Chance.Range(0, multi_languages.Count));
-        cover.Node.SetText("normal_canvas/bg/chat/message", tip?.multi_language ?? "");
+        cover.Node.SetText("normal_canvas/bg/chat/message", multi_languages.RandomOne()?.multi_language);
         return cover;
     }
 }

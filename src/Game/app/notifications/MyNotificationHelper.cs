@@ -48,11 +48,20 @@ public static class MyNotificationHelper
     public static void StartHarvstNotification()
     {
         if (IsWanted)
-            Tween.After(AfterHarvestSeconds, PlanHarvest);
+            Host.StartRoutine(PlanHarvestSoon());
     }
+
+    /// <summary>Called on the way back from a level. No reminder depends on a level's result, so the plan stays as it is.</summary>
+    public static void StartNotification() { }
 
     public static void NotificationMessage(string title, string message, TimeSpan timeSpan) =>
         DeviceNotification.NotificationMessage(title, message, timeSpan);
+
+    static IEnumerator PlanHarvestSoon()
+    {
+        yield return Wait.Seconds(AfterHarvestSeconds);
+        PlanHarvest();
+    }
 
     static void PlanHarvest()
     {

@@ -72,10 +72,10 @@ public sealed class ApiHelper : SingletonBehaviour<ApiHelper>
         string id = RequestId.ToString();
         Dictionary<string, string>? form = args == null ? null : new() { ["requestId"] = id, ["args"] = args };
         var request = WebRequest.Post(PathCombine(call.Url, call.Command?.ToString()), form);
-        StartRoutine(StartWebRequest(request, _ =>
+        StartRoutine(StartWebRequest(request, (byte[]? body) =>
         {
             runningApiCall.Remove(call);
-            answered(request.Bytes);
+            answered(body);
         }));
     }
 

@@ -9,6 +9,7 @@ public static partial class MyOrchardineHelper
     {
         if (MySolitaireHelper.IsCompleted(FirstLevel))
             return false;
+        MyStatisticsHelper.FirebaseLogUserFlowFunnel("game_enter");
         BundleHelper.LoadBundles(
             "welcome.assetbundle",
             () => MySceneManager.GetDefault().Popup<WelcomeScene>("welcome_scene").StartWelcome(() => JoinPlayLevel(FirstLevel)));

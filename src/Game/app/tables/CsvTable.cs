@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Orchardine.Game;
 
 /// <summary>A configuration table: lines split at line feeds, cells at commas, with no quoting.</summary>
@@ -25,7 +23,7 @@ public sealed class CsvRow(string[] cells)
 {
     const char ListSeparator = '#';
 
-    public CsvRow(string line) : this(line.Split(','))
+    public CsvRow(string line) : this(line.CsvLineSplit())
     {
     }
 
@@ -33,11 +31,11 @@ public sealed class CsvRow(string[] cells)
 
     public bool IsBlank => cells.Length <= 1 && Text(0) == "";
 
-    public string Text(int column) => column < cells.Length ? cells[column].Trim() : "";
+    public string Text(int column) => cells.ReadSplitString(column);
 
-    public int Int(int column) => ParseInt(Text(column));
+    public int Int(int column) => cells.ReadSplit32(column);
 
-    public float Float(int column) => float.TryParse(Text(column), CultureInfo.InvariantCulture, out float value) ? value : 0;
+    public float Float(int column) => cells.ReadSplitFloat(column);
 
     /// <summary>True for the word "true" in any letter case.</summary>
     public bool Bool(int column) => bool.TryParse(Text(column), out bool value) && value;
@@ -47,10 +45,8 @@ public sealed class CsvRow(string[] cells)
         Text(column).Split(ListSeparator, StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>The entries of a cell such as "10#30".</summary>
-    public int[] Ints(int column) => [.. Texts(column).Select(ParseInt)];
+    public int[] Ints(int column) => [.. Texts(column).Select(entry => entry.ReadSplit32(0))];
 
     /// <summary>The block of 14 reward columns that begins at <paramref name="firstColumn"/>.</summary>
     public List<TicketBoosterConfig> Rewards(int firstColumn) => MyCSVBoosterHelper.Read(this, firstColumn);
-
-    static int ParseInt(string text) => int.TryParse(text, CultureInfo.InvariantCulture, out int value) ? value : 0;
 }

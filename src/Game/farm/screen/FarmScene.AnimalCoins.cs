@@ -35,7 +35,7 @@ public sealed partial class FarmScene
         MyBoosterHelper.RecordBooster(Boosters.Coins, AnimalCoinStore.OnePartCoins, booster_invoke: false);
         saved.Save();
 
-        float seconds = FlyAnimalCoins(animalTrans.WorldCenter);
+        float seconds = FlyCoinsToCounter(animalTrans.WorldCenter);
         _nextCollectTime = Device.Now.AddSeconds(seconds);
         CountCoinsUp(CountUpDelay, seconds - CountUpShortfall);
     }
@@ -57,7 +57,8 @@ public sealed partial class FarmScene
         GameDataHelper.Get().SetGroupValue(AnimalCoinsGroup, CoinsKey, store.Coins);
     }
 
-    float FlyAnimalCoins(Vector3 from)
+    /// <summary>Sprays coins from a world point into the coin bar, and answers the seconds that this takes.</summary>
+    public float FlyCoinsToCounter(Vector3 from)
     {
         var barStart = GetCoinIconTransform().Position + new Vector3(1, 0, 0);
         var barEnd = Node.Require(CoinsPath + "/buy").Position - new Vector3(1.2f, 0, 0);

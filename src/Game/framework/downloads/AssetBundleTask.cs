@@ -61,6 +61,7 @@ public sealed class AssetBundleTask : ServiceTask<Bundle>
 
         if (Bundles.Get(TaskId) is { } older)
             Bundles.Unload(older);
+        AssetBundleCacheHelper.CacheBundle(bundle.Name);
         Progress = 1;
         Invoke(Bundles.Add(bundle));
     }

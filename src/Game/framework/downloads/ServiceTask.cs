@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Orchardine.Game;
 
@@ -95,7 +94,7 @@ public abstract class ServiceTask<T> : NormalTask<T> where T : class
         request.Headers["___sv"] = "1";
         request.Headers["___aid"] = Device.Info.ProductName;
         request.Headers["___pp"] = Progress.ToString(CultureInfo.InvariantCulture);
-        request.Headers["___tag"] = Convert.ToBase64String(Encoding.UTF8.GetBytes(Tag));
+        request.Headers["___tag"] = Tag.TOBase64();
         return request;
     }
 }

@@ -22,6 +22,10 @@ public class DelayBehaviour : Component
         callback?.Invoke(request);
     }
 
+    /// <summary>The same for a caller that wants only the body, which is null when none came.</summary>
+    public IEnumerator StartWebRequest(WebRequest request, Action<byte[]?>? callback) =>
+        StartWebRequest(request, (WebRequest done) => callback?.Invoke(done.Bytes));
+
     static IEnumerator After(object wait, Action? callback)
     {
         yield return wait;

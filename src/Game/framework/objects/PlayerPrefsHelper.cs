@@ -1,5 +1,4 @@
 using System.Buffers.Text;
-using System.Text;
 
 namespace Orchardine.Game;
 
@@ -10,9 +9,8 @@ public static class PlayerPrefsHelper
     public static string GetString(string key)
     {
         string stored = Preferences.GetString(key);
-        return Base64.IsValid(stored) ? Encoding.UTF8.GetString(Convert.FromBase64String(stored)) : "";
+        return Base64.IsValid(stored) ? stored.FromBase64() : "";
     }
 
-    public static void SetString(string key, string? vaule) =>
-        Preferences.SetString(key, Convert.ToBase64String(Encoding.UTF8.GetBytes(vaule ?? "")));
+    public static void SetString(string key, string? vaule) => Preferences.SetString(key, vaule.TOBase64());
 }

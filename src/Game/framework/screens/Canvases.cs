@@ -6,6 +6,9 @@ namespace Orchardine.Game;
 /// </summary>
 public class BackgroundCanvas : Component
 {
+    /// <summary>How the canvas is placed; left unset, it keeps its own mode.</summary>
+    public CanvasMode? _renderMode;
+
     public Canvas Canvas => field ??= Node.GetOrAdd<Canvas>();
 
     public CanvasScaler CanvasScaler => field ??= Node.GetOrAdd<CanvasScaler>();
@@ -14,7 +17,11 @@ public class BackgroundCanvas : Component
 
     public int GetLayer() => Canvas.Order;
 
-    protected override void OnCreated() => _ = (Canvas, CanvasScaler);
+    protected override void OnCreated()
+    {
+        Canvas.Mode = _renderMode ?? Canvas.Mode;
+        _ = CanvasScaler;
+    }
 }
 
 /// <summary>A canvas that takes touches and whose first child is its content.</summary>

@@ -160,11 +160,7 @@ public sealed class BoosterRewardScene : BaseScene
         BackgroundHelper.Get().UpdateLayer(0);
         yield return Wait.Seconds(FlightDelay);
 
-        var counter = farm.Node.Require("normal_canvas/safe_area/left_top_layouts/booster_coins");
-        var left = counter.Require("icon").Position + Vector3.UnitX;
-        var right = counter.Require("buy").Position - 1.2f * Vector3.UnitX;
-        float flight = MyEffectHelper.FlyCoins2(
-            farm.Node, start, left, right, count: 40, radius: 0.7f, diffusionTime: 0.3f, flyTime: 0.6f, interval: 0.02f, null, null);
+        float flight = farm.FlyCoinsToCounter(start);
         yield return Wait.Seconds(GrantDelay);
         Log.Guard(grant);
         yield return Wait.Seconds(flight - GrantDelay);
