@@ -54,12 +54,52 @@ public sealed class DownloadTests : EngineTest
     }
 
     [Fact]
+    public void A_text_is_read_from_the_device_and_then_downloaded_without_being_stored()
+    {
+        FileHelper.SaveText(Device.DataFolder, "news.txt", "old");
+        network.Forged.Enqueue(() => """{"url":"http://localhost/file"}""");
+        network.Forged.Enqueue(() => "new");
+        var heard = new List<(TaskState, string?)>();
+
+        ContentTask.Create("news.txt", DownloadStyle.ReadAndDownload).AddListener((task, text) => heard.Add((task.State, text)));
+        Run(1);
+
+        Assert.Equal([(TaskState.Running, "old"), (TaskState.Completed, "new")], heard);
+        Assert.Equal("old", FileHelper.ReadText(Device.DataFolder, "news.txt"));
+    }
+
+    [Fact]
+    public void A_picture_is_downloaded_once_and_again_only_when_its_cached_file_is_damaged()
+    {
+        network.Picture = Renderer.Snapshot(64, 36);
+        network.Forged.Enqueue(() => "not a picture");
+
+        Assert.Equal([2, 0], [Requests(), Requests()]);
+        File.WriteAllText(Assert.Single(Directory.GetFiles(folder["device/Caches"], "*", SearchOption.AllDirectories)), "damaged");
+        Assert.Equal([1, 0], [Requests(), Requests()]);
+
+        int Requests()
+        {
+            int before = network.Requests;
+            Picture? fetched = null;
+            var task = ImageTask.Create("http://localhost/picture???", "pictures");
+            task.AddListener((_, picture) => fetched = picture);
+            Run(16);
+            task.Node.Destroy();
+            Assert.Equal(new Vector2(64, 36), fetched?.Size);
+            return network.Requests - before;
+        }
+    }
+
+    [Fact]
     public void A_group_runs_three_tasks_at_a_time_oldest_first()
     {
         var reports = new List<Action<object?>>();
         var tasks = Enumerable.Range(0, 5).Select(i => RequestTask.Create($"{i}", Hold, "group")).ToList();
         string States() => string.Concat(tasks.Select(task => (int)task.State));
 
+        // As the refresh of bundles does; the next task must start all the same.
+        tasks[1].AddListener((task, _) => task.Node.Destroy());
         Step();
         Assert.Equal("11100", States());
         reports[0](null);
@@ -114,13 +154,20 @@ public sealed class DownloadTests : EngineTest
 
         public List<string> Tags { get; } = [];
 
+        /// <summary>When set, the answer to whatever is not forged.</summary>
+        public byte[]? Picture { get; set; }
+
+        public int Requests { get; private set; }
+
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
         {
             if (request.Headers.TryGetValues("___tag", out var tag))
                 Tags.Add(Encoding.UTF8.GetString(Convert.FromBase64String(tag.Single())));
-            return Forged.TryDequeue(out var forge)
-                ? Task.FromResult(new HttpResponseMessage { Content = new StringContent(forge()) })
-                : base.SendAsync(request, cancellation);
+            Requests++;
+            byte[]? body = Forged.TryDequeue(out var forge) ? Encoding.UTF8.GetBytes(forge()) : Picture;
+            return body == null
+                ? base.SendAsync(request, cancellation)
+                : Task.FromResult(new HttpResponseMessage { Content = new ByteArrayContent(body) });
         }
     }
 }

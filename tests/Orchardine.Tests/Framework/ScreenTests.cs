@@ -100,6 +100,23 @@ public sealed class ScreenTests : PointerTest
         Assert.True(stuck.GetGraphicRaycaster() && !EscapeInputHelper.Get().IsBusying);
     }
 
+    [Fact]
+    public void Screens_that_were_set_aside_come_back_in_their_order_and_usable()
+    {
+        var (first, second, third) = (Popup("first"), Popup("second"), Popup("third"));
+        Run(1);
+
+        Stack.StayDownScene(third, SceneEffects.ScaleFadeOutEffect);
+        Run(1);
+        Click(800, 0);
+        Stack.StayNormalScene(SceneEffects.ScaleFadeInEffect);
+        Run(1);
+        Click();
+
+        Assert.Equal([farm, first, second], Stack.GetScenes());
+        Assert.Equal(["farm clicked", "second clicked"], heard);
+    }
+
     static void PressBack()
     {
         Input.PressKey(Key.Escape);

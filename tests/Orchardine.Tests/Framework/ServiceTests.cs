@@ -45,19 +45,27 @@ public sealed class ServiceTests : EngineTest
     }
 
     [Fact]
-    public void The_game_clock_counts_through_sleep_and_ignores_a_change_of_the_date()
+    public void A_countdown_ticks_each_second_counts_through_sleep_and_ignores_a_change_of_the_date()
     {
         var usual = Device.Clock;
         var machine = new MachineClock();
         Device.Clock = machine;
-        var before = MySystemHelper.UtcNow;
+        var countdown = Make("<node><Label/><UIRemainLabel/></node>");
+        countdown.Require<UIRemainLabel>().SetString(MySystemHelper.Now + new TimeSpan(0, 10, 0, 0, 500));
+        Run(0.1);
 
-        machine.Date += TimeSpan.FromDays(30);
-        machine.Counter += TimeSpan.FromHours(8);
-        var passed = MySystemHelper.UtcNow - before;
+        string[] read = [NextTick(dateMoved: 0, slept: 0), NextTick(dateMoved: 720, slept: 0), NextTick(dateMoved: 8, slept: 8)];
         Device.Clock = usual;
 
-        Assert.Equal(8, passed.TotalHours, 0.001);
+        Assert.Equal(["09:59:59", "09:59:58", "01:59:57"], read);
+
+        string NextTick(int dateMoved, int slept)
+        {
+            machine.Date += TimeSpan.FromHours(dateMoved);
+            machine.Counter += TimeSpan.FromHours(slept, seconds: 1);
+            Run(1);
+            return countdown.Require<Label>().Text;
+        }
     }
 
     [Fact]

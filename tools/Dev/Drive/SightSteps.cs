@@ -52,11 +52,11 @@ static class SightSteps
     [Step("expect-over PATH PATH", "once both show, all of the first node is drawn over all of the second")]
     static void ExpectOver(Driver game, string upper, string lower)
     {
-        game.Until(lower);
-        game.WaitUntil(() => PlacesInDrawOrder(upper).Count > 0, () => $"nothing of {upper} is drawn", Driver.Settling);
-        if (PlacesInDrawOrder(lower) is not [.., int lastBelow] || PlacesInDrawOrder(upper)[0] < lastBelow)
+        game.WaitUntil(() => Drawn(upper).Any() && Drawn(lower).Any(), () => "they are not both drawn", Driver.Settling);
+        var (bottom, top) = (Drawn(upper).Min(), Drawn(lower).Max());
+        if (bottom.CompareTo(top) < 0)
         {
-            throw new PlainException($"{upper} is not drawn over {lower}.");
+            throw new PlainException($"{bottom.Graphic} ({bottom.Order}) is drawn under {top.Graphic} ({top.Order}).");
         }
     }
 
@@ -104,10 +104,10 @@ static class SightSteps
         game.WaitUntil(() => holds(Read()), () => $"{path} reads \"{string.Join("\", \"", Read())}\", not {wanted}", Driver.Settling);
     }
 
-    static List<int> PlacesInDrawOrder(string path)
+    static IEnumerable<DrawItem> Drawn(string path)
     {
-        var drawn = Driver.FindAll(path).SelectMany(node => node.GetAllInChildren<Graphic>()).ToHashSet();
-        return [.. DrawOrder.Collect().ToArray().Index().Where(item => drawn.Contains(item.Item.Graphic)).Select(item => item.Index)];
+        var graphics = Driver.FindAll(path).SelectMany(node => node.GetAllInChildren<Graphic>()).ToHashSet();
+        return DrawOrder.Collect().ToArray().Where(item => graphics.Contains(item.Graphic));
     }
 
     static void Print(Node node, int depth)
