@@ -26,7 +26,7 @@ static class BonusGallery
         game.Run("dismiss");
         var farm = FarmScene.Current!;
         TreasureBonusHelper.TreasureBonus(farm, farm.FindLevel(9)!, 1, null);
-        game.Wait(1.8);
+        game.Wait(0.2);
     }
 
     [Gallery("daily_bonus_scene", Options = "--at-level 8")]
