@@ -8,7 +8,7 @@ sealed partial class LevelRules(LevelPlan plan, LevelReturnConfig settings)
     const int MostCards = 120;
 
     /// <summary>The room between the piles and the top bars.</summary>
-    const float LowestEdge = -3.15f, HighestEdge = 4.25f;
+    public const float LowestEdge = -3.15f, HighestEdge = 4.25f;
 
     readonly List<string> faults = [];
 

@@ -28,7 +28,8 @@ static class SensiblePlayer
         !board.left_hand_system.IsEmpty() && board.right_hand_system.LastPoker() is not WildPoker;
 
     /// <summary>Plays a running level to its result as fast as can be: long frames, and no pointer.</summary>
-    public static SolitaireResult PlayOut(Driver game, SolitaireBoard board)
+    /// <param name="rescue">Asked when no move is left; true if it has made one possible.</param>
+    public static SolitaireResult PlayOut(Driver game, SolitaireBoard board, Func<bool>? rescue = null)
     {
         SolitaireResult? result = null;
         board.solitaire_result_event.Add(outcome => result = outcome);
@@ -41,7 +42,7 @@ static class SensiblePlayer
                 board.TapDesk(poker);
             else if (CanDraw(board))
                 board.TapStock();
-            else
+            else if (rescue?.Invoke() != true)
                 board.StartLevelGiveup();
         }
     }

@@ -1,0 +1,67 @@
+namespace Orchardine.Dev;
+
+/// <summary>How one deal went.</summary>
+/// <param name="Spare">The fewest stock cards that were ever left; below 0, how many more it took.</param>
+/// <param name="Coins">What it paid, with the bonus of a win; for a loss, until the stock ran out.</param>
+sealed record Deal(bool Won, bool Finished, int Spare, int Score, int Stars, int Coins);
+
+/// <summary>Many seeded deals of one level, played on the real board by the <see cref="SensiblePlayer"/>.</summary>
+sealed record Trial(List<Deal> Deals)
+{
+    public const int UsualDeals = 100;
+
+    /// <summary>A desk that this many further stock cards do not clear is taken to be a trap.</summary>
+    const int MostFurtherCards = 200;
+
+    /// <summary>Far enough in that no first-time hint interrupts, and the masters' prices apply.</summary>
+    const int LastLevel = 100;
+
+    public List<Deal> Wins => Deals.FindAll(deal => deal.Won);
+
+    public int WinPercent => Wins.Count * 100 / Deals.Count;
+
+    public static Driver StartGame()
+    {
+        var game = new Driver(DriveOptions.Parse("--at-level 6 --server off"));
+        game.Start();
+        LevelStage.AwaitStartUp(game);
+        return game;
+    }
+
+    /// <summary>The level whose row of levels.csv sets the fee.</summary>
+    public static int PricedAs(LevelName level) => level.IsMaster ? LastLevel : level.Number;
+
+    public static Trial Run(Driver game, LevelName level, string stem, LevelReturnConfig settings, int deals)
+    {
+        string layout = File.ReadAllText(Repository.PathOf($"{stem}.json"));
+        return new Trial([.. Enumerable.Range(0, deals).Select(Play)]);
+
+        Deal Play(int deal)
+        {
+            Chance.Seed(level.Number * 10_000 + deal);
+            return PlayOut(game, LevelStage.Open(game, Json.Read<LevelConfig>(layout), settings, PricedAs(level)));
+        }
+    }
+
+    // A lost deal is played on with one further card after another, to show that it could have been finished.
+    static Deal PlayOut(Driver game, SolitaireBoard board)
+    {
+        int further = 0, coinsAtLoss = 0;
+        var stock = board.left_hand_system;
+        var result = SensiblePlayer.PlayOut(game, board, AddCard);
+        result.LevelCompleted();
+        bool won = result.level_completed && further == 0;
+        int coins = further == 0 ? result.booster_coins + result.booster_coins_bonus : coinsAtLoss;
+        return new Deal(won, result.level_completed, won ? result.min_remain_hand : -further, result.total_score, result.level_star, coins);
+
+        bool AddCard()
+        {
+            if (further++ == 0)
+                coinsAtLoss = board.play_coins_system.total_coins;
+            if (further > MostFurtherCards || !stock.IsEmpty())
+                return false;
+            stock.InsertNew("normal");
+            return true;
+        }
+    }
+}
