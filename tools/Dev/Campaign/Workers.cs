@@ -23,11 +23,11 @@ static class Workers
         foreach (var share in levels.Chunk(LevelsEach).Select(RunShare).ToList())
         {
             Console.Write(share.Result.Output);
-            allHeld &= share.Result.Held;
+            allHeld &= share.Result.Code == 0;
         }
         return allHeld ? 0 : 1;
 
-        async Task<(bool Held, string Output)> RunShare(LevelName[] share)
+        async Task<(int Code, string Output)> RunShare(LevelName[] share)
         {
             await free.WaitAsync();
             var outcome = await Subprocess.Capture([verb, $"{share[0]}", $"{share[^1]}", "--deals", $"{deals}"]);
