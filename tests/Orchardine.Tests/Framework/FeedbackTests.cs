@@ -34,6 +34,16 @@ public class FeedbackTests : PointerTest
     }
 
     [Fact]
+    public void AMissingLevelIsRefusedWithAToastAndTheFarmsGreetingsGoOn()
+    {
+        MyStackHelper.UpdateStackStyle(StackStyle.Play);
+        MyOrchardineHelper.JoinPlayLevelStart(9999, null, null, null, null);
+        Assert.Equal(Texts.Get("message_out_of_level"), Assert.Single(World.FindAll<Label>()).Text);
+        Assert.Equal(StackStyle.Normal, MyStackHelper.stack_style_outer);
+        Run(2);
+    }
+
+    [Fact]
     public void ATextBubbleClosesItselfAndARewardBubbleWaitsForAClickThatGoesNoFurther()
     {
         var button = ShowScreen("<include template='kit_button'/>").Require<Button>("kit_button");

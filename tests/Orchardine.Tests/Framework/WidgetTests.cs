@@ -128,6 +128,20 @@ public sealed class WidgetTests : PointerTest
         Assert.Equal(-500, panel.AnchoredPosition.Y, 0.01);
     }
 
+    [Fact]
+    public void A_picture_freed_with_its_screen_still_draws_elsewhere()
+    {
+        Given(("red.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='99' height='99'><rect width='99' height='99' fill='red'/></svg>"));
+        var screen = Show("<SceneAsset assets='red.png'/>");
+        Show("<node><Image Picture='red.png'/></node>");
+        byte[] before = Renderer.Snapshot(192, 108);
+
+        screen.Destroy();
+        Step();
+
+        Assert.Equal(before, Renderer.Snapshot(192, 108));
+    }
+
     [Theory]
     [InlineData("<GradientBackground topColor='#00ff00' bottomColor='#00ff00'/>", "#00ff00")]
     [InlineData("<node size='400'><Image Color='#ff0000'/></node><node size='1920 1080'><Image/><UIRenderImage/></node>", "#ff0000")]
