@@ -133,7 +133,7 @@ static class BoardSteps
         if (Input.HitAt(middle) is not { } cover || cover.GetInParents<PokerSelectSystem>() != null)
             return;
         var buttons = World.FindAll<Button>().Select(button => button.Node).Where(Driver.Shows).Where(Input.Reaches).ToList();
-        var way = buttons.Find(node => node.Name.Contains("quit") || node.Name.Contains("give_up")) ?? buttons.FirstOrDefault();
+        var way = buttons.Find(node => node.Name is "quit_btn" or "menu_btn" or "give_up_btn") ?? buttons.FirstOrDefault();
         game.Click(way != null ? Input.PixelOf(way) : middle);
     }
 

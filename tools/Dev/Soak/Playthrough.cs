@@ -25,6 +25,7 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
 
     readonly DateTimeOffset start = Device.Clock.GetUtcNow();
     readonly Dictionary<string, int> metAtLevel = [];
+    readonly Dictionary<string, long> coinsByScreen = [];
     readonly List<string> faults = [];
     int sittings, sittingsCutShort, harvestsStopped, longestStop, reported, playsReported, masterRounds;
     double mostFeesHeld;
@@ -51,12 +52,9 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
 
     void Live(int mastersDays)
     {
-        game.AroundFrame = frame =>
-        {
-            frame();
-            ScreenSteps.Open().ForEach(screen => metAtLevel.TryAdd(screen, FrugalPlayer.Level));
-        };
         game.Start();
+        game.WaitUntil(() => MyBoosterHelper.booster_configs.Count > 0, () => "the game has not started");
+        game.AroundFrame = Watch;
         Console.WriteLine("level  day  sitting  plays    coins  in fees");
         Sit(() => FrugalPlayer.Level <= FirstSittingsGoal);
         if (FrugalPlayer.Level <= FirstSittingsGoal)
@@ -68,6 +66,18 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
             Sit(() => Device.Clock.GetUtcNow() < end);
         }
         game.Quit();
+    }
+
+    void Watch(Action frame)
+    {
+        long before = Coins;
+        var open = ScreenSteps.Open();
+        open.ForEach(screen => metAtLevel.TryAdd(screen, FrugalPlayer.Level));
+        frame();
+        if (Coins == before || MastersHelper.Unlocked())
+            return;
+        string source = string.Join('>', open.TakeLast(2).Where(screen => open.Count == 1 || screen != "farm_scene"));
+        coinsByScreen[source] = coinsByScreen.GetValueOrDefault(source) + Coins - before;
     }
 
     void AwaitNextSitting()
@@ -128,6 +138,9 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
 
     int Report()
     {
+        Console.WriteLine("Coins in the campaign, by the screen on which they came or went:");
+        foreach (var (screen, coins) in coinsByScreen.OrderBy(source => source.Value))
+            Console.WriteLine($"{coins,10:N0} {screen}");
         Console.WriteLine($"Met, from level: {string.Join(", ", metAtLevel.Select(met => $"{met.Key} {met.Value}"))}");
         Console.WriteLine($"{Day} days, {player.Plays} plays, {masterRounds} of them in the masters; {Coins:N0} coins are left.");
         Console.WriteLine($"{sittingsCutShort} of {sittings} sittings ended for want of coins; the longest stop was {longestStop} harvests.");
