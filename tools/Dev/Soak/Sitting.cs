@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Orchardine.Services;
 
 namespace Orchardine.Dev;
 
@@ -9,10 +10,20 @@ static class Sitting
     public const string LastWords = "The process is killed.";
 
     const int StepsBetweenRests = 400;
+    const int PoorPlayersCoins = 6000;
     const int LongestFuseMilliseconds = 40;
 
     static readonly int[] FrameRates = [8, 12, 20, 30];
-    static readonly string[] ServerStates = ["on", "on", "on", "on", "off", "off", "garbage", "hang"];
+    static readonly PurchaseTrouble[] StoreTroubles =
+        [PurchaseTrouble.None, PurchaseTrouble.None, PurchaseTrouble.Fail, PurchaseTrouble.Repeat, PurchaseTrouble.Pending];
+
+    static readonly string[] Healthy = ["server on", "video-trouble none", "social none"];
+
+    static readonly string[] Troubles =
+    [
+        "server off", "server off", "server garbage", "server hang", "video-trouble unavailable", "video-trouble fail",
+        "video-trouble hang", "social fail", "social cancel",
+    ];
 
     static bool doomed;
 
@@ -25,8 +36,10 @@ static class Sitting
         arguments.Rest(atMost: 0);
 
         using var game = new Driver(options) { FrameLength = TimeSpan.FromSeconds(1.0 / FrameRates[options.Seed % FrameRates.Length]) };
+        var store = (LocalPurchases)Device.Purchases!;
         var witness = new Witness(game);
         witness.CheckSave();
+        ChooseFortune(game, store);
         if (killed)
             witness.Earned += () => LightFuse(game, odds: 3);
         game.Explaining(() =>
@@ -45,6 +58,17 @@ static class Sitting
         return 0;
     }
 
+    /// <summary>A monkey whose every payment goes through is soon rich, and never meets what a poor player does.</summary>
+    static void ChooseFortune(Driver game, LocalPurchases store)
+    {
+        store.Trouble = StoreTroubles[game.Random.Next(StoreTroubles.Length)];
+        if (store.Trouble == PurchaseTrouble.Fail && MyStoreHelper.IsPaidPlayer())
+        {
+            foreach (string booster in MyBoosterHelper.GetBoosters().Select(held => held.Key))
+                MyBoosterHelper.SetBooser(booster, booster == Boosters.Coins ? game.Random.Next(PoorPlayersCoins) : 0);
+        }
+    }
+
     static void Play(Driver game, Witness witness, int steps)
     {
         for (int step = 1; step <= steps; step++)
@@ -59,7 +83,9 @@ static class Sitting
     {
         var dice = game.Random;
         if (dice.Next(150) == 0)
-            game.Run($"server {ServerStates[dice.Next(ServerStates.Length)]}");
+            game.Run(Troubles[dice.Next(Troubles.Length)]);
+        if (dice.Next(150) == 0)
+            game.Run(string.Join('\n', Healthy));
         if (dice.Next(300) == 0)
             game.Away(dice.Next(4 * 24 * 60));
         if (dice.Next(60) == 0)
@@ -93,7 +119,7 @@ static class Sitting
     /// <summary>From anywhere there is a way back to a farm that answers, with nothing owed and no lock held.</summary>
     static void Rest(Driver game, Witness witness)
     {
-        game.Run("server on");
+        game.Run(string.Join('\n', Healthy));
         FarmSteps.Dismiss(game);
         game.WaitUntil(PurchasingServiceHelper.Get().IsInitialized, () => "the store has not started");
         game.Wait(2);

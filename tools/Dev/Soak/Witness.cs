@@ -77,9 +77,13 @@ sealed class Witness : IPurchaseService, IPurchaseListener
 
     bool IPurchaseListener.OnPayment(Payment payment)
     {
-        diary.Payments.Add(payment.TransactionId);
-        Write();
-        Earned?.Invoke();
+        // One without a receipt still waits for approval, and comes again.
+        if (payment.Receipt != null)
+        {
+            diary.Payments.Add(payment.TransactionId);
+            Write();
+            Earned?.Invoke();
+        }
         return buyer.OnPayment(payment);
     }
 
