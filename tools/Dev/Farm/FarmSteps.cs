@@ -92,6 +92,7 @@ static class FarmSteps
             ?? buttons.Find(node => node.Name.Contains("close", StringComparison.OrdinalIgnoreCase))
             ?? buttons.Find(node => node.Get<EscapeButtonControler>() != null)
             ?? buttons.Find(node => node.Name == "btn_collect")
+            ?? buttons.Find(node => node.GetInParents<ScrollView>() == null)
             ?? buttons.Find(node => node.Require<Button>().Interactable);
         if (way?.Name == "dice_btn")
         {

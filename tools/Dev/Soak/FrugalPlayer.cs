@@ -97,7 +97,8 @@ sealed class FrugalPlayer(Driver game, bool watchesVideos)
         }
     }
 
-    bool TryGoOn()
+    /// <summary>One click or drag on the way into the newest level, if that way is open.</summary>
+    public bool TryGoOn()
     {
         if (TryTap("level_start_scene//play_btn") || TryTap("master_level_start_scene//play_btn") || TryTap("master_game_scene//btn_play"))
             return true;

@@ -98,7 +98,7 @@ static class Sitting
     /// <summary>Left to itself the monkey would stay in the shops, hardly start a level, and never win one.</summary>
     static void MakeHeadway(Driver game, int clicks)
     {
-        string[] ways = ["play_btn", "next_btn", "master_game_scene//btn_play", "master_game_entry"];
+        var player = new FrugalPlayer(game, watchesVideos: false);
         for (; clicks > 0; clicks--)
         {
             if (MySceneManager.GetDefault().GetTopScene() is PlayScene { solitaire_board: var board })
@@ -107,10 +107,7 @@ static class Sitting
                 if (board.IsAlive() && SensiblePlayer.IsReady(board) && BoardSteps.TryMove(game, board))
                     continue;
             }
-            var onwards = ways.Append($"levels/{MySolitaireHelper.GetMaxPlayLevel()}").SelectMany(Driver.FindAll);
-            if (onwards.FirstOrDefault(Input.Reaches) is { } way)
-                game.Click(Input.PixelOf(way));
-            else if (Input.Enabled)
+            if (Input.Enabled && !player.TryGoOn())
                 FarmSteps.Answer(game);
             game.Wait(0.7);
         }
