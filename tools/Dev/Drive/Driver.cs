@@ -138,7 +138,13 @@ sealed partial class Driver : IDisposable
         {
             string picture = Path.Combine(Path.GetTempPath(), $"orchardine-failure-{Environment.ProcessId}.png");
             File.WriteAllBytes(picture, Renderer.Snapshot(Camera.ScreenWidth / 2, Camera.ScreenHeight / 2));
-            throw new PlainException($"{failure.Message}\nAt frame {Time.Frame}, on {string.Join(' ', ScreenSteps.Open())}: {picture}");
+            var reached = Targets().Where(Input.Reaches).Select(node => node.Name);
+            throw new PlainException($"""
+                {failure.Message}
+                At frame {Time.Frame}, on {string.Join(' ', ScreenSteps.Open())}: {picture}
+                Input is {(Input.Enabled ? "on" : "off")} and reaches: {string.Join(' ', reached)}
+                The middle of the screen is {Input.HitAt(Camera.ScreenSize / 2)?.Path}
+                """);
         }
     }
 
