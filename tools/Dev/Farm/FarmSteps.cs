@@ -91,8 +91,7 @@ static class FarmSteps
         var way = buttons.Find(node => leavingTrial && node.Name == "btn_red_long")
             ?? buttons.Find(node => node.Name.Contains("close", StringComparison.OrdinalIgnoreCase))
             ?? buttons.Find(node => node.Get<EscapeButtonControler>() != null)
-            ?? buttons.Find(node => node.Name == "btn_collect")
-            ?? buttons.Find(node => node.GetInParents<ScrollView>() == null)
+            ?? buttons.Find(node => node.Name is "btn_collect" or "btn_green_long")
             ?? buttons.Find(node => node.Require<Button>().Interactable);
         if (way?.Name == "dice_btn")
         {
