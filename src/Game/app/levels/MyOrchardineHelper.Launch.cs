@@ -92,6 +92,7 @@ public static partial class MyOrchardineHelper
     static void JoinEvents(SolitaireStart start)
     {
         start.dice_available = MyDiceHelper.TournamentVisable();
+        start.tournament_available = IsFirstWin(start) && MyTournamentHelper.IsCollecting();
         start.start_monthly_activity_number = MonthlyActivityHelper.BoosterExchangeNumber();
         start.monthly_activity_number = MySolitaireHelper.IsCompleted(start.play_level) ? 0 : MonthlyActivityHelper.LevelRandom();
         start.row_win_mission = NormalMissionHelper.LevelRowWinAvailable();

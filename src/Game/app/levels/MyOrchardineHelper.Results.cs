@@ -64,6 +64,7 @@ public static partial class MyOrchardineHelper
     {
         MonthlyActivityHelper.AppendBoosterExchange(start.monthly_activity_number);
         NormalMissionHelper.LevelWon(start, result, firstAttempt: start.play_number == 1);
+        MyTournamentHelper.UploadScore(result.tournament_number);
         MySolitaireHelper.LevelCompleted(start.play_level, Math.Max(result.level_star, start.level_star));
         if (IsFirstWin(start))
             MyStatisticsHelper.FirebaseLogUserFlowFunnel($"level_{start.play_level}_end");

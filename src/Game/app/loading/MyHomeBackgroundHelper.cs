@@ -25,7 +25,8 @@ public static class MyHomeBackgroundHelper
     {
         if (MonthlyActivityHelper.HomeBackground() is { } monthly)
             return monthly;
-        string? dated = MyDiceHelper.LevelAvailable() ? DatedTemplate(MySystemHelper.UtcNow) : null;
+        bool competes = MyTournamentHelper.LevelAvailable() || MyDiceHelper.LevelAvailable();
+        string? dated = competes ? DatedTemplate(MySystemHelper.UtcNow) : null;
         return LoaderHelper.Get().GetAsset<Template>(dated) ?? Assets.Require<Template>("default_canvas");
     }
 

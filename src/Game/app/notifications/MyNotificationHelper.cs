@@ -34,6 +34,12 @@ public static class MyNotificationHelper
         PlanHarvest();
         if (MyDiceHelper.LevelAvailable())
             PlanMatch("dice", MyDiceHelper.NextDateTime(), MyDiceHelper.DeadlineDateTime());
+        if (MyTournamentHelper.LevelAvailable())
+        {
+            var deadline = MyTournamentHelper.IsJoinedTournament() ? MyTournamentHelper.DeadlineDateTime() : default;
+            PlanMatch("tomato", MyTournamentHelper.NextDateTime(), deadline);
+        }
+
         for (int day = 1; day <= DailyReminders; day++)
             Plan("daily", Device.Now.Date.AddDays(day) + DailyReminderTime - Device.Now);
     }

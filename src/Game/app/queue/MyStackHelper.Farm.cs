@@ -27,6 +27,8 @@ public static partial class MyStackHelper
         Greeting(16, SubscriptionHelper.StartReward),
         Greeting(17, MyDiceHelper.StartTournamentTutorial),
         Greeting(18, MyDiceHelper.StartTournamentSale),
+        Greeting(19, MyTournamentHelper.StartPromote),
+        Greeting(20, MyTournamentHelper.StartSale),
         Greeting(21, MyBoosterHarvstHelper.ShowBoosterHarvst),
         BeforeLevel(0, TreasureBonusHelper.StartTutorialForce),
         BeforeLevel(2, MyBoosterHarvstHelper.StartResetHarvst),

@@ -38,6 +38,7 @@ public static partial class MyOrchardineHelper
     static readonly Action[] ServerSteps =
     [
         MyDiceHelper.DownloadTournamentPlayers,
+        MyTournamentHelper.DownloadTournamentPlayers,
         MastersHelper.DownloadMatchWithEmpty,
         () => ServerMessageHelper.Get().Initialize(),
         () => FacebookMessageHelper.Get().Initialize(),
@@ -106,6 +107,7 @@ public static partial class MyOrchardineHelper
         Log.Guard(MonthlyActivityHelper.Initialize);
         ApplicationLogHelper.Get().Initialize();
         MySolitaireHelper.Initialize();
+        MyTournamentHelper.Initialize();
         MyDiceHelper.Initialize();
 
         yield return Wait.ForCallback(MonthlyActivityHelper.StartLoadMonthly);

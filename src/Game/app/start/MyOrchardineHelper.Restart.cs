@@ -38,15 +38,17 @@ public static partial class MyOrchardineHelper
         yield return ResetOffers();
         MyStackHelper.ClearStack();
         MySolitaireHelper.LoadGameData();
+        MyTournamentHelper.JoinTournament(confirmJoin: false);
         MyDiceHelper.JoinTournament();
         callback?.Invoke();
 
         var pause = Wait.RealSeconds(BetweenServerStepsSeconds);
         yield return pause;
+        MyTournamentHelper.DownloadTournamentPlayers();
+        yield return pause;
         MyDiceHelper.DownloadTournamentPlayers();
         yield return pause;
         MastersHelper.DownloadMatchWithEmpty();
-        yield return pause;
         yield return pause;
         yield return Wait.RealSeconds(5);
         OrchardinePlayerHelper.Get().UploadPlayer();

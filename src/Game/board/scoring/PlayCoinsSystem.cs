@@ -18,12 +18,22 @@ public sealed class PlayCoinsSystem(SolitaireBoard board, LevelAdditional level_
     {
         PayAt(CardCoins(level_additional.play_coins, eating_number), poker.Node.Position);
         eating_number++;
+        if (board.solitaire_start.tournament_available && MyTournamentHelper.IsMyLuckyCard(poker.PokerNumber()))
+            PayLuckyCard(poker.Node.Position);
     }
 
     public void NextPoker()
     {
         RecordState();
         eating_number = 0;
+    }
+
+    /// <summary>Pays the tournament's points for a card that is left in the stock, and shows them at a point of the world.</summary>
+    public void PayStockPoints(Vector3 position)
+    {
+        tomato += MyTournamentHelper.hand_card_add;
+        MyEffectHelper.FlyEffectForHandTomato(
+            MyTournamentHelper.PointsPicture, $"{MyTournamentHelper.hand_card_add}", position, 0.2f, 0.2f);
     }
 
     /// <summary>Counts coins that the caller grants itself.</summary>
@@ -52,6 +62,14 @@ public sealed class PlayCoinsSystem(SolitaireBoard board, LevelAdditional level_
         (this.total_coins, this.eating_number) = (total_coins, eating_number);
         (board.debug_label_system.current_coins, board.debug_label_system.total_coins) = (current_coins, total_coins);
         board.debug_label_system.UpdateDebugLabel();
+    }
+
+    void PayLuckyCard(Vector3 position)
+    {
+        tomato += MyTournamentHelper.lucky_card_add;
+        board.Record(new TomatoStepBuffer());
+        MyEffectHelper.FlyEffectForDeskTomato(
+            MyTournamentHelper.PointsPicture, $"{MyTournamentHelper.lucky_card_add}", position, 0.2f, 0.2f);
     }
 
     void RecordState() => board.Record(new PlayCoinBuffer(board.debug_label_system.current_coins, total_coins, eating_number));

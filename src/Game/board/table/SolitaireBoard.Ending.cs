@@ -107,6 +107,8 @@ public sealed partial class SolitaireBoard
         score_system.AppendScore(StockCardScore);
         int coins = StockCardCoins(place, level_tickets, special: poker is WildPoker or RocketPoker);
         play_coins_system.PayAt(coins, poker.Node.Position + new Vector3(0, 0.8f, 0));
+        if (solitaire_start.tournament_available)
+            play_coins_system.PayStockPoints(poker.Node.Position + new Vector3(0, 0.6f, 0));
         MyAudioHelper.PlaySound("remain_poker");
         poker.Move(Tween.Sequence().Add(poker.Node.TweenLocalMoveY(1, 0.25f)).With(poker.Node.TweenOpacity(0, 0.25f)));
     }

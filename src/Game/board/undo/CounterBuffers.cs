@@ -22,6 +22,12 @@ public sealed class PlayCoinBuffer(int current_coins, int total_coins, int eatin
         board.play_coins_system.UpdateCoins(current_coins, total_coins, eating_number);
 }
 
+/// <summary>A lucky card earned tournament points.</summary>
+public sealed class TomatoStepBuffer : ChangeBuffer
+{
+    protected override void Reverse(SolitaireBoard board) => board.play_coins_system.tomato -= MyTournamentHelper.lucky_card_add;
+}
+
 /// <summary>The inventory changed by that much: a gain is taken back, as far as it is still there, and a payment returned.</summary>
 public sealed class BoosterNumberBuffer(string booster, int number) : ChangeBuffer
 {

@@ -75,7 +75,7 @@ public static partial class MyDiceHelper
         {
             if (answer == null)
                 return;
-            Saved.SaveOnce(() => results.Book(answer));
+            Saved.SaveOnce(() => results.Book(answer.MatchId, answer.RoomId));
             if (answer.MatchId != current_dice_match_info?.match_id)
                 DownloadTournamentPlayers();
         });

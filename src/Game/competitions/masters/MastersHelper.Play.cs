@@ -99,6 +99,7 @@ public static partial class MastersHelper
     static void JoinEvents(Round round, SolitaireStart start)
     {
         start.dice_available = MyDiceHelper.TournamentVisable();
+        start.tournament_available = MyTournamentHelper.IsCollecting();
         start.start_monthly_activity_number = MonthlyActivityHelper.BoosterExchangeNumber();
         start.monthly_activity_number = MonthlyActivityHelper.LevelRandom();
         start.row_win_mission = NormalMissionHelper.LevelRowWinAvailable();
@@ -133,6 +134,7 @@ public static partial class MastersHelper
 
         MonthlyActivityHelper.AppendBoosterExchange(start.monthly_activity_number);
         NormalMissionHelper.LevelWon(start, result, round.IsFirstAttempt);
+        MyTournamentHelper.UploadScore(result.tournament_number);
         UploadScore(result.level_star);
         var popup = MySceneManager.GetDefault().Popup<MasterLevelCompletedScene>("master_level_completed_scene", null, null);
         popup.StartResult(start, result, _ =>

@@ -13,7 +13,13 @@ public static class OnlineMatchHelper
 
     public static void SetDiceMatch(int number) => dice_match_number = number;
 
-    public static void SetTournamentMatch(int number) => tomato_match_number = number;
+    /// <summary>The farm's button keeps its old rank until these points have landed on it.</summary>
+    public static void SetTournamentMatch(int number)
+    {
+        tomato_match_number = number;
+        if (number > 0)
+            MyTournamentHelper.DisabledUpdateButtonUIRank = true;
+    }
 
     /// <summary>A step of the popup queue. It takes one count a pass, and drops it when its button is not there.</summary>
     public static bool ShowOnlineMatchEffect()
@@ -24,7 +30,20 @@ public static class OnlineMatchHelper
             return ShowOnlineEffect(FarmScene.DiceButtonPath, "fly_dice_effect", $"x{tokens}", null);
         }
 
+        if (tomato_match_number is > 0 and var points)
+        {
+            tomato_match_number = 0;
+            string template = $"fly_{MyTournamentHelper.GetTournamentType()}_effect";
+            return ShowOnlineEffect(FarmScene.TournamentButtonPath, template, $"x{points}", ShowNewRank);
+        }
+
         return false;
+
+        static void ShowNewRank()
+        {
+            MyTournamentHelper.DisabledUpdateButtonUIRank = false;
+            MyTournamentHelper.RefreshFarmButton();
+        }
     }
 
     /// <summary>Answers false, and never calls back, when the farm does not show that button.</summary>

@@ -21,27 +21,32 @@ public sealed class PendingResults(string group)
     /// <summary>Whether a match other than the current one waits, as is assumed until the current one is known.</summary>
     public bool HasUnhandled(ServerActivityMatchInfo? current) => current == null || Besides(current).Any();
 
-    /// <summary>Lists the match that an upload was booked in, once, and answers its entry.</summary>
-    public JsonObject Book(GetMatchResponse answer)
+    /// <summary>Lists the match that an upload was booked in, once.</summary>
+    public void Book(string? match_id, string? room_id, string? tournament_type = null)
     {
-        if (Entries.Find(entry => entry["match_id"].AsText == answer.MatchId) is { } listed)
-            return listed;
-        var added = new JsonObject { ["match_id"] = answer.MatchId, ["room_id"] = answer.RoomId };
+        if (Entries.Exists(entry => entry["match_id"].AsText == match_id))
+            return;
+        var added = new JsonObject { ["match_id"] = match_id, ["room_id"] = room_id };
+        if (tournament_type != null)
+            added["tournament_type"] = tournament_type;
         Entries = [.. Entries, added];
-        return added;
     }
 
     public void Clear(string? match_id) => Entries = Entries.FindAll(entry => entry["match_id"].AsText != match_id);
 
     /// <summary>Asks for the standings that are still missing, and reports each arrival.</summary>
-    public void Download(MatchExchange exchange, ServerActivityMatchInfo current, Action arrived)
+    public void Download(MatchExchange exchange, ServerActivityMatchInfo current, Action arrived, Action? failed = null)
     {
         foreach (var entry in Besides(current).Where(entry => StandingsOf(entry) == null))
         {
             exchange.GetMatch(entry["match_id"].AsText ?? "", RoomOf(entry), standings =>
             {
                 if (standings == null)
+                {
+                    failed?.Invoke();
                     return;
+                }
+
                 reward_match_responses.Add(standings);
                 arrived();
             });

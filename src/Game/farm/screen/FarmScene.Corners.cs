@@ -67,6 +67,7 @@ public sealed partial class FarmScene
     {
         UpdateStoreVideoUI();
         UpdateDiceUI(tutorial: false);
+        UpdateTournamentUI(0);
         SubscriptionHelper.UpdateSubscriptionUI();
         MySpeacilVideoHelper.UpdateSpeacilVideoUI();
         NormalMissionHelper.UpdateMissionUI();

@@ -40,6 +40,9 @@ public sealed class QuitGameConfirmScene : BaseScene
         Panel.SetText("booster_lose_quit/bg/quit_message", question);
     }
 
+    static string IconOf(string booster) =>
+        booster == "booster_tournament" ? MyTournamentHelper.PointsPicture : Boosters.Icon(booster);
+
     void ShowStakes(List<BoosterConfig> rewards, SolitaireStart start)
     {
         var tiles = Panel.Require("booster_lose_quit/boosters");
@@ -47,7 +50,7 @@ public sealed class QuitGameConfirmScene : BaseScene
         if (HasRewards(rewards))
         {
             Explain(Texts.Get("quit_lost_power_up_message"));
-            rewards.ForEach(reward => AddTile(Boosters.Icon(reward.booster), $"x{reward.number}"));
+            rewards.ForEach(reward => AddTile(IconOf(reward.booster), $"x{reward.number}"));
         }
         else if (start.pass_level_mission)
         {

@@ -93,7 +93,8 @@ public abstract partial class LevelWonScene : LevelResultScene
             tile.Require<BoosterNumberUI>().UpdateBoosterUI(reward);
         }
 
-        FillPointsRow(rows.Require("tournament"), result.tournament_number, "level_complete_tomatoes", "tomato.png");
+        string points = MyTournamentHelper.GetTournamentType() == "tomato" ? "level_complete_tomatoes" : "level_complete_sakura";
+        FillPointsRow(rows.Require("tournament"), result.tournament_number, points, "tomato.png");
         FillPointsRow(rows.Require("dice"), dice, "level_complete_dice_ticket", "icon_booster_dice.png");
         return rows.Require<Label>("coins/reward_booster_coins_ui/number");
     }

@@ -76,15 +76,22 @@ public static partial class MySaleHelper
     public static void StartNewSale()
     {
         speacil_sale_running = false;
+        if (MyTournamentHelper.IsOver())
+        {
+            ClearAll(MyTournamentHelper.SalePrefix);
+        }
         if (!MonthlyActivityHelper.Available())
         {
-            sale_configs.FindAll(sale => sale.identifier.StartsWith("monthly_activity")).ForEach(sale => ClearSpeacilSale(sale.identifier));
+            ClearAll("monthly_activity");
         }
         if (MyDiceHelper.IsOver())
         {
             ClearSpeacilSale(MyDiceHelper.SaleIdentifier);
         }
         sale_configs.ForEach(sale => UpdateSaleButtonUI(sale.identifier));
+
+        static void ClearAll(string prefix) =>
+            sale_configs.FindAll(sale => sale.identifier.StartsWith(prefix)).ForEach(sale => ClearSpeacilSale(sale.identifier));
     }
 
     public static void ClearSpeacilSale(string identifier)
