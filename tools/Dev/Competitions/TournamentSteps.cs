@@ -63,7 +63,7 @@ static class TournamentSteps
     static void Help(Driver game) => game.Run("dismiss\ntap tournament_btn\ntap info_btn\nuntil tomato_tutorial_scene");
 
     [Gallery("tomato_scene", Options = Player)]
-    static void Board(Driver game) => game.Run("dismiss\ntournament-points 380\ntap btn_enter\nuntil tomato_scene\nwait 3");
+    static void Board(Driver game) => game.Run("dismiss\ntournament-points 380\ndismiss-until tomato_entry_scene\ntap btn_enter\nuntil tomato_scene\nwait 3");
 
     [Gallery("tomato_reward_scene", Options = Player)]
     static void Standings(Driver game) =>
