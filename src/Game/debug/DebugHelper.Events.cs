@@ -19,6 +19,11 @@ public sealed partial class DebugHelper
     void UpdateGroup005()
     {
         string rows = RowsOf("group_005");
+        var themes = MyTournamentTypeHelper.GetTournamentConfigs()
+            .ConvertAll(theme => new DebugDropdown(theme.tournament_type, theme.description));
+        AppendButton($"{rows}/UpdateTournamentTypeButton", () =>
+            NoteTournamentTheme(MyTournamentTypeHelper.GetTournamentType(MySystemHelper.Now)));
+        AppendDropdown($"{rows}/TournamentTypes", themes, theme => NoteTournamentTheme(theme.content));
         AppendNumber($"{rows}/MasterLevelButton", PlayMasterLevel);
         AppendNumber($"{rows}/MasterLevelFileButton", MastersHelper.JumpLevelFile);
         AppendNumber($"{rows}/MasterRewardButton", PayMasterReward);
@@ -32,6 +37,12 @@ public sealed partial class DebugHelper
 
     static void ShowSubscriptionSuccess() => BundleHelper.LoadBundles(
         "subscription.assetbundle", () => Screens.Popup<SubscriptionSuccessScene>("subscription_success_scene"));
+
+    static void NoteTournamentTheme(string theme)
+    {
+        MyTournamentHelper.UpdateTournamentType(theme);
+        MyOrchardineHelper.ResetApplication();
+    }
 
     static void PlayMasterLevel(int level)
     {
