@@ -19,7 +19,8 @@ public static partial class TreasureBonusHelper
 
     public static bool IsTutorial() => Read("tutorial").AsBool;
 
-    public static bool StartTutorialForce() => MySolitaireHelper.GetPlayLevel() is >= ForcedTutorialLevel and var level && StartTutorial(level);
+    public static bool StartTutorialForce() =>
+        MySolitaireHelper.GetPlayLevel() is >= ForcedTutorialLevel and var level && StartTutorial(level);
 
     /// <summary>Introduces the treasure, once, and then scrolls back to the level.</summary>
     public static bool StartTutorial(int play_level)

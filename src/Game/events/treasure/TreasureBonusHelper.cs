@@ -71,7 +71,7 @@ public static partial class TreasureBonusHelper
     {
         if (!Running || Section.end_level != MySolitaireHelper.GetPlayLevel())
             return false;
-        Popup<TreasureBonusStartScene>("treasure_bonus_start_scene", popup => popup.StartTreasureBonus(TreasureBonusing(), Section.Size));
+        ShowStages(Section.Size);
         return true;
     }
 
@@ -90,6 +90,10 @@ public static partial class TreasureBonusHelper
         var groups = treasure_reward_configs.Select(row => row.number);
         return groups.Except(Enumerable.Range(1, FixedGroupLimits.Length)).RandomOne();
     }
+
+    /// <summary>Opens the bonus popup as things stand, with the pick game on offer if it is due.</summary>
+    internal static void ShowStages(int total_levels) => Popup<TreasureBonusStartScene>(
+        "treasure_bonus_start_scene", popup => popup.StartTreasureBonus(TreasureBonusing(), total_levels));
 
     /// <summary>Opens one of the treasure's popups once their bundle is loaded.</summary>
     internal static void Popup<T>(string template, Action<T>? start = null) where T : BaseScene, new() =>

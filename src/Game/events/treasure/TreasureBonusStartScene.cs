@@ -18,7 +18,8 @@ public sealed class TreasureBonusStartScene : BaseScene
 
     public void StartTreasureBonus(bool treasure_bonusing, int total_levels)
     {
-        int stage = TreasureBonusConfig.Reached(TreasureBonusHelper.LoadConfig(total_levels), TreasureBonusHelper.TreasureBonusNumber());
+        var stages = TreasureBonusHelper.LoadConfig(total_levels);
+        int stage = TreasureBonusConfig.Reached(stages, TreasureBonusHelper.TreasureBonusNumber());
         StartTreasureBonus(treasure_bonusing, total_levels, stage, stage);
     }
 

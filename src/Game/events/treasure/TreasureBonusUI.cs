@@ -37,12 +37,9 @@ public sealed class TreasureBonusUI : Component
 
     void Explain()
     {
-        if (!TreasureBonusHelper.IsTutorial())
-        {
+        if (TreasureBonusHelper.IsTutorial())
+            TreasureBonusHelper.ShowStages(_total_levels);
+        else
             TreasureBonusHelper.Popup<TreasureBonusTipScene>("treasure_bonus_tip_scene");
-            return;
-        }
-        TreasureBonusHelper.Popup<TreasureBonusStartScene>(
-            "treasure_bonus_start_scene", popup => popup.StartTreasureBonus(TreasureBonusHelper.TreasureBonusing(), _total_levels));
     }
 }
