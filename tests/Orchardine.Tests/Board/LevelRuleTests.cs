@@ -31,6 +31,18 @@ public class LevelRuleTests : EngineTest
         Assert.Contains(LevelRules.Faults(layout, LevelReturnConfig.Default()), found => found.Contains(fault));
     }
 
+    /// <summary>The rules pass both: the key lies under the groundhog, and only the banana's place differs.</summary>
+    [Theory]
+    [InlineData("key 0 1, groundhog 0 0, normal 3 1 banana 0, lock 3 0, normal 6 0, normal 8 0", false)]
+    [InlineData("key 0 1, groundhog 0 0, normal 3 1, lock 3 0, normal 6 0 banana 0, normal 8 0", true)]
+    public void Obstacles_that_wait_for_one_another_are_found(string cards, bool canBeCleared)
+    {
+        var layout = new LevelConfig { cards = [.. cards.Split(", ").Select(Card)] };
+
+        Assert.Empty(LevelRules.Faults(layout, LevelReturnConfig.Default()));
+        Assert.Equal(canBeCleared, Clearance.IsCertain(new LevelPlan(layout)));
+    }
+
     static CardConfig Card(string text)
     {
         string[] words = text.Split(' ');

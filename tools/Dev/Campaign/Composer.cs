@@ -8,6 +8,9 @@ sealed class Composer(LevelRecipe recipe)
 {
     const float MiddleY = (LevelRules.LowestEdge + LevelRules.HighestEdge) / 2;
     const int MostAttempts = 400;
+
+    /// <summary>How much chance weighs against a card's fitness. It grows until some choice works.</summary>
+    const float FirstWhim = 0.5f, WhimPerAttempt = 0.2f;
     const float ShortestRope = 1.4f, LongestRope = 5, SteepestRope = 1.1f;
 
     /// <summary>A rope sags below its cards, and must clear the piles.</summary>
@@ -26,7 +29,17 @@ sealed class Composer(LevelRecipe recipe)
             for (int nth = 0; nth < count; nth++)
                 spots = Place(mechanic, nth, isOddOneOut: nth == count - 1 && nth % 2 == 0);
         }
-        return Layout(spots);
+        return WithLessonMarked(Layout(spots));
+    }
+
+    /// <summary>A lesson raises its cards that lie open; a card that is never open at the deal shows its face anyway.</summary>
+    LevelConfig WithLessonMarked(LevelConfig layout)
+    {
+        var plan = new LevelPlan(layout);
+        var taught = layout.cards.Where((_, index) => recipe.Lesson != "" && spots[index].Mechanic == recipe.Lesson).ToList();
+        foreach (var card in taught.Exists(plan.IsPlayableAtDeal) ? taught.FindAll(plan.IsPlayableAtDeal) : taught)
+            card.content = LevelRecipe.LessonTarget;
+        return layout;
     }
 
     static List<Spot> Centred(List<Spot> drawing) =>
@@ -39,7 +52,7 @@ sealed class Composer(LevelRecipe recipe)
 
     LevelConfig Layout(List<Spot> cards) => new()
     {
-        cards = cards.ConvertAll(spot => spot.ToCard(recipe.Lesson)),
+        cards = cards.ConvertAll(spot => spot.ToCard()),
         locks = recipe.Straws.ConvertAll(straw => straw.ToLock(cards, recipe.Name.Number + straw.Floor)),
     };
 
@@ -51,21 +64,19 @@ sealed class Composer(LevelRecipe recipe)
         {
             var trial = spots.ToList();
             var chosen = new List<int>();
-            foreach (var role in Mechanics.RolesOf(mechanic, nth))
+            foreach (var role in Mechanics.RolesOf(mechanic, nth, isLesson: mechanic == recipe.Lesson))
             {
-                float Cost(int index) => Math.Abs(depths[index] - role.Depth) + Crowding(trial, trial[index], mechanic, isOddOneOut)
-                    + random.NextSingle() * (0.5f + attempt * 0.2f);
+                var ropeEnd = mechanic == Mechanics.Rope && chosen is [var end] ? trial[end] : null;
+                float Cost(int index) => Math.Abs(depths[index] - role.Depth)
+                    + (ropeEnd != null ? Slack(ropeEnd, trial[index]) : Crowding(trial, trial[index], mechanic, isOddOneOut))
+                    + random.NextSingle() * (FirstWhim + attempt * WhimPerAttempt);
 
-                var free = Enumerable.Range(0, trial.Count).Where(index => IsFree(trial[index]));
-                if (mechanic == Mechanics.Rope && chosen is [var end])
-                    free = free.Where(index => CanBeTied(trial[end], trial[index])).DefaultIfEmpty(end);
-                int best = free.MinBy(Cost);
+                int best = Enumerable.Range(0, trial.Count).Where(index => IsFree(trial[index])).MinBy(Cost);
                 trial[best] = role.Dress(trial[best]) with { Mechanic = mechanic };
                 chosen.Add(best);
             }
-            if (mechanic == Mechanics.Rope)
-                BringTogether(trial, chosen.Min(), chosen.Max());
-            if (IsSound(Layout(trial), plan))
+            bool isPlaced = mechanic != Mechanics.Rope || TryTie(trial, chosen.Min(), chosen.Max());
+            if (isPlaced && IsSound(Layout(trial), plan))
                 return trial;
         }
         throw new PlainException($"Level {recipe.Name} has no room for {mechanic} number {nth + 1}.");
@@ -73,7 +84,7 @@ sealed class Composer(LevelRecipe recipe)
 
     bool IsFree(Spot spot) => spot.Mechanic == "" && !recipe.Straws.Exists(straw => straw.Covers(spot));
 
-    /// <summary>Least for the mirror image of a card of the same mechanic, for a lone card on the axis, and far from the others.</summary>
+    /// <summary>Least opposite a card of the same mechanic, on the axis for a lone card, and far from the others.</summary>
     static float Crowding(List<Spot> cards, Spot spot, string mechanic, bool isOddOneOut)
     {
         const float near = 0.05f, apart = 6;
@@ -89,10 +100,17 @@ sealed class Composer(LevelRecipe recipe)
         Math.Abs(one.X - other.X) is > ShortestRope and < LongestRope && Math.Abs(one.Place.Y - other.Place.Y) < SteepestRope
         && Math.Min(one.Y, other.Y) > LowestRopedCard;
 
-    static void BringTogether(List<Spot> cards, int lower, int upper)
+    static float Slack(Spot end, Spot other) =>
+        CanBeTied(end, other) ? Vector2.Distance(end.Place, other.Place) / LongestRope : float.MaxValue;
+
+    /// <summary>Roped cards have to be neighbours in the file.</summary>
+    static bool TryTie(List<Spot> cards, int lower, int upper)
     {
+        if (!CanBeTied(cards[lower], cards[upper]))
+            return false;
         cards.Insert(upper, cards[lower]);
         cards.RemoveAt(lower);
+        return true;
     }
 
     static List<int> Depths(LevelPlan plan)

@@ -26,9 +26,10 @@ static class LayoutVerb
     static IEnumerable<string> CampaignFaults()
     {
         var (levels, faults) = ComposeAll();
-        var stale = Files(levels).Where(file =>
-            !File.Exists(Repository.PathOf(file.Path)) || File.ReadAllText(Repository.PathOf(file.Path)).ReplaceLineEndings("\n") != file.Text);
+        var stale = Files(levels).Where(file => !Holds(Repository.PathOf(file.Path), file.Text));
         return [.. faults, .. stale.Select(file => $"{file.Path} is not what ./dev layout writes"), .. ScheduleFaults(levels)];
+
+        static bool Holds(string path, string text) => File.Exists(path) && File.ReadAllText(path).ReplaceLineEndings("\n") == text;
     }
 
     static (List<Level> Levels, List<string> Faults) ComposeAll()
@@ -65,14 +66,19 @@ static class LayoutVerb
         const string boosters = "level,easy streak,random pokers,windmill,wild three";
         yield return ("content/config/configs/levels_pokers.csv", Table("level,kind", campaign, Badge));
         yield return ("content/config/configs/recommend_booster.csv", Table(boosters, campaign, Recommendation));
-        yield return ("content/master_levels/levels_pokers.csv", Table("level,kind", masters, level => string.Join('#', level.Mechanics)));
+        yield return ("content/master_levels/levels_pokers.csv", Table("level,kind", masters, Kinds));
         yield return ("content/master_levels/recommend_booster.csv", Table(boosters, masters, Recommendation));
         yield return ("content/master_levels/levels_difficulty.csv", Table("level,difficulty", masters, Difficulty));
         yield return ("content/master_levels/master_level_defines.csv", Table("round,difficulty", masters, Difficulty));
     }
 
-    static string Table(string header, List<Level> levels, Func<Level, string> cells) =>
-        $"{header}\n{string.Concat(levels.Where(level => cells(level) != "").Select(level => $"{level.Name.Number},{cells(level)}\n"))}";
+    static string Table(string header, List<Level> levels, Func<Level, string> cells)
+    {
+        var rows = levels.Where(level => cells(level) != "").Select(level => $"{level.Name.Number},{cells(level)}\n");
+        return $"{header}\n{string.Concat(rows)}";
+    }
+
+    static string Kinds(Level level) => string.Join('#', level.Mechanics);
 
     // The ladybug's badge also brings her play background.
     static string Badge(Level level) => level.Recipe.Lesson switch

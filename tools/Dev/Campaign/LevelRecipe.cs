@@ -6,7 +6,7 @@ namespace Orchardine.Dev;
 enum Grade { Easy = 1, Fair, Hard }
 
 /// <summary>One level as the files in plans/ describe it: a drawing, the mechanics to put on it, and what it teaches.</summary>
-sealed partial record LevelRecipe(LevelName Name, Grade Grade, string Title)
+sealed partial record LevelRecipe(LevelName Name, Grade Grade)
 {
     /// <summary>The "content" of the cards that a lesson raises.</summary>
     public const string LessonTarget = "lesson";
@@ -39,7 +39,8 @@ sealed partial record LevelRecipe(LevelName Name, Grade Grade, string Title)
         return BeforeHeading().Split(text).Select(block => block.Split('\n', StringSplitOptions.TrimEntries));
     }
 
-    static List<string> Clauses(IEnumerable<string> lines) => [.. lines.SelectMany(line => line.Split(';', StringSplitOptions.TrimEntries))];
+    static List<string> Clauses(IEnumerable<string> lines) =>
+        [.. lines.SelectMany(line => line.Split(';', StringSplitOptions.TrimEntries))];
 
     static LevelRecipe Read(string[] block, Strokes strokes)
     {
@@ -48,11 +49,12 @@ sealed partial record LevelRecipe(LevelName Name, Grade Grade, string Title)
         var lines = block[1..].ToLookup(line => line.StartsWith("say "));
         var clauses = Clauses(lines[false]);
         var grade = Enum.Parse<Grade>(heading["grade"].Value, ignoreCase: true);
-        return new LevelRecipe(LevelName.Parse(heading["name"].Value), grade, heading["title"].Value)
+        var counts = heading["count"].Captures.Select(count => int.Parse(count.Value));
+        return new LevelRecipe(LevelName.Parse(heading["name"].Value), grade)
         {
             Drawing = strokes.Draw(clauses.Where(clause => !Straw.IsClause(clause))),
             Straws = Straw.ReadAll(clauses),
-            Mechanics = [.. heading["mechanic"].Captures.Zip(heading["count"].Captures, (name, count) => (name.Value, int.Parse(count.Value)))],
+            Mechanics = [.. heading["mechanic"].Captures.Select(name => name.Value).Zip(counts)],
             Lesson = heading["lesson"].Value,
             Dialogs = [.. lines[true].Select(line => line["say ".Length..].Split('|', StringSplitOptions.TrimEntries))],
         };
@@ -61,6 +63,6 @@ sealed partial record LevelRecipe(LevelName Name, Grade Grade, string Title)
     [GeneratedRegex(@"\n(?=\S)")]
     private static partial Regex BeforeHeading();
 
-    [GeneratedRegex("""^(?<name>m?\d+) (?<grade>easy|fair|hard) "(?<title>.+)"( (?<mechanic>\w+) (?<count>\d+))*( teaches (?<lesson>\w+))?$""")]
+    [GeneratedRegex("""^(?<name>m?\d+) (?<grade>easy|fair|hard) ".+"( (?<mechanic>\w+) (?<count>\d+))*( teaches (?<lesson>\w+))?$""")]
     private static partial Regex Heading();
 }

@@ -6,9 +6,10 @@ static class LevelsVerb
     /// <summary>From here on a win is worth one, two or three stars; before, the game is generous.</summary>
     const int FirstGradedLevel = 6;
     public const int LastGentleLevel = 20;
+    const int UsualDeals = 100;
 
     [Verb("levels [FIRST LAST]", "plays each level (12, or m12 in the masters) many times; --deals N, --jobs N")]
-    static int Run(Arguments arguments) => Workers.Run("levels", arguments, (game, level, deals) =>
+    static int Run(Arguments arguments) => Workers.Run("levels", arguments, UsualDeals, (game, level, deals) =>
         Measure(game, level, level.Stem, $"{level}", deals)
         & (!level.HasTutorial || Measure(game, level, level.TutorialStem, $"{level}_t", deals)));
 

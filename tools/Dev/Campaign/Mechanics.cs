@@ -9,7 +9,7 @@ static class Mechanics
     public const string Rope = PokerRope.ExtraType;
 
     /// <summary>The roles of the mechanic's nth appearance in a level. The first lies high, so that it is seen early.</summary>
-    public static Role[] RolesOf(string mechanic, int nth)
+    public static Role[] RolesOf(string mechanic, int nth, bool isLesson)
     {
         int depth = nth / 2;
         string identifier = $"{mechanic}_{nth + 1}";
@@ -18,9 +18,10 @@ static class Mechanics
             "double" or "suit" => [Card(mechanic, depth)],
             "wild" or "rocket" => [Card(mechanic, depth + 1)],
             "step" => [Card(mechanic, depth + 1, number: 2 + (nth / 2 + 1) % 2)],
-            "key_lock" => [Card("lock", depth), Card("key", depth + 1)],
+            "key_lock" => [Card("lock", depth), Card("key", isLesson && nth == 0 ? 0 : depth + 1)],
             "ladybug" => nth == 0 ? [Card(mechanic, 0), Card(mechanic, 0)] : [Card(mechanic, 1)],
-            "groundhog" => [Card(mechanic, depth, identifier: identifier), Extra("banana", 0, identifier), Extra("banana", 1, identifier)],
+            "groundhog" =>
+                [Card(mechanic, depth, identifier: identifier), Extra("banana", 0, identifier), Extra("banana", 1, identifier)],
             "increasing" or "decrement" or "cobweb" => [Extra(mechanic, depth)],
             "rock" => [Extra(mechanic, 0, number: 2 + nth / 2 % 2)],
             "spider" => [Extra(mechanic, depth, number: 7)],
@@ -47,5 +48,5 @@ static class Mechanics
         new(depth, spot => spot with { Kind = kind, Number = number, Identifier = identifier });
 
     static Role Extra(string type, int depth, string identifier = "", int number = 0, int total = 0) =>
-        new(depth, spot => spot with { Extra = new ExtraConfig { type = type, identifier = identifier, number = number, total = total } });
+        new(depth, spot => spot with { Extra = new() { type = type, identifier = identifier, number = number, total = total } });
 }

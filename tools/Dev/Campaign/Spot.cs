@@ -29,7 +29,7 @@ sealed record Spot(float X, float Y, float Tilt = 0)
         return this with { X = origin.X + X * cos + Y * sin, Y = origin.Y - X * sin + Y * cos, Tilt = Tilt + origin.Tilt };
     }
 
-    public CardConfig ToCard(string lesson = "") => new()
+    public CardConfig ToCard() => new()
     {
         card_type = Kind,
         board_group = Floor,
@@ -38,7 +38,6 @@ sealed record Spot(float X, float Y, float Tilt = 0)
         angle = Maths.Wrap(90 - MathF.Round(Tilt), 180) - 90,
         number = Number,
         identifier = Identifier,
-        content = lesson != "" && Mechanic == lesson ? LevelRecipe.LessonTarget : "",
         extras = Extra == null ? [] : [Extra],
     };
 

@@ -23,20 +23,22 @@ sealed record Straw(int Floor, string Type, int Requirements, bool OnTheRight, f
     {
         int[] choices = Type switch { "color" => [0, 1], "suit" => [0, 1, 2, 3], _ => [.. Enumerable.Range(1, 13)] };
         new Random(seed).Shuffle(choices);
+        var wanted = Enumerable.Range(0, Requirements).Select(index => choices[index % choices.Length]);
         var back = Around(spots.Where(Covers), StrawMargin);
         return new LockConfig
         {
             board_group = Floor,
             position = back.position with { X = X },
-            locks = [.. Enumerable.Range(0, Requirements).Select(i => new LockItemConfig { type = Type, number = choices[i % choices.Length] })],
+            locks = [.. wanted.Select(number => new LockItemConfig { type = Type, number = number })],
             back = back,
             front = Around(spots.Where(spot => spot.Floor == Floor && !Covers(spot)), FrontMargin),
         };
     }
 
-    static Straw Read(string clause, int floor) => clause.Split(' ') is [_, var type, var count, var side and ("left" or "right"), var x]
-        ? new Straw(floor, type, Arguments.Parse<int>(count, clause), side == "right", Arguments.Parse<float>(x, clause))
-        : throw new PlainException($"\"{clause}\" is not \"straw TYPE COUNT left|right X\".");
+    static Straw Read(string clause, int floor) =>
+        clause.Split(' ') is [_, var type, var count, var side and ("left" or "right"), var x]
+            ? new Straw(floor, type, Arguments.Parse<int>(count, clause), side == "right", Arguments.Parse<float>(x, clause))
+            : throw new PlainException($"\"{clause}\" is not \"straw TYPE COUNT left|right X\".");
 
     static ViewConfig Around(IEnumerable<Spot> spots, Vector2 margin)
     {

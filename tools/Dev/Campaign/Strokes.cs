@@ -14,14 +14,15 @@ sealed class Strokes(IReadOnlyDictionary<string, List<string>> motifs)
             if (stroke == "floor")
                 floor++;
             else
-                spots.AddRange(Draw(stroke.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Select(spot => spot with { Floor = floor }));
+                spots.AddRange(Draw(stroke.Split(' ')).Select(spot => spot with { Floor = floor }));
         }
         return spots;
     }
 
     List<Spot> Draw(string[] words) => words switch
     {
-        ["both", .. var stroke] => [.. Draw(stroke).SelectMany(spot => Math.Abs(spot.X) < 0.01f ? [spot] : new[] { spot.Mirrored, spot })],
+        ["both", .. var stroke] =>
+            [.. Draw(stroke).SelectMany(spot => Math.Abs(spot.X) < 0.01f ? [spot] : new[] { spot.Mirrored, spot })],
         ["woven", .. var stroke] => Reorder(Draw(stroke), (index, _) => index % 2),
         ["spread", .. var stroke] => Reorder(Draw(stroke), (index, count) => Math.Abs(2 * index + 1 - count)),
         ["gathered", .. var stroke] => Reorder(Draw(stroke), (index, count) => -Math.Abs(2 * index + 1 - count)),
@@ -29,7 +30,7 @@ sealed class Strokes(IReadOnlyDictionary<string, List<string>> motifs)
         ["line", var count, var from, var to] => Line(count, Point(from), Point(to)),
         ["beam", var count, var from, var to] => Beam(count, Point(from), Point(to)),
         ["arc" or "fan" or "hoop", var count, var centre, var radii, var from, var to] =>
-            [.. Shares(count).Select(share => OnOval(words[0], Point(centre), Numbers(radii), float.Lerp(Number(from), Number(to), share)))],
+            [.. Bearings(count, from, to).Select(bearing => OnOval(words[0], Point(centre), Numbers(radii), bearing))],
         ["rows", var start, var step, .. var counts] => Rows(Point(start), Number(step), counts),
         [var name, .. var points] when motifs.TryGetValue(name, out var motif) =>
             [.. points.Select(Point).SelectMany(origin => Draw(motif).Select(spot => spot.Within(origin)))],
@@ -66,6 +67,9 @@ sealed class Strokes(IReadOnlyDictionary<string, List<string>> motifs)
            from place in Enumerable.Range(0, row.Item)
            select new Spot((place - (row.Item - 1) / 2f) * RowSpacing, row.Index * step).Within(start),
     ];
+
+    static IEnumerable<float> Bearings(string count, string from, string to) =>
+        Shares(count).Select(share => float.Lerp(Number(from), Number(to), share));
 
     static IEnumerable<float> Shares(string count) =>
         Enumerable.Range(0, (int)Number(count)).Select(index => index / Math.Max(1, Number(count) - 1));

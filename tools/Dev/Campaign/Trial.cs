@@ -8,13 +8,8 @@ sealed record Deal(bool Won, bool Finished, int Spare, int Score, int Stars, int
 /// <summary>Many seeded deals of one level, played on the real board by the <see cref="SensiblePlayer"/>.</summary>
 sealed record Trial(List<Deal> Deals)
 {
-    public const int UsualDeals = 100;
-
     /// <summary>A desk that this many further stock cards do not clear is taken to be a trap.</summary>
     const int MostFurtherCards = 200;
-
-    /// <summary>Far enough in that no first-time hint interrupts, and the masters' prices apply.</summary>
-    const int LastLevel = 100;
 
     public List<Deal> Wins => Deals.FindAll(deal => deal.Won);
 
@@ -29,7 +24,7 @@ sealed record Trial(List<Deal> Deals)
     }
 
     /// <summary>The level whose row of levels.csv sets the fee.</summary>
-    public static int PricedAs(LevelName level) => level.IsMaster ? LastLevel : level.Number;
+    public static int PricedAs(LevelName level) => level.IsMaster ? MySolitaireHelper.LimitLevels() : level.Number;
 
     public static Trial Run(Driver game, LevelName level, string stem, LevelReturnConfig settings, int deals)
     {
@@ -52,7 +47,8 @@ sealed record Trial(List<Deal> Deals)
         result.LevelCompleted();
         bool won = result.level_completed && further == 0;
         int coins = further == 0 ? result.booster_coins + result.booster_coins_bonus : coinsAtLoss;
-        return new Deal(won, result.level_completed, won ? result.min_remain_hand : -further, result.total_score, result.level_star, coins);
+        int spare = won ? result.min_remain_hand : -further;
+        return new Deal(won, result.level_completed, spare, result.total_score, result.level_star, coins);
 
         bool AddCard()
         {

@@ -5,7 +5,10 @@ static class TuneVerb
 {
     /// <summary>A stock outside this range looks mean or endless, so the chances move instead.</summary>
     const int SmallestStock = 12, LargestStock = 24;
-    const int Tolerance = 5, MostRounds = 8;
+
+    /// <summary>Points of win rate. One stock card is worth about six, so the search may have to settle for the second.</summary>
+    const int CloseEnough = 3, Tolerance = 6;
+    const int UsualDeals = 300, MostRounds = 8;
 
     /// <summary>From no help at all to a great deal.</summary>
     static readonly string[] Chances = ["", "5,3", "15,5", "25,8", "35,10", "50,10", "65,15", "80,15"];
@@ -22,12 +25,14 @@ static class TuneVerb
     static int Run(Arguments arguments)
     {
         var recipes = LevelRecipe.ReadAll().ToDictionary(recipe => recipe.Name);
-        return Workers.Run("tune", arguments, (game, level, deals) => !recipes.TryGetValue(level, out var recipe) || Tune(game, recipe, deals));
+        return Workers.Run("tune", arguments, UsualDeals, (game, level, deals) =>
+            !recipes.TryGetValue(level, out var recipe) || Tune(game, recipe, deals));
     }
 
+    /// <summary>Far enough inside the bands of <see cref="LevelsVerb"/> that another hundred deals keep to them too.</summary>
     static int WantedPercent(LevelRecipe recipe) => recipe.Name is { IsMaster: false, Number: <= LevelsVerb.LastGentleLevel }
-        ? recipe.Grade switch { Grade.Easy => 88, Grade.Fair => 81, _ => 74 }
-        : recipe.Grade switch { Grade.Easy => 76, Grade.Fair => 62, _ => 47 };
+        ? recipe.Grade switch { Grade.Easy => 85, Grade.Fair => 81, _ => 77 }
+        : recipe.Grade switch { Grade.Easy => 71, Grade.Fair => 61, _ => 50 };
 
     static bool Tune(Driver game, LevelRecipe recipe, int deals)
     {
@@ -36,7 +41,8 @@ static class TuneVerb
         int Miss(Trial trial) => Math.Abs(trial.WinPercent - wanted);
 
         var settings = StartingSettings(level);
-        while (tried.Count < MostRounds && !tried.Exists(round => Miss(round.Trial) <= Tolerance))
+        while (tried.Count < MostRounds
+            && !tried.Exists(round => Miss(round.Trial) <= CloseEnough || Describe(round.Settings) == Describe(settings)))
         {
             tried.Add((settings, Trial.Run(game, level, level.Stem, settings, deals)));
             settings = Corrected(settings, tried[^1].Trial, wanted);
@@ -46,14 +52,17 @@ static class TuneVerb
         best.stars = StarScores(outcome);
         foreach (string stem in level.HasTutorial ? [level.Stem, level.TutorialStem] : new[] { level.Stem })
             File.WriteAllText(Repository.PathOf($"{stem}_r.json"), LevelText.Of(best));
-        Console.WriteLine($"{level,-5} won {outcome.WinPercent}% (wanted {wanted}%) with {best.hand_count} cards at \"{best.probability_string}\"");
+        Console.WriteLine($"{level,-5} won {outcome.WinPercent}% (wanted {wanted}%) with {Describe(best)}");
         return Miss(outcome) <= Tolerance;
     }
+
+    static string Describe(LevelReturnConfig settings) => $"{settings.hand_count} cards at \"{settings.probability_string}\"";
 
     /// <summary>The level's present stock and chances, so that a level that is in tune stays as it is.</summary>
     static LevelReturnConfig StartingSettings(LevelName level)
     {
-        var present = File.Exists(Repository.PathOf($"{level.Stem}_r.json")) ? LevelStage.Read(Repository.PathOf($"{level.Stem}.json")).Settings : null;
+        string path = Repository.PathOf($"{level.Stem}_r.json");
+        var present = File.Exists(path) ? Json.Read<LevelReturnConfig>(File.ReadAllText(path)) : null;
         return new LevelReturnConfig
         {
             hand_count = present?.hand_count ?? (SmallestStock + LargestStock) / 2,

@@ -7,9 +7,9 @@ static class Workers
     const int LevelsEach = 5;
 
     /// <param name="work">Prints a line or more that begin with the level's name, and says whether all was well.</param>
-    public static int Run(string verb, Arguments arguments, Func<Driver, LevelName, int, bool> work)
+    public static int Run(string verb, Arguments arguments, int usualDeals, Func<Driver, LevelName, int, bool> work)
     {
-        int deals = arguments.Option<int>("--deals") ?? Trial.UsualDeals;
+        int deals = arguments.Option<int>("--deals") ?? usualDeals;
         int jobs = arguments.Option<int>("--jobs") ?? Environment.ProcessorCount;
         var levels = Between(arguments.Rest(atMost: 2));
         if (levels.Count <= LevelsEach)
