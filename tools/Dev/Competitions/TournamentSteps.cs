@@ -24,6 +24,13 @@ static class TournamentSteps
         MyStackHelper.UpdateStack();
     }
 
+    [Step("unplayed-tournament", "lists an old match, in which the server does not know the player, as waiting for its reward")]
+    static void Unplayed(Driver game)
+    {
+        MyTournamentHelper.AppendRewardMatchs("lost", "room", MyTournamentHelper.GetTournamentType());
+        MyTournamentHelper.DownloadRewards();
+    }
+
     [Check("tournament")]
     static IEnumerable<string> Faults()
     {

@@ -18,7 +18,8 @@ public sealed class TournamentEntryScene : BaseScene
     {
         bool isFull = MyTournamentHelper.IsFull();
         Panel.Require<UIRemainLabel>("remain_label/label").SetString(MyTournamentHelper.RemainJoinDateTime());
-        Panel.SetText("message", Texts.Format(isFull ? "tournament_entry_full" : "tournament_entry_message", MyTournamentHelper.entry_count));
+        string message = isFull ? "tournament_entry_full" : "tournament_entry_message";
+        Panel.SetText("message", Texts.Format(message, MyTournamentHelper.entry_count));
         Panel.SetActive("btn_enter", false);
         Panel.SetActive("info_btn", !isFull);
         Panel.SetActive("btn_complete", !isFull);
@@ -61,8 +62,10 @@ public sealed class TournamentEntryScene : BaseScene
     {
         button.Active = true;
         button.LocalScale = Vector3.Zero;
+        AppendGraphicRaycaster(out string growing);
         button.TweenScale(1, EnterSeconds).Then(() =>
         {
+            DeleteGraphicRaycaster(growing);
             button.Add<EscapeButtonControler>();
             button.Require<Button>().Clicked.Add(() =>
             {

@@ -18,7 +18,7 @@ public sealed class TournamentScene : BaseScene
     {
         TournamentWidgets.ShowLuckyCard(Panel.Require("select_btn"));
         Panel.Require<UIRemainLabel>("remain_time").SetString(MyTournamentHelper.DeadlineDateTime());
-        Panel.OnClick("select_btn", () => StepAside(this, () => TournamentSelectScene.Open(SceneEffects.ColorFadeInEffect, ReturnToBoard)));
+        Panel.OnClick("select_btn", () => StepAside(this, OpenPicker));
         Panel.OnClick("info_btn", () => SwapForHelp(this));
         Panel.OnClick("close_btn", () =>
         {
@@ -36,6 +36,8 @@ public sealed class TournamentScene : BaseScene
         if (MySceneManager.GetDefault().CloseMiddleScene(screen, SceneEffects.ScaleFadeOutEffect))
             MyStackHelper.DelayStack(StepAsideSeconds, open);
     }
+
+    static void OpenPicker() => TournamentSelectScene.Open(SceneEffects.ColorFadeInEffect, ReturnToBoard);
 
     static void ReturnToBoard()
     {
@@ -62,9 +64,7 @@ public sealed class TournamentScene : BaseScene
 
         void FillRow(Node row, int place, int shownRank, float running_style)
         {
-            // The row that sets out is the player's, whoever holds its starting place by now.
-            int owner = row.Name.StartsWith(board._current_player_object.Name) ? rank : place;
-            if (rows.Find(each => each.current_rank == owner) is { } player)
+            if (rows.Find(each => each.current_rank == place) is { } player)
                 TournamentWidgets.FillRow(row, player, shownRank, rows.Count, running_style);
         }
     }

@@ -34,6 +34,7 @@ public static class TournamentWidgets
         row.SetText("rank/rank_label", $"{rank}");
         LeaderboardRow.ShowPlayer(row, player);
         LeaderboardRow.ShowScore(row.Require<Label>("score/label"), player.player_score, running_style);
-        StoreBoosterNumberUI.Fill(row, MyTournamentHelper.RankReward(rank, roomSize).FindAll(prize => prize.number > 0), hideOthers: true);
+        var prizes = MyTournamentHelper.RankReward(rank, roomSize).FindAll(prize => prize.number > 0);
+        StoreBoosterNumberUI.Fill(row, prizes, hideOthers: true);
     }
 }
