@@ -8,30 +8,26 @@ public sealed class WheelSlot : Component
 }
 
 /// <summary>
-/// Spins a disc clockwise and stops it with one slot under the pointer. Each slot's node is turned, relative to the
-/// disc, to the angle at which its segment lies: a slot that is not turned points straight up.
+/// Spins a needle clockwise and stops it on one of the slots below this node. Each slot's node is turned to the angle at
+/// which its segment lies: a slot or a needle that is not turned points straight up.
 /// </summary>
 public sealed class PrizeWheel : Component
 {
-    /// <summary>The node that turns, with the slots below it.</summary>
-    public Node? Disc { get; set; }
+    public Node Needle { get; set; } = null!;
 
     public float Duration { get; set; } = 5;
 
     /// <summary>Whole turns before the last, partial one.</summary>
     public int Turns { get; set; } = 5;
 
-    /// <summary>Where the pointer stands, in degrees anticlockwise from the top.</summary>
-    public float PointerAngle { get; set; }
-
     public Signal Started { get; } = new();
 
-    /// <summary>Raised with the index of the slot under the pointer.</summary>
+    /// <summary>Raised with the index of the slot under the needle.</summary>
     public Signal<int> Stopped { get; } = new();
 
     public bool IsSpinning { get; private set; }
 
-    public List<WheelSlot> Slots => (Disc ?? Node).GetAllInChildren<WheelSlot>(includeInactive: true);
+    public List<WheelSlot> Slots => Node.GetAllInChildren<WheelSlot>(includeInactive: true);
 
     /// <summary>Spins to a slot drawn by weight.</summary>
     public void Spin()
@@ -46,13 +42,11 @@ public sealed class PrizeWheel : Component
     {
         if (IsSpinning)
             return;
-        var disc = Disc ?? Node;
-        float slotAngle = Slots[index].Node.Euler.Z - disc.Euler.Z;
-        float from = disc.LocalEuler.Z;
-        float travel = 360 * Turns + Maths.Wrap(from + slotAngle - PointerAngle, 360);
+        float from = Needle.LocalEuler.Z;
+        float travel = 360 * Turns + Maths.Wrap(Needle.Euler.Z - Slots[index].Node.Euler.Z, 360);
         IsSpinning = true;
         Started.Raise();
-        Tween.Value(0f, 1f, Duration, time => disc.LocalEuler = new Vector3(0, 0, from - travel * ShareOfTravel(time)))
+        Tween.Value(0f, 1f, Duration, time => Needle.LocalEuler = new Vector3(0, 0, from - travel * ShareOfTravel(time)))
             .WithEase(Ease.Linear)
             .TiedTo(this)
             .Then(() =>

@@ -74,7 +74,8 @@ public class WidgetTests : PointerTest
     {
         var wheel = Make("""
             <node>
-              <PrizeWheel Disc='disc' Duration='0.2'/>
+              <PrizeWheel Needle='needle' Duration='0.2'/>
+              <node name='needle'/>
               <node name='disc'>
                 <node><WheelSlot Weight='0'/></node>
                 <node rotate='-120'><WheelSlot Weight='1'/></node>
@@ -86,7 +87,7 @@ public class WidgetTests : PointerTest
         wheel.Stopped.Add(slot =>
         {
             wins[slot]++;
-            Assert.Equal(0, Maths.ShortestTurn(0, wheel.Slots[slot].Node.Euler.Z), 0.1f);
+            Assert.Equal(0, Maths.ShortestTurn(wheel.Needle.Euler.Z, wheel.Slots[slot].Node.Euler.Z), 0.1f);
         });
         for (int spin = 0; spin < 200; spin++)
         {

@@ -18,6 +18,7 @@ public static partial class MyOrchardineHelper
         int play_level, LevelConfig? level_config, LevelReturnConfig? return_config, LevelAdditional? level_additional,
         string? tutorial_content)
     {
+        LambActivityHelper.LoadConfig();
         if (return_config == null || level_additional == null)
         {
             RefuseLevel("message_out_of_level");
@@ -91,6 +92,7 @@ public static partial class MyOrchardineHelper
 
     static void JoinEvents(SolitaireStart start)
     {
+        start.lamb_activity_start_config = LambActivityHelper.GetLambActivityStartConfig(start.play_level);
         start.dice_available = MyDiceHelper.TournamentVisable();
         start.tournament_available = IsFirstWin(start) && MyTournamentHelper.IsCollecting();
         start.start_monthly_activity_number = MonthlyActivityHelper.BoosterExchangeNumber();

@@ -31,6 +31,7 @@ public static partial class MyStackHelper
         Greeting(20, MyTournamentHelper.StartSale),
         Greeting(21, MyBoosterHarvstHelper.ShowBoosterHarvst),
         BeforeLevel(0, TreasureBonusHelper.StartTutorialForce),
+        BeforeLevel(1, MyWheelHelper.StartWheelScene),
         BeforeLevel(2, MyBoosterHarvstHelper.StartResetHarvst),
         BeforeLevel(3, MyLevelRewardHelper.LevelReward),
         BeforeLevel(4, MyRateAppHelper.StartRateApp),

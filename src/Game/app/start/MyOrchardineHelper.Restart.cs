@@ -38,6 +38,8 @@ public static partial class MyOrchardineHelper
         yield return ResetOffers();
         MyStackHelper.ClearStack();
         MySolitaireHelper.LoadGameData();
+        LambActivityHelper.LoadGameData();
+        MyWheelHelper.ResetApplication();
         MyTournamentHelper.JoinTournament(confirmJoin: false);
         MyDiceHelper.JoinTournament();
         callback?.Invoke();

@@ -15,6 +15,7 @@ public sealed class SolitaireStart
     public LevelReturnConfig level_return_config = new();
     public LevelAdditional level_additional = new();
     public string? tutorial_content;
+    public LambActivityStartConfig? lamb_activity_start_config;
 
     /// <summary>The boosters chosen before the level.</summary>
     public List<string>? boosters;

@@ -58,6 +58,8 @@ public sealed class RewardSystem : Component
     {
         if (reward_dice_transform.Active)
             FlyDice();
+        if (board.lamb_activity is { } lamb && lamb.HasLambActivity() && lamb.GetStreakGrade(streak_grade) is { } place)
+            FlyCarrot(place);
         Pay(current!, multiple);
         current!.widget.Destroy();
 
@@ -85,13 +87,13 @@ public sealed class RewardSystem : Component
         board.disable_system.DisableOver(CardFlightSeconds);
     }
 
-    /// <summary>Flies a carrot from its slot to its place on the lamb meter.</summary>
-    public Tween FlyCarrot(Node place)
+    void FlyCarrot(Node place)
     {
         var carrot = LaunchToken("reward_carrot", reward_carrot_transform);
-        return FlyToken(carrot, place.Position, place.Euler.Z, finalScale: 1)
+        FlyToken(carrot, place.Position, place.Euler.Z, finalScale: 1)
             .Add(Tween.Sequence().Add(carrot.TweenScale(1.1f, 0.25f)).Add(carrot.TweenScale(1, 0.15f)).Repeat(2))
             .Then(() => MyAudioHelper.PlaySound("power_up"))
+            .Then(board.FeedLamb)
             .Then(carrot.Destroy);
     }
 

@@ -36,8 +36,9 @@ public sealed class StreakSystem : Component
         int booster_coins = (int)MathF.Floor(economy.streak_coins * economy.tickets);
         bk_suits_transform = Node.Require("bk");
         reward_system = bk_suits_transform.Add<RewardSystem>();
+        bool carrot = board.lamb_activity?.HasLambActivity() ?? false;
         reward_system.StartRewardSystem(
-            board, booster_coins, carrot: false, solitaire_start.dice_available, solitaire_start.level_return_config.streaks);
+            board, booster_coins, carrot, solitaire_start.dice_available, solitaire_start.level_return_config.streaks);
         reward_system.UpdateReward(0);
         UpdateStreakUI();
     }
@@ -90,7 +91,10 @@ public sealed class StreakSystem : Component
         this.streak_poker_number = streak_poker_number;
         this.streak_poker_numbers = streak_poker_numbers;
         if (streak_grade != this.streak_grade)
+        {
             reward_system.UpdateReward(this.streak_grade = streak_grade);
+            solitaire_board.FeedLamb();
+        }
         UpdateStreakUI();
     }
 

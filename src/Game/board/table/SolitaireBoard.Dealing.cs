@@ -2,13 +2,15 @@ namespace Orchardine.Game;
 
 public sealed partial class SolitaireBoard
 {
+    const float RoomForLambMeter = 1.6f;
     const float DealFlightSeconds = 0.7f;
     const float SlideInSeconds = 2;
 
     static readonly Vector3 DealerPlace = new(0, 7, -0.1f);
     static readonly Vector3 EdgeOn = new(90, 90, 0);
 
-    float CentringOffset => -(LeftmostX + desk_pokers.Select(poker => poker.card_config.position_x).DefaultIfEmpty().Max()) / 2;
+    float CentringOffset => (lamb_activity != null ? RoomForLambMeter : 0)
+        - (LeftmostX + desk_pokers.Select(poker => poker.card_config.position_x).DefaultIfEmpty().Max()) / 2;
 
     IEnumerator ShuffleLogic()
     {

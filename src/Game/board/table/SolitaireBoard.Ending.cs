@@ -51,6 +51,9 @@ public sealed partial class SolitaireBoard
         return coins > 30 ? (coins + 9) / 10 * 10 : coins;
     }
 
+    /// <summary>Gives the lamb meter the grade as it is now: a carrot may land after its streak was undone.</summary>
+    public void FeedLamb() => lamb_activity.OrNull()?.UpdateStreakGrade(streak_system?.streak_grade ?? 0);
+
     bool TryEnd()
     {
         if (!IsPlaying)
@@ -146,6 +149,7 @@ public sealed partial class SolitaireBoard
         left_hand_system.LevelEnd();
         tutorial_system.LevelEnd();
         streak_system?.LevelEnd();
+        lamb_activity?.LevelEnd();
         horizontal_moving_board?.LevelOver();
         vertical_moving_board?.LevelOver();
     }
@@ -153,12 +157,16 @@ public sealed partial class SolitaireBoard
     void RaiseWon(SolitaireResult result)
     {
         solitaire_result_event.Raise(result);
+        lamb_activity?.UpdateLevelNumber();
     }
 
     SolitaireResult WonResult(int remaining)
     {
         var result = SharedResult();
         result.level_completed = true;
+        // The last carrot may still be in the air.
+        FeedLamb();
+        result.lamb_activity_rewards = lamb_activity?.GetBoosterConfigs();
         result.remain_hand = remaining;
         result.min_remain_hand = left_hand_system.min_remain_hand;
         result.booster_coins = play_coins_system.total_coins;

@@ -32,6 +32,7 @@ public sealed partial class SolitaireBoard : Component
 
     public readonly StepBufferSystem step_buffer_system = new();
     public StreakSystem? streak_system;
+    public LambActivity? lamb_activity;
     public ScoreSystem score_system = null!;
     public PlayCoinsSystem play_coins_system = null!;
     public DebugLabelSystem debug_label_system = null!;

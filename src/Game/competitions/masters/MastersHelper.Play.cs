@@ -156,7 +156,8 @@ public static partial class MastersHelper
     static bool GiveWheel(int number)
     {
         SpinWheel(number);
-        return false;
+        MyWheelHelper.DebugStartWheel(null);
+        return true;
     }
 
     static void Leave(bool reopenLobby)

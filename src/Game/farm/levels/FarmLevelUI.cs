@@ -37,7 +37,9 @@ public sealed class FarmLevelUI : Component
         Node.Require<Button>().Clicked.Set(Play);
         PlaceHarvestClock();
         MyPokerLevelHelper.StartPokerLevel(Node, level);
+        LambActivityHelper.StartLambActivityLevel(Node, level);
         StartFacebookPlayerLevel();
+        MyWheelHelper.StartSlotsLevel(Node, level);
     }
 
     /// <summary>Stands the first friend who has come exactly this far on the point, in place of any that stood there.</summary>

@@ -106,6 +106,7 @@ public sealed partial class FarmScene : BaseScene
 
     static void ReloadTables()
     {
+        MyWheelHelper.LoadConfig();
         MyPokerLevelHelper.Initialize();
         MyBoosterHarvstHelper.Initialize();
         MyStatisticsHelper.StartStatistics();

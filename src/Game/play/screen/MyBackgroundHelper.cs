@@ -4,6 +4,7 @@ namespace Orchardine.Game;
 public static class MyBackgroundHelper
 {
     const string Folder = "Assets/Builds/solitaire/ui-textures/play_level/";
+    const string LambPicture = Folder + "huluobo_bg.jpg";
     const string LadybugPicture = Folder + "piaochong_bg.jpg";
     const string DefaultPicture = Folder + "farm00002_bg_1.jpg";
 
@@ -15,6 +16,8 @@ public static class MyBackgroundHelper
 
     public static Picture? PlayBackground(int play_level)
     {
+        if (LambActivityHelper.HasLambActivity(play_level))
+            return LoaderHelper.Picture(LambPicture);
         if (MyPokerLevelHelper.HasLadybug(play_level))
             return LoaderHelper.Picture(LadybugPicture);
         return MonthlyActivityHelper.PlayBackground()

@@ -38,6 +38,7 @@ public sealed partial class PlayScene : BaseScene
         ShowBackground();
 
         solitaire_board = new Node("solitaire_board", Node).Add<SolitaireBoard>();
+        solitaire_board.lamb_activity = AddLambMeter();
         solitaire_board.solitaire_result_event.Add(callback);
         solitaire_board.initialize_completed.Add(BindButtons);
         StartRoutine(solitaire_board.StartPlay(this, solitaire_start));
@@ -67,6 +68,15 @@ public sealed partial class PlayScene : BaseScene
     void ShowBackground() => Node.Require<Image>("background_canvas/play_background").Picture = solitaire_start.isMasterLevel
         ? MyBackgroundHelper.MasterGamePlayBackground(solitaire_start.play_level)
         : MyBackgroundHelper.PlayBackground(solitaire_start.play_level);
+
+    LambActivity? AddLambMeter()
+    {
+        if (solitaire_start.lamb_activity_start_config is not { } config)
+            return null;
+        var meter = LoaderHelper.Create("lamb_activity", UICanvas.Node).Require<LambActivity>();
+        meter.StartLambActivity(config);
+        return meter;
+    }
 
     void ShowAvailableButtons()
     {
@@ -141,6 +151,7 @@ public sealed partial class PlayScene : BaseScene
         var rewards = new List<BoosterConfig>();
         if (solitaire_start.dice_available && solitaire_board.streak_system is { streak_grade: > 0 } streak)
             rewards.Add(new BoosterConfig(Boosters.Dice, streak.streak_grade * RewardSystem.DicePerGroup));
+        rewards.AddRange(solitaire_board.lamb_activity?.GetBoosterConfigs() ?? []);
         if (solitaire_start.tournament_available && solitaire_board.play_coins_system.tomato > 0)
             rewards.Add(new BoosterConfig("booster_tournament", solitaire_board.play_coins_system.tomato));
         return rewards;

@@ -75,7 +75,7 @@ public sealed partial class TutorialSystem
         });
     }
 
-    Node? LambMeter => board.Hud.Subtree().Find(node => node.Name == "hiding");
+    Node? LambMeter => board.lamb_activity?.Node.Require("hiding");
 
     void ForceUndo(Button button)
     {

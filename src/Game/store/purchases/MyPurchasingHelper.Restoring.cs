@@ -30,7 +30,7 @@ public static partial class MyPurchasingHelper
         }
         if (purchasing_item.identifier is SuperWheel)
         {
-            return false;
+            return MyWheelHelper.RestoreSpin(transaction, purchasing_item.purchasing);
         }
         OfferPackage(transaction, purchasing_item);
         return true;

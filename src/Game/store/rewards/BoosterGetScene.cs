@@ -32,7 +32,7 @@ public sealed class BoosterGetScene : BaseScene
             Close(SceneEffects.ScaleFadeOutEffect);
             booster_call_back?.Invoke();
             MyBoosterHelper.RecordBoosters(boosters.Where(config => config.booster != Boosters.GoldenTicket));
-            action?.Invoke();
+            MyWheelHelper.StartPurchasingWheel(action);
             if (boosters.Exists(config => config.booster == Boosters.GoldenTicket))
             {
                 NormalMissionHelper.DebugOpenGoldenTicket();
@@ -69,7 +69,7 @@ public sealed class BoosterGetScene : BaseScene
         {
             MyBoosterHelper.RecordBoosters([.. boosters, .. defaults]);
             Close();
-            action?.Invoke();
+            MyWheelHelper.StartPurchasingWheel(action);
         });
     }
 

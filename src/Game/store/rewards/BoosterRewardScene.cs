@@ -62,7 +62,7 @@ public sealed class BoosterRewardScene : BaseScene
         {
             // The back key can still reach the button while the popup is hidden behind the coin flight.
             clicked.Clear();
-            Collect(main.Exists(IsCoins), Grant, () => scene_call_back?.Invoke());
+            Collect(main.Exists(IsCoins), Grant, () => MyWheelHelper.StartPurchasingWheel(scene_call_back));
         });
 
         void Grant() => GameDataHelper.Get().SaveOnce(() =>

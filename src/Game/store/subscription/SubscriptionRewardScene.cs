@@ -21,6 +21,7 @@ public sealed class SubscriptionRewardScene : SubscriptionPopup
                 collected?.Invoke();
                 MyBoosterHelper.RecordBoosters(booster_configs);
             });
+            MyWheelHelper.StartPurchasingWheel(null);
         });
     }
 }

@@ -1,0 +1,29 @@
+namespace Orchardine.Dev;
+
+/// <summary>The wheels and the lamb meter.</summary>
+static class WheelGallery
+{
+    const string Quiet = " --sales off --monthly off --dice off";
+
+    [Gallery("wheel_scene", Options = "--at-level 19" + Quiet)]
+    static void FreeWheel(Driver game) => game.Run("dismiss\ntap levels/19\nuntil wheel_scene\nwait 2.5");
+
+    [Gallery("wheel_gold_scene", Options = "--at-level 19" + Quiet)]
+    static void SuperWheel(Driver game)
+    {
+        game.Run("dismiss\nawait-store");
+        MyWheelHelper.ShowAllWheel([MyWheelHelper.super_wheel_configs[^1]]);
+        game.Run("until wheel_gold_scene\nwait 2.5");
+    }
+
+    [Gallery("level_wheel", Options = "--at-level 27" + Quiet)]
+    static void Markers(Driver game) => game.Run("dismiss");
+
+    [Gallery("lamb_activity", Options = "--at-level 77 --mission-tour off" + Quiet)]
+    static void Meter(Driver game)
+    {
+        game.Run("dismiss\nlevel 76");
+        LevelStage.Board!.lamb_activity!.UpdateStreakGrade(1);
+        game.Wait(2);
+    }
+}
