@@ -70,7 +70,7 @@ public class WidgetTests : PointerTest
     }
 
     [Fact]
-    public void TheWheelStopsWithAWeightedSlotUnderThePointer()
+    public void TheWheelStopsWithAWeightedSlotUnderTheNeedle()
     {
         var wheel = Make("""
             <node>

@@ -59,7 +59,7 @@ static class LayoutVerb
                 continue;
             bool raisesCards = layout.cards.Exists(card => card.content != "");
             yield return ($"{recipe.Name.TutorialStem}.json", LevelText.Of(layout, withLesson: true));
-            yield return ($"{recipe.Name.TutorialStem}.xlsx.json", LevelText.Script(recipe.Dialogs, raisesCards));
+            yield return ($"{recipe.Name.TutorialStem}.xlsx.json", LevelText.Script(recipe, raisesCards));
         }
 
         var (campaign, masters) = (levels.FindAll(level => !level.Name.IsMaster), levels.FindAll(level => level.Name.IsMaster));
@@ -84,6 +84,7 @@ static class LayoutVerb
     static string Badge(Level level) => level.Recipe.Lesson switch
     {
         "color_lock" or "suit_lock" or "number_lock" => "board_lock",
+        LevelRecipe.LambLesson => "",
         "" when level.Mechanics.Contains("ladybug") => "ladybug",
         var lesson => lesson,
     };

@@ -11,6 +11,9 @@ sealed partial record LevelRecipe(LevelName Name, Grade Grade)
     /// <summary>The "content" of the cards that a lesson raises.</summary>
     public const string LessonTarget = "lesson";
 
+    /// <summary>The lesson of the lamb meter, whose last dialog waits for the first full streak.</summary>
+    public const string LambLesson = "lamb";
+
     const string Folder = "tools/Dev/Campaign/plans";
 
     public List<Spot> Drawing { get; init; } = [];

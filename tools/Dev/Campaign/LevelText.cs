@@ -22,14 +22,19 @@ static class LevelText
         ("buyhand_probability_string", settings.buyhand_probability_string),
         ("start_hand_probability_string", settings.start_hand_probability_string)).Json + "\n";
 
-    public static string Script(List<string[]> dialogs, bool raisesCards)
+    public static string Script(LevelRecipe recipe, bool raisesCards)
     {
-        var steps = dialogs.Select(words => Members(
-            ("tutorial_type", raisesCards ? TutorialSystem.designated_card_type : TutorialSystem.welcome_text_type),
+        var steps = recipe.Dialogs.Select(words => Members(
+            ("tutorial_type", StepType(words)),
             ("tutorial_target", raisesCards ? LevelRecipe.LessonTarget : ""),
             ("position", DialogY),
             ("contents", Members(("English", words[0]), ("Spanish", words[1])))));
         return $"[\n{string.Join(",\n", steps.Select(step => $"  {step.Json}"))}\n]\n";
+
+        string StepType(string[] words) =>
+            recipe.Lesson == LevelRecipe.LambLesson && words == recipe.Dialogs[^1] ? TutorialSystem.lamb_activity_reward_type
+            : raisesCards ? TutorialSystem.designated_card_type
+            : TutorialSystem.welcome_text_type;
     }
 
     static Written Of(CardConfig card, bool withLesson) => Members(

@@ -3,7 +3,7 @@ namespace Orchardine.Dev;
 /// <summary>The wheels and the lamb meter.</summary>
 static class WheelGallery
 {
-    const string Quiet = " --sales off --monthly off --dice off";
+    const string Quiet = " --sales off --monthly off --dice off --tournament off";
 
     [Gallery("wheel_scene", Options = "--at-level 19" + Quiet)]
     static void FreeWheel(Driver game) => game.Run("dismiss\ntap levels/19\nuntil wheel_scene\nwait 2.5");

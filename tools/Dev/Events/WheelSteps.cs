@@ -1,0 +1,26 @@
+namespace Orchardine.Dev;
+
+/// <summary>Spins and lamb levels whose outcome a script can be sure of.</summary>
+static class WheelSteps
+{
+    [DriveOption("--lamb-cards FILE.json", "the first lamb level, lesson and all, is played with that level of tests/levels")]
+    static void LambCards(Driver game, string file)
+    {
+        LambActivityHelper.LoadConfig();
+        int level = LambActivityHelper.lamb_activitys.Keys.Min();
+        string layout = Path.Combine(LevelStage.Fixtures, file);
+        // The bundle loaded first is searched first, so its files hide the real ones.
+        Bundles.Add(Bundle.FromMemory("one_lamb_level",
+        [
+            ($"tutorial_levels/{level}_t.json", File.ReadAllBytes(layout)),
+            ($"tutorial_levels/{level}_t_r.json", File.ReadAllBytes(layout.Replace(".json", "_r.json"))),
+        ]));
+    }
+
+    [Step("weight-wheel SLOT", "gives all the open wheel's weight to that slot, counted clockwise from 0 at the top")]
+    static void WeightWheel(Driver game, int winner)
+    {
+        foreach (var (index, slot) in game.Until("wheel_bg").Require<PrizeWheel>().Slots.Index())
+            slot.Weight = index == winner ? 1 : 0;
+    }
+}
