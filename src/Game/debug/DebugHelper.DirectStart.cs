@@ -17,6 +17,7 @@ public sealed partial class DebugHelper
             level, asTutorial, out var layout, out var settings, out var economy, out string? script);
         if (!MyOrchardineHelper.AdmitLevel(layout))
             return;
+        LambActivityHelper.LoadConfig();
         var start = new SolitaireStart
         {
             play_level = level,
@@ -38,6 +39,7 @@ public sealed partial class DebugHelper
             start.level_star = MySolitaireHelper.GetLevelStar(level);
             start.play_level_start = (float)Time.Elapsed;
             start.dice_available = MyDiceHelper.TournamentVisable();
+            start.lamb_activity_start_config = LambActivityHelper.GetLambActivityStartConfig(level);
             UnlockFeatures(start, asTutorial);
             var screen = Screens.Navigation<PlayScene>("play_scene");
             screen.StartPlay(start, result => ShowResult(start, result, farm));

@@ -10,6 +10,8 @@ public sealed partial class DebugHelper
         AppendNumber($"{rows}/DiceSceneButton", OpenDiceBoard);
         AppendNumber($"{rows}/TreasureBonusButton", number =>
             Saved.SetGroup2Value("play_levels", "treasure_bonus", "number", number));
+        AppendButton($"{rows}/WheelButton", () => MyWheelHelper.DebugStartWheel(null));
+        AppendButton($"{rows}/WheelRewardButton", () => World.FindFirst<WheelScene>()?.DebugWheel());
         AppendButton($"{rows}/SubscriptionRewardButton", SubscriptionHelper.DebugStartReward);
         AppendButton($"{rows}/SubscriptionSuccessButton", ShowSubscriptionSuccess);
         AppendButton($"{rows}/DebugSubscriptionButton", SubscriptionHelper.DebugSubscription);

@@ -11,6 +11,7 @@ public sealed partial class DebugHelper
     {
         ListSales(group, MySaleHelper.DebugStartSale);
         CreateButton(group, "黄金门票", _ => BuyGoldenTicketScene.Open(null));
+        CreateButton(group, "黄金转盘", _ => MyWheelHelper.ShowAllWheel());
     });
 
     void FillWhenFirstOpened(string group, Action<string> fill)
