@@ -13,8 +13,9 @@ sealed record Competition(string Name, DateTime FirstStart, TimeSpan Period, Tim
     public static readonly Competition Dice =
         new("dice", new DateTime(2018, 1, 1, 4, 0, 0), TimeSpan.FromDays(3), TimeSpan.FromMinutes(15), 20, 4000);
 
+    // A first clear earns about 18 points, so the cup takes some eight new levels a day.
     public static readonly Competition Tournament =
-        new("tournament", new DateTime(2018, 1, 2, 4, 0, 0), TimeSpan.FromDays(3), TimeSpan.FromMinutes(15), 20, 600);
+        new("tournament", new DateTime(2018, 1, 2, 4, 0, 0), TimeSpan.FromDays(3), TimeSpan.FromMinutes(15), 20, 450);
 
     public static readonly Competition Race =
         new("race", new DateTime(2018, 1, 3, 4, 0, 0), TimeSpan.FromDays(3), TimeSpan.FromMinutes(15));

@@ -70,11 +70,12 @@ static class TournamentSteps
     static void Help(Driver game) => game.Run("dismiss\ntap tournament_btn\ntap info_btn\nuntil tomato_tutorial_scene");
 
     [Gallery("tomato_scene", Options = Player)]
-    static void Board(Driver game) => game.Run("dismiss\ntournament-points 380\ndismiss-until tomato_entry_scene\ntap btn_enter\nuntil tomato_scene\nwait 3");
+    static void Board(Driver game) =>
+        game.Run("dismiss\ntournament-points 130\ndismiss-until tomato_entry_scene\ntap btn_enter\nuntil tomato_scene\nwait 3");
 
     [Gallery("tomato_reward_scene", Options = Player)]
     static void Standings(Driver game) =>
-        game.Run("dismiss\ntournament-points 520\ndismiss\naway 4320\ndismiss\ntap tournament_btn\nuntil tomato_reward_scene");
+        game.Run("dismiss\ntournament-points 380\ndismiss\naway 4320\ndismiss\ntap tournament_btn\nuntil tomato_reward_scene");
 
     [Gallery("tomato_reward_scene_prize", Options = Player)]
     static void Prize(Driver game)
