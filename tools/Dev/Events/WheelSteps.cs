@@ -3,17 +3,17 @@ namespace Orchardine.Dev;
 /// <summary>Spins and lamb levels whose outcome a script can be sure of.</summary>
 static class WheelSteps
 {
+    const int LambLessonLevel = 26;
+
     [DriveOption("--lamb-cards FILE.json", "the first lamb level, lesson and all, is played with that level of tests/levels")]
     static void LambCards(Driver game, string file)
     {
-        LambActivityHelper.LoadConfig();
-        int level = LambActivityHelper.lamb_activitys.Keys.Min();
         string layout = Path.Combine(LevelStage.Fixtures, file);
         // The bundle loaded first is searched first, so its files hide the real ones.
         Bundles.Add(Bundle.FromMemory("one_lamb_level",
         [
-            ($"tutorial_levels/{level}_t.json", File.ReadAllBytes(layout)),
-            ($"tutorial_levels/{level}_t_r.json", File.ReadAllBytes(layout.Replace(".json", "_r.json"))),
+            ($"common/tutorial_levels/{LambLessonLevel}_t.json", File.ReadAllBytes(layout)),
+            ($"common/tutorial_levels/{LambLessonLevel}_t_r.json", File.ReadAllBytes(layout.Replace(".json", "_r.json"))),
         ]));
     }
 
