@@ -45,6 +45,7 @@ public static partial class MyOrchardineHelper
                 Win(start, result);
             else
                 Lose(start, result);
+            MyRaceHelper.LevelCompleted();
         });
         MyStackHelper.AppendStack(StackOrder.AfterLevel, SubscriptionHelper.OpenSubscription, MyStackHelper.AnyStyle);
         MyStackHelper.AppendStack(StackOrder.AfterLevel, SaveAndGoOn, MyStackHelper.AnyStyle);
@@ -58,6 +59,8 @@ public static partial class MyOrchardineHelper
         NormalMissionHelper.LevelStreaks(result.streak_number);
         NormalMissionHelper.LevelResult(result.level_completed);
         MyStatisticsHelper.AppendPlayLevelTime(SecondsPlayed(start));
+        if (IsFirstWin(start))
+            MyRaceHelper.RecordPlaySecond(start.play_level, SecondsPlayed(start));
     }
 
     static void Win(SolitaireStart start, SolitaireResult result)

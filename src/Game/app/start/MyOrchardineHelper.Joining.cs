@@ -42,6 +42,7 @@ public static partial class MyOrchardineHelper
         MyDiceHelper.DownloadTournamentPlayers,
         MyTournamentHelper.DownloadTournamentPlayers,
         MastersHelper.DownloadMatchWithEmpty,
+        MyRaceHelper.Initialize,
         () => ServerMessageHelper.Get().Initialize(),
         () => FacebookMessageHelper.Get().Initialize(),
         () => SynchronizeHelper.Get().Initialize(),

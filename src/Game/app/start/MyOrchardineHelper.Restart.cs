@@ -52,6 +52,7 @@ public static partial class MyOrchardineHelper
         yield return pause;
         MastersHelper.DownloadMatchWithEmpty();
         yield return pause;
+        MyRaceHelper.DownloadMatchWithEmpty();
         yield return Wait.RealSeconds(5);
         OrchardinePlayerHelper.Get().UploadPlayer();
     }

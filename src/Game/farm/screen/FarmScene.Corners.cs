@@ -68,6 +68,7 @@ public sealed partial class FarmScene
         UpdateStoreVideoUI();
         UpdateDiceUI(tutorial: false);
         UpdateTournamentUI(0);
+        UpdateRaceUI();
         SubscriptionHelper.UpdateSubscriptionUI();
         MySpeacilVideoHelper.UpdateSpeacilVideoUI();
         NormalMissionHelper.UpdateMissionUI();

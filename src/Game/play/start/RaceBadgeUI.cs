@@ -9,9 +9,15 @@ public sealed class RaceBadgeUI : Component
     public void StartRace()
     {
         Node.AnchoredPosition = Node.AnchoredPosition with { Y = HiddenY };
+        if (MyRaceHelper.RunningRank is { } rank)
+            DropIn(rank, MyRaceHelper.DeadlineDateTime(), () => MyRaceHelper.PopupRaceScene());
     }
 
-    public void LeaveIfOver() => Leave();
+    public void LeaveIfOver()
+    {
+        if (MyRaceHelper.RunningRank == null)
+            Leave();
+    }
 
     void DropIn(int rank, DateTime deadline, Action tapped)
     {

@@ -1,7 +1,7 @@
 namespace Orchardine.Game;
 
 /// <summary>The big reward popup. It grants on its button, and over the farm flies the coins into the counter.</summary>
-public sealed class BoosterRewardScene : BaseScene
+public class BoosterRewardScene : BaseScene
 {
     public const float Gray = 0.86f;
 
@@ -11,12 +11,12 @@ public sealed class BoosterRewardScene : BaseScene
     const float FlightDelay = 0.5f;
     const float GrantDelay = 0.1f;
 
-    Node Panel => Node.Require("normal_canvas/bg");
+    protected Node Panel => Node.Require("normal_canvas/bg");
     Node Title => Panel.Require("reward_title_label");
-    Node Message => Panel.Require("reward_message_label");
+    protected Node Message => Panel.Require("reward_message_label");
     Node Rows => Panel.Require("reward_boosters");
-    Node CoinRow => Rows.Require("reward_booster_coins");
-    Node OtherRow => Rows.Require("reward_boosters");
+    protected Node CoinRow => Rows.Require("reward_booster_coins");
+    protected Node OtherRow => Rows.Require("reward_boosters");
     Node CollectButton => Panel.Require("reward_button");
 
     /// <summary>Opens the popup the usual way, on the default stack unless another is given.</summary>
@@ -124,14 +124,14 @@ public sealed class BoosterRewardScene : BaseScene
         onDone();
     }
 
-    static void FadeIn(Node node, float delay)
+    protected static void FadeIn(Node node, float delay)
     {
         var group = node.GetOrAdd<CanvasGroup>();
         group.Alpha = 0;
         group.TweenFade(1, FadeDuration).WithDelay(delay);
     }
 
-    static void Rise(Node node, float delay, float duration)
+    protected static void Rise(Node node, float delay, float duration)
     {
         var place = node.AnchoredPosition;
         node.AnchoredPosition = place with { Y = place.Y - RiseHeight };
