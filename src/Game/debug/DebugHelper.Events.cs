@@ -3,9 +3,13 @@ namespace Orchardine.Game;
 // Commands that open the screens of events and competitions out of turn, and force their states.
 public sealed partial class DebugHelper
 {
+    const int RacePodiumPlaces = 3;
+
     void UpdateGroup004()
     {
         string rows = RowsOf("group_004");
+        AppendNumber($"{rows}/RaceReward", ShowRaceReward);
+        AppendNumber($"{rows}/RiceButton", MoveRaceOn);
         AppendNumber($"{rows}/PickSceneButton", TreasureBonusScene.Open);
         AppendNumber($"{rows}/DiceSceneButton", OpenDiceBoard);
         AppendNumber($"{rows}/TreasureBonusButton", number =>
@@ -29,6 +33,24 @@ public sealed partial class DebugHelper
         AppendNumber($"{rows}/MasterLevelButton", PlayMasterLevel);
         AppendNumber($"{rows}/MasterLevelFileButton", MastersHelper.JumpLevelFile);
         AppendNumber($"{rows}/MasterRewardButton", PayMasterReward);
+    }
+
+    static void ShowRaceReward(int rank)
+    {
+        if (rank is < 1 or > RacePodiumPlaces)
+            return;
+        MyAudioHelper.PlaySound("reward_tip");
+        BundleHelper.LoadBundles(
+            MyRaceHelper.AssetBundles, () => RaceRewardScene.Open(rank, MyRaceHelper.GetRewardsConfig(rank) ?? [], null));
+        PressBackKey();
+    }
+
+    /// <summary>Shifts the clock, and opens the race afresh at the new time.</summary>
+    static void MoveRaceOn(int minutes)
+    {
+        MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(minutes));
+        Screens.Find<RaceScene>()?.Close();
+        FarmScene.Current.OrNull()?.Node.Find(FarmScene.RaceButtonPath)?.Get<Button>()?.Click();
     }
 
     static void OpenDiceBoard(int rolls)

@@ -3,7 +3,7 @@ namespace Orchardine.Game;
 // The race's button.
 public sealed partial class FarmScene
 {
-    const string RaceButtonPath = SafeAreaPath + "/middle_left_layouts/race_btn";
+    public const string RaceButtonPath = SafeAreaPath + "/middle_left_layouts/race_btn";
 
     /// <param name="forward">Levels that the player has just gained; they fly onto the button.</param>
     /// <param name="callback">Always runs: after the flight, or at once.</param>
