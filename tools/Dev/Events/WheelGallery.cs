@@ -16,7 +16,7 @@ static class WheelGallery
         game.Run("until wheel_gold_scene\nwait 2.5");
     }
 
-    [Gallery("level_wheel", Options = "--at-level 27" + Quiet)]
+    [Gallery("level_wheel", Options = "--at-level 58 --mission-tour off" + Quiet)]
     static void Markers(Driver game) => game.Run("dismiss");
 
     [Gallery("lamb_activity", Options = "--at-level 77 --mission-tour off" + Quiet)]

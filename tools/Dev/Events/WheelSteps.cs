@@ -3,7 +3,7 @@ namespace Orchardine.Dev;
 /// <summary>Spins and lamb levels whose outcome a script can be sure of.</summary>
 static class WheelSteps
 {
-    const int LambLessonLevel = 26;
+    const int LambLessonLevel = 35;
 
     [DriveOption("--lamb-cards FILE.json", "the first lamb level, lesson and all, is played with that level of tests/levels")]
     static void LambCards(Driver game, string file)
