@@ -10,8 +10,8 @@ sealed class Diary
     /// <summary>The most stars that a result popup has shown, by level.</summary>
     public Dictionary<int, int> Stars { get; set; } = [];
 
-    /// <summary>The transactions that the store has charged for.</summary>
-    public HashSet<string> Payments { get; set; } = [];
+    /// <summary>The products that the store has charged for, by transaction.</summary>
+    public Dictionary<string, string> Payments { get; set; } = [];
 
     /// <summary>The inventory when a result popup opened, for as long as nothing else has been clicked.</summary>
     public Dictionary<string, long> Winnings { get; set; } = [];

@@ -91,8 +91,8 @@ static class Sitting
         if (dice.Next(60) == 0)
             MakeHeadway(game, clicks: dice.Next(60));
         Monkey.Step(game, step);
-        foreach (var (booster, number) in MyBoosterHelper.GetBoosters().Where(held => held.Value.AsLong < 0))
-            throw new PlainException($"The player has {number} of {booster}.");
+        if (MyBoosterHelper.GetBoosters().Any(held => held.Value.AsLong < 0))
+            throw new PlainException($"A balance is negative: {MyBoosterHelper.GetBoosters()}");
     }
 
     /// <summary>Left to itself the monkey would stay in the shops, hardly start a level, and never win one.</summary>

@@ -37,10 +37,15 @@ sealed class Witness : IPurchaseService, IPurchaseListener
         if (diary.PlayerId != null && diary.PlayerId != Saved.GetPlayerId())
             throw new PlainException("The saved game is another player's.");
         MySolitaireHelper.LoadGameData();
-        foreach (var (level, stars) in diary.Stars.Where(won => MySolitaireHelper.GetLevelStar(won.Key) < won.Value))
-            throw new PlainException($"Level {level} showed {stars} stars; the save has {MySolitaireHelper.GetLevelStar(level)}.");
-        foreach (var (booster, number) in diary.Winnings.Where(held => MyBoosterHelper.GetBoosterNumber(held.Key) < held.Value))
-            throw new PlainException($"A result left {number} of {booster}; the save has {MyBoosterHelper.GetBoosterNumber(booster)}.");
+        List<string> lost =
+        [
+            .. diary.Stars.Where(won => MySolitaireHelper.GetLevelStar(won.Key) < won.Value)
+                .Select(won => $"{won.Value} stars on level {won.Key}"),
+            .. diary.Winnings.Where(held => MyBoosterHelper.GetBoosterNumber(held.Key) < held.Value)
+                .Select(held => $"{held.Value} of {held.Key}"),
+        ];
+        if (lost.Count > 0)
+            throw new PlainException($"The save lacks what a result had shown: {string.Join(", ", lost)}.");
         diary.Winnings.Clear();
         Write();
     }
@@ -49,8 +54,14 @@ sealed class Witness : IPurchaseService, IPurchaseListener
     public void CheckPurchases()
     {
         var ledger = Saved.GetArray("purchasing_stores").ConvertAll(entry => entry["transaction"].AsText);
-        foreach (string paid in diary.Payments.Where(paid => ledger.Count(entry => entry == paid) != 1))
-            throw new PlainException($"The payment {paid} was delivered {ledger.Count(entry => entry == paid)} times.");
+        foreach (var (transaction, product) in diary.Payments)
+        {
+            int times = ledger.Count(entry => entry == transaction);
+            // A ticket or a super wheel that the popup queue hands over leaves no entry.
+            bool mayBeUnlisted = product.Contains(MyPurchasingHelper.GoldenTicket) || product.Contains(MyPurchasingHelper.SuperWheel);
+            if (times > 1 || (times == 0 && !mayBeUnlisted))
+                throw new PlainException($"The payment {transaction} for {product} was delivered {times} times.");
+        }
     }
 
     public void Write()
@@ -80,7 +91,7 @@ sealed class Witness : IPurchaseService, IPurchaseListener
         // One without a receipt still waits for approval, and comes again.
         if (payment.Receipt != null)
         {
-            diary.Payments.Add(payment.TransactionId);
+            diary.Payments[payment.TransactionId] = payment.ProductId;
             Write();
             Earned?.Invoke();
         }
