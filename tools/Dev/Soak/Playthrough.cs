@@ -142,7 +142,8 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
         foreach (var (screen, coins) in coinsByScreen.OrderBy(source => source.Value))
             Console.WriteLine($"{coins,10:N0} {screen}");
         Console.WriteLine($"Met, from level: {string.Join(", ", metAtLevel.Select(met => $"{met.Key} {met.Value}"))}");
-        Console.WriteLine($"{Day} days, {player.Plays} plays, {masterRounds} of them in the masters; {Coins:N0} coins are left.");
+        Console.WriteLine($"{Day} days, {player.Plays} plays, {masterRounds} of them in the masters.");
+        Console.WriteLine($"Held at the end: {MyBoosterHelper.GetBoosters()}");
         Console.WriteLine($"{sittingsCutShort} of {sittings} sittings ended for want of coins; the longest stop was {longestStop} harvests.");
         faults.AddRange(MustMeet.Except(metAtLevel.Keys).Select(screen => $"{screen} was never met."));
         if (masterRounds == 0)
