@@ -6,7 +6,9 @@ sealed class FrugalPlayer(Driver game, bool watchesVideos)
     const double GlanceSeconds = 0.5;
     const double RestSeconds = 1.5;
     const int MostGlances = 600;
-    const int MostTapsInAnErrand = 12;
+    const int MostIdleGlances = 24;
+    const int DiceForARoll = 20;
+    const int TokensForAnyOffer = 500;
 
     /// <summary>Taken in preference to closing whatever offers them.</summary>
     static readonly string[] Gifts =
@@ -18,14 +20,15 @@ sealed class FrugalPlayer(Driver game, bool watchesVideos)
     static readonly Errand[] Errands =
     [
         new("normal_mission"),
-        new("dice_btn", "dice_scene", "btn_play", () => MyBoosterHelper.HasBooster(Boosters.Dice, 20)),
-        new("middle_bottom_layouts/monthly_activity", "monthly_activity_scene", "exchange_monthly_activity_booster_coins",
-            () => MonthlyActivityHelper.BoosterExchangeNumber() >= 100),
+        new("dice_btn", new("dice_scene", "btn_play", () => MyBoosterHelper.HasBooster(Boosters.Dice, DiceForARoll))),
+        new("middle_bottom_layouts/monthly_activity", new(
+            "monthly_activity_scene", "exchange_monthly_activity_booster_coins",
+            () => MonthlyActivityHelper.BoosterExchangeNumber() >= TokensForAnyOffer)),
         new("tournament_btn"),
         new("race_btn"),
     ];
 
-    static readonly Errand Videos = new("speacil_video_button", "speacil_video_scene", "btn_watch", MyAdvertisementHelper.IsVideoAdReady);
+    static readonly Errand Videos = new("speacil_video_button", new("speacil_video_scene", "btn_watch", () => true));
 
     public int Plays { get; private set; }
 
@@ -53,13 +56,9 @@ sealed class FrugalPlayer(Driver game, bool watchesVideos)
         {
             if (!TryTap(errand.Button))
                 continue;
-            for (int taps = 0; taps < MostTapsInAnErrand && errand.Screen != null; taps++)
-            {
-                game.Wait(RestSeconds);
-                AnswerUntil(errand.Screen, () => Driver.Find(errand.Screen) == null || IsListening(errand.Screen));
-                if (!errand.IsWorthIt!() || !TryTap($"{errand.Screen}//{errand.Offer}"))
-                    break;
-            }
+            game.Wait(RestSeconds);
+            if (errand.Offer is { } offer)
+                Take(offer);
             GoHome();
         }
     }
@@ -75,8 +74,23 @@ sealed class FrugalPlayer(Driver game, bool watchesVideos)
         return true;
     }
 
-    static bool IsListening(string screen) =>
-        ScreenSteps.Open()[^1] == screen && Driver.Targets().Any(node => node.Name.Contains("close") && Input.Reaches(node));
+    void Take(Offer offer)
+    {
+        string path = $"{offer.Screen}//{offer.Button}";
+        for (int idle = 0, glance = 0; idle < MostIdleGlances && glance < MostGlances; glance++)
+        {
+            AnswerUntil(offer.Screen, () => Driver.Find(offer.Screen) == null || ScreenSteps.Open()[^1] == offer.Screen);
+            if (Driver.Find(path) is not { } button || !offer.IsWorthIt())
+                return;
+            idle = TryTap(path) ? 0 : idle + 1;
+            if (idle > 1 && button.GetInParents<ScrollView>() is { } list)
+            {
+                Input.MovePointer(Input.PixelOf(list.Node));
+                Input.TurnWheel(-Vector2.UnitY);
+            }
+            game.Wait(GlanceSeconds);
+        }
+    }
 
     void AnswerUntil(string goal, Func<bool> reached, Func<bool>? tryFirst = null)
     {
@@ -123,6 +137,8 @@ sealed class FrugalPlayer(Driver game, bool watchesVideos)
         return true;
     }
 
-    /// <summary>A button of the farm and, where there is more to do than look, what to tap on its screen and for how long.</summary>
-    sealed record Errand(string Button, string? Screen = null, string? Offer = null, Func<bool>? IsWorthIt = null);
+    /// <summary>A button of the farm, and what there is to take behind it.</summary>
+    sealed record Errand(string Button, Offer? Offer = null);
+
+    sealed record Offer(string Screen, string Button, Func<bool> IsWorthIt);
 }
