@@ -26,8 +26,9 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
     readonly DateTimeOffset start = Device.Clock.GetUtcNow();
     readonly Dictionary<string, int> metAtLevel = [];
     readonly Dictionary<string, long> coinsByScreen = [];
+    readonly Dictionary<int, int> playsByLevel = [];
     readonly List<string> faults = [];
-    int sittings, sittingsCutShort, harvestsStopped, longestStop, reported, playsReported, masterRounds;
+    int sittings, sittingsCutShort, harvestsStopped, longestStop, reported, playsReported;
     double mostFeesHeld;
 
     static long Coins => MyBoosterHelper.GetBoosterNumber(Boosters.Coins);
@@ -101,10 +102,10 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
                 sittingsCutShort++;
                 break;
             }
-            bool inMasters = MastersHelper.Unlocked();
+            int level = FrugalPlayer.Level;
             if (!player.PlayOnce())
                 break;
-            masterRounds += inMasters ? 1 : 0;
+            playsByLevel[level] = playsByLevel.GetValueOrDefault(level) + 1;
             harvestsStopped = 0;
             Harvest();
             NoteBalance();
@@ -142,6 +143,9 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
         foreach (var (screen, coins) in coinsByScreen.OrderBy(source => source.Value))
             Console.WriteLine($"{coins,10:N0} {screen}");
         Console.WriteLine($"Met, from level: {string.Join(", ", metAtLevel.Select(met => $"{met.Key} {met.Value}"))}");
+        playsByLevel.Remove(MySolitaireHelper.LimitLevels() + 1, out int masterRounds);
+        var hardest = playsByLevel.OrderByDescending(level => level.Value).Take(5);
+        Console.WriteLine($"Most plays: {string.Join(", ", hardest.Select(level => $"{level.Value} of level {level.Key}"))}");
         Console.WriteLine($"{Day} days, {player.Plays} plays, {masterRounds} of them in the masters.");
         Console.WriteLine($"Held at the end: {MyBoosterHelper.GetBoosters()}");
         Console.WriteLine($"{sittingsCutShort} of {sittings} sittings ended for want of coins; the longest stop was {longestStop} harvests.");
