@@ -8,7 +8,7 @@ sealed class FrugalPlayer(Driver game, bool watchesVideos)
     const int MostGlances = 600;
     const int MostIdleGlances = 24;
     const int DiceForARoll = 20;
-    const int TokensForAnyOffer = 500;
+    const int TokensForAnyOffer = 400;
 
     /// <summary>Taken in preference to closing whatever offers them.</summary>
     static readonly string[] Gifts =

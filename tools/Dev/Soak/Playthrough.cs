@@ -20,7 +20,8 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
     static readonly string[] MustMeet =
     [
         "harvest_scene", "daily_bonus_scene", "treasure_bonus_scene", "monthly_activity_scene", "normal_mission_scene",
-        "dice_scene", "dice_reward_scene", "tomato_scene", "tomato_reward_scene", "master_game_scene",
+        "dice_scene", "dice_reward_scene", "tomato_scene", "tomato_reward_scene", "race_scene", "race_reward_scene", "wheel_scene",
+        "master_game_scene",
     ];
 
     readonly DateTimeOffset start = Device.Clock.GetUtcNow();
