@@ -67,7 +67,7 @@ sealed class Composer(LevelRecipe recipe)
             foreach (var role in Mechanics.RolesOf(mechanic, nth, isLesson: mechanic == recipe.Lesson))
             {
                 var ropeEnd = mechanic == Mechanics.Rope && chosen is [var end] ? trial[end] : null;
-                float Cost(int index) => Math.Abs(depths[index] - role.Depth)
+                float Cost(int index) => Math.Abs(depths[index] - role.Depth) + Unfitness(plan, index, role.Dress(trial[index]))
                     + (ropeEnd != null ? Slack(ropeEnd, trial[index]) : Crowding(trial, trial[index], mechanic, isOddOneOut))
                     + random.NextSingle() * (FirstWhim + attempt * WhimPerAttempt);
 
@@ -83,6 +83,19 @@ sealed class Composer(LevelRecipe recipe)
     }
 
     bool IsFree(Spot spot) => spot.Mechanic == "" && !recipe.Straws.Exists(straw => straw.Covers(spot));
+
+    /// <summary>A picture should stand upright, an obstacle should be in the way, and a key should take some digging.</summary>
+    float Unfitness(LevelPlan plan, int index, Spot dressed)
+    {
+        var card = plan.Cards[index];
+        bool isIdle = dressed.Kind switch
+        {
+            "lock" or "groundhog" => !plan.Cards.Exists(other => plan.Covers(other).Contains(card)),
+            "key" => recipe.Lesson != "key_lock" && plan.Covers(card).Count == 0,
+            _ => false,
+        };
+        return Math.Abs(card.angle) / 90 + (isIdle ? 2 : 0);
+    }
 
     /// <summary>Least opposite a card of the same mechanic, on the axis for a lone card, and far from the others.</summary>
     static float Crowding(List<Spot> cards, Spot spot, string mechanic, bool isOddOneOut)

@@ -8,7 +8,7 @@ static class TuneVerb
 
     /// <summary>Points of win rate. One stock card is worth about six, so the search may have to settle for the second.</summary>
     const int CloseEnough = 3, Tolerance = 6;
-    const int UsualDeals = 300, MostRounds = 8;
+    const int UsualDeals = 200, MostRounds = 8;
 
     /// <summary>From no help at all to a great deal.</summary>
     static readonly string[] Chances = ["", "5,3", "15,5", "25,8", "35,10", "50,10", "65,15", "80,15"];
