@@ -6,7 +6,7 @@ static class FarmSteps
     /// <summary>The popup queue pauses between its steps, so the farm must stay clear for a while to count as at rest.</summary>
     const double RestSeconds = 1.5;
     const double GlanceSeconds = 0.5;
-    const int MostGlances = 240;
+    const int MostGlances = 1000;
 
     /// <summary>The stars of successive levels, so that a map shows every kind of point.</summary>
     static readonly int[] Stars = [3, 2, 3, 3, 1, 2];

@@ -45,6 +45,12 @@ public sealed partial class FarmScene : BaseScene
     /// <summary>Replaces the player's token and stands it on the level last played.</summary>
     public void UpdateMainPlayer()
     {
+        // The end of a walk unlocks the farm and opens the level, and would never come.
+        if (main_player_avatar is { IsWalking: true } walker)
+        {
+            this.DelayDo(Wait.Until(() => !walker.IsWalking), UpdateMainPlayer);
+            return;
+        }
         main_player_avatar?.Node.Destroy();
         bool subscribed = SubscriptionHelper.GetActiveConfig() != null;
         var token = LoaderHelper.Create(subscribed ? "level_subscription_player_avatar" : "level_main_player_avatar", UICanvas.Node);

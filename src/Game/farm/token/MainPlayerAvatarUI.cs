@@ -29,6 +29,8 @@ public sealed class MainPlayerAvatarUI : Component
     /// <summary>The level that the token stands for; 0 until it is first placed.</summary>
     public int play_level { get; private set; }
 
+    public bool IsWalking => running;
+
     bool IsParked => Node.Parent == middle_left_safe || Node.Parent == middle_right_safe;
 
     public void StartFarmScene(FarmScene farm_scene)
