@@ -17,6 +17,9 @@ sealed class FrugalPlayer(Driver game, bool watchesVideos)
         "next_btn", "level_faild_scene//menu_btn",
     ];
 
+    static readonly string[] WaysIn =
+        ["level_start_scene//play_btn", "master_level_start_scene//play_btn", "master_game_scene//btn_play"];
+
     static readonly Errand[] Errands =
     [
         new("normal_mission"),
@@ -114,7 +117,7 @@ sealed class FrugalPlayer(Driver game, bool watchesVideos)
     /// <summary>One click or drag on the way into the newest level, if that way is open.</summary>
     public bool TryGoOn()
     {
-        if (TryTap("level_start_scene//play_btn") || TryTap("master_level_start_scene//play_btn") || TryTap("master_game_scene//btn_play"))
+        if (WaysIn.Any(TryTap))
             return true;
         if (!FarmSteps.IsFarmAtRest())
             return false;

@@ -9,6 +9,7 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
     const int FirstSittingsGoal = 20;
     const int MostHarvestsStopped = 2;
     const int MostDays = 120;
+    const string LambMeter = "lamb meter";
 
     /// <summary>Coins have stopped mattering to a player who holds more entry fees than this.</summary>
     const int MostFeesHeld = 40;
@@ -21,7 +22,7 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
     [
         "harvest_scene", "daily_bonus_scene", "treasure_bonus_scene", "monthly_activity_scene", "normal_mission_scene",
         "dice_scene", "dice_reward_scene", "tomato_scene", "tomato_reward_scene", "race_scene", "race_reward_scene", "wheel_scene",
-        "master_game_scene",
+        "master_game_scene", LambMeter,
     ];
 
     readonly DateTimeOffset start = Device.Clock.GetUtcNow();
@@ -38,7 +39,7 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
 
     int Day => (Device.Clock.GetUtcNow().Date - start.Date).Days + 1;
 
-    [Verb("playthrough [OPTIONS]", "from a fresh save into the masters, never paying; --no-videos, --masters-days 9, and drive's options")]
+    [Verb("playthrough [OPTIONS]", "from a fresh save into the masters, never paying: --no-videos --masters-days 9 --seed 1")]
     static int Run(Arguments arguments)
     {
         bool watchesVideos = !arguments.Flag("--no-videos");
@@ -61,13 +62,20 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
         Sit(() => FrugalPlayer.Level <= FirstSittingsGoal);
         if (FrugalPlayer.Level <= FirstSittingsGoal)
             faults.Add($"The first sitting ended at level {FrugalPlayer.Level}.");
-        for (int lastDay = MostDays; Day < lastDay; lastDay = MastersHelper.Unlocked() ? Math.Min(lastDay, Day + mastersDays) : lastDay)
+        SitDailyWhile(() => !MastersHelper.Unlocked() && Day < MostDays);
+        int lastDay = Day + mastersDays;
+        SitDailyWhile(() => Day < lastDay);
+        game.Quit();
+    }
+
+    void SitDailyWhile(Func<bool> goesOn)
+    {
+        while (goesOn())
         {
             AwaitNextSitting();
             var end = Device.Clock.GetUtcNow() + SittingLength;
             Sit(() => Device.Clock.GetUtcNow() < end);
         }
-        game.Quit();
     }
 
     void Watch(Action frame)
@@ -75,6 +83,9 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
         long before = Coins;
         var open = ScreenSteps.Open();
         open.ForEach(screen => metAtLevel.TryAdd(screen, FrugalPlayer.Level));
+        var level = MySceneManager.GetDefault().Find<PlayScene>()?.solitaire_board?.solitaire_start;
+        if (level?.lamb_activity_start_config != null)
+            metAtLevel.TryAdd(LambMeter, FrugalPlayer.Level);
         frame();
         if (Coins == before || MastersHelper.Unlocked())
             return;
@@ -149,7 +160,8 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
         Console.WriteLine($"Most plays: {string.Join(", ", hardest.Select(level => $"{level.Value} of level {level.Key}"))}");
         Console.WriteLine($"{Day} days, {player.Plays} plays, {masterRounds} of them in the masters.");
         Console.WriteLine($"Held at the end: {MyBoosterHelper.GetBoosters()}");
-        Console.WriteLine($"{sittingsCutShort} of {sittings} sittings ended for want of coins; the longest stop was {longestStop} harvests.");
+        Console.WriteLine($"{sittingsCutShort} of {sittings} sittings ended for want of coins.");
+        Console.WriteLine($"The most harvests that it took to pay a fee again: {longestStop}");
         faults.AddRange(MustMeet.Except(metAtLevel.Keys).Select(screen => $"{screen} was never met."));
         if (masterRounds == 0)
             faults.Add($"The player got no further than level {FrugalPlayer.Level}.");

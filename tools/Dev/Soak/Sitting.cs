@@ -35,7 +35,8 @@ static class Sitting
         var options = DriveOptions.Take(arguments);
         arguments.Rest(atMost: 0);
 
-        using var game = new Driver(options) { FrameLength = TimeSpan.FromSeconds(1.0 / FrameRates[options.Seed % FrameRates.Length]) };
+        int frameRate = FrameRates[Math.Abs(options.Seed % FrameRates.Length)];
+        using var game = new Driver(options) { FrameLength = TimeSpan.FromSeconds(1.0 / frameRate) };
         var store = (LocalPurchases)Device.Purchases!;
         var witness = new Witness(game);
         witness.CheckSave();

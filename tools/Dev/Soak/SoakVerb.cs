@@ -42,7 +42,8 @@ static class SoakVerb
         var diary = new Diary();
         foreach (var (steps, killed) in Sittings(plan, dice))
         {
-            options = options with { Seed = dice.Next(1_000_000), Now = (diary.LastSeen ?? options.Now).AddHours(Gaps[dice.Next(Gaps.Length)]) };
+            var closedAt = diary.LastSeen ?? options.Now;
+            options = options with { Seed = dice.Next(1_000_000), Now = closedAt.AddHours(Gaps[dice.Next(Gaps.Length)]) };
             string[] words = ["sitting", "--steps", $"{steps}", .. killed ? ["--killed"] : Array.Empty<string>(), .. opening];
             Copy(data, before);
             var (code, output) = await Subprocess.Capture([.. words, .. options.ToWords()]);
