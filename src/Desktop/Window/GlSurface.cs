@@ -9,7 +9,9 @@ sealed unsafe class GlSurface : IWindowSurface
 {
     const int StencilBits = 8;
     const uint Rgba8 = 0x8058;
-    const long TextureCacheBytes = 96L << 20;
+
+    /// <summary>Textures are kept up to the area of so many windows: far more than any one frame shows.</summary>
+    const long CachedWindows = 12;
 
     readonly SDL_Window* window;
     readonly SDL_GLContextState* context;
@@ -22,7 +24,6 @@ sealed unsafe class GlSurface : IWindowSurface
         this.window = window;
         this.context = context;
         this.skia = skia;
-        skia.SetResourceCacheLimit(TextureCacheBytes);
         SDL_GL_SetSwapInterval(1);
     }
 
@@ -55,6 +56,7 @@ sealed unsafe class GlSurface : IWindowSurface
         if (surface == null || target!.Size != size)
         {
             ReleaseTarget();
+            skia.SetResourceCacheLimit(CachedWindows * size.Width * size.Height * sizeof(uint));
             target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
             surface = SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         }

@@ -57,7 +57,12 @@ public static class Bundles
     }
 
     /// <summary>Takes the bundle out of the lookups. What was made from it stays whole.</summary>
-    public static void Unload(Bundle bundle) => loaded.Remove(bundle);
+    public static void Unload(Bundle bundle)
+    {
+        loaded.Remove(bundle);
+        // Forgotten too, or every farm that was ever visited would keep its parsed pictures in memory.
+        openedFolders.Remove(PathOf(bundle.Name));
+    }
 
     /// <summary>Drops the remembered copy of a shipped bundle, with the assets that were read from it.</summary>
     public static void Forget(string name) => openedFolders.Remove(PathOf(name));

@@ -13,7 +13,7 @@ sealed class Rasters(Action<SKCanvas> draw)
     const int LongestSide = 4096;
 
     /// <summary>What has not been drawn for a while is dropped once all rasters together pass this size.</summary>
-    const long BudgetBytes = 48 << 20;
+    const long BudgetBytes = 32 << 20;
 
     const int IdleFrames = 120;
 
