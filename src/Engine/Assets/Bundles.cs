@@ -61,7 +61,7 @@ public static class Bundles
     {
         loaded.Remove(bundle);
         // Forgotten too, or every farm that was ever visited would keep its parsed pictures in memory.
-        openedFolders.Remove(PathOf(bundle.Name));
+        Forget(bundle.Name);
     }
 
     /// <summary>Drops the remembered copy of a shipped bundle, with the assets that were read from it.</summary>
