@@ -11,6 +11,7 @@ static class Sitting
 
     const int StepsBetweenRests = 400;
     const int PoorPlayersCoins = 6000;
+    const float PendingSeconds = 120;
     const int LongestFuseMilliseconds = 40;
 
     static readonly int[] FrameRates = [8, 12, 20, 30];
@@ -63,6 +64,9 @@ static class Sitting
     static void ChooseFortune(Driver game, LocalPurchases store)
     {
         store.Trouble = StoreTroubles[game.Random.Next(StoreTroubles.Length)];
+        // Every payment that waits is a popup at the next start, and a hundred of them look like a farm that never rests.
+        if (store.Trouble == PurchaseTrouble.Pending)
+            MainThread.Post(() => store.Trouble = PurchaseTrouble.None, PendingSeconds);
         if (store.Trouble == PurchaseTrouble.Fail && MyStoreHelper.IsPaidPlayer())
         {
             foreach (string booster in MyBoosterHelper.GetBoosters().Select(held => held.Key))
