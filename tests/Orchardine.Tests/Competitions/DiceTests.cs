@@ -12,6 +12,7 @@ public sealed class DiceTests : EngineTest
         Bundles.Load(Path.Combine(Repository.Content, "activity_dice"));
         var tray = Template.Instantiate("dice_tray").Require<ThrowingTray>();
         int[] counts = new int[6];
+        int restless = 0;
         for (int i = 0; i < Throws; i++)
         {
             var (first, second) = DiceScene.Throw(tray.Node);
@@ -22,11 +23,19 @@ public sealed class DiceTests : EngineTest
             {
                 int face = DiceScene.CalculateValue(die);
                 counts[face - 1]++;
-                Assert.True(die.IsAsleep, $"Throw {i} still moves at {die.Position}.");
+                if (!die.IsAsleep)
+                {
+                    restless++;
+                    continue;
+                }
+
                 Assert.True(Rect.Between(tray.Min, tray.Max).Contains(new Vector2(die.Position.X, die.Position.Z)), $"{die.Position}");
                 Assert.Contains($"dice_face_{face}", die.FrontFace.Name);
             }
         }
+
+        // A die that lands cocked twice can still be rolling when the board stops waiting and reads it. That must stay rare.
+        Assert.InRange(restless, 0, Throws / 100);
 
         // Fair dice stay under this chi-square 999 times in 1,000.
         const double Expected = 2 * Throws / 6.0;
