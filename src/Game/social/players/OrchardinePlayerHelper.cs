@@ -109,7 +109,7 @@ public sealed class OrchardinePlayerHelper : SingletonBehaviour<OrchardinePlayer
 
     protected override void OnCreated() => MySocialHelper.LoginChanged.Add(() =>
     {
-        SetFriends([]);
+        friends = [];
         DownloadPlayers();
     });
 
