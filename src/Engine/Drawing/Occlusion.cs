@@ -247,7 +247,10 @@ static class Occlusion
         {
             var slice = picture.Slice;
             var middle = new Rect(slice.Left, slice.Top, size.X - slice.Horizontal, size.Y - slice.Vertical);
-            if (!Array.Exists(areas, area => area.Intersection(middle) == middle))
+            bool filled = false;
+            foreach (var area in areas)
+                filled |= area.Intersection(middle) == middle;
+            if (!filled)
                 return;
             float scale = Math.Min(((Image)graphic).DetailScale, Math.Min(rect.Width / slice.Horizontal, rect.Height / slice.Vertical));
             var inside = Rect.Between(

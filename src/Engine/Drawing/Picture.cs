@@ -154,35 +154,40 @@ public sealed class Picture : Asset
     /// <remarks>Shrunk by a pixel of the coarse copy all round, as its pixels are judged at their centres.</remarks>
     static Rect[] WhollyCovered(ReadOnlySpan<byte> pixels, int width, int height, Vector2 unit)
     {
+        var largest = Largest(pixels, width, height, (_, _) => true);
+        if (largest.Right - largest.Left <= 2)
+            return [];
+        bool wide = largest.Right - largest.Left >= largest.Bottom - largest.Top;
+        var across = Largest(pixels, width, height, (across, tall) =>
+            wide ? tall > largest.Bottom - largest.Top : across > largest.Right - largest.Left);
+        Rect ToUnits((int Left, int Top, int Right, int Bottom) r) =>
+            Rect.Between(new Vector2(r.Left + 1, r.Top + 1) * unit, new Vector2(r.Right - 1, r.Bottom - 1) * unit);
+        return across.Right - across.Left <= 2 ? [ToUnits(largest)] : [ToUnits(largest), ToUnits(across)];
+    }
+
+    /// <summary>The largest opaque rectangle, in pixels of the coarse copy, of the width and height that are allowed.</summary>
+    static (int Left, int Top, int Right, int Bottom) Largest(ReadOnlySpan<byte> pixels, int width, int height, Func<int, int, bool> allowed)
+    {
         var heights = new int[width + 1];
-        var stack = new Stack<int>();
-        var found = new List<(int Left, int Top, int Right, int Bottom)>();
+        var stack = new int[width + 1];
+        (int Left, int Top, int Right, int Bottom) best = default;
+        int bestArea = 0;
         for (int row = 0; row < height; row++)
         {
             for (int x = 0; x < width; x++)
                 heights[x] = pixels[4 * (row * width + x) + 3] == byte.MaxValue ? heights[x] + 1 : 0;
-            stack.Clear();
+            int count = 0;
             for (int x = 0; x <= width; x++)
             {
-                while (stack.Count > 0 && heights[stack.Peek()] >= heights[x])
+                while (count > 0 && heights[stack[count - 1]] >= heights[x])
                 {
-                    int tall = heights[stack.Pop()], left = stack.Count > 0 ? stack.Peek() + 1 : 0;
-                    if (tall > 2 && x - left > 2)
-                        found.Add((left, row + 1 - tall, x, row + 1));
+                    int tall = heights[stack[--count]], left = count > 0 ? stack[count - 1] + 1 : 0;
+                    if (tall > 2 && x - left > 2 && tall * (x - left) > bestArea && allowed(x - left, tall))
+                        (best, bestArea) = ((left, row + 1 - tall, x, row + 1), tall * (x - left));
                 }
-                stack.Push(x);
+                stack[count++] = x;
             }
         }
-        if (found.Count == 0)
-            return [];
-        static int Area((int Left, int Top, int Right, int Bottom) r) => (r.Right - r.Left) * (r.Bottom - r.Top);
-        var largest = found.MaxBy(Area);
-        bool wide = largest.Right - largest.Left >= largest.Bottom - largest.Top;
-        var across = found
-            .Where(r => wide ? r.Bottom - r.Top > largest.Bottom - largest.Top : r.Right - r.Left > largest.Right - largest.Left)
-            .DefaultIfEmpty(largest).MaxBy(Area);
-        Rect ToUnits((int Left, int Top, int Right, int Bottom) r) =>
-            Rect.Between(new Vector2(r.Left + 1, r.Top + 1) * unit, new Vector2(r.Right - 1, r.Bottom - 1) * unit);
-        return across == largest ? [ToUnits(largest)] : [ToUnits(largest), ToUnits(across)];
+        return best;
     }
 }
