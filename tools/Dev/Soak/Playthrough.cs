@@ -12,12 +12,13 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
     const string LambMeter = "lamb meter";
 
     /// <summary>
-    /// Coins matter while a free player usually holds only a few entry fees, never a hoard, and is now and then short of
-    /// them: the median, the peak and the low of what is held after each play between the first sitting and level 100.
+    /// Coins matter while a free player usually holds only a few entry fees, never a hoard, and is now and then too short of
+    /// them to pay for a replay and a wild card (two fees) together: the median, the peak and the low of what is held after
+    /// each play between the first sitting and level 100.
     /// </summary>
     const double MostFeesUsuallyHeld = 8;
     const double MostFeesHeld = 20;
-    const double FewestFeesHeldAtLeastOnce = 2;
+    const double FewestFeesHeldAtLeastOnce = 3;
 
     static readonly TimeSpan SittingLength = TimeSpan.FromMinutes(15);
     static readonly int[] SittingHours = [8, 13, 20];
