@@ -26,10 +26,10 @@ sealed record Trial(List<Deal> Deals)
     /// <summary>The level whose row of levels.csv sets the fee.</summary>
     public static int PricedAs(LevelName level) => level.IsMaster ? MySolitaireHelper.LimitLevels() : level.Number;
 
-    public static Trial Run(Driver game, LevelName level, string stem, LevelReturnConfig settings, int deals)
+    public static Trial Run(Driver game, LevelName level, string stem, LevelReturnConfig settings, Workers.Deals deals)
     {
         string layout = File.ReadAllText(Repository.PathOf($"{stem}.json"));
-        return new Trial([.. Enumerable.Range(0, deals).Select(Play)]);
+        return new Trial([.. deals.Each.Select(Play)]);
 
         Deal Play(int deal)
         {
