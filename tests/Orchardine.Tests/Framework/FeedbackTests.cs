@@ -82,6 +82,8 @@ public class FeedbackTests : PointerTest
     [InlineData("hello", "done_btn", "hello")]
     [InlineData("", "done_btn", null)]
     [InlineData("hello", "cancel_btn", null)]
+    [InlineData("0123456789012345678901234567890123456789012345678901234", "done_btn",
+        "01234567890123456789012345678901234567890123456789")]
     public void TheKeyboardBoxAnswersOnlyWithAConfirmedText(string typed, string button, string? expected)
     {
         string? answer = null;

@@ -16,6 +16,9 @@ public static partial class MyDiceHelper
         JoinTournament();
         farm.UpdateDiceUI(tutorial: true);
         var button = farm.Node.Require<Button>(FarmScene.DiceButtonPath);
+        // A button that stays hidden would have every pass wait for a pointer that never comes.
+        if (!button.Node.ActiveInTree)
+            return false;
         MyStackHelper.DelayStack(BeforePointerSeconds, () =>
         {
             if (button.Node.ActiveInTree)

@@ -5,6 +5,9 @@ public sealed class TouchScreenKeyboardHelper : Component
 {
     const string TemplateName = "touch_screen_keyboard";
 
+    /// <summary>The longest text that the box takes, as the device keyboard allows.</summary>
+    const int MostCharacters = 50;
+
     /// <param name="default_text">The hint that shows while the box is empty.</param>
     /// <param name="listener">Called with the text, unless it is empty or the player cancels.</param>
     public static void StartKeyboard(string default_text, Action<string>? listener)
@@ -19,6 +22,7 @@ public sealed class TouchScreenKeyboardHelper : Component
     void Open(string hint, Action<string>? listener)
     {
         var field = Node.Require<TextField>("bg/field");
+        field.MaxLength = MostCharacters;
         Node.SetText("bg/field/viewport/hint", hint);
         Node.OnClick("bg/cancel_btn", Node.Destroy);
         Node.OnClick("bg/done_btn", () =>
