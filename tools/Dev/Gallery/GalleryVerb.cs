@@ -35,7 +35,10 @@ static class GalleryVerb
         using var game = new Driver(DriveOptions.Parse(only.Mark.Options) with { Bare = only.Mark.Bare });
         Preferences.SetString("Language", language);
         game.Start();
-        only.Call(game);
+        if (only.Method.GetParameters().Length == 2)
+            only.Call(game, only.Mark.Name);
+        else
+            only.Call(game);
         return Picture(game, Path.Combine(words[0], only.Mark.Name + ".png"), width, Settling);
     }
 
