@@ -77,7 +77,8 @@ sealed class Voice(Task<float[]> rendering)
         float[] samples = rendering.Result;
         bool halted = Paused || Stopped;
         float wanted = halted ? 0 : Math.Clamp(Volume, 0, 1);
-        float level = gain ?? wanted;
+        // A loop begins with the echo of its own end, which would click out of silence: such a clip fades in.
+        float level = gain ?? (samples is [0, 0, ..] ? wanted : 0);
         for (int i = 0; i + 1 < output.Length && !(halted && level == 0); i += 2)
         {
             if (position == samples.Length && !Loops)

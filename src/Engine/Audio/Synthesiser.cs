@@ -4,12 +4,18 @@ namespace Orchardine.Engine;
 static class Synthesiser
 {
     const int Rate = Mixer.SampleRate;
-    const float EffectLoudness = 0.19f;
-    const float MusicLoudness = 0.085f;
+    const float EffectLoudness = 0.14f;
+    const float MusicLoudness = 0.044f;
     const float HighestPeak = 0.8f;
 
-    /// <summary>The ear judges a short sound by about this many seconds of it.</summary>
-    const float LoudnessWindow = 0.06f;
+    /// <summary>The ear judges a short sound by about this many seconds of it; a shorter one sounds softer.</summary>
+    const float LoudnessWindow = 0.4f;
+
+    /// <summary>The ear's weighting: a shelf of so many decibels above the presence corner, and the bass rolled off.</summary>
+    const double PresenceHertz = 1500;
+    const double PresenceBoost = 4;
+    const double BassHertz = 38;
+
     const float ClosingFade = 0.02f;
     const float HighestOvertone = 11000;
 
@@ -29,24 +35,37 @@ static class Synthesiser
         Reverb.Add(samples, recipe.Room, recipe.Loops);
         if (!recipe.Loops)
             FadeOut(samples, 2 * (int)(ClosingFade * Rate));
-        BringTo(samples, recipe.Level * (recipe.IsMusic ? MusicLoudness : EffectLoudness));
+        BringTo(samples, recipe.Level * (recipe.IsMusic ? MusicLoudness : EffectLoudness), recipe.IsMusic);
         return samples;
     }
 
-    /// <summary>The root mean square of the loudest stretch.</summary>
-    public static float Loudness(float[] samples)
+    /// <summary>
+    /// How loud the samples sound: the root mean square of the loudest stretch of an effect, or of the whole of a tune,
+    /// after a filter that, like the ear, makes little of the bass and more of the presence range.
+    /// </summary>
+    public static float Loudness(float[] samples, bool isMusic)
     {
-        int window = 2 * (int)(LoudnessWindow * Rate);
+        Biquad[] presence = [Biquad.HighShelf(PresenceHertz, PresenceBoost), Biquad.HighShelf(PresenceHertz, PresenceBoost)];
+        Biquad[] bass = [Biquad.HighPass(BassHertz), Biquad.HighPass(BassHertz)];
+        int frames = samples.Length / 2;
+        int window = isMusic ? frames : (int)(LoudnessWindow * Rate);
+        var recent = new double[isMusic ? 0 : window];
         double energy = 0;
         double most = 0;
-        for (int i = 0; i < samples.Length; i++)
+        for (int i = 0; i < frames; i++)
         {
-            energy += samples[i] * samples[i];
-            if (i >= window)
-                energy -= samples[i - window] * samples[i - window];
+            double left = bass[0].Next(presence[0].Next(samples[2 * i]));
+            double right = bass[1].Next(presence[1].Next(samples[2 * i + 1]));
+            energy += left * left + right * right;
+            if (!isMusic)
+            {
+                if (i >= window)
+                    energy -= recent[i % window];
+                recent[i % window] = left * left + right * right;
+            }
             most = Math.Max(most, energy);
         }
-        return (float)Math.Sqrt(most / window);
+        return (float)Math.Sqrt(most / (2 * window));
     }
 
     static float[] Play(Note note)
@@ -112,12 +131,12 @@ static class Synthesiser
             samples[^(i + 1)] *= (float)i / count;
     }
 
-    static void BringTo(float[] samples, float loudness)
+    static void BringTo(float[] samples, float loudness, bool isMusic)
     {
         float peak = samples.Max(MathF.Abs);
         if (peak == 0)
             return;
-        float gain = MathF.Min(loudness / Loudness(samples), HighestPeak / peak);
+        float gain = MathF.Min(loudness / Loudness(samples, isMusic), HighestPeak / peak);
         for (int i = 0; i < samples.Length; i++)
             samples[i] *= gain;
     }
@@ -143,6 +162,39 @@ static class Synthesiser
             band += tuning * (white - low - band / sharpness);
             softened += MathF.Min(0.7f, 2 * tuning) * (band - softened);
             return softened / MathF.Sqrt(tuning * sharpness);
+        }
+    }
+
+    /// <summary>A second-order filter, from the cookbook formulas.</summary>
+    struct Biquad(double b0, double b1, double b2, double a0, double a1, double a2)
+    {
+        double x1, x2, y1, y2;
+
+        public static Biquad HighShelf(double hertz, double decibels)
+        {
+            double gain = Math.Pow(10, decibels / 40);
+            var (sin, cos) = Math.SinCos(Math.Tau * hertz / Rate);
+            double slope = Math.Sqrt(2 * gain) * sin;
+            return new(
+                gain * (gain + 1 + (gain - 1) * cos + slope),
+                -2 * gain * (gain - 1 + (gain + 1) * cos),
+                gain * (gain + 1 + (gain - 1) * cos - slope),
+                gain + 1 - (gain - 1) * cos + slope,
+                2 * (gain - 1 - (gain + 1) * cos),
+                gain + 1 - (gain - 1) * cos - slope);
+        }
+
+        public static Biquad HighPass(double hertz)
+        {
+            var (sin, cos) = Math.SinCos(Math.Tau * hertz / Rate);
+            return new((1 + cos) / 2, -(1 + cos), (1 + cos) / 2, 1 + sin, -2 * cos, 1 - sin);
+        }
+
+        public double Next(double x)
+        {
+            double y = (b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2) / a0;
+            (x2, x1, y2, y1) = (x1, x, y1, y);
+            return y;
         }
     }
 }

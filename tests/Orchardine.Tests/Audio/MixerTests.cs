@@ -21,8 +21,8 @@ public class MixerTests
     [Fact]
     public void A_voice_ends_or_loops_across_buffers_and_is_never_louder_than_full()
     {
-        var voice = Start([0.1f, 0.2f, 0.3f, 0.4f], volume: 1.1f, loops: true);
-        Assert.Equal([0.1f, 0.2f, 0.3f, 0.4f, 0.1f, 0.2f], Next(6));
+        var voice = Start([0, 0, 0.3f, 0.4f], volume: 1.1f, loops: true);
+        Assert.Equal([0, 0, 0.3f, 0.4f, 0, 0], Next(6));
         voice.Loops = false;
         Assert.Equal([0.3f, 0.4f, 0, 0], Next(4));
         Assert.True(voice.IsOver);
@@ -33,14 +33,16 @@ public class MixerTests
     {
         for (int i = 0; i < 30; i++)
             Start([0.7f, -0.7f], loops: true);
-        Assert.All(Next(2000), sample => Assert.InRange(Math.Abs(sample), 0.5f, 1));
+        float[] heard = Next(2000);
+        Assert.All(heard, sample => Assert.InRange(Math.Abs(sample), 0, 1));
+        Assert.All(heard[^100..], sample => Assert.InRange(Math.Abs(sample), 0.5f, 1));
     }
 
     [Fact]
-    public void Pausing_resuming_and_stopping_do_not_click()
+    public void Starting_pausing_resuming_and_stopping_do_not_click()
     {
         var voice = Start([0.5f, 0.5f], loops: true);
-        var heard = Next(10).ToList();
+        List<float> heard = [0, .. Next(10)];
         foreach (var (paused, stopped, level) in new[] { (true, false, 0f), (false, false, 0.5f), (false, true, 0f) })
         {
             (voice.Paused, voice.Stopped) = (paused, stopped);

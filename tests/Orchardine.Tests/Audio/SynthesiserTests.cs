@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Orchardine.Tests;
@@ -19,35 +21,57 @@ public class SynthesiserTests
         .Aggregate(Complex.Add).Magnitude;
 
     [Fact]
-    public async Task Shipped_sounds_neither_clip_nor_click_and_last_as_long_as_they_say()
+    public async Task Shipped_sounds_are_each_their_own_neither_clip_nor_click_and_last_as_long_as_they_say()
     {
         Assert.NotEmpty(shipped.Value);
+        var heard = new Dictionary<string, Sound>();
         foreach (var sound in shipped.Value)
         {
             float[] samples = await sound.Samples;
+            string fingerprint = Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes(samples.AsSpan())));
+            Assert.True(heard.TryAdd(fingerprint, sound), $"{sound} sounds just like {heard.GetValueOrDefault(fingerprint)}");
             Assert.True(samples.All(sample => Math.Abs(sample) < 0.9f), $"{sound} clips");
             Assert.Equal(sound.Length, samples.Length / 2f / Mixer.SampleRate, 0.001f);
 
             // A click is a break in the slope: against silence at the ends of an effect, against its own end for a loop.
-            float jolt = sound.Recipe.Loops
-                ? Math.Abs(samples[0] - 2 * samples[^2] + samples[^4])
-                : Math.Abs(samples[0]) + Math.Abs(samples[^2]);
-            Assert.True(jolt < 0.003f, $"{sound} clicks by {jolt}");
+            for (int channel = 0; channel < 2; channel++)
+            {
+                float first = samples[channel], last = samples[^(2 - channel)], before = samples[^(4 - channel)];
+                float jolt = sound.Recipe.Loops ? Math.Abs(first - 2 * last + before) : Math.Abs(first) + Math.Abs(last);
+                Assert.True(jolt < 0.003f, $"{sound} clicks by {jolt}");
+            }
         }
     }
 
     [Fact]
-    public async Task Effects_are_of_like_loudness_and_the_long_tunes_lie_under_them()
+    public async Task Effects_are_of_like_loudness_and_the_tunes_lie_well_under_them()
     {
-        var measured = await Task.WhenAll(
-            shipped.Value.Select(async sound => (sound, loudness: Synthesiser.Loudness(await sound.Samples))));
-        float[] effects = [.. measured.Where(one => !one.sound.Recipe.IsMusic).Select(one => one.loudness)];
-        Assert.InRange(effects.Max() / effects.Min(), 1, 2);
-        Assert.All(measured.Where(one => one.sound.Recipe.IsMusic), tune =>
+        var measured = await Task.WhenAll(shipped.Value.Select(async sound =>
+            (sound, loudness: Synthesiser.Loudness(await sound.Samples, sound.Recipe.IsMusic))));
+        var effects = measured.Where(one => !one.sound.Recipe.IsMusic).ToList();
+        float usual = effects.Select(one => one.loudness).Order().ElementAt(effects.Count / 2);
+
+        // Within about three decibels of each other; a tick too short to be heard at full weight may be softer.
+        Assert.All(effects, one => Assert.InRange(one.loudness / usual, one.sound.Length < 0.5f ? 0.5f : 0.66f, 1.41f));
+        var tunes = measured.Where(one => one.sound.Recipe.IsMusic).ToList();
+        Assert.NotEmpty(tunes);
+        Assert.All(tunes, tune =>
         {
-            Assert.InRange(tune.loudness, effects.Min() / 4, effects.Min() * 0.7f);
-            Assert.True(tune.sound.Recipe.Loops && tune.sound.Length >= 45);
+            Assert.InRange(tune.loudness / usual, 0.25f, 0.5f);
+            Assert.True(tune.sound.Recipe.Loops && tune.sound.Length >= 45, $"{tune.sound} is no long loop");
         });
+    }
+
+    [Fact]
+    public void Loudness_is_heard_as_the_ear_hears_it()
+    {
+        float Tone(double hertz) => Synthesiser.Loudness(
+            [.. Enumerable.Range(0, Mixer.SampleRate).SelectMany(i => Enumerable.Repeat((float)Math.Sin(Math.Tau * hertz * i / Mixer.SampleRate), 2))],
+            isMusic: false);
+
+        // Equal sines: the bass counts for less, the presence range for more, and the middle as it is.
+        Assert.Equal(1 / Math.Sqrt(2), Tone(500), 0.03);
+        Assert.True(Tone(30) < 0.6 * Tone(500) && Tone(4000) > 1.4 * Tone(500));
     }
 
     [Fact]

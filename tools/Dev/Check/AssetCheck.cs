@@ -5,6 +5,9 @@ namespace Orchardine.Dev;
 /// <summary>Every file can be read, and what the code names is there.</summary>
 static class AssetCheck
 {
+    /// <summary>Seconds: a shorter loop is soon heard as one.</summary>
+    const float ShortestTune = 45;
+
     const string TemplateUse = @"\b(LoaderHelper\.Create|Template\.Instantiate|(Popup|Navigation)<\w+>|\w+<Template>)";
 
     [Check("pictures")]
@@ -21,7 +24,24 @@ static class AssetCheck
         var keys = rows.Select(row => row.Text(1)).ToHashSet();
         return Content.Files(".sound").SelectMany(file => Content.FaultOf(file, () => file.Load<Sound>()))
             .Concat(rows.Skip(1).Where(row => !Content.Has<Sound>(row.Text(2))).Select(row => $"sounds.csv: no sound '{row.Text(2)}'"))
-            .Concat(Source.Unknown("sound key", @"\bMyAudioHelper\.\w+", keys.Contains));
+            .Concat(Source.Unknown("sound key", @"\bMyAudioHelper\.\w+", keys.Contains))
+            .Concat(SoundRows(rows.Skip(1).Where(row => Content.Has<Sound>(row.Text(2))).ToList()));
+    }
+
+    /// <summary>A tune loops for long enough not to tire, an effect is no tune, and no two keys sound alike.</summary>
+    static IEnumerable<string> SoundRows(List<CsvRow> rows)
+    {
+        foreach (var row in rows)
+        {
+            var sound = Assets.Require<Sound>(row.Text(2));
+            bool isMusic = row.Text(0) == "music";
+            if (isMusic != sound.Recipe.IsMusic)
+                yield return $"sounds.csv: the {row.Text(0)} '{row.Text(1)}' plays '{row.Text(2)}', which is written as {(isMusic ? "an effect" : "music")}";
+            else if (isMusic && !(sound.Recipe.Loops && sound.Length >= ShortestTune))
+                yield return $"sounds.csv: the tune '{row.Text(2)}' must loop and last {ShortestTune} seconds or more";
+        }
+        foreach (var shared in rows.GroupBy(row => row.Text(2)).Where(group => group.Count() > 1))
+            yield return $"sounds.csv: the keys {string.Join(", ", shared.Select(row => row.Text(1)))} all play '{shared.Key}'";
     }
 
     [Check("asset-names")]
