@@ -33,8 +33,13 @@ public abstract partial class Tween
         for (int i = 0, count = playing.Count; i < count; i++)
         {
             var tween = playing[i];
-            if (tween.PlaysAlone && !tween.IsPaused)
+            if (!tween.PlaysAlone)
+                continue;
+            if (!tween.IsPaused)
                 tween.Seek(tween.elapsed + (tween.IgnoresTimeScale ? unscaledDelta : delta));
+            // A paused tween would otherwise keep what it was tied to, and all around that, for good.
+            else if (tween.Target is Entity { IsDestroyed: true })
+                tween.Drop();
         }
 
         playing.RemoveAll(tween => !tween.PlaysAlone);

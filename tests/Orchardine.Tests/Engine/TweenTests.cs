@@ -60,9 +60,11 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
-    public void Tweens_run_on_an_inactive_node_and_go_silently_with_a_destroyed_one()
+    public void Tweens_run_on_an_inactive_node_and_go_silently_with_a_destroyed_one_even_when_paused()
     {
         var survivor = new Node("survivor") { Active = false };
+        var resting = node.TweenScale(2, 1).Forever().TiedTo(node);
+        resting.Pause();
         node.TweenScale(2, 1).Then(Hear("own"));
         Tween.After(1, Hear("tied")).TiedTo(node);
         Tween.After(1, Hear("timer"));
@@ -74,6 +76,7 @@ public sealed class TweenTests : EngineTest
 
         Assert.Equal(["timer", "one target left", "done with its target"], heard);
         Assert.Equal(2, survivor.LocalScale.X);
+        Assert.False(resting.IsAlive);
     }
 
     [Fact]
