@@ -11,7 +11,7 @@ sealed unsafe class GlSurface : IWindowSurface
     const uint Rgba8 = 0x8058;
 
     /// <summary>Textures are kept up to the area of so many windows: far more than any one frame shows.</summary>
-    const long CachedWindows = 12;
+    const long CachedWindows = 8;
 
     readonly SDL_Window* window;
     readonly SDL_GLContextState* context;

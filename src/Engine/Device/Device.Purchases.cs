@@ -12,7 +12,10 @@ public interface IPurchaseService
     /// <summary>Starts the online services that the store stands on.</summary>
     void StartCore(string environment, Action done);
 
-    /// <summary>Answers later through the listener, and then delivers again every payment that was never confirmed.</summary>
+    /// <summary>
+    /// Answers later through the listener, and then delivers again every payment that was never confirmed. The game may
+    /// rename the products in the catalogue later, as the player changes language.
+    /// </summary>
     void Initialize(IReadOnlyList<ProductListing> catalogue, IPurchaseListener listener);
 
     /// <summary>Shows the page on which the player looks over and cancels subscriptions.</summary>

@@ -40,12 +40,25 @@ public class Image : Graphic
             SetNativeSize();
     }
 
+    /// <summary>Where the picture goes in the node's rectangle.</summary>
+    internal Rect DrawnRect
+    {
+        get
+        {
+            var rect = Node.Rect;
+            return KeepAspect && Picture is not null
+                ? Rect.Around(rect.Center, Picture.Size * Math.Min(rect.Width / Picture.Size.X, rect.Height / Picture.Size.Y))
+                : rect;
+        }
+    }
+
+    /// <summary>Whether it draws anything but the whole picture, stretched or sliced.</summary>
+    internal bool IsPartial => FillFrom != FillFrom.None && FillAmount < 1;
+
     protected internal override void Draw(Painter painter)
     {
-        var rect = Node.Rect;
-        if (KeepAspect && Picture is not null)
-            rect = Rect.Around(rect.Center, Picture.Size * Math.Min(rect.Width / Picture.Size.X, rect.Height / Picture.Size.Y));
-        bool partial = FillFrom != FillFrom.None && FillAmount < 1;
+        var rect = DrawnRect;
+        bool partial = IsPartial;
         if (rect.IsEmpty || (partial && FillAmount == 0))
             return;
         if (partial)

@@ -7,6 +7,11 @@ public sealed class Painter
 {
     internal static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
+    /// <summary>A picture that draws over less than this share of itself is drawn over that part alone.</summary>
+    const float WorthTrimming = 0.85f;
+
+    const float FringePixels = 2;
+
     readonly SKPaint paint = new();
     readonly Stack<Matrix3x2> saved = [];
     Matrix3x2 worldToPixels, toPixels;
@@ -17,6 +22,16 @@ public sealed class Painter
 
     /// <summary>Set to the current space with y turned down, as Skia has it: see <see cref="SkiaConversions"/>.</summary>
     internal SKCanvas Canvas { get; private set; } = null!;
+
+    /// <summary>Where the world lies on the surface, in pixels from its top left.</summary>
+    internal Matrix3x2 WorldToPixels => worldToPixels;
+
+    /// <summary>
+    /// When not empty, a picture or a plain fill is drawn only over these upright rectangles of the surface's pixels,
+    /// as if clipped to them. The rest of it is hidden by what is drawn later.
+    /// </summary>
+    /// <remarks>Only an upright graphic is cut, into rectangles that do not overlap.</remarks>
+    internal ArraySegment<Rect> Parts { get; set; }
 
     /// <summary>Pixels of the surface to one logical pixel.</summary>
     internal float ScreenScale { get; private set; }
@@ -66,14 +81,58 @@ public sealed class Painter
         Canvas.ClipPath(sector, antialias: true);
     }
 
-    public void FillRect(Rect rect, Color color) => Canvas.DrawRect(rect.ToSkia(), FlatPaint(color));
+    public void FillRect(Rect rect, Color color)
+    {
+        if (Parts.Count == 0)
+        {
+            Canvas.DrawRect(rect.ToSkia(), FlatPaint(color));
+            return;
+        }
+        var toSpace = ToSpace();
+        foreach (var pixels in Parts)
+        {
+            var part = pixels.Bounds(toSpace).Intersection(rect);
+            if (!part.IsEmpty)
+                Canvas.DrawRect(part.ToSkia(), FlatPaint(color));
+        }
+    }
 
     public void DrawPicture(Picture picture, Rect rect) => DrawPicture(picture, rect, Color.White);
 
     public void DrawPicture(Picture picture, Rect rect, Color color)
     {
-        if (!picture.IsBlank)
-            DrawImage(ImageOf(picture, rect.Size / picture.Size), rect, color);
+        if (picture.IsBlank)
+            return;
+        var inked = rect;
+        // Clear margins cost as much to fill as what is drawn, so they are left out.
+        if (Occlusion.Enabled && picture.MeasuredInTime() is { Drawn: var drawn })
+        {
+            var size = picture.Size;
+            if (drawn.Width * drawn.Height < WorthTrimming * size.X * size.Y)
+            {
+                // Kept a little wider, for the texels that blend into the edge's pixels.
+                var blend = new Vector2(FringePixels) / Density;
+                inked = rect.Intersection(Rect.Between(
+                    new Vector2(rect.Left + drawn.X / size.X * rect.Width, rect.Top - (drawn.Y + drawn.Height) / size.Y * rect.Height) - blend,
+                    new Vector2(rect.Left + drawn.Right / size.X * rect.Width, rect.Top - drawn.Y / size.Y * rect.Height) + blend));
+                if (inked.IsEmpty)
+                    return;
+            }
+        }
+        var image = ImageOf(picture, rect.Size / picture.Size);
+        var paint = ImagePaint(color);
+        if (Parts.Count == 0)
+        {
+            DrawPart(image, rect, inked, paint);
+            return;
+        }
+        var toSpace = ToSpace();
+        foreach (var pixels in Parts)
+        {
+            var part = pixels.Bounds(toSpace).Intersection(inked);
+            if (!part.IsEmpty)
+                DrawPart(image, rect, part, paint);
+        }
     }
 
     /// <summary>Stretches the middle and keeps the borders, which shrink together where the rectangle is too small for them.</summary>
@@ -103,6 +162,26 @@ public sealed class Painter
         ImagePaint(Color.White).Shader = tiles;
         Canvas.DrawRect(rect.ToSkia(), paint);
         paint.Shader = null;
+    }
+
+    /// <summary>From the surface's pixels to the current space.</summary>
+    Matrix3x2 ToSpace() => Matrix3x2.Invert(toPixels, out var toSpace) ? toSpace : default;
+
+    /// <summary>Draws the image over part of the rectangle, with the same texels on the same pixels as when it is drawn whole.</summary>
+    void DrawPart(SKImage image, Rect rect, Rect part, SKPaint paint)
+    {
+        if (part == rect)
+        {
+            Canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
+            return;
+        }
+        var texels = new Vector2(image.Width, image.Height) / rect.Size;
+        var source = new SKRect(
+            (part.Left - rect.Left) * texels.X,
+            (rect.Top - part.Top) * texels.Y,
+            (part.Right - rect.Left) * texels.X,
+            (rect.Top - part.Bottom) * texels.Y);
+        Canvas.DrawImage(image, source, part.ToSkia(), Smooth, paint);
     }
 
     internal void Begin(SKCanvas canvas, SKRect screen)

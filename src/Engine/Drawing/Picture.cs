@@ -12,11 +12,23 @@ public sealed class Picture : Asset
     /// <summary>Pixels across the coarse copy on which opacity is judged and pieces are measured.</summary>
     const float ProbeSide = 256;
 
+    /// <summary>Pictures are measured while making them has not taken longer than this in the frame.</summary>
+    static readonly TimeSpan MeasureBudget = TimeSpan.FromMilliseconds(1);
+
+    /// <summary>Where a picture draws and what it covers, in its file's units from the top left.</summary>
+    /// <param name="Drawn">Around every pixel that is not clear, with a clear margin.</param>
+    /// <param name="Opaque">Whether every pixel is opaque.</param>
+    /// <param name="OpaqueAreas">
+    /// At most two upright rectangles that it covers wholly: the largest, and the largest that reaches further across
+    /// the other way (for a rounded card, the wide one and the tall one).
+    /// </param>
+    internal sealed record Measure(Rect Drawn, bool Opaque, Rect[] OpaqueAreas);
+
     readonly SvgDrawing? drawing;
     readonly SKImage? photo;
     readonly Rasters rasters;
     readonly Dictionary<string, Picture> pieces = [];
-    bool? opaque;
+    Measure? measured;
 
     public Picture(AssetFile file) : this(file.Name, new SvgDrawing(file)) { }
 
@@ -46,7 +58,22 @@ public sealed class Picture : Asset
 
     internal bool IsBlank => Area.IsEmpty;
 
-    internal bool IsOpaque => opaque ??= Probe().Opaque;
+    internal bool IsOpaque => Measured.Opaque;
+
+    /// <summary>What the coarse copy showed of where it draws and where it covers wholly.</summary>
+    internal Measure Measured => measured ??= Probe();
+
+    /// <summary>The measure, when it is known or there is time in this frame to take it; otherwise null.</summary>
+    internal Measure? MeasuredInTime()
+    {
+        if (measured is null && Rasters.SpentThisFrame < MeasureBudget)
+        {
+            long began = System.Diagnostics.Stopwatch.GetTimestamp();
+            measured = Probe();
+            Rasters.Spend(System.Diagnostics.Stopwatch.GetElapsedTime(began));
+        }
+        return measured;
+    }
 
     /// <summary>Reads a PNG or JPEG; null when the bytes are neither.</summary>
     public static Picture? Decode(byte[] bytes, string name = "")
@@ -73,7 +100,7 @@ public sealed class Picture : Asset
         if (pieces.TryGetValue(id, out var known))
             return known;
         var group = (drawing ?? throw new ContentException(Name, "only an SVG has pieces")).Only(id);
-        return pieces[id] = new Picture(id, group, new Picture(id, group).Probe().Drawn);
+        return pieces[id] = new Picture(id, group, new Picture(id, group).Measured.Drawn);
     }
 
     /// <summary>Parses the drawing now.</summary>
@@ -101,7 +128,7 @@ public sealed class Picture : Asset
         return data.ToArray();
     }
 
-    (Rect Drawn, bool Opaque) Probe()
+    Measure Probe()
     {
         using var image = Rasters.Render(Size, ProbeSide / Math.Max(Size.X, Size.Y), Draw);
         using var pixmap = image.PeekPixels();
@@ -119,6 +146,48 @@ public sealed class Picture : Asset
         var unit = Size / new Vector2(width, image.Height);
         // A clear margin lets the edge blend when the piece is turned.
         var margin = new Vector2(2);
-        return (min.X > max.X ? default : Rect.Between((min - margin) * unit, (max + Vector2.One + margin) * unit), allOpaque);
+        var drawn = min.X > max.X ? default : Rect.Between((min - margin) * unit, (max + Vector2.One + margin) * unit);
+        return new Measure(drawn, allOpaque, allOpaque ? [Rect.Between(Vector2.Zero, Size)] : WhollyCovered(pixels, width, image.Height, unit));
+    }
+
+    /// <summary>The largest rectangles of fully opaque pixels, found row by row over a histogram of opaque runs.</summary>
+    /// <remarks>Shrunk by a pixel of the coarse copy all round, as its pixels are judged at their centres.</remarks>
+    static Rect[] WhollyCovered(ReadOnlySpan<byte> pixels, int width, int height, Vector2 unit)
+    {
+        var largest = Largest(pixels, width, height, (_, _) => true);
+        if (largest.Right - largest.Left <= 2)
+            return [];
+        bool wide = largest.Right - largest.Left >= largest.Bottom - largest.Top;
+        var across = Largest(pixels, width, height, (across, tall) =>
+            wide ? tall > largest.Bottom - largest.Top : across > largest.Right - largest.Left);
+        Rect ToUnits((int Left, int Top, int Right, int Bottom) r) =>
+            Rect.Between(new Vector2(r.Left + 1, r.Top + 1) * unit, new Vector2(r.Right - 1, r.Bottom - 1) * unit);
+        return across.Right - across.Left <= 2 ? [ToUnits(largest)] : [ToUnits(largest), ToUnits(across)];
+    }
+
+    /// <summary>The largest opaque rectangle, in pixels of the coarse copy, of the width and height that are allowed.</summary>
+    static (int Left, int Top, int Right, int Bottom) Largest(ReadOnlySpan<byte> pixels, int width, int height, Func<int, int, bool> allowed)
+    {
+        var heights = new int[width + 1];
+        var stack = new int[width + 1];
+        (int Left, int Top, int Right, int Bottom) best = default;
+        int bestArea = 0;
+        for (int row = 0; row < height; row++)
+        {
+            for (int x = 0; x < width; x++)
+                heights[x] = pixels[4 * (row * width + x) + 3] == byte.MaxValue ? heights[x] + 1 : 0;
+            int count = 0;
+            for (int x = 0; x <= width; x++)
+            {
+                while (count > 0 && heights[stack[count - 1]] >= heights[x])
+                {
+                    int tall = heights[stack[--count]], left = count > 0 ? stack[count - 1] + 1 : 0;
+                    if (tall > 2 && x - left > 2 && tall * (x - left) > bestArea && allowed(x - left, tall))
+                        (best, bestArea) = ((left, row + 1 - tall, x, row + 1), tall * (x - left));
+                }
+                stack[count++] = x;
+            }
+        }
+        return best;
     }
 }

@@ -13,6 +13,7 @@ public static class Renderer
     static readonly SKPaint wholeFrame = new();
     static readonly SKPaint keepInside = new() { BlendMode = SKBlendMode.DstIn };
     static readonly SKPaint keepOutside = new() { BlendMode = SKBlendMode.DstOut };
+    static readonly Func<DrawItem, bool> isShown = item => item.GroupAlpha * item.Graphic.Alpha >= Invisible;
 
     /// <summary>Draws one frame over a whole surface of that many pixels.</summary>
     /// <remarks>What is only just fading in may be left out while its pictures are made, a few in each frame.</remarks>
@@ -35,14 +36,28 @@ public static class Renderer
             canvas.DrawColor(Camera.Background.ToSkia());
         painter.Begin(canvas, screen);
         Mask? openMask = null;
-        for (int i = FirstSeen(items); i < items.Count; i++)
+        int first = FirstSeen(items);
+        Occlusion.Find(items, first, painter.WorldToPixels, new Vector2(width, height), isShown);
+        for (int i = first; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.GroupAlpha * item.Graphic.Alpha < Invisible || (item.GroupAlpha < Faint && Rasters.SpentThisFrame > rasterBudget))
+            if (!isShown(item) || (item.GroupAlpha < Faint && Rasters.SpentThisFrame > rasterBudget))
+                continue;
+            var sight = Occlusion.Of(i);
+            if (sight.Count == 0)
                 continue;
             ChangeMask(openMask, item.Mask);
             openMask = item.Mask;
-            DrawGuarded(item);
+            if (sight.IsWhole)
+            {
+                DrawGuarded(item);
+            }
+            else
+            {
+                painter.Parts = Occlusion.Pieces(sight);
+                DrawGuarded(item);
+                painter.Parts = default;
+            }
         }
         ChangeMask(openMask, null);
         canvas.RestoreToCount(outside);

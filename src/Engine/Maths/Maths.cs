@@ -13,8 +13,6 @@ public static class Maths
 
     public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => Vector2.Lerp(from, to, Clamp01(t));
 
-    public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, Clamp01(t));
-
     /// <summary>How far <paramref name="value"/> lies between the two ends, 0..1; 0 when the ends meet.</summary>
     public static float InverseLerp(float from, float to, float value) => from == to ? 0 : Clamp01((value - from) / (to - from));
 

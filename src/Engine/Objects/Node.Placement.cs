@@ -111,9 +111,6 @@ public sealed partial class Node
         return Divide(unturned, LocalScale, whereZero: Vector3.Zero);
     }
 
-    /// <summary>Turns by these angles about the node's own axes.</summary>
-    public void Rotate(Vector3 degrees) => LocalRotation = localRotation * Maths.FromEuler(degrees);
-
     static Vector3 Divide(Vector3 value, Vector3 by, Vector3 whereZero) => new(
         by.X == 0 ? whereZero.X : value.X / by.X,
         by.Y == 0 ? whereZero.Y : value.Y / by.Y,

@@ -53,14 +53,6 @@ public sealed partial class Node
         }
     }
 
-    /// <summary>Bottom left, top left, top right, bottom right.</summary>
-    public Vector3[] WorldCorners()
-    {
-        var rect = Rect;
-        Vector2[] corners = [rect.Min, new(rect.Left, rect.Top), rect.Max, new(rect.Right, rect.Bottom)];
-        return Array.ConvertAll(corners, corner => ToWorld(corner.WithZ()));
-    }
-
     /// <summary>Stretches over the parent's rectangle, less the insets.</summary>
     public void Fill(Insets insets = default)
     {

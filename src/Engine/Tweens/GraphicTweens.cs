@@ -11,9 +11,6 @@ public static partial class GraphicTweens
     public static Tween TweenFade(this CanvasGroup group, float alpha, float seconds) =>
         Tween.Value(() => group.Alpha, value => group.Alpha = value, alpha, seconds).TiedTo(group);
 
-    public static Tween TweenColor(this Graphic graphic, Color color, float seconds) =>
-        Tween.Value(() => graphic.Color, value => graphic.Color = value, color, seconds).TiedTo(graphic);
-
     public static Tween TweenFill(this Image image, float amount, float seconds) =>
         Tween.Value(() => image.FillAmount, value => image.FillAmount = value, amount, seconds).TiedTo(image);
 

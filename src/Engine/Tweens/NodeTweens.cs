@@ -15,14 +15,13 @@ public enum Turn
 /// <summary>Tweens of a node's placement. They run on inactive nodes too, and end silently with the node.</summary>
 public static class NodeTweens
 {
-    const int X = 0, Y = 1, Z = 2;
+    const int X = 0, Y = 1;
 
     static readonly Property World = new(node => node.Position, (node, value) => node.Position = value);
     static readonly Property Local = new(node => node.LocalPosition, (node, value) => node.LocalPosition = value);
     static readonly Property Anchored = new(node => node.AnchoredPosition.WithZ(), (node, v) => node.AnchoredPosition = v.XY);
     static readonly Property Scale = new(node => node.LocalScale, (node, value) => node.LocalScale = value);
     static readonly Property Size = new(node => node.SizeDelta.WithZ(), (node, value) => node.SizeDelta = value.XY);
-    static readonly Property WorldAngles = new(node => node.Euler, (node, value) => node.Euler = value);
     static readonly Property LocalAngles = new(node => node.LocalEuler, (node, value) => node.LocalEuler = value);
 
     /// <summary>Kills the tweens that play on this node or component or are tied to it.</summary>
@@ -34,15 +33,11 @@ public static class NodeTweens
 
     public static Tween TweenMoveY(this Node node, float to, float seconds) => World.To(node, Y, to, seconds);
 
-    public static Tween TweenMoveZ(this Node node, float to, float seconds) => World.To(node, Z, to, seconds);
-
     public static Tween TweenLocalMove(this Node node, Vector3 to, float seconds) => Local.To(node, to, seconds);
 
     public static Tween TweenLocalMoveX(this Node node, float to, float seconds) => Local.To(node, X, to, seconds);
 
     public static Tween TweenLocalMoveY(this Node node, float to, float seconds) => Local.To(node, Y, to, seconds);
-
-    public static Tween TweenLocalMoveZ(this Node node, float to, float seconds) => Local.To(node, Z, to, seconds);
 
     public static Tween TweenAnchored(this Node node, Vector2 to, float seconds) => Anchored.To(node, to.WithZ(), seconds);
 
@@ -58,13 +53,8 @@ public static class NodeTweens
 
     public static Tween TweenScaleY(this Node node, float to, float seconds) => Scale.To(node, Y, to, seconds);
 
-    public static Tween TweenScaleZ(this Node node, float to, float seconds) => Scale.To(node, Z, to, seconds);
-
     /// <summary>Changes <see cref="Node.SizeDelta"/>.</summary>
     public static Tween TweenSize(this Node node, Vector2 to, float seconds) => Size.To(node, to.WithZ(), seconds);
-
-    public static Tween TweenRotate(this Node node, Vector3 degrees, float seconds, Turn turn = Turn.Shortest) =>
-        Rotate(WorldAngles, node, degrees, seconds, turn);
 
     public static Tween TweenLocalRotate(this Node node, Vector3 degrees, float seconds, Turn turn = Turn.Shortest) =>
         Rotate(LocalAngles, node, degrees, seconds, turn);

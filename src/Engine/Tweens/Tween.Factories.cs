@@ -17,14 +17,6 @@ public abstract partial class Tween
 
     public static Tween Value(long from, long to, float seconds, Action<long> set) => Value(() => from, set, to, seconds);
 
-    public static Tween Value(Vector2 from, Vector2 to, float seconds, Action<Vector2> set) =>
-        Value(() => from, set, to, seconds);
-
-    public static Tween Value(Vector3 from, Vector3 to, float seconds, Action<Vector3> set) =>
-        Value(() => from, set, to, seconds);
-
-    public static Tween Value(Color from, Color to, float seconds, Action<Color> set) => Value(() => from, set, to, seconds);
-
     public static Tween Value(Func<float> get, Action<float> set, float to, float seconds) =>
         Between(get, set, to, seconds, (a, b, t) => a + (b - a) * t);
 

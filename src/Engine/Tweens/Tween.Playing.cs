@@ -21,8 +21,6 @@ public abstract partial class Tween
             tween.Complete();
     }
 
-    public static bool IsRunning(object? id) => WithKey(id, tween => tween.Id).Count > 0;
-
     /// <summary>Kills the tweens that change <paramref name="target"/> or are tied to it, steps of sequences aside.</summary>
     public static void KillOn(object? target)
     {

@@ -46,7 +46,6 @@ public abstract partial class Tween
     internal int Loops { get; set; } = 1;
     internal bool Incremental { get; set; }
     internal bool IgnoresTimeScale { get; set; }
-    internal Action? Stepped { get; set; }
     internal Action? Completed { get; set; }
 
     /// <summary>Whether there is anything whose destruction would drop this tween.</summary>
@@ -101,8 +100,6 @@ public abstract partial class Tween
             Log.Exception(exception);
         }
 
-        if (IsAlive)
-            Log.Guard(Stepped);
         if (IsAlive && atEnd)
         {
             State = Status.Finished;

@@ -48,13 +48,6 @@ public static class TweenOptions
         return tween;
     }
 
-    /// <summary>Adds a call after every change of value.</summary>
-    public static T OnStep<T>(this T tween, Action? action) where T : Tween
-    {
-        tween.Stepped += action;
-        return tween;
-    }
-
     /// <summary>Adds a call at the end; a tween that is killed never makes it.</summary>
     public static T Then<T>(this T tween, Action? action) where T : Tween
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orchardine.Game;
 
 namespace Orchardine.Tests.Competitions;

@@ -60,6 +60,67 @@ public class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void WhatIsCoveredOrClearIsLeftOutWithoutChangingAPixel()
+    {
+        Given(
+            ("card.svg", """
+                <svg xmlns="http://www.w3.org/2000/svg" width="140" height="200">
+                  <rect width="140" height="200" rx="16" fill="#2a6fd6"/><circle cx="70" cy="100" r="30" fill="#fff"/>
+                </svg>
+                """),
+            ("panel.svg", """
+                <svg xmlns="http://www.w3.org/2000/svg" width="200" height="200" data-slice="60">
+                  <rect x="4" y="4" width="192" height="192" rx="40" fill="#f3e2b8" stroke="#7a4a1c" stroke-width="8"/>
+                </svg>
+                """),
+            ("spark.svg", """
+                <svg xmlns="http://www.w3.org/2000/svg" width="300" height="300"><circle cx="110" cy="170" r="20" fill="#fc0"/></svg>
+                """));
+        // A fanned stack, rows overlapping, a fill and a sliced panel over them, a card under the panel, a picture mostly
+        // clear, and a turned card.
+        var stack = string.Concat(Enumerable.Range(0, 12).Select(i => $"<node size='140 200' pos='{-700 + 5.5f * i} -200'><Image Picture='card'/></node>"));
+        var small = string.Concat(Enumerable.Range(0, 40).Select(i =>
+            $"<node size='{31 + i * 0.37f} {44 + i * 0.53f}' pos='{-800 + 17.3f * i} {-420 + 3.1f * (i % 7)}'><Image Picture='card'/></node>"));
+        var rows = string.Concat(Enumerable.Range(0, 10).Select(i =>
+            $"<node size='140 200' pos='{-300 + 75.3f * (i % 5) + 37 * (i / 5)} {150 - 55.7f * (i / 5)}'><Image Picture='card'/></node>"));
+        Make($"""
+            <node><Canvas/><node size='1920 1080'><Image Color='#3a7'/></node>{stack}{small}{rows}
+              <node size='500 300' pos='120 60'><Image Color='#20406080'/></node>
+              <node size='140 200' pos='420 -150'><Image Picture='card'/></node>
+              <node size='700 500' pos='420 -150'><Image Picture='panel'/></node>
+              <node size='333 333' pos='-500 300'><Image Picture='spark'/></node>
+              <node size='47 47' pos='-700 300'><Image Picture='spark'/></node>
+              <node size='140 200' pos='300 250' rotate='0 0 17'><Image Picture='card'/></node>
+            </node>
+            """);
+
+        // Pictures are measured a few in each frame, once their rasters are made.
+        for (int frame = 0; frame < 5; frame++)
+            Renderer.Snapshot(1280, 720);
+        using var drawn = SKBitmap.Decode(Renderer.Snapshot(1280, 720));
+        var (cut, hidden) = Occlusion.Counts;
+        Occlusion.Enabled = false;
+        try
+        {
+            using var whole = SKBitmap.Decode(Renderer.Snapshot(1280, 720));
+            Assert.True(cut >= 10 && hidden >= 1, $"{cut} graphics were cut and {hidden} hidden");
+            for (int y = 0; y < whole.Height; y++)
+            {
+                for (int x = 0; x < whole.Width; x++)
+                {
+                    SKColor a = drawn.GetPixel(x, y), b = whole.GetPixel(x, y);
+                    int most = new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue }.Max(Math.Abs);
+                    Assert.True(most <= 1, $"({x}, {y}) is {a} rather than {b}");
+                }
+            }
+        }
+        finally
+        {
+            Occlusion.Enabled = true;
+        }
+    }
+
+    [Fact]
     public void APieceIsTrimmedToWhatItDraws()
     {
         var area = Given(("halves.svg", Halves)).Find<Picture>("halves.png")!.Piece("spot").Area;

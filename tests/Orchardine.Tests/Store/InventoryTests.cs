@@ -1,4 +1,3 @@
-using Orchardine.Game;
 using static Orchardine.Game.MyBoosterHelper;
 
 namespace Orchardine.Tests.Store;

@@ -8,8 +8,11 @@ static class LevelsVerb
     public const int LastGentleLevel = 20;
     const int UsualDeals = 100;
 
-    [Verb("levels [FIRST LAST]", "plays each level (12, or m12 in the masters) many times; --deals N, --jobs N")]
-    static int Run(Arguments arguments) => Workers.Run("levels", arguments, UsualDeals, (game, level, deals) =>
+    /// <summary>Well clear of the deals that <see cref="TuneVerb"/> tunes on, so that a level is judged on fresh cards.</summary>
+    const int FirstDeal = 5000;
+
+    [Verb("levels [FIRST LAST]", "plays each level (12, or m12 in the masters) many times; --deals N, --from-deal N, --jobs N")]
+    static int Run(Arguments arguments) => Workers.Run("levels", arguments, UsualDeals, FirstDeal, (game, level, deals) =>
         Measure(game, level, level.Stem, $"{level}", deals)
         & (!level.HasTutorial || Measure(game, level, level.TutorialStem, $"{level}_t", deals)));
 
@@ -21,12 +24,12 @@ static class LevelsVerb
         _ => (100, 100),
     };
 
-    static bool Measure(Driver game, LevelName level, string stem, string name, int deals)
+    static bool Measure(Driver game, LevelName level, string stem, string name, Workers.Deals deals)
     {
         var (layout, settings) = LevelStage.Read(Repository.PathOf($"{stem}.json"));
         var trial = Trial.Run(game, level, stem, settings, deals);
         int[] stars = [.. Enumerable.Range(1, 3).Select(count => trial.Wins.Count(deal => deal.Stars == count))];
-        var faults = Faults(level, trial, stars).ToList();
+        var faults = Faults(level, trial, stars, deals.First).ToList();
         Console.WriteLine(
             $"{name,-5} won {trial.WinPercent,3}%  stars {string.Join('/', stars),-8}  cards {layout.cards.Count}"
             + $"  stock {settings.hand_count,2}  fee {LevelAdditional.GetWithSafety(Trial.PricedAs(level)).tickets}"
@@ -35,7 +38,7 @@ static class LevelsVerb
         return faults.Count == 0;
     }
 
-    static IEnumerable<string> Faults(LevelName level, Trial trial, int[] stars)
+    static IEnumerable<string> Faults(LevelName level, Trial trial, int[] stars, int firstDeal)
     {
         var (lowest, highest) = Band(level);
         if (trial.WinPercent < lowest || trial.WinPercent > highest)
@@ -43,7 +46,7 @@ static class LevelsVerb
         if ((level.IsMaster || level.Number >= FirstGradedLevel) && stars.Contains(0))
             yield return "a number of stars never occurs";
         if (trial.Deals.FindIndex(deal => !deal.Finished) is >= 0 and var trap)
-            yield return $"more stock cannot finish deal {trap}";
+            yield return $"more stock cannot finish deal {firstDeal + trap}";
     }
 
     static int MeanCoins(List<Deal> deals) => (int)deals.Select(deal => deal.Coins).DefaultIfEmpty().Average();

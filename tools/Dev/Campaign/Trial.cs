@@ -26,16 +26,28 @@ sealed record Trial(List<Deal> Deals)
     /// <summary>The level whose row of levels.csv sets the fee.</summary>
     public static int PricedAs(LevelName level) => level.IsMaster ? MySolitaireHelper.LimitLevels() : level.Number;
 
-    public static Trial Run(Driver game, LevelName level, string stem, LevelReturnConfig settings, int deals)
+    public static Trial Run(Driver game, LevelName level, string stem, LevelReturnConfig settings, Workers.Deals deals)
     {
         string layout = File.ReadAllText(Repository.PathOf($"{stem}.json"));
-        return new Trial([.. Enumerable.Range(0, deals).Select(Play)]);
+        return new Trial([.. deals.Each.Select(Play)]);
 
         Deal Play(int deal)
         {
-            Chance.Seed(level.Number * 10_000 + deal);
+            Chance.Seed(SeedOf(level, deal));
             return PlayOut(game, LevelStage.Open(game, Json.Read<LevelConfig>(layout), settings, PricedAs(level)));
         }
+    }
+
+    /// <summary>
+    /// Scatters the seeds: generators seeded with neighbouring numbers start alike, so that deals 0, 1, 2... would be
+    /// related, and a hundred of them would say less than a hundred apart.
+    /// </summary>
+    static int SeedOf(LevelName level, int deal)
+    {
+        ulong mixed = ((ulong)(level.IsMaster ? 1000 + level.Number : level.Number) << 32) + (uint)deal;
+        mixed = (mixed ^ (mixed >> 30)) * 0xbf58476d1ce4e5b9;
+        mixed = (mixed ^ (mixed >> 27)) * 0x94d049bb133111eb;
+        return (int)((mixed ^ (mixed >> 31)) & int.MaxValue);
     }
 
     // A lost deal is played on with one further card after another, to show that it could have been finished.

@@ -21,11 +21,11 @@ static class TuneVerb
         ["coins", "coins", "normal", "wild"],
     ];
 
-    [Verb("tune [FIRST LAST]", "writes the settings that bring planned levels to the win rate of their grade; --jobs N")]
+    [Verb("tune [FIRST LAST]", "writes the settings that bring planned levels to the win rate of their grade; --deals N, --jobs N")]
     static int Run(Arguments arguments)
     {
         var recipes = LevelRecipe.ReadAll().ToDictionary(recipe => recipe.Name);
-        return Workers.Run("tune", arguments, UsualDeals, (game, level, deals) =>
+        return Workers.Run("tune", arguments, UsualDeals, firstDeal: 0, (game, level, deals) =>
             !recipes.TryGetValue(level, out var recipe) || Tune(game, recipe, deals));
     }
 
@@ -34,7 +34,7 @@ static class TuneVerb
         ? recipe.Grade switch { Grade.Easy => 85, Grade.Fair => 81, _ => 77 }
         : recipe.Grade switch { Grade.Easy => 71, Grade.Fair => 61, _ => 50 };
 
-    static bool Tune(Driver game, LevelRecipe recipe, int deals)
+    static bool Tune(Driver game, LevelRecipe recipe, Workers.Deals deals)
     {
         var (level, wanted) = (recipe.Name, WantedPercent(recipe));
         var tried = new List<(LevelReturnConfig Settings, Trial Trial)>();

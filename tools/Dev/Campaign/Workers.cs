@@ -6,10 +6,12 @@ static class Workers
     /// <summary>Few enough for a process to end in time, and enough to be worth starting the game for.</summary>
     const int LevelsEach = 5;
 
+    /// <param name="firstDeal">The deal at which to start unless --from-deal says otherwise.</param>
     /// <param name="work">Prints a line or more that begin with the level's name, and says whether all was well.</param>
-    public static int Run(string verb, Arguments arguments, int usualDeals, Func<Driver, LevelName, int, bool> work)
+    public static int Run(
+        string verb, Arguments arguments, int usualDeals, int firstDeal, Func<Driver, LevelName, Deals, bool> work)
     {
-        int deals = arguments.Option<int>("--deals") ?? usualDeals;
+        var deals = new Deals(arguments.Option<int>("--from-deal") ?? firstDeal, arguments.Option<int>("--deals") ?? usualDeals);
         int jobs = arguments.Option<int>("--jobs") ?? Environment.ProcessorCount;
         var levels = Between(arguments.Rest(atMost: 2));
         if (levels.Count <= LevelsEach)
@@ -30,10 +32,17 @@ static class Workers
         async Task<(int Code, string Output)> RunShare(LevelName[] share)
         {
             await free.WaitAsync();
-            var outcome = await Subprocess.Capture([verb, $"{share[0]}", $"{share[^1]}", "--deals", $"{deals}"]);
+            var outcome = await Subprocess.Capture(
+                [verb, $"{share[0]}", $"{share[^1]}", "--from-deal", $"{deals.First}", "--deals", $"{deals.Count}"]);
             free.Release();
             return outcome;
         }
+    }
+
+    /// <summary>The numbers of the deals to play, which seed the cards each level is dealt.</summary>
+    public readonly record struct Deals(int First, int Count)
+    {
+        public IEnumerable<int> Each => Enumerable.Range(First, Count);
     }
 
     static List<LevelName> Between(IReadOnlyList<string> ends)

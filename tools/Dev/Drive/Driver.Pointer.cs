@@ -5,10 +5,6 @@ sealed partial class Driver
 {
     const int DragFrames = 12;
 
-    /// <summary>Every node that a player could see, in tree order.</summary>
-    public static IEnumerable<Node> Showing() =>
-        World.Roots.Where(root => root.Active).SelectMany(root => root.Subtree(includeInactive: false)).Where(Shows);
-
     /// <summary>Every node that shows and answers the pointer, covered or not.</summary>
     public static IEnumerable<Node> Targets() =>
         World.Roots.Where(root => root.Active).SelectMany(root => root.Subtree(includeInactive: false))

@@ -24,10 +24,11 @@ static class LessonGallery
     [Gallery("lesson_texts_11", Bare = true)]
     [Gallery("lesson_texts_12", Bare = true)]
     [Gallery("lesson_texts_13", Bare = true)]
+    [Gallery("lesson_texts_14", Bare = true)]
     static void Page(Driver game, string name)
     {
         int page = int.Parse(name[^2..]) - 1;
-        const int Pages = 13;
+        const int Pages = 14;
         var texts = Texts();
         if (page == Pages - 1 && texts.Count > Pages * PerPage)
             throw new PlainException($"The lessons hold {texts.Count} texts: give the gallery another page of them.");

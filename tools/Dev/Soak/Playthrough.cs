@@ -11,8 +11,14 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
     const int MostDays = 120;
     const string LambMeter = "lamb meter";
 
-    /// <summary>Coins have stopped mattering to a player who holds more entry fees than this.</summary>
-    const int MostFeesHeld = 40;
+    /// <summary>
+    /// Coins matter while a free player usually holds only a few entry fees, never a hoard, and is now and then too short of
+    /// them to pay for a replay and a wild card (two fees) together: the median, the peak and the low of what is held after
+    /// each play between the first sitting and level 100.
+    /// </summary>
+    const double MostFeesUsuallyHeld = 8;
+    const double MostFeesHeld = 20;
+    const double FewestFeesHeldAtLeastOnce = 3;
 
     static readonly TimeSpan SittingLength = TimeSpan.FromMinutes(15);
     static readonly int[] SittingHours = [8, 13, 20];
@@ -30,8 +36,10 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
     readonly Dictionary<string, long> coinsByScreen = [];
     readonly Dictionary<int, int> playsByLevel = [];
     readonly List<string> faults = [];
-    int sittings, sittingsCutShort, harvestsStopped, longestStop, reported, playsReported;
-    double mostFeesHeld;
+    readonly List<double> feesHeld = [];
+    double fewestFeesInFirstSitting = double.MaxValue;
+    readonly List<long> mastersCoins = [];
+    int sittings, sittingsCutShort, campaignSittingsCutShort, harvestsStopped, longestStop, reported, playsReported;
 
     static long Coins => MyBoosterHelper.GetBoosterNumber(Boosters.Coins);
 
@@ -112,6 +120,8 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
             if (!FrugalPlayer.CanPay)
             {
                 sittingsCutShort++;
+                if (!MastersHelper.Unlocked())
+                    campaignSittingsCutShort++;
                 break;
             }
             int level = FrugalPlayer.Level;
@@ -141,12 +151,25 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
     {
         const int levelsALine = 5;
         int won = FrugalPlayer.Level - 1;
-        if (won > FirstSittingsGoal && reported < MySolitaireHelper.LimitLevels())
-            mostFeesHeld = Math.Max(mostFeesHeld, (double)Coins / Fee);
+        if (sittings == 1)
+            fewestFeesInFirstSitting = Math.Min(fewestFeesInFirstSitting, (double)Coins / Fee);
+        if (MastersHelper.Unlocked())
+            mastersCoins.Add(Coins);
+        else if (won > FirstSittingsGoal)
+            feesHeld.Add((double)Coins / Fee);
         if (won / levelsALine == reported / levelsALine)
             return;
         Console.WriteLine($"{won,5} {Day,4} {sittings,8} {player.Plays - playsReported,6} {Coins,8:N0} {(double)Coins / Fee,8:0.0}");
         (reported, playsReported) = (won, player.Plays);
+    }
+
+    static double Median(List<double> values)
+    {
+        if (values.Count == 0)
+            return 0;
+        var sorted = values.Order().ToList();
+        int middle = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
     int Report()
@@ -160,15 +183,28 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
         Console.WriteLine($"Most plays: {string.Join(", ", hardest.Select(level => $"{level.Value} of level {level.Key}"))}");
         Console.WriteLine($"{Day} days, {player.Plays} plays, {masterRounds} of them in the masters.");
         Console.WriteLine($"Held at the end: {MyBoosterHelper.GetBoosters()}");
-        Console.WriteLine($"{sittingsCutShort} of {sittings} sittings ended for want of coins.");
+        Console.WriteLine($"{sittingsCutShort} of {sittings} sittings ended for want of coins, {campaignSittingsCutShort} of them before the masters.");
         Console.WriteLine($"The most harvests that it took to pay a fee again: {longestStop}");
+        Console.WriteLine($"The fewest entry fees held after a play in the first sitting: {fewestFeesInFirstSitting:0.0}");
+        double usual = Median(feesHeld), most = feesHeld.DefaultIfEmpty().Max(), fewest = feesHeld.DefaultIfEmpty().Min();
+        Console.WriteLine(
+            $"Entry fees held after a play from level {FirstSittingsGoal + 1} to the masters: " +
+            $"median {usual:0.0}, fewest {fewest:0.0}, most {most:0.0}");
+        if (mastersCoins.Count > 0)
+        {
+            Console.WriteLine(
+                $"Coins held after a round of the masters: median {Median(mastersCoins.ConvertAll(coins => (double)coins)):N0}, " +
+                $"least {mastersCoins.Min():N0}, most {mastersCoins.Max():N0}");
+        }
         faults.AddRange(MustMeet.Except(metAtLevel.Keys).Select(screen => $"{screen} was never met."));
         if (masterRounds == 0)
             faults.Add($"The player got no further than level {FrugalPlayer.Level}.");
         if (longestStop > MostHarvestsStopped)
             faults.Add("The player was stopped for too long.");
-        if (mostFeesHeld > MostFeesHeld)
-            faults.Add($"Coins stopped mattering: the player held {mostFeesHeld:0} entry fees.");
+        if (usual > MostFeesUsuallyHeld || most > MostFeesHeld)
+            faults.Add($"Coins stopped mattering: the player usually held {usual:0.0} entry fees, and at most {most:0.0}.");
+        if (fewest >= FewestFeesHeldAtLeastOnce)
+            faults.Add($"Coins stopped mattering: the player never held fewer than {fewest:0.0} entry fees before the masters.");
         if (MyStoreHelper.IsPaidPlayer())
             faults.Add("The player has paid.");
         faults.ForEach(Console.Error.WriteLine);

@@ -105,6 +105,9 @@ public abstract partial class Poker : DelayBehaviour
 
     public bool HasExtra<T>() where T : PokerExtra => poker_extras.Exists(static extra => extra is T);
 
+    /// <summary>How far a stock draw moves the card's rank: the step of its rank counter, or 0.</summary>
+    public int RankStep() => poker_extras.OfType<RankCounter>().Sum(static counter => counter.Step);
+
     /// <summary>Tells its extras of a stock draw.</summary>
     public void NextPoker() => TellExtras(static extra => extra.NextPoker());
 

@@ -3,6 +3,9 @@ namespace Orchardine.Game;
 /// <summary>Moves its card's rank on by one, within the suit, at every move and draw. Its counter is the card's number.</summary>
 public abstract class RankCounter(int step) : PokerExtra
 {
+    /// <summary>How far the card's rank moves at each move and draw.</summary>
+    public int Step => step;
+
     public int NextIndex() => CardNumber.Shift(poker.card_config.number, step);
 
     public override bool Eatable() => true;

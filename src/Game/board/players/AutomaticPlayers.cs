@@ -47,7 +47,7 @@ public abstract class AIPlayerBase : DelayBehaviour
 
     static bool Draw(SolitaireBoard board)
     {
-        var drawn = board.NextHandPoker();
+        var drawn = board.NextHandPoker(counted: true);
         if (drawn is not (null or RocketPoker))
             board.EndRun();
         return drawn != null;

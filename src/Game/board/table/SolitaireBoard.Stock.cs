@@ -14,12 +14,13 @@ public sealed partial class SolitaireBoard
     public int hand_probability;
 
     /// <summary>Turns the top stock card onto the waste; null when there is none.</summary>
-    public Poker? NextHandPoker()
+    /// <param name="counted">The draw ends the run, so the rank counters on the desk move on as it lands.</param>
+    public Poker? NextHandPoker(bool counted = false)
     {
         if (left_hand_system.PopPoker() is not { } poker)
             return null;
         if (poker is NormalPoker)
-            DecideNumber(poker);
+            DecideNumber(poker, counted);
 
         left_hand_system.HandEvent();
         NoteRun();
@@ -37,9 +38,14 @@ public sealed partial class SolitaireBoard
     }
 
     /// <summary>The ranks that would let a top card be played. One that two cards accept is there twice.</summary>
-    public List<int> HelpfulRanks() => [.. top_desk_pokers.SelectMany(poker => poker.EatingNumbers())];
+    /// <param name="counted">Whether rank counters will have moved on by one step by then.</param>
+    public List<int> HelpfulRanks(bool counted = false) =>
+        [.. top_desk_pokers.SelectMany(poker => Moved(poker.EatingNumbers(), counted ? poker.RankStep() : 0))];
 
-    public void HandProbabilityPoker(CardConfig card_config)
+    static IEnumerable<int> Moved(List<int> ranks, int step) =>
+        step == 0 ? ranks : ranks.Select(rank => CardNumber.ShiftRank(rank, step));
+
+    public void HandProbabilityPoker(CardConfig card_config, bool counted = false)
     {
         if (card_config.number > 0)
             return;
@@ -50,16 +56,16 @@ public sealed partial class SolitaireBoard
         }
 
         hand_probability = start_hand_probability;
-        if (HelpfulRanks() is { Count: > 0 } ranks)
+        if (HelpfulRanks(counted) is { Count: > 0 } ranks)
         {
             card_config.number_string = $"-{ranks.RandomOne()}";
             MyPokerHelper.SpecifyRandomPoker(card_config);
         }
     }
 
-    public void CheckHandPoker(CardConfig card_config)
+    public void CheckHandPoker(CardConfig card_config, bool counted = false)
     {
-        if (!start_hand_probability_able || !HelpfulRanks().Contains(CardNumber.Rank(card_config.number)))
+        if (!start_hand_probability_able || !HelpfulRanks(counted).Contains(CardNumber.Rank(card_config.number)))
             return;
         start_hand_probability_able = false;
         UseChances(Settings.probability_string, board_group: 0);
@@ -99,12 +105,12 @@ public sealed partial class SolitaireBoard
         UpdateHandProbability(board_group);
     }
 
-    void DecideNumber(Poker poker)
+    void DecideNumber(Poker poker, bool counted)
     {
         MyPokerHelper.SpecifyRandomPoker(poker.card_config);
-        HandProbabilityPoker(poker.card_config);
+        HandProbabilityPoker(poker.card_config, counted);
         MyPokerHelper.DisorderlyRandomPoker(poker.card_config);
-        CheckHandPoker(poker.card_config);
+        CheckHandPoker(poker.card_config, counted);
         poker.UpdateNumber();
     }
 

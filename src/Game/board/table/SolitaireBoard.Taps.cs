@@ -32,7 +32,7 @@ public sealed partial class SolitaireBoard
         MyAudioHelper.PlaySound("flip_poker");
         SnapshotExtras();
         var missed = top_desk_pokers.Where(CanPlay).ToList();
-        var drawn = NextHandPoker();
+        var drawn = NextHandPoker(counted: true);
         disable_system.DisableUndo(UndoAfterMoveSeconds);
         disable_system.DisableHand(StockAfterDrawSeconds);
         if (drawn is RocketPoker)

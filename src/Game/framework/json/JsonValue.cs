@@ -16,7 +16,6 @@ public readonly struct JsonValue : IEquatable<JsonValue>
     internal object? Content { get; }
 
     public bool IsNull => Content is null;
-    public bool IsBool => Content is bool;
     public bool IsNumber => Content is double;
     public bool IsText => Content is string;
 
@@ -61,7 +60,6 @@ public readonly struct JsonValue : IEquatable<JsonValue>
     // The strict readers convert nothing. They are for values that came from outside the game.
     public int StrictInt => Content is double number && number == AsInt ? AsInt : 0;
     public bool StrictBool => Content is true;
-    public float StrictFloat => IsNumber ? AsFloat : float.NaN;
     public string? StrictText => Content as string;
 
     public static implicit operator JsonValue(bool flag) => new(flag);

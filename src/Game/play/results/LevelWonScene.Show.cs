@@ -18,7 +18,7 @@ public abstract partial class LevelWonScene
 
     Node Praise(int stars) => Stage.Require(stars is 2 or 3 ? $"star{stars}msg" : "star1msg");
 
-    void SetStage(bool offersReplay, int stars)
+    void SetStage(bool offersReplay)
     {
         MyAudioHelper.PlaySound("youwin");
         MyParticleSystemHelper.Instantiate("ribbons", Node, RibbonsFrom, GetLayer() + 1);

@@ -26,7 +26,7 @@ public abstract partial class LevelWonScene : LevelResultScene
         GrantRewards(start, result);
         long coins = result.booster_coins + result.booster_coins_bonus;
         var answers = NameButtons(start);
-        SetStage(start.level_replay, result.level_star);
+        SetStage(start.level_replay);
         yield return Congratulate(result.level_star);
         yield return DropStars(result.level_star);
         var total = FillFrame(start, result);

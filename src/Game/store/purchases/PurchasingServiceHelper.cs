@@ -19,6 +19,7 @@ public sealed class PurchasingServiceHelper : SingletonBehaviour<PurchasingServi
     IProductShelf? controller;
     ISubscriptionBook? extensions;
     List<PurchasingInfo>? purchasingInfos;
+    List<ProductListing>? catalogue;
     string? awaitedProduct;
 
     DateTime IPurchaseListener.Now => MySystemHelper.Now;
@@ -36,7 +37,25 @@ public sealed class PurchasingServiceHelper : SingletonBehaviour<PurchasingServi
         }
         StartPurchasingInfos();
         OnlineServicesHelper.Initialize();
-        Device.Purchases?.Initialize(purchasingInfos!.ConvertAll(product => product.ToListing()), this);
+        catalogue = purchasingInfos!.ConvertAll(product => product.ToListing());
+        LocalizationHelper.onClear.Remove(RenameProducts);
+        LocalizationHelper.onClear.Add(RenameProducts);
+        Device.Purchases?.Initialize(catalogue, this);
+    }
+
+    /// <summary>The store reads its names from the catalogue as it shows them: they follow a change of language.</summary>
+    void RenameProducts()
+    {
+        for (int i = 0; catalogue != null && i < catalogue.Count; i++)
+        {
+            catalogue[i] = purchasingInfos![i].ToListing();
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        LocalizationHelper.onClear.Remove(RenameProducts);
+        base.OnDestroyed();
     }
 
     public bool IsInitialized() => controller != null && extensions != null;

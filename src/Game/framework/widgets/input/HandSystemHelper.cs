@@ -5,8 +5,6 @@ public sealed class HandSystemHelper : SingletonBehaviour<HandSystemHelper>
 {
     readonly HashSet<string> disable_busys = [];
 
-    public IReadOnlyCollection<string> BusyKeys => disable_busys;
-
     public void AppendBusy(string key)
     {
         disable_busys.Add(key);
