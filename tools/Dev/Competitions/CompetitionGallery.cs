@@ -26,7 +26,7 @@ static class CompetitionGallery
     [Gallery("dice_reward_scene", Options = DicePlayer)]
     static void DiceResult(Driver game)
     {
-        game.Run("dismiss");
+        game.Run("dismiss\nrename");
         MyDiceHelper.UploadScore(3000);
         game.Run("wait 1\naway 4320\ndismiss\ntap dice_btn\nuntil dice_reward_scene\ngone loading_scene");
     }
@@ -36,6 +36,7 @@ static class CompetitionGallery
     {
         MastersSteps.ReachGate(game);
         MastersHelper.JumpLevel(17);
+        SocialGallery.Rename(game);
         MastersHelper.UploadScore(41);
         game.Run("tap master_game_entry\nuntil current_player_shadow");
     }
@@ -68,5 +69,5 @@ static class CompetitionGallery
             .Forever();
     }
 
-    static void OpenDiceBoard(Driver game) => game.Run("dismiss\ntap dice_btn\nuntil dice_scene\ngone loading_scene");
+    static void OpenDiceBoard(Driver game) => game.Run("dismiss\nrename\ntap dice_btn\nuntil dice_scene\ngone loading_scene");
 }

@@ -71,11 +71,11 @@ static class TournamentSteps
 
     [Gallery("tomato_scene", Options = Player)]
     static void Board(Driver game) =>
-        game.Run("dismiss\ntournament-points 130\ndismiss-until tomato_entry_scene\ntap btn_enter\nuntil tomato_scene\nwait 3");
+        game.Run("dismiss\nrename\ntournament-points 130\ndismiss-until tomato_entry_scene\ntap btn_enter\nuntil tomato_scene\nwait 3");
 
     [Gallery("tomato_reward_scene", Options = Player)]
     static void Standings(Driver game) =>
-        game.Run("dismiss\ntournament-points 380\ndismiss\naway 4320\ndismiss\ntap tournament_btn\nuntil tomato_reward_scene");
+        game.Run("dismiss\nrename\ntournament-points 380\ndismiss\naway 4320\ndismiss\ntap tournament_btn\nuntil tomato_reward_scene");
 
     [Gallery("tomato_reward_scene_prize", Options = Player)]
     static void Prize(Driver game)

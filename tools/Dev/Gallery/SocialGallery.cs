@@ -5,7 +5,13 @@ static class SocialGallery
 {
     const string Midway = "--at-level 30";
 
+    /// <summary>As long as a name may be, in the widest letter.</summary>
+    public const string LongestName = "WWWWWWWWWWWWWWWW";
+
     static MySceneManager Front => MySceneManager.GetFront();
+
+    [Step("rename [NAME]", "gives the player that name as the settings do, or the longest and widest one")]
+    public static void Rename(Driver game, string name = LongestName) => OrchardinePlayerHelper.Get().UpdatePlayerName(name);
 
     [Step("log-in [ACCOUNT]", "logs in from the farm, as account 5001 unless another is named")]
     static void LogIn(Driver game, string account = "5001") => game.Run($"""
@@ -22,8 +28,16 @@ static class SocialGallery
     static void Login(Driver game) => game.Run("dismiss\ntap left_bottom_layouts/facebook_btn\ntap yes_btn");
 
     [Gallery("buddy_scene", Options = Midway)]
-    static void Friends(Driver game) =>
-        game.Run("dismiss\nlog-in\nuntil booster_get_scene\ndismiss\ntap left_bottom_layouts/facebook_btn");
+    static void Friends(Driver game)
+    {
+        game.Run("dismiss\nlog-in\nuntil booster_get_scene\ndismiss");
+        // The two friends listed first, one of whom is compared in the next picture, have the longest name.
+        foreach (var friend in OrchardinePlayerHelper.Get().friends.OrderByDescending(friend => friend.max_level).Take(2))
+        {
+            friend.play_name = LongestName;
+        }
+        game.Run("tap left_bottom_layouts/facebook_btn");
+    }
 
     [Gallery("local_invite_dialog", Options = Midway)]
     static void Invite(Driver game)
@@ -40,7 +54,7 @@ static class SocialGallery
     }
 
     [Gallery("player_info_scene", Options = Midway)]
-    static void Profile(Driver game) => game.Run("dismiss\ntap level_main_player_avatar/canvas/pin");
+    static void Profile(Driver game) => game.Run("dismiss\nrename\ntap level_main_player_avatar/canvas/pin");
 
     [Gallery("player_avatar_scene", Options = Midway)]
     static void Avatars(Driver game)
