@@ -92,7 +92,20 @@ wins_first_level() {
   return 1
 }
 
-toggle=$("$root/dev" drive --game off <<<$'show kit_sheet\ntree' | sed -nE 's/.*toggle.* tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' | tail -n 1)
+kit=$("$root/dev" drive --game off <<<$'show kit_sheet\ntree')
+toggle=$(sed -nE 's/.*toggle.* tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | tail -n 1)
+field=$(sed -nE 's/^ *field tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | head -n 1)
+
+# The clipboard is answered by its owner, so a game that stops answering must not hold up the script.
+copy() { printf %s "$1" | xclip -selection clipboard; }
+holds() { [ "$(timeout 2 xclip -o -selection clipboard 2>/dev/null)" = "$1" ]; }
+
+# Pastes letters that a keyboard layout may lack, types after them, and copies the lot back out.
+edits_text() {
+  copy "Año ñáé 5" && click $field && sleep 0.5 &&
+    xdotool key ctrl+a ctrl+v && xdotool type --delay 50 " farm" && xdotool key BackSpace ctrl+a ctrl+c &&
+    soon holds "Año ñáé 5 far"
+}
 
 soon has_manager
 expect "opens a titled window and paints it" opens "${play[@]}"
@@ -107,6 +120,7 @@ expect "closes cleanly" closes_cleanly
 expect "opens the kit" opens "$root/dev" show kit_sheet
 xdotool windowsize --sync "$window" 1000 900
 expect "answers a click after a resize" answers_click $toggle
+expect "pastes, types and copies" edits_text
 xdotool key F11
 expect "goes full screen on F11" soon has_width 1920
 xdotool key F11

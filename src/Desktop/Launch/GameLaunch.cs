@@ -19,6 +19,7 @@ public sealed record Host(TimeProvider Clock, DeviceInfo Info, IShell Shell, str
 public sealed class GameLaunch : IDisposable
 {
     readonly HttpMessageHandler network;
+    readonly LocalNotifications reminders;
 
     public GameLaunch(DataFolder folder, Host host)
     {
@@ -40,7 +41,8 @@ public sealed class GameLaunch : IDisposable
         Device.Videos = new LocalVideos();
         network = new SocialPictureHandler(Network.Connect(host.Server, folder));
         Device.Web = host.Lockstep ? new LockstepTransport(network) : new WebTransport(network);
-        Device.Notifications = new Node(nameof(LocalNotifications)).Add(new LocalNotifications(folder.Services, host.Notifier));
+        reminders = new LocalNotifications(folder.Services, host.Notifier);
+        Device.Notifications = new Node(nameof(LocalNotifications)).Add(reminders);
     }
 
     /// <summary>Beside a published game, or at the root of the working copy, where it is read in place.</summary>
@@ -49,6 +51,9 @@ public sealed class GameLaunch : IDisposable
     public static void LoadEveryBundle() => Bundles.InContentFolder().ForEach(name => Bundles.Load(Bundles.PathOf(name)));
 
     public static void StartGame() => new Node("splash").Add<OrchardineSplash>();
+
+    /// <summary>Reminders are for a player who is away, so they go out while the game is paused too.</summary>
+    public void ShowDueReminders() => reminders.ShowDue();
 
     public void Dispose() => network.Dispose();
 

@@ -8,6 +8,8 @@ namespace Orchardine.Desktop;
 /// <param name="beforeResume">Runs when a pause ends, before the game hears of it.</param>
 sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
 {
+    const int PausedWakeMilliseconds = 1000;
+
     bool focused = true;
 
     public bool Closed { get; private set; }
@@ -21,13 +23,13 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
         SDL_PushEvent(&quit);
     }
 
-    /// <summary>Hands over everything that has happened. While paused it first sleeps until something does.</summary>
+    /// <summary>Hands over everything that has happened. While paused it first sleeps until something does, or a second has passed.</summary>
     public void Deliver()
     {
         window.TakesText = Input.WantsText;
         if (Paused)
         {
-            SDL_WaitEvent(null);
+            SDL_WaitEventTimeout(null, PausedWakeMilliseconds);
         }
         SDL_Event happened;
         while (SDL_PollEvent(&happened))

@@ -49,6 +49,10 @@ sealed class WindowHost : IDisposable
                 Step(window.IsOutOfSight ? null : draw);
                 WaitForDisplay(began);
             }
+            else
+            {
+                launch.ShowDueReminders();
+            }
         }
         GameLoop.Quit();
     }

@@ -26,12 +26,15 @@ sealed class TextEditor
 
     public void SelectAll() => AllSelected = Text != "";
 
-    /// <summary>Inserts as much as there is room for; a <paramref name="maxLength"/> of 0 sets no limit.</summary>
+    /// <summary>
+    /// Inserts as much as there is room for; a <paramref name="maxLength"/> of 0 sets no limit. A pasted tab parts its words
+    /// with a space, as a line break does in a field of one line.
+    /// </summary>
     public void Insert(string typed, bool multiline, int maxLength)
     {
         if (AllSelected)
             Reset("");
-        typed = typed.ReplaceLineEndings(multiline ? "\n" : " ");
+        typed = typed.ReplaceLineEndings(multiline ? "\n" : " ").Replace('\t', ' ').Replace('\v', ' ');
         typed = string.Concat(typed.Where(letter => letter == '\n' || !char.IsControl(letter)));
         int room = maxLength - Text.Length;
         if (maxLength > 0 && typed.Length > room)

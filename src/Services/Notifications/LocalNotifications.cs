@@ -42,7 +42,8 @@ public sealed class LocalNotifications : Component, INotifications
 
     static bool IsDue(Notification notification) => notification.DueUtc <= Device.UtcNow;
 
-    void ShowDue()
+    /// <summary>Hands the desktop what has fallen due. A host whose frames stand still, as in a minimised window, calls it itself.</summary>
+    public void ShowDue()
     {
         while (stored.Schedule.Find(IsDue) is { } due)
         {

@@ -89,7 +89,7 @@ public class InputTests : PointerTest
         Input.Type("ab😀c");
         Input.PressKey(Key.Left);
         Input.PressKey(Key.Backspace);
-        Device.Shell.Clipboard = "<b>\r\nlong enough";
+        Device.Shell.Clipboard = "<b>\r\nlong\tenough";
         Input.PressKey(Key.Paste);
         Step();
         Assert.Equal("ab<b> long c", field.Text);

@@ -126,14 +126,17 @@ static class BoardSteps
         }
     }
 
-    /// <summary>Taps through a tutorial, or confirms giving up.</summary>
+    /// <summary>Taps through a tutorial, confirms giving up, or leaves a store that a lack of coins has opened.</summary>
     static void AnswerWhatIsInTheWay(Driver game, SolitaireBoard board)
     {
         var middle = Camera.ScreenSize / 2;
         if (Input.HitAt(middle) is not { } cover || cover.GetInParents<PokerSelectSystem>() != null)
             return;
         var buttons = World.FindAll<Button>().Select(button => button.Node).Where(Driver.Shows).Where(Input.Reaches).ToList();
-        var way = buttons.Find(node => node.Name is "quit_btn" or "menu_btn" or "give_up_btn") ?? buttons.FirstOrDefault();
+        // The first button of a store is a price, and a payment that is refused leaves the store where it was.
+        var way = buttons.Find(node => node.Name is "quit_btn" or "menu_btn" or "give_up_btn")
+            ?? buttons.Find(node => node.Name.Contains("close", StringComparison.OrdinalIgnoreCase))
+            ?? buttons.FirstOrDefault();
         game.Click(way != null ? Input.PixelOf(way) : middle);
     }
 
