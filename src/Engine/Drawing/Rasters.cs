@@ -63,7 +63,7 @@ sealed class Rasters(Action<SKCanvas> draw)
             float step = Math.Min(NextStep(density, screenScale), highest);
             if (MayWait && PixelCount(size, step) >= LargePixels)
             {
-                coming ??= (step, Task.Run(() => Render(size, step, draw)));
+                coming ??= MakeAside(size, step);
                 return null;
             }
             best = Add(size, step);
@@ -110,6 +110,9 @@ sealed class Rasters(Action<SKCanvas> draw)
         (Math.Max(1, (int)MathF.Round(size.X * density)), Math.Max(1, (int)MathF.Round(size.Y * density)));
 
     static long PixelCount(Vector2 size, float density) => Dimensions(size, density) is var (width, height) ? (long)width * height : 0;
+
+    /// <remarks>Apart from <see cref="At"/>, which would otherwise make the lambda's closure in every call.</remarks>
+    (float, Task<SKImage>) MakeAside(Vector2 size, float density) => (density, Task.Run(() => Render(size, density, draw)));
 
     static float Distance(Raster raster, float density) => MathF.Abs(raster.Density - density);
 
