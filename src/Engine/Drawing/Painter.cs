@@ -119,7 +119,8 @@ public sealed class Painter
                     return;
             }
         }
-        var image = ImageOf(picture, rect.Size / picture.Size);
+        if (ImageOf(picture, rect.Size / picture.Size) is not { } image)
+            return;
         var paint = ImagePaint(color);
         if (Parts.Count == 0)
         {
@@ -140,7 +141,8 @@ public sealed class Painter
     {
         var slice = picture.Slice;
         float scale = Math.Min(borderScale, Math.Min(rect.Width / slice.Horizontal, rect.Height / slice.Vertical));
-        var image = ImageOf(picture, new Vector2(scale));
+        if (ImageOf(picture, new Vector2(scale)) is not { } image)
+            return;
         var texels = new Vector2(image.Width, image.Height) / picture.Size;
         var middle = new SKRectI(
             (int)(slice.Left * texels.X),
@@ -155,7 +157,8 @@ public sealed class Painter
 
     public void DrawTiled(Picture picture, Rect rect, float tileScale = 1)
     {
-        var image = ImageOf(picture, new Vector2(tileScale));
+        if (ImageOf(picture, new Vector2(tileScale)) is not { } image)
+            return;
         var unit = picture.Size * tileScale / new Vector2(image.Width, image.Height);
         var placement = SKMatrix.CreateScaleTranslation(unit.X, unit.Y, rect.Left, -rect.Top);
         using var tiles = image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Smooth, placement);
@@ -203,8 +206,8 @@ public sealed class Painter
     /// <summary>Keeps only the graphic's alpha, for one that has worked its colour into its pixels.</summary>
     internal void DropColor() => tint = Color.White.WithAlpha(tint.A);
 
-    /// <summary>The picture's pixels, fine enough for showing it at that scale in the current space.</summary>
-    internal SKImage ImageOf(Picture picture, Vector2 scale)
+    /// <summary>The picture's pixels, fine enough for showing it at that scale in the current space; null while they are made.</summary>
+    internal SKImage? ImageOf(Picture picture, Vector2 scale)
     {
         var density = Density * Vector2.Abs(scale);
         return picture.ImageAt(Math.Max(density.X, density.Y), ScreenScale);

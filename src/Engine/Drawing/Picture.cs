@@ -110,7 +110,8 @@ public sealed class Picture : Asset
     /// <summary>Gives back the memory of its rasters. They are drawn anew should it be shown again.</summary>
     public void ReleasePixels() => rasters.Clear();
 
-    internal SKImage ImageAt(float density, float screenScale) => rasters.At(Size, density, screenScale);
+    /// <summary>Null while its pixels are made for a graphic that may wait for them.</summary>
+    internal SKImage? ImageAt(float density, float screenScale) => rasters.At(Size, density, screenScale);
 
     void Draw(SKCanvas canvas)
     {

@@ -17,6 +17,9 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     const int IdleFrames = 120;
 
+    /// <summary>Rasters of this many pixels or more are made on another thread for a graphic that may wait for them.</summary>
+    const long LargePixels = 256 * 1024;
+
     sealed record Raster(Rasters Owner, float Density, SKImage Image)
     {
         public long DrawnInFrame { get; set; }
@@ -28,16 +31,26 @@ sealed class Rasters(Action<SKCanvas> draw)
     static long totalBytes, frame;
 
     readonly List<Raster> own = [];
+    (float Density, Task<SKImage> Image)? coming;
 
     public static TimeSpan SpentThisFrame { get; private set; }
+
+    /// <summary>Set while the graphic being drawn may be left out until its pictures are made, as one only just fading in may.</summary>
+    public static bool MayWait { get; set; }
 
     /// <param name="size">The drawing's size in its own units.</param>
     /// <param name="density">Pixels wanted for each of those units.</param>
     /// <param name="screenScale">The density of an unscaled canvas, which is met exactly.</param>
-    public SKImage At(Vector2 size, float density, float screenScale)
+    /// <returns>Null while a large raster is made for a graphic that <see cref="MayWait"/>.</returns>
+    public SKImage? At(Vector2 size, float density, float screenScale)
     {
         float highest = LongestSide / Math.Max(size.X, size.Y);
         density = Math.Min(Math.Max(density, screenScale / 16), highest);
+        if (coming is { Image.IsCompleted: true } arrived)
+        {
+            coming = null;
+            Keep(new Raster(this, arrived.Density, arrived.Image.GetAwaiter().GetResult()));
+        }
         Raster? best = null;
         foreach (var raster in own)
         {
@@ -45,13 +58,23 @@ sealed class Rasters(Action<SKCanvas> draw)
             if (serves && (best is null || Distance(raster, density) < Distance(best, density)))
                 best = raster;
         }
-        best ??= Add(size, Math.Min(NextStep(density, screenScale), highest));
+        if (best is null)
+        {
+            float step = Math.Min(NextStep(density, screenScale), highest);
+            if (MayWait && PixelCount(size, step) >= LargePixels)
+            {
+                coming ??= MakeAside(size, step);
+                return null;
+            }
+            best = Add(size, step);
+        }
         best.DrawnInFrame = frame;
         return best.Image;
     }
 
     public void Clear()
     {
+        coming = null;
         while (own.Count > 0)
             Drop(own[^1]);
     }
@@ -73,7 +96,7 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     public static SKImage Render(Vector2 size, float density, Action<SKCanvas> draw)
     {
-        int width = Math.Max(1, (int)MathF.Round(size.X * density)), height = Math.Max(1, (int)MathF.Round(size.Y * density));
+        var (width, height) = Dimensions(size, density);
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.Scale(width / size.X, height / size.Y);
         draw(surface.Canvas);
@@ -82,6 +105,14 @@ sealed class Rasters(Action<SKCanvas> draw)
         using var opaque = pixels.ComputeIsOpaque() ? pixels.WithAlphaType(SKAlphaType.Opaque) : null;
         return opaque is null ? surface.Snapshot() : SKImage.FromPixelCopy(opaque);
     }
+
+    static (int Width, int Height) Dimensions(Vector2 size, float density) =>
+        (Math.Max(1, (int)MathF.Round(size.X * density)), Math.Max(1, (int)MathF.Round(size.Y * density)));
+
+    static long PixelCount(Vector2 size, float density) => Dimensions(size, density) is var (width, height) ? (long)width * height : 0;
+
+    /// <remarks>Apart from <see cref="At"/>, which would otherwise make the lambda's closure in every call.</remarks>
+    (float, Task<SKImage>) MakeAside(Vector2 size, float density) => (density, Task.Run(() => Render(size, density, draw)));
 
     static float Distance(Raster raster, float density) => MathF.Abs(raster.Density - density);
 
@@ -94,6 +125,11 @@ sealed class Rasters(Action<SKCanvas> draw)
         long began = Stopwatch.GetTimestamp();
         var raster = new Raster(this, density, Render(size, density, draw));
         SpentThisFrame += Stopwatch.GetElapsedTime(began);
+        return Keep(raster);
+    }
+
+    Raster Keep(Raster raster)
+    {
         own.Add(raster);
         all.Add(raster);
         totalBytes += raster.Bytes;

@@ -16,10 +16,13 @@ public static class Renderer
     static readonly Func<DrawItem, bool> isShown = item => item.GroupAlpha * item.Graphic.Alpha >= Invisible;
 
     /// <summary>Draws one frame over a whole surface of that many pixels.</summary>
-    /// <remarks>What is only just fading in may be left out while its pictures are made, a few in each frame.</remarks>
-    public static void Draw(SKCanvas canvas, int width, int height) => Draw(canvas, width, height, RasterBudget);
+    /// <remarks>
+    /// What is only just fading in may be left out while its pictures are made, a few in each frame, and a large one
+    /// on another thread.
+    /// </remarks>
+    public static void Draw(SKCanvas canvas, int width, int height) => Draw(canvas, width, height, RasterBudget, mayWait: true);
 
-    static void Draw(SKCanvas canvas, int width, int height, TimeSpan rasterBudget)
+    static void Draw(SKCanvas canvas, int width, int height, TimeSpan rasterBudget, bool mayWait = false)
     {
         var (offset, scale) = Camera.FitInto(width, height);
         var screen = SKRect.Create(offset.X, offset.Y, Camera.ScreenWidth * scale, Camera.ScreenHeight * scale);
@@ -48,6 +51,7 @@ public static class Renderer
                 continue;
             ChangeMask(openMask, item.Mask);
             openMask = item.Mask;
+            Rasters.MayWait = mayWait && item.GroupAlpha < Faint;
             if (sight.IsWhole)
             {
                 DrawGuarded(item);
@@ -59,6 +63,7 @@ public static class Renderer
                 painter.Parts = default;
             }
         }
+        Rasters.MayWait = false;
         ChangeMask(openMask, null);
         canvas.RestoreToCount(outside);
         Rasters.EndFrame();
@@ -85,7 +90,7 @@ public static class Renderer
     public static Picture Capture(int width, int height)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
-        Draw(surface.Canvas, width, height);
+        Draw(surface.Canvas, width, height, RasterBudget);
         return new Picture("capture", surface.Snapshot());
     }
 

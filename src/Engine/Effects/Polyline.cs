@@ -44,7 +44,8 @@ public sealed class Polyline : Graphic
 
     void DrawPatterned(Painter painter, Picture picture, float length)
     {
-        var image = painter.ImageOf(picture, new Vector2(Width / picture.Size.Y));
+        if (painter.ImageOf(picture, new Vector2(Width / picture.Size.Y)) is not { } image)
+            return;
         float repeats = Repeats > 0 ? Repeats : length / Width * picture.Size.Y / picture.Size.X;
         var edges = new SKPoint[2 * Points.Length];
         var texels = new SKPoint[edges.Length];

@@ -144,7 +144,8 @@ public sealed class TumblingCube : Graphic
         float light = Maths.Lerp(DarkestFace, 1, Vector3.Dot(Seen(normal), ToLight) * 1.05f);
         var square = Rect.Around(default, new Vector2(ShownEdge * (1 - Rounding)));
         // Rasterised before the plane is entered, so that one image serves every angle.
-        var image = painter.ImageOf(picture, square.Size / picture.Size);
+        if (painter.ImageOf(picture, square.Size / picture.Size) is not { } image)
+            return;
         painter.Push(FacePlane(normal, ShownEdge * (0.5f - Rounding / 4)));
         painter.DrawImage(image, square, new Color(light, light, light));
         painter.Pop();

@@ -60,7 +60,8 @@ public partial class Label
         rasters ??= new Rasters(Paint);
         var density = painter.Density;
         painter.DropColor();
-        painter.DrawImage(rasters.At(inked.Size, Math.Max(density.X, density.Y), painter.ScreenScale), inked, Color.White);
+        if (rasters.At(inked.Size, Math.Max(density.X, density.Y), painter.ScreenScale) is { } image)
+            painter.DrawImage(image, inked, Color.White);
     }
 
     void PlaceLetters()

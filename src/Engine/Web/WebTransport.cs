@@ -19,10 +19,15 @@ public sealed class LockstepTransport(HttpMessageHandler handler) : IWebTranspor
 {
     readonly WebTransport inner = new(handler);
 
+    /// <summary>How long the frames have stood still for answers, which a game on the real transport does not wait for.</summary>
+    public TimeSpan Waited { get; private set; }
+
     public Task<T> Run<T>(Func<HttpMessageInvoker, Task<T>> exchange)
     {
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         var task = inner.Run(exchange);
         task.Wait();
+        Waited += System.Diagnostics.Stopwatch.GetElapsedTime(began);
         return task;
     }
 }

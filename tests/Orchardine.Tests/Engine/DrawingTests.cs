@@ -121,6 +121,34 @@ public class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void ALargePictureFadingInIsMadeAsideWhileOneInFullViewIsMadeAtOnce()
+    {
+        Given(
+            ("meadow.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="1920" height="1080"><rect width="1920" height="1080" fill="#0f0"/></svg>"""),
+            ("field.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="1920" height="1080"><rect width="1920" height="1080" fill="#00f"/></svg>"""));
+        var scene = Make("""
+            <node><Canvas/>
+              <node name="faint" size="1920 1080"><CanvasGroup Alpha="0.3"/><Image Picture="meadow"/></node>
+              <node name="clear" size="960 1080" pos="480 0"><Image Picture="field"/></node>
+            </node>
+            """);
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        using var frame = new SKBitmap(1280, 720);
+        SKColor Left() => surface.ReadPixels(frame.Info, frame.GetPixels(), frame.RowBytes, 0, 0) ? frame.GetPixel(100, 360) : default;
+
+        Renderer.Draw(surface.Canvas, 1280, 720);
+        Assert.Equal(SKColors.Black, Left());
+        Assert.Equal(SKColors.Blue, frame.GetPixel(1000, 360));
+
+        for (int tries = 0; Left() == SKColors.Black && tries < 200; tries++)
+        {
+            Thread.Sleep(10);
+            Renderer.Draw(surface.Canvas, 1280, 720);
+        }
+        Assert.True(Left().Green > 0 && Left().Red == 0, $"the faint meadow shows {Left()}");
+    }
+
+    [Fact]
     public void APieceIsTrimmedToWhatItDraws()
     {
         var area = Given(("halves.svg", Halves)).Find<Picture>("halves.png")!.Piece("spot").Area;

@@ -15,19 +15,27 @@ sealed class BenchWindow : IDisposable
     public string Drawing => window.Surface is GlSurface ? "OpenGL" : "the processor";
 
     /// <summary>Runs a frame's logic and paints it. The time ends when it is really painted, before any wait for the display.</summary>
+    /// <remarks>
+    /// The driver has each web request answered before the frame goes on; the game sends them from other threads, so
+    /// that wait is left out.
+    /// </remarks>
     public FrameCost Time(Action step)
     {
         long began = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
+        var waitedBefore = WaitedForAnswers;
         step();
-        double update = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        double waited = (WaitedForAnswers - waitedBefore).TotalMilliseconds;
+        double update = Stopwatch.GetElapsedTime(began).TotalMilliseconds - waited;
         window.Paint();
         window.Surface.Finish();
         var cost = new FrameCost(
-            Stopwatch.GetElapsedTime(began).TotalMilliseconds, update, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            Stopwatch.GetElapsedTime(began).TotalMilliseconds - waited, update, GC.GetAllocatedBytesForCurrentThread() - allocated);
         window.Surface.Present();
         GameWindow.DropEvents();
         return cost;
     }
+
+    static TimeSpan WaitedForAnswers => Device.Web is LockstepTransport lockstep ? lockstep.Waited : TimeSpan.Zero;
 
     public void Dispose() => window.Dispose();
 }
