@@ -67,11 +67,15 @@ public sealed class FarmLevelUI : Component
     /// <summary>Puts the marker beside the point, for a section that ends on the next farm.</summary>
     public void StartTreasureBonusOutside(int total_levels) => PlaceTreasure(total_levels, BesideOffset);
 
-    /// <summary>Shows that many stars.</summary>
+    /// <summary>Shows that many stars, and the empty sockets of the rest.</summary>
+    /// <remarks>A star covers its socket wholly, so the socket is not drawn under it.</remarks>
     public void UpdateLevelStar(int old_star)
     {
         for (int star = 1; star <= MostStars; star++)
+        {
             Star(star).Active = star <= old_star;
+            Socket(star).Active = star > old_star;
+        }
     }
 
     /// <summary>Pops the newly won stars in, one after the other, while the farm takes no touches.</summary>
@@ -82,13 +86,14 @@ public sealed class FarmLevelUI : Component
         var pops = Tween.Sequence().TiedTo(this);
         for (int number = old_star + 1; number <= new_star; number++)
         {
-            var star = Star(number);
+            var (star, socket) = (Star(number), Socket(number));
             string sound = $"map_star_completed_{number}";
             star.Active = true;
             star.LocalScale = Vector3.Zero;
             pops.Call(() => MyAudioHelper.PlaySound(sound))
                 .Add(star.TweenScale(2, StarPopSeconds))
-                .Add(star.TweenScale(1, StarPopSeconds));
+                .Add(star.TweenScale(1, StarPopSeconds))
+                .Call(() => socket.Active = false);
         }
         pops.Then(() =>
         {
@@ -98,6 +103,8 @@ public sealed class FarmLevelUI : Component
     }
 
     Node Star(int number) => Node.Require($"level_star/{number}");
+
+    Node Socket(int number) => Node.Require($"level_star/socket_{number}");
 
     void Play()
     {
