@@ -26,8 +26,10 @@ public sealed class Picture : Asset
 
     readonly SvgDrawing? drawing;
     readonly SKImage? photo;
+    readonly (Picture Whole, Rect Window, float Radius)? seenThrough;
     readonly Rasters rasters;
     readonly Dictionary<string, Picture> pieces = [];
+    readonly Dictionary<(Rect Window, float Radius), Picture> windows = [];
     Measure? measured;
 
     public Picture(AssetFile file) : this(file.Name, new SvgDrawing(file)) { }
@@ -44,6 +46,13 @@ public sealed class Picture : Asset
     {
         this.photo = photo;
         Area = new Rect(0, 0, photo.Width, photo.Height);
+        rasters = new Rasters(Draw);
+    }
+
+    Picture(Picture whole, Rect window, float radius) : base(whole.Name)
+    {
+        seenThrough = (whole, window, radius);
+        Area = new Rect(0, 0, window.Width, window.Height);
         rasters = new Rasters(Draw);
     }
 
@@ -103,6 +112,19 @@ public sealed class Picture : Asset
         return pieces[id] = new Picture(id, group, new Picture(id, group).Measured.Drawn);
     }
 
+    /// <summary>
+    /// What shows of it through a window with rounded corners, as a picture of the window's size. Showing that costs
+    /// no more than any picture, where clipping to a rounded shape in every frame costs a software renderer dearly.
+    /// </summary>
+    /// <param name="window">In its file's units from the top left. What lies beyond the picture is clear.</param>
+    /// <param name="radius">The corners' radius in the same units.</param>
+    public Picture Through(Rect window, float radius)
+    {
+        if (!windows.TryGetValue((window, radius), out var seen))
+            windows[(window, radius)] = seen = new Picture(this, window, radius);
+        return seen;
+    }
+
     /// <summary>Parses the drawing now.</summary>
     /// <exception cref="ContentException">It is broken.</exception>
     public void Verify() => _ = drawing?.Parsed;
@@ -116,7 +138,15 @@ public sealed class Picture : Asset
     void Draw(SKCanvas canvas)
     {
         canvas.Translate(-Area.X, -Area.Y);
-        if (photo is not null)
+        if (seenThrough is { } through)
+        {
+            var window = through.Window;
+            using var rounded = new SKRoundRect(SKRect.Create(window.Width, window.Height), through.Radius);
+            canvas.ClipRoundRect(rounded, antialias: true);
+            canvas.Translate(-window.X, -window.Y);
+            through.Whole.Draw(canvas);
+        }
+        else if (photo is not null)
             canvas.DrawImage(photo, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         else
             canvas.DrawPicture(drawing!.Parsed);

@@ -78,6 +78,7 @@ public sealed class PlayerAvatarUI : Component
             avatar_image.Picture = picture;
             avatar_image.Node.LocalScale = Vector3.One * (socialAvatar ? SocialTokenScale : 1);
             avatar_image.Node.LocalPosition = socialAvatar ? Vector3.Zero : BuiltInTokenOffset;
+            ShowCutRound(avatar_image, round: true);
         }
         else if (Node.FindType("avatar_mask", out Mask? avatar_mask)
             && Node.FindType("avatar_frame", out Image? avatar_frame)
@@ -89,7 +90,53 @@ public sealed class PlayerAvatarUI : Component
             avatar_fj.Picture = decoration;
             avatar_fj.Node.Size = decoration?.Size ?? Vector2.Zero;
             avatar_fj.Node.Active = decoration != null;
+            ShowCutRound(avatar_image, round: showFrame);
         }
+    }
+
+    /// <summary>
+    /// Shows the avatar already cut to its mask's rounded window, so that no frame has to clip it: a software renderer
+    /// pays more for a rounded clip than for all the pictures of a row.
+    /// </summary>
+    static void ShowCutRound(Image avatar, bool round)
+    {
+        if (avatar.Node.Parent?.Get<Mask>() is not { CornerRadius: > 0 } mask)
+            return;
+        var cut = mask.Node.Find("cut")?.Get<Image>();
+        var window = round && avatar.Picture is not null ? WindowOf(avatar, mask) : null;
+        mask.Enabled = round && window is null;
+        avatar.Enabled = window is null;
+        if (window is not var (area, radius))
+        {
+            cut?.Enabled = false;
+            return;
+        }
+        if (cut is null)
+        {
+            var node = new Node("cut", mask.Node);
+            node.Fill();
+            cut = node.Add(new Image { HitTarget = false });
+        }
+        cut.Enabled = true;
+        cut.Picture = avatar.Picture!.Through(area, radius);
+    }
+
+    /// <summary>The mask's window and corner radius in the avatar picture's units; null unless the two lie upright and evenly scaled.</summary>
+    static (Rect Area, float Radius)? WindowOf(Image avatar, Mask mask)
+    {
+        if (avatar.KeepAspect || !Matrix3x2.Invert(avatar.Node.PlaneToWorld, out var fromWorld))
+            return null;
+        var toAvatar = mask.Node.PlaneToWorld * fromWorld;
+        var drawn = avatar.Node.Rect;
+        var size = avatar.Picture!.Size;
+        var scale = new Vector2(toAvatar.M11, toAvatar.M22) * size / drawn.Size;
+        if (toAvatar.M12 != 0 || toAvatar.M21 != 0 || drawn.IsEmpty || MathF.Abs(scale.X - scale.Y) > 0.001f * MathF.Abs(scale.X))
+            return null;
+        var seen = mask.Node.Rect.Bounds(toAvatar);
+        var area = Rect.Between(
+            new Vector2(seen.Left - drawn.Left, drawn.Top - seen.Top) * size / drawn.Size,
+            new Vector2(seen.Right - drawn.Left, drawn.Top - seen.Bottom) * size / drawn.Size);
+        return (area, mask.CornerRadius * MathF.Abs(scale.X));
     }
 
     /// <summary>A routine that gets the social picture from the cache or the network, and tries until it has it.</summary>
