@@ -12,9 +12,6 @@ public sealed class Picture : Asset
     /// <summary>Pixels across the coarse copy on which opacity is judged and pieces are measured.</summary>
     const float ProbeSide = 256;
 
-    /// <summary>Pictures are measured while making them has not taken longer than this in the frame.</summary>
-    static readonly TimeSpan MeasureBudget = TimeSpan.FromMilliseconds(1);
-
     /// <summary>Where a picture draws and what it covers, in its file's units from the top left.</summary>
     /// <param name="Drawn">Around every pixel that is not clear, with a clear margin.</param>
     /// <param name="Opaque">Whether every pixel is opaque.</param>
@@ -31,6 +28,7 @@ public sealed class Picture : Asset
     readonly Dictionary<string, Picture> pieces = [];
     readonly Dictionary<(Rect Window, float Radius), Picture> windows = [];
     Measure? measured;
+    Task<Measure>? measuring;
 
     public Picture(AssetFile file) : this(file.Name, new SvgDrawing(file)) { }
 
@@ -69,18 +67,22 @@ public sealed class Picture : Asset
 
     internal bool IsOpaque => Measured.Opaque;
 
-    /// <summary>What the coarse copy showed of where it draws and where it covers wholly.</summary>
-    internal Measure Measured => measured ??= Probe();
+    /// <summary>What the coarse copy showed of where it draws and where it covers wholly, taken now if need be.</summary>
+    internal Measure Measured => measured ??= measuring?.GetAwaiter().GetResult() ?? Probe();
 
-    /// <summary>The measure, when it is known or there is time in this frame to take it; otherwise null.</summary>
+    /// <summary>
+    /// The measure once it is known; until then null, while another thread takes it. Drawing and scanning the coarse
+    /// copy takes milliseconds, which the frame that first shows a picture cannot spare.
+    /// </summary>
+    /// <remarks>Called from the frame's thread only; a failed measure is thrown here.</remarks>
     internal Measure? MeasuredInTime()
     {
-        if (measured is null && Rasters.SpentThisFrame < MeasureBudget)
-        {
-            long began = System.Diagnostics.Stopwatch.GetTimestamp();
-            measured = Probe();
-            Rasters.Spend(System.Diagnostics.Stopwatch.GetElapsedTime(began));
-        }
+        if (measured is not null)
+            return measured;
+        if (measuring is null)
+            measuring = MeasureAside();
+        else if (measuring.IsCompleted)
+            measured = measuring.GetAwaiter().GetResult();
         return measured;
     }
 
@@ -158,6 +160,9 @@ public sealed class Picture : Asset
         using var data = image.Encode(format, quality);
         return data.ToArray();
     }
+
+    /// <remarks>Apart from <see cref="MeasuredInTime"/>, which would otherwise make the lambda's closure in every call.</remarks>
+    Task<Measure> MeasureAside() => Task.Run(Probe);
 
     Measure Probe()
     {

@@ -79,9 +79,6 @@ sealed class Rasters(Action<SKCanvas> draw)
             Drop(own[^1]);
     }
 
-    /// <summary>Counts other work of the same kind, such as judging a picture's opacity, against the frame's time for making rasters.</summary>
-    public static void Spend(TimeSpan time) => SpentThisFrame += time;
-
     public static void EndFrame()
     {
         SpentThisFrame = TimeSpan.Zero;

@@ -94,23 +94,33 @@ public class DrawingTests : EngineTest
             </node>
             """);
 
-        // Pictures are measured a few in each frame, once their rasters are made.
-        for (int frame = 0; frame < 5; frame++)
-            Renderer.Snapshot(1280, 720);
-        using var drawn = SKBitmap.Decode(Renderer.Snapshot(1280, 720));
+        // The first frame draws the pictures whole while another thread measures them; later frames use the measures.
+        using var first = SKBitmap.Decode(Renderer.Snapshot(1280, 720));
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        byte[] settled;
+        do
+        {
+            Thread.Sleep(10);
+            settled = Renderer.Snapshot(1280, 720);
+        }
+        while (Occlusion.Counts.Cut < 10 && patience.Elapsed < TimeSpan.FromSeconds(20));
+        using var drawn = SKBitmap.Decode(settled);
         var (cut, hidden) = Occlusion.Counts;
         Occlusion.Enabled = false;
         try
         {
             using var whole = SKBitmap.Decode(Renderer.Snapshot(1280, 720));
             Assert.True(cut >= 10 && hidden >= 1, $"{cut} graphics were cut and {hidden} hidden");
-            for (int y = 0; y < whole.Height; y++)
+            foreach (var frame in new[] { first, drawn })
             {
-                for (int x = 0; x < whole.Width; x++)
+                for (int y = 0; y < whole.Height; y++)
                 {
-                    SKColor a = drawn.GetPixel(x, y), b = whole.GetPixel(x, y);
-                    int most = new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue }.Max(Math.Abs);
-                    Assert.True(most <= 1, $"({x}, {y}) is {a} rather than {b}");
+                    for (int x = 0; x < whole.Width; x++)
+                    {
+                        SKColor a = frame.GetPixel(x, y), b = whole.GetPixel(x, y);
+                        int most = new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue }.Max(Math.Abs);
+                        Assert.True(most <= 1, $"({x}, {y}) is {a} rather than {b}");
+                    }
                 }
             }
         }
