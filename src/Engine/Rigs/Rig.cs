@@ -10,6 +10,7 @@ public sealed class Rig : Figure
     PiecePose[] poses = [];
     PiecePose[] previousPoses = [];
     float blendLeft;
+    (string Clip, Rect Reach)? reached;
 
     public RigFile? File { get; set; }
 
@@ -26,9 +27,23 @@ public sealed class Rig : Figure
     /// <summary>Seconds into the clip.</summary>
     public float Time { get; set; }
 
-    /// <summary>The picture's frame, with room around it for what a clip swings or throws outside.</summary>
-    public override Rect Bounds =>
-        File is null ? default : File.Picture.Area.Grown(HitTarget ? 0 : File.Picture.Size.Length() / 2).Bounds(PictureToNode);
+    /// <summary>
+    /// The picture's frame to be touched. To be drawn: around where the pieces reach in the clip, once it has been
+    /// drawn; until then, and while it blends from another clip, the frame with room around it for what a clip swings
+    /// or throws outside.
+    /// </summary>
+    public override Rect Bounds
+    {
+        get
+        {
+            if (File is null)
+                return default;
+            var area = HitTarget ? File.Picture.Area
+                : reached is { } known && known.Clip == Clip && blendLeft <= 0 ? known.Reach
+                : File.Picture.Area.Grown(File.Picture.Size.Length() / 2);
+            return area.Bounds(PictureToNode);
+        }
+    }
 
     /// <summary>The box around the pieces that show in the present pose, in the node's space.</summary>
     public Rect DrawnBounds
@@ -86,6 +101,8 @@ public sealed class Rig : Figure
     {
         if (File is null)
             return;
+        if (reached?.Clip != Clip)
+            reached = (Clip, File.Reach(File.Clip(Clip)));
         UpdatePoses(File);
         for (int i = 0; i < poses.Length; i++)
         {

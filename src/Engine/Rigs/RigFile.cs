@@ -15,8 +15,16 @@ sealed record RigPiece(string Name, int Parent, Vector2 Pivot, float Alpha, bool
 [AssetFiles(".rig")]
 public sealed class RigFile : Asset
 {
+    /// <summary>A clip is posed so many times a second to find how far its pieces reach.</summary>
+    const float ReachSamples = 30;
+
+    /// <summary>Room, in the picture's units, for how far a piece moves between two samples.</summary>
+    const float ReachMargin = 8;
+
     readonly Dictionary<string, RigClip> clips = [];
     readonly int[] parentsFirst;
+    readonly Dictionary<RigClip, Rect> reaches = [];
+    Rect? restingReach;
 
     public RigFile(AssetFile file) : base(file.Name)
     {
@@ -65,6 +73,33 @@ public sealed class RigFile : Asset
     public void Verify() => _ = Cutouts;
 
     internal RigClip? Clip(string name) => clips.GetValueOrDefault(name);
+
+    /// <summary>Around every piece in every pose of the clip, or at rest without one, in the picture's coordinates.</summary>
+    internal Rect Reach(RigClip? clip)
+    {
+        if (clip is null && restingReach is { } resting)
+            return resting;
+        if (clip is not null && reaches.TryGetValue(clip, out var known))
+            return known;
+        var poses = new PiecePose[Pieces.Length];
+        int steps = clip is null ? 0 : (int)MathF.Ceiling(clip.Length * ReachSamples);
+        Rect? reach = null;
+        for (int step = 0; step <= steps; step++)
+        {
+            Pose(clip, steps == 0 ? 0 : clip!.Length * step / steps, poses);
+            foreach (var (cutout, pose) in Cutouts.Zip(poses))
+            {
+                if (cutout is { IsBlank: false })
+                    reach = reach?.Union(cutout.Area.Bounds(pose.Placement)) ?? cutout.Area.Bounds(pose.Placement);
+            }
+        }
+        var found = (reach ?? default).Grown(ReachMargin);
+        if (clip is null)
+            restingReach = found;
+        else
+            reaches[clip] = found;
+        return found;
+    }
 
     /// <summary>Writes every piece's pose at a time of a clip, or at rest without one.</summary>
     internal void Pose(RigClip? clip, float time, Span<PiecePose> poses)

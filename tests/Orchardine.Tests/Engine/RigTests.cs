@@ -35,6 +35,23 @@ public class RigTests : EngineTest
     }
 
     [Fact]
+    public void Once_drawn_a_rig_is_bounded_by_wherever_its_clip_takes_its_pieces()
+    {
+        Given(("mill.svg", Drawing), ("mill.rig", Mill));
+        var rig = Make("<node><Canvas/><node><Rig File='mill' Clip='turn'/></node></node>").GetInChildren<Rig>()!;
+        var before = rig.Bounds;
+        Renderer.Snapshot(320, 180);
+        var reach = rig.Bounds;
+        Assert.True(reach.Width * reach.Height < before.Width * before.Height / 2, $"{reach} is hardly less than {before}");
+        for (float time = 0; time <= 1; time += 0.05f)
+        {
+            rig.Time = time;
+            var drawn = rig.DrawnBounds;
+            Assert.True(reach.Contains(drawn.Min) && reach.Contains(drawn.Max), $"at {time} s the pieces reach {drawn}, out of {reach}");
+        }
+    }
+
+    [Fact]
     public void A_loop_wraps_at_its_speed_stands_while_frozen_and_outlasts_an_unknown_clip()
     {
         Given(("mill.svg", Drawing), ("mill.rig", Mill));
