@@ -32,7 +32,7 @@ static class FarmGallery
     static void NewCrop(Driver game) => Announce(game);
 
     /// <summary>The summer farm, all grown and ripe, pulled to and fro across its pens and fields.</summary>
-    [Bench("farm_drag", Options = "--at-level 40", Frame = 8)]
+    [Bench("farm_drag", Options = "--at-level 40")]
     static void Drag(Driver game)
     {
         Ripen(game);
