@@ -24,6 +24,7 @@ public sealed class Picture : Asset
     readonly SvgDrawing? drawing;
     readonly SKImage? photo;
     readonly (Picture Whole, Rect Window, float Radius)? seenThrough;
+    readonly (Picture Picture, Vector2 At)[]? laidOut;
     readonly Rasters rasters;
     readonly Dictionary<string, Picture> pieces = [];
     readonly Dictionary<(Rect Window, float Radius), Picture> windows = [];
@@ -51,6 +52,13 @@ public sealed class Picture : Asset
     {
         seenThrough = (whole, window, radius);
         Area = new Rect(0, 0, window.Width, window.Height);
+        rasters = new Rasters(Draw);
+    }
+
+    Picture(string name, Vector2 size, (Picture Picture, Vector2 At)[] places) : base(name)
+    {
+        laidOut = places;
+        Area = Rect.Between(Vector2.Zero, size);
         rasters = new Rasters(Draw);
     }
 
@@ -127,6 +135,9 @@ public sealed class Picture : Asset
         return seen;
     }
 
+    /// <summary>Pictures side by side on one, each with its top left at its place, so that they can share one texture.</summary>
+    internal static Picture Sheet(string name, Vector2 size, (Picture Picture, Vector2 At)[] places) => new(name, size, places);
+
     /// <summary>Parses the drawing now.</summary>
     /// <exception cref="ContentException">It is broken.</exception>
     public void Verify() => _ = drawing?.Parsed;
@@ -147,6 +158,16 @@ public sealed class Picture : Asset
             canvas.ClipRoundRect(rounded, antialias: true);
             canvas.Translate(-window.X, -window.Y);
             through.Whole.Draw(canvas);
+        }
+        else if (laidOut is not null)
+        {
+            foreach (var (picture, at) in laidOut)
+            {
+                canvas.Save();
+                canvas.Translate(at.X, at.Y);
+                picture.Draw(canvas);
+                canvas.Restore();
+            }
         }
         else if (photo is not null)
             canvas.DrawImage(photo, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Orchardine.Engine;
 
 /// <summary>A cut-out character that plays the clips of its <see cref="RigFile"/>. Poses are worked out only to be drawn.</summary>
@@ -104,14 +106,23 @@ public sealed class Rig : Figure
         if (reached?.Clip != Clip)
             reached = (Clip, File.Reach(File.Clip(Clip)));
         UpdatePoses(File);
+        var (sheet, places) = File.Sheet;
         for (int i = 0; i < poses.Length; i++)
         {
-            if (File.Cutouts[i] is not { } cutout || poses[i].Alpha <= 0)
+            if (File.Cutouts[i] is not { IsBlank: false } cutout || poses[i].Alpha <= 0)
                 continue;
             // The painter's y is up, the picture's down.
             var area = cutout.Area;
             painter.Push(Matrix3x2.CreateScale(1, -1) * poses[i].Placement * PictureToNode);
-            painter.DrawPicture(cutout, area with { Y = -area.Top }, Color.White.WithAlpha(poses[i].Alpha));
+            if (painter.ImageOf(sheet, Vector2.One) is { } image)
+            {
+                var texels = new Vector2(image.Width, image.Height) / sheet.Size;
+                // The sheet's y runs down from its top, as the file's does.
+                var place = places[i];
+                var source = new SKRect(place.Left * texels.X, place.Y * texels.Y, place.Right * texels.X, place.Top * texels.Y);
+                var paint = painter.ImagePaint(Color.White.WithAlpha(poses[i].Alpha));
+                painter.Canvas.DrawImage(image, source, (area with { Y = -area.Top }).ToSkia(), Painter.Smooth, paint);
+            }
             painter.Pop();
         }
     }
