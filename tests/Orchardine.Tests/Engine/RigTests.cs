@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Orchardine.Tests;
 
 public class RigTests : EngineTest
@@ -49,6 +51,25 @@ public class RigTests : EngineTest
             var drawn = rig.DrawnBounds;
             Assert.True(reach.Contains(drawn.Min) && reach.Contains(drawn.Max), $"at {time} s the pieces reach {drawn}, out of {reach}");
         }
+    }
+
+    [Fact]
+    public void Pieces_drawn_from_the_shared_sheet_land_where_their_groups_lie()
+    {
+        Given(
+            ("bands.svg", """
+                <svg xmlns="http://www.w3.org/2000/svg" width="200" height="200">
+                  <g id="left"><rect width="60" height="200" fill="#f00"/></g>
+                  <g id="middle"><rect x="80" y="40" width="40" height="120" fill="#0f0"/></g>
+                  <g id="right"><rect x="140" width="60" height="200" fill="#00f"/></g>
+                </svg>
+                """),
+            ("bands.rig", """<rig picture="bands.png" origin="100 100"><piece name="left"/><piece name="middle"/><piece name="right"/></rig>"""));
+        Make("<node><Canvas/><node><Rig File='bands'/></node></node>");
+        using var frame = SKBitmap.Decode(Renderer.Snapshot(1920, 1080));
+        // A point of the picture lies 860 pixels right of it and 440 below.
+        foreach (var (x, y, color) in new[] { (30, 100, "#f00"), (100, 100, "#0f0"), (170, 100, "#00f"), (70, 100, "#000"), (130, 100, "#000"), (100, 20, "#000") })
+            Assert.True(frame.GetPixel(860 + x, 440 + y) == SKColor.Parse(color), $"({x}, {y}) is {frame.GetPixel(860 + x, 440 + y)}, not {color}");
     }
 
     [Fact]
