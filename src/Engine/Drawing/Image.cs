@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Orchardine.Engine;
 
 /// <summary>The edge from which a partly filled image grows, or the way round from twelve o'clock.</summary>
@@ -6,6 +8,18 @@ public enum FillFrom { None, Left, Right, Bottom, Top, Clockwise, Anticlockwise 
 /// <summary>A picture stretched over its node's rectangle, or with none a plain colour. A sliced picture keeps its corners.</summary>
 public class Image : Graphic
 {
+    /// <summary>A raster of a shared sheet serves pictures shown down to this share of the largest.</summary>
+    const float MostReduced = 1.8f;
+
+    /// <summary>A shared sheet is drawn from only while its raster needs no more pixels across than this.</summary>
+    const float LargestSheetPixels = 2048;
+
+    /// <summary>Clear margins are left out when what a picture draws covers less than this share of it.</summary>
+    const float WorthTrimming = 0.85f;
+
+    /// <summary>Pixels kept around what a picture draws, for the texels that blend into the edge's pixels.</summary>
+    const float FringePixels = 2;
+
     public Image() => HitTarget = true;
 
     public Picture? Picture { get; set; }
@@ -72,10 +86,45 @@ public class Image : Graphic
             painter.DrawTiled(Picture, rect, DetailScale);
         else if (Picture.Slice != default && !KeepAspect)
             painter.DrawSliced(Picture, rect, DetailScale);
-        else
+        else if (Picture.OnSheet is not { } shared || painter.Parts.Count > 0 || !DrawFromSheet(painter, shared.Sheet, shared.Place, rect))
             painter.DrawPicture(Picture, rect);
         if (partial)
             painter.Pop();
+    }
+
+    /// <summary>
+    /// Draws its place on the shared sheet, less the clear margins, which cost as much to fill as what is drawn. False
+    /// when the sheet would be too large a texture at the density wanted.
+    /// </summary>
+    bool DrawFromSheet(Painter painter, Picture sheet, Rect place, Rect rect)
+    {
+        var size = Picture!.Size;
+        var wanted = painter.Density * Vector2.Abs(rect.Size / size);
+        float density = Math.Max(wanted.X, wanted.Y);
+        // Pictures shown a little smaller take the raster of the larger, or the sheet would be made at every size.
+        if (density * Math.Max(sheet.Size.X, sheet.Size.Y) > LargestSheetPixels)
+            return false;
+        if (density > sheet.SheetDensity || density < sheet.SheetDensity / MostReduced)
+            sheet.SheetDensity = density;
+        if (density <= 0 || painter.ImageOf(sheet, Vector2.Abs(rect.Size / size) * (sheet.SheetDensity / density)) is not { } image)
+            return true;
+        // Kept a little wider than what it draws, for the texels that blend into the edge's pixels.
+        var inked = Rect.Between(Vector2.Zero, size);
+        if (Picture.MeasuredInTime() is { Drawn: var drawn } && drawn.Width * drawn.Height < WorthTrimming * size.X * size.Y)
+            inked = drawn.Grown(FringePixels / sheet.SheetDensity).Intersection(inked);
+        if (inked.IsEmpty)
+            return true;
+        var texels = new Vector2(image.Width, image.Height) / sheet.Size;
+        // The sheet's y and the file's run down from the top, the node's up.
+        var source = new SKRect(
+            (place.X + inked.Left) * texels.X, (place.Y + inked.Y) * texels.Y,
+            (place.X + inked.Right) * texels.X, (place.Y + inked.Top) * texels.Y);
+        var unit = rect.Size / size;
+        var target = Rect.Between(
+            new Vector2(rect.Left + inked.Left * unit.X, rect.Top - inked.Top * unit.Y),
+            new Vector2(rect.Left + inked.Right * unit.X, rect.Top - inked.Y * unit.Y));
+        painter.Canvas.DrawImage(image, source, target.ToSkia(), Painter.Smooth, painter.ImagePaint(Color.White));
+        return true;
     }
 
     void ClipToFill(Painter painter, Rect rect)

@@ -9,6 +9,12 @@ namespace Orchardine.Engine;
 [AssetFiles(".svg", ".png", ".jpg", ".jpeg")]
 public sealed class Picture : Asset
 {
+    /// <summary>Clear room around each picture on a sheet, in its units, so that no edge blends with a neighbour's.</summary>
+    const float SheetGap = 12;
+
+    /// <summary>The longest side of a picture that joins a sheet, and of a sheet, in their units.</summary>
+    const float LargestShared = 640, LargestSheet = 2048;
+
     /// <summary>Pixels across the coarse copy on which opacity is judged and pieces are measured.</summary>
     const float ProbeSide = 256;
 
@@ -135,8 +141,61 @@ public sealed class Picture : Asset
         return seen;
     }
 
-    /// <summary>Pictures side by side on one, each with its top left at its place, so that they can share one texture.</summary>
-    internal static Picture Sheet(string name, Vector2 size, (Picture Picture, Vector2 At)[] places) => new(name, size, places);
+    /// <summary>The sheet that it shares with other pictures, and its place there, once <see cref="Share"/> has put it on one.</summary>
+    internal (Picture Sheet, Rect Place)? OnSheet { get; private set; }
+
+    /// <summary>For a sheet: the density at which its pictures were last wanted, which serves those shown a little smaller.</summary>
+    internal float SheetDensity { get; set; }
+
+    /// <summary>
+    /// Lays the pictures out on sheets, whose one texture then serves all of them: a screen of many small pictures is
+    /// drawn in far fewer batches. Each picture joins one sheet at most; a large or sliced one joins none.
+    /// </summary>
+    public static void Share(string name, IEnumerable<Picture> pictures)
+    {
+        List<Picture?> joining = [.. pictures.Distinct().Where(picture =>
+            picture is { OnSheet: null, IsBlank: false, laidOut: null, Slice: var slice } && slice == default
+            && Math.Max(picture.Size.X, picture.Size.Y) <= LargestShared)];
+        if (joining.Count > 1)
+            ShareOut(name, joining);
+    }
+
+    static void ShareOut(string name, List<Picture?> joining)
+    {
+        var (sheet, places) = LayOut(name, joining, SheetGap);
+        if (Math.Max(sheet.Size.X, sheet.Size.Y) > LargestSheet && joining.Count > 1)
+        {
+            ShareOut(name, joining[..(joining.Count / 2)]);
+            ShareOut(name, joining[(joining.Count / 2)..]);
+            return;
+        }
+        foreach (var (picture, place) in joining.Zip(places))
+            picture!.OnSheet = (sheet, place);
+    }
+
+    /// <summary>
+    /// The pictures in rows, tallest first, with clear room around each so that none blends into another, on a sheet
+    /// about as wide as it is tall; and where each lies on it, in its units from the top left (empty for none).
+    /// </summary>
+    internal static (Picture Sheet, Rect[] Places) LayOut(string name, IReadOnlyList<Picture?> pictures, float gap)
+    {
+        var places = new Rect[pictures.Count];
+        var shown = Enumerable.Range(0, pictures.Count).Where(index => pictures[index] is { IsBlank: false }).ToList();
+        float area = shown.Sum(index => (pictures[index]!.Size.X + gap) * (pictures[index]!.Size.Y + gap));
+        float width = Math.Max(MathF.Sqrt(area), shown.Select(index => pictures[index]!.Size.X + 2 * gap).DefaultIfEmpty(1).Max());
+        var at = new Vector2(gap);
+        float rowHeight = 0, widest = 0;
+        foreach (int index in shown.OrderByDescending(index => pictures[index]!.Size.Y))
+        {
+            var size = pictures[index]!.Size;
+            if (at.X + size.X + gap > width && at.X > gap)
+                (at, rowHeight) = (new Vector2(gap, at.Y + rowHeight + gap), 0);
+            places[index] = new Rect(at.X, at.Y, size.X, size.Y);
+            (at.X, rowHeight, widest) = (at.X + size.X + gap, Math.Max(rowHeight, size.Y), Math.Max(widest, at.X + size.X + gap));
+        }
+        var sheetSize = new Vector2(Math.Max(widest, 1), at.Y + rowHeight + gap);
+        return (new Picture(name, sheetSize, [.. shown.Select(index => (pictures[index]!, places[index].Min))]), places);
+    }
 
     /// <summary>Parses the drawing now.</summary>
     /// <exception cref="ContentException">It is broken.</exception>

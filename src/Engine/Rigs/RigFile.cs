@@ -76,36 +76,13 @@ public sealed class RigFile : Asset
     /// Every piece's cutout laid out on one picture, and where each lies on it (empty for a joint), so that all the
     /// pieces of every rig of this file come from one texture and are drawn together.
     /// </summary>
-    internal (Picture Sheet, Rect[] Places) Sheet => sheet ??= LayOut();
+    internal (Picture Sheet, Rect[] Places) Sheet => sheet ??= Picture.LayOut($"{Name} pieces", Cutouts, SheetGap);
 
     /// <summary>Cuts out every piece now.</summary>
     /// <exception cref="ContentException">The picture lacks one.</exception>
     public void Verify() => _ = Cutouts;
 
     internal RigClip? Clip(string name) => clips.GetValueOrDefault(name);
-
-    /// <summary>Lays the pieces out in rows, tallest first, in a sheet about as wide as it is tall.</summary>
-    (Picture, Rect[]) LayOut()
-    {
-        var cutouts = Cutouts;
-        var places = new Rect[cutouts.Length];
-        var shown = Enumerable.Range(0, cutouts.Length).Where(index => cutouts[index] is { IsBlank: false }).ToList();
-        float area = shown.Sum(index => (cutouts[index]!.Size.X + SheetGap) * (cutouts[index]!.Size.Y + SheetGap));
-        float width = Math.Max(MathF.Sqrt(area), shown.Select(index => cutouts[index]!.Size.X + 2 * SheetGap).DefaultIfEmpty(1).Max());
-        var at = new Vector2(SheetGap);
-        float rowHeight = 0, widest = 0;
-        foreach (int index in shown.OrderByDescending(index => cutouts[index]!.Size.Y))
-        {
-            var size = cutouts[index]!.Size;
-            if (at.X + size.X + SheetGap > width && at.X > SheetGap)
-                (at, rowHeight) = (new Vector2(SheetGap, at.Y + rowHeight + SheetGap), 0);
-            places[index] = new Rect(at.X, at.Y, size.X, size.Y);
-            (at.X, rowHeight, widest) = (at.X + size.X + SheetGap, Math.Max(rowHeight, size.Y), Math.Max(widest, at.X + size.X + SheetGap));
-        }
-        var sheetSize = new Vector2(Math.Max(widest, 1), at.Y + rowHeight + SheetGap);
-        var sheet = Picture.Sheet($"{Name} pieces", sheetSize, [.. shown.Select(index => (cutouts[index]!, places[index].Min))]);
-        return (sheet, places);
-    }
 
     /// <summary>Around every piece in every pose of the clip, or at rest without one, in the picture's coordinates.</summary>
     internal Rect Reach(RigClip? clip)

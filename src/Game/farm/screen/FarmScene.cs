@@ -95,6 +95,7 @@ public sealed partial class FarmScene : BaseScene
         StartLevelPoints();
         TreasureBonusHelper.StartTreasureBonus();
         TreasureBonusHelper.TreasureBonus(farm_levels);
+        ShareMapPictures();
         UpdateMainPlayer();
         FollowViewPoints();
         CenterOn(FindLevel(MySolitaireHelper.GetPlayLevel()) ?? farm_levels[^1]);
@@ -108,6 +109,25 @@ public sealed partial class FarmScene : BaseScene
 
         yield return Wait.Seconds(DownloadDelay);
         MyOrchardineHelper.DownloadAssetbundles();
+    }
+
+    /// <summary>
+    /// Puts the map's props, its fields and pens, and its points on shared sheets, each kind on its own as each is shown
+    /// at about one size, so that a screen full of them is drawn in few batches.
+    /// </summary>
+    void ShareMapPictures()
+    {
+        var groups = room.Children.GroupBy(part => part.Name switch
+        {
+            "background" or "front" => "props",
+            "levels" => "points",
+            _ => "fields",
+        });
+        foreach (var group in groups)
+        {
+            var pictures = group.SelectMany(part => part.GetAllInChildren<Image>(includeInactive: true)).Select(image => image.Picture);
+            Picture.Share($"{_farmConfig.identifier} {group.Key}", pictures.OfType<Picture>());
+        }
     }
 
     static void ReloadTables()
