@@ -60,6 +60,25 @@ public class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void PicturesOnASharedSheetShowJustTheirOwnPlace()
+    {
+        Given(
+            ("ringed.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect x="20" y="20" width="60" height="60" fill="#f00"/></svg>"""),
+            ("block.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="60" height="30"><rect width="60" height="30" fill="#00f"/></svg>"""));
+        Picture.Share("both", [Assets.Find<Picture>("ringed")!, Assets.Find<Picture>("block")!]);
+        Make("""
+            <node><Canvas/>
+              <node size='100' pos='-300 0'><Image Picture='ringed'/></node>
+              <node size='120 60' pos='300 0' rotate='0 0 90'><Image Picture='block'/></node>
+            </node>
+            """);
+        using var frame = SKBitmap.Decode(Renderer.Snapshot(1920, 1080));
+        // A canvas unit is a pixel; the turned block stands 120 tall and 60 wide.
+        foreach (var (x, y, color) in new[] { (-300, 0, "#f00"), (-326, 26, "#f00"), (-340, 0, "#000"), (-300, 40, "#000"), (300, 55, "#00f"), (300, -55, "#00f"), (325, 0, "#00f"), (340, 0, "#000"), (300, 70, "#000") })
+            Assert.True(frame.GetPixel(960 + x, 540 - y) == SKColor.Parse(color), $"({x}, {y}) is {frame.GetPixel(960 + x, 540 - y)}, not {color}");
+    }
+
+    [Fact]
     public void WhatIsCoveredOrClearIsLeftOutWithoutChangingAPixel()
     {
         Given(
