@@ -106,8 +106,15 @@ public class Image : Graphic
             return false;
         if (density > sheet.SheetDensity || density < sheet.SheetDensity / MostReduced)
             sheet.SheetDensity = density;
-        if (density <= 0 || painter.ImageOf(sheet, Vector2.Abs(rect.Size / size) * (sheet.SheetDensity / density)) is not { } image)
+        if (density <= 0)
             return true;
+        // A large sheet is made on another thread, and the picture drawn alone meanwhile.
+        bool mayWait = Rasters.MayWait;
+        Rasters.MayWait = true;
+        var image = painter.ImageOf(sheet, Vector2.Abs(rect.Size / size) * (sheet.SheetDensity / density));
+        Rasters.MayWait = mayWait;
+        if (image is null)
+            return false;
         // Kept a little wider than what it draws, for the texels that blend into the edge's pixels.
         var inked = Rect.Between(Vector2.Zero, size);
         if (Picture.MeasuredInTime() is { Drawn: var drawn } && drawn.Width * drawn.Height < WorthTrimming * size.X * size.Y)

@@ -12,7 +12,7 @@ public sealed class Rig : Figure
     PiecePose[] poses = [];
     PiecePose[] previousPoses = [];
     float blendLeft;
-    (string Clip, Rect Reach)? reached;
+    (RigFile File, string Clip, Rect Reach)? reached;
 
     public RigFile? File { get; set; }
 
@@ -41,7 +41,7 @@ public sealed class Rig : Figure
             if (File is null)
                 return default;
             var area = HitTarget ? File.Picture.Area
-                : reached is { } known && known.Clip == Clip && blendLeft <= 0 ? known.Reach
+                : reached is { } known && known.File == File && known.Clip == Clip && blendLeft <= 0 ? known.Reach
                 : File.Picture.Area.Grown(File.Picture.Size.Length() / 2);
             return area.Bounds(PictureToNode);
         }
@@ -103,8 +103,8 @@ public sealed class Rig : Figure
     {
         if (File is null)
             return;
-        if (reached?.Clip != Clip)
-            reached = (Clip, File.Reach(File.Clip(Clip)));
+        if (reached is not { } known || known.File != File || known.Clip != Clip)
+            reached = (File, Clip, File.Reach(File.Clip(Clip)));
         UpdatePoses(File);
         var (sheet, places) = File.Sheet;
         for (int i = 0; i < poses.Length; i++)
