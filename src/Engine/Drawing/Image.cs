@@ -8,7 +8,7 @@ public enum FillFrom { None, Left, Right, Bottom, Top, Clockwise, Anticlockwise 
 /// <summary>A picture stretched over its node's rectangle, or with none a plain colour. A sliced picture keeps its corners.</summary>
 public class Image : Graphic
 {
-    /// <summary>A raster of a shared sheet serves pictures shown down to this share of the largest.</summary>
+    /// <summary>A raster of a shared sheet serves pictures shown down to this share of the largest size.</summary>
     const float MostReduced = 1.8f;
 
     /// <summary>A shared sheet is drawn from only while its raster needs no more pixels across than this.</summary>
@@ -102,13 +102,13 @@ public class Image : Graphic
         var wanted = painter.Density * Vector2.Abs(rect.Size / size);
         float density = Math.Max(wanted.X, wanted.Y);
         // Pictures shown a little smaller take the raster of the larger, or the sheet would be made at every size.
-        if (density * Math.Max(sheet.Size.X, sheet.Size.Y) > LargestSheetPixels)
-            return false;
-        if (density > sheet.SheetDensity || density < sheet.SheetDensity / MostReduced)
-            sheet.SheetDensity = density;
         if (density <= 0)
             return true;
-        // A large sheet is made on another thread, and the picture drawn alone meanwhile.
+        // Shown much smaller, as in a small copy of the screen, a picture is drawn alone rather than make the sheet anew.
+        if (density * Math.Max(sheet.Size.X, sheet.Size.Y) > LargestSheetPixels || density < sheet.SheetDensity / MostReduced)
+            return false;
+        sheet.SheetDensity = Math.Max(sheet.SheetDensity, density);
+        // The sheet is made on another thread, and the picture drawn alone meanwhile.
         bool mayWait = Rasters.MayWait;
         Rasters.MayWait = true;
         var image = painter.ImageOf(sheet, Vector2.Abs(rect.Size / size) * (sheet.SheetDensity / density));

@@ -65,7 +65,7 @@ public sealed class Picture : Asset
     {
         laidOut = places;
         Area = Rect.Between(Vector2.Zero, size);
-        rasters = new Rasters(Draw);
+        rasters = new Rasters(Draw) { AlwaysAside = true };
     }
 
     /// <summary>In canvas units.</summary>
@@ -144,7 +144,7 @@ public sealed class Picture : Asset
     /// <summary>The sheet that it shares with other pictures, and its place there, once <see cref="Share"/> has put it on one.</summary>
     internal (Picture Sheet, Rect Place)? OnSheet { get; private set; }
 
-    /// <summary>For a sheet: the density at which its pictures were last wanted, which serves those shown a little smaller.</summary>
+    /// <summary>For a sheet: the highest density at which its pictures have been wanted, which serves those shown smaller.</summary>
     internal float SheetDensity { get; set; }
 
     /// <summary>

@@ -35,6 +35,9 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     public static TimeSpan SpentThisFrame { get; private set; }
 
+    /// <summary>Set for a drawing that is slow to make at any size, such as a sheet of many pictures.</summary>
+    public bool AlwaysAside { get; init; }
+
     /// <summary>Set while the graphic being drawn may be left out until its pictures are made, as one only just fading in may.</summary>
     public static bool MayWait { get; set; }
 
@@ -61,7 +64,7 @@ sealed class Rasters(Action<SKCanvas> draw)
         if (best is null)
         {
             float step = Math.Min(NextStep(density, screenScale), highest);
-            if (MayWait && PixelCount(size, step) >= LargePixels)
+            if (MayWait && (AlwaysAside || PixelCount(size, step) >= LargePixels))
             {
                 coming ??= MakeAside(size, step);
                 return null;
