@@ -207,8 +207,8 @@ sealed class KeptFrame : IDisposable
             var grown = area.Grown(Fringe);
             int left = Math.Max(0, (int)MathF.Floor(grown.Left / Tile)), right = Math.Min(columns - 1, (int)MathF.Floor(grown.Right / Tile));
             int top = Math.Max(0, (int)MathF.Floor(grown.Bottom / Tile)), bottom = Math.Min(rows - 1, (int)MathF.Floor(grown.Top / Tile));
-            for (int row = top; row <= bottom; row++)
-                Array.Fill(tiles, true, row * columns + left, Math.Max(0, right - left + 1));
+            for (int row = top; row <= bottom && left <= right; row++)
+                Array.Fill(tiles, true, row * columns + left, right - left + 1);
         }
         // Runs of changed tiles along a row, each carried down the rows below that change all along it.
         changed.Clear();
