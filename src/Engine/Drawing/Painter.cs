@@ -290,6 +290,9 @@ public sealed class Painter
         print.Add(rect);
         print.Add(image?.UniqueId);
         var pixels = rect.Bounds(toPixels);
+        // A piece placed at no number, as a rig's can be while it blends, would spoil the rest.
+        if (pixels.IsEmpty || !float.IsFinite(pixels.Width + pixels.Height + pixels.X + pixels.Y))
+            return;
         touched = touched.IsEmpty ? pixels : touched.Union(pixels);
     }
 

@@ -137,6 +137,9 @@ public class DrawingTests : EngineTest
             </node>
             """);
         Node Named(string name) => root.Find(name)!;
+        var shrunk = Make("<node name='shrunk' size='140 200' pos='-100 200'/>");
+        shrunk.SetParent(root);
+        shrunk.Add(new TwoPieces { Picture = Named("card0").Require<Image>().Picture });
         (string Change, Action Make)[] changes =
         [
             ("nothing", () => { }),
@@ -150,6 +153,7 @@ public class DrawingTests : EngineTest
             ("a card fades", () => Named("card6").Require<Image>().Alpha = 0.4f),
             ("a mask moves", () => Named("window").LocalPosition += new Vector3(-37, 12, 0)),
             ("a new card", () => Make("<node size='140 200' pos='100 -300'><Image Picture='card'/></node>").SetParent(root)),
+            ("a graphic with a piece placed at no number moves", () => shrunk.LocalPosition += new Vector3(0, -150, 0)),
             ("everything moves", () => root.LocalPosition += new Vector3(3, 1, 0)),
         ];
         using var surface = SKSurface.Create(new SKImageInfo(640, 360));
@@ -248,5 +252,19 @@ public class DrawingTests : EngineTest
 
         label.Text = "<b>apple apple";
         Assert.True(label.PreferredWidth > width);
+    }
+
+    /// <summary>Draws its picture twice: once in a space of no numbers, as a piece of a rig can be, and once over its rectangle.</summary>
+    sealed class TwoPieces : Graphic
+    {
+        public Picture? Picture { get; set; }
+
+        protected internal override void Draw(Painter painter)
+        {
+            painter.Push(Matrix3x2.CreateScale(float.NaN));
+            painter.DrawPicture(Picture!, Node.Rect);
+            painter.Pop();
+            painter.DrawPicture(Picture!, Node.Rect);
+        }
     }
 }
