@@ -17,7 +17,7 @@ public static class Renderer
     static readonly KeptFrame kept = new();
 
     /// <summary>A frame's graphics in order, from the first seen, and how they are drawn.</summary>
-    readonly record struct Frame(List<DrawItem> Items, int First, SKRect Screen, TimeSpan RasterBudget, bool MayWait);
+    readonly record struct Frame(List<DrawItem> Items, int First, SKRect Screen, Vector2 Surface, TimeSpan RasterBudget, bool MayWait);
 
     /// <summary>Draws one frame for a window over a whole surface of that many pixels, drawing again only what changed.</summary>
     /// <remarks>
@@ -26,8 +26,9 @@ public static class Renderer
     /// </remarks>
     public static void Draw(SKCanvas canvas, int width, int height)
     {
-        var frame = Begin(width, height, RasterBudget, mayWait: true);
         kept.Begin(new KeptFrame.Setting(canvas.Handle, width, height, Camera.Material, Camera.Background));
+        // Where a frame is likely drawn again in a few small rectangles, what covers what is not worth judging.
+        var frame = Begin(width, height, RasterBudget, mayWait: true, judge: !kept.Holds);
         if (kept.Holds)
         {
             DrawItems(kept.Blind, frame, printing: true);
@@ -45,6 +46,7 @@ public static class Renderer
             }
             else
             {
+                Judge(frame);
                 DrawWhole(canvas, frame, printing: false);
             }
         }
@@ -76,21 +78,26 @@ public static class Renderer
     /// <summary>Draws one whole frame, keeping nothing of it.</summary>
     static void Draw(SKCanvas canvas, int width, int height, TimeSpan rasterBudget)
     {
-        DrawItems(canvas, Begin(width, height, rasterBudget, mayWait: false), printing: false);
+        DrawItems(canvas, Begin(width, height, rasterBudget, mayWait: false, judge: true), printing: false);
         End();
     }
 
-    /// <summary>Puts the graphics in order, finds what of each is seen, and settles which are drawn.</summary>
-    static Frame Begin(int width, int height, TimeSpan rasterBudget, bool mayWait)
+    /// <summary>Puts the graphics in order and, when judging, finds what of each is seen.</summary>
+    static Frame Begin(int width, int height, TimeSpan rasterBudget, bool mayWait, bool judge)
     {
         var (offset, scale) = Camera.FitInto(width, height);
         var screen = SKRect.Create(offset.X, offset.Y, Camera.ScreenWidth * scale, Camera.ScreenHeight * scale);
         var items = DrawOrder.Collect();
         painter.Place(screen);
-        int first = FirstSeen(items);
-        Occlusion.Find(items, first, painter.WorldToPixels, new Vector2(width, height), isShown);
-        return new Frame(items, first, screen, rasterBudget, mayWait);
+        var frame = new Frame(items, FirstSeen(items), screen, new Vector2(width, height), rasterBudget, mayWait);
+        if (judge)
+            Judge(frame);
+        else
+            Occlusion.Skip(items.Count);
+        return frame;
     }
+
+    static void Judge(in Frame frame) => Occlusion.Find(frame.Items, frame.First, painter.WorldToPixels, frame.Surface, isShown);
 
     static void End()
     {
