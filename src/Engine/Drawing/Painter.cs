@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Orchardine.Engine;
@@ -13,7 +14,7 @@ public sealed class Painter
     const float FringePixels = 2;
 
     /// <summary>What a graphic's drawing comes to, so that a frame can tell what changed since the last.</summary>
-    /// <param name="Print">A hash of every call, with its space, rectangles, pixels and paint.</param>
+    /// <param name="Print">A hash of every call, with its space, rectangles, picture, pixels and paint.</param>
     /// <param name="Pixels">The surface pixels it touched; empty when it drew nothing.</param>
     /// <param name="Untracked">It drew on the canvas itself, which the print does not see.</param>
     internal readonly record struct Fingerprint(int Print, Rect Pixels, bool Untracked);
@@ -167,6 +168,7 @@ public sealed class Painter
         if (ImageOf(picture, rect.Size / picture.Size) is not { } image)
             return;
         Touch(Call.Picture, inked, image);
+        print.Add(RuntimeHelpers.GetHashCode(picture));
         var paint = ImagePaint(color);
         if (Parts.Count == 0)
         {
@@ -199,6 +201,7 @@ public sealed class Painter
         Push(Matrix3x2.CreateScale(unit));
         var stretched = Rect.Between(rect.Min / unit, rect.Max / unit);
         Touch(Call.Sliced, stretched, image);
+        print.Add(RuntimeHelpers.GetHashCode(picture));
         print.Add(middle);
         canvas.DrawImageNinePatch(image, middle, stretched.ToSkia(), SKFilterMode.Linear, ImagePaint(Color.White));
         Pop();
@@ -211,6 +214,7 @@ public sealed class Painter
         var unit = picture.Size * tileScale / new Vector2(image.Width, image.Height);
         var placement = SKMatrix.CreateScaleTranslation(unit.X, unit.Y, rect.Left, -rect.Top);
         Touch(Call.Tiled, rect, image);
+        print.Add(RuntimeHelpers.GetHashCode(picture));
         print.Add(unit);
         using var tiles = image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Smooth, placement);
         ImagePaint(Color.White).Shader = tiles;
