@@ -281,6 +281,14 @@ public sealed class Painter
         canvas.DrawImage(image, rect.ToSkia(), Smooth, ImagePaint(color));
     }
 
+    /// <summary>Draws part of an image, given in its pixels, over the rectangle, as from a sheet that many pictures share.</summary>
+    internal void DrawImage(SKImage image, SKRect source, Rect rect, Color color)
+    {
+        Touch(Call.Image, rect, image);
+        print.Add(source);
+        canvas.DrawImage(image, source, rect.ToSkia(), Smooth, ImagePaint(color));
+    }
+
     /// <summary>Starts the fingerprint of one graphic's drawing.</summary>
     internal void BeginPrint() => (print, touched, untracked) = (default, default, false);
 
