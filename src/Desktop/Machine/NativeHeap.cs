@@ -2,18 +2,25 @@ using System.Runtime.InteropServices;
 
 namespace Orchardine.Desktop;
 
-/// <summary>How the C library hands out the memory of pixels, which SkiaSharp asks it for.</summary>
+/// <summary>How the C library hands out the memory of pixels, which SkiaSharp and the software renderer ask it for.</summary>
 static partial class NativeHeap
 {
-    const int MmapThreshold = -3;
+    const int TrimThreshold = -1, TopPad = -2, MmapThreshold = -3;
 
     /// <summary>The size from which a block is mapped on its own, and so given back whole when freed.</summary>
     const int OwnMappingFrom = 128 << 10;
 
+    /// <summary>Free memory at the heap's end that is kept for the next frame rather than given back.</summary>
+    const int KeptFree = 32 << 20;
+
+    /// <summary>What the heap grows by beyond what is asked, so that it need not grow in every frame.</summary>
+    const int Headroom = 4 << 20;
+
     /// <summary>
     /// Keeps every large block, such as a picture's pixels, in a mapping of its own. Left to itself, glibc raises
     /// that size after each such block is freed, and the next pixels then land in its heap, which a long sitting
-    /// riddles with holes that it never gives back.
+    /// riddles with holes that it never gives back. The heap's own end is kept, though: a software renderer takes
+    /// and frees megabytes in every frame, and giving them back only to fault them in again costs a millisecond.
     /// </summary>
     public static void KeepLargeBlocksApart()
     {
@@ -22,6 +29,8 @@ static partial class NativeHeap
         try
         {
             mallopt(MmapThreshold, OwnMappingFrom);
+            mallopt(TrimThreshold, KeptFree);
+            mallopt(TopPad, Headroom);
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {

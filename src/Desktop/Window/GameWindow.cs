@@ -120,6 +120,7 @@ sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        Renderer.Forget();
         Surface.Dispose();
         SDL_DestroyWindow(window);
         SDL_Quit();

@@ -64,6 +64,15 @@ static class Occlusion
     /// <summary>How many graphics the last frame drew in pieces, and how many it left out as hidden.</summary>
     internal static (int Cut, int Hidden) Counts => (sights.Count(sight => sight.Count > 0), sights.Count(sight => sight.Count == 0));
 
+    /// <summary>Has every item drawn whole, as where too little is drawn for judging it to pay.</summary>
+    public static void Skip(int count)
+    {
+        pieceCount = 0;
+        sights.Clear();
+        for (int i = 0; i < count; i++)
+            sights.Add(Sight.Whole);
+    }
+
     /// <summary>Judges the items from <paramref name="first"/> on, drawn with their alpha and groups as given.</summary>
     /// <param name="items">The frame's drawing order.</param>
     /// <param name="first">The first that is drawn at all.</param>
@@ -78,10 +87,7 @@ static class Occlusion
         foreach (var cell in cells)
             cell.Clear();
         covers.Clear();
-        pieceCount = 0;
-        sights.Clear();
-        for (int i = 0; i < items.Count; i++)
-            sights.Add(Sight.Whole);
+        Skip(items.Count);
         for (int i = items.Count - 1; i >= first && Enabled; i--)
         {
             var item = items[i];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Orchardine.Engine;
@@ -12,16 +13,40 @@ public sealed class Painter
 
     const float FringePixels = 2;
 
+    /// <summary>What a graphic's drawing comes to, so that a frame can tell what changed since the last.</summary>
+    /// <param name="Print">A hash of every call, with its space, rectangles, picture, pixels and paint.</param>
+    /// <param name="Pixels">The surface pixels it touched; empty when it drew nothing.</param>
+    /// <param name="Untracked">It drew on the canvas itself, which the print does not see.</param>
+    internal readonly record struct Fingerprint(int Print, Rect Pixels, bool Untracked);
+
+    /// <summary>What each call adds to a print first, so that the same rectangles in other calls differ.</summary>
+    enum Call { Fill = 1, Picture, Sliced, Tiled, Image, Clip, ClipOut, Sector, Pop }
+
     readonly SKPaint paint = new();
     readonly Stack<Matrix3x2> saved = [];
     Matrix3x2 worldToPixels, toPixels;
     Color tint;
     Material? material;
+    SKCanvas canvas = null!;
+    HashCode print;
+    Rect touched;
+    bool untracked;
 
     internal Painter() { }
 
     /// <summary>Set to the current space with y turned down, as Skia has it: see <see cref="SkiaConversions"/>.</summary>
-    internal SKCanvas Canvas { get; private set; } = null!;
+    /// <remarks>What a graphic draws here escapes its fingerprint, so it is drawn anew in every frame.</remarks>
+    internal SKCanvas Canvas
+    {
+        get
+        {
+            untracked = true;
+            return canvas;
+        }
+    }
+
+    /// <summary>The canvas, for the renderer's own clips and layers, which stay out of the graphics' prints.</summary>
+    internal SKCanvas Target => canvas;
 
     /// <summary>Where the world lies on the surface, in pixels from its top left.</summary>
     internal Matrix3x2 WorldToPixels => worldToPixels;
@@ -43,7 +68,7 @@ public sealed class Painter
     public void Push()
     {
         saved.Push(toPixels);
-        Canvas.Save();
+        canvas.Save();
     }
 
     /// <summary>Goes on in a space that <paramref name="inner"/> maps into the current one, until <see cref="Pop"/>.</summary>
@@ -56,36 +81,57 @@ public sealed class Painter
     public void Pop()
     {
         toPixels = saved.Pop();
-        Canvas.Restore();
+        canvas.Restore();
+        print.Add(Call.Pop);
     }
 
     public void Clip(Rect rect, float cornerRadius = 0)
     {
+        print.Add(Call.Clip);
+        print.Add(toPixels);
+        print.Add(rect);
+        print.Add(cornerRadius);
         if (cornerRadius <= 0)
         {
-            Canvas.ClipRect(rect.ToSkia());
+            canvas.ClipRect(rect.ToSkia());
             return;
         }
         using var rounded = new SKRoundRect(rect.ToSkia(), cornerRadius);
-        Canvas.ClipRoundRect(rounded, antialias: true);
+        canvas.ClipRoundRect(rounded, antialias: true);
+    }
+
+    /// <summary>Keeps everything but a rounded rectangle.</summary>
+    public void ClipOut(Rect rect, float cornerRadius)
+    {
+        print.Add(Call.ClipOut);
+        print.Add(toPixels);
+        print.Add(rect);
+        print.Add(cornerRadius);
+        using var rounded = new SKRoundRect(rect.ToSkia(), cornerRadius);
+        canvas.ClipRoundRect(rounded, SKClipOperation.Difference, antialias: true);
     }
 
     /// <summary>Keeps the slice that sweeps so many degrees clockwise from twelve o'clock.</summary>
     public void ClipSector(Rect rect, float degrees)
     {
+        print.Add(Call.Sector);
+        print.Add(toPixels);
+        print.Add(rect);
+        print.Add(degrees);
         using var outline = new SKPathBuilder();
         outline.MoveTo(rect.Center.ToSkia());
         outline.ArcTo(Rect.Around(rect.Center, new Vector2(rect.Size.Length())).ToSkia(), -90, degrees, false);
         outline.Close();
         using var sector = outline.Detach();
-        Canvas.ClipPath(sector, antialias: true);
+        canvas.ClipPath(sector, antialias: true);
     }
 
     public void FillRect(Rect rect, Color color)
     {
+        Touch(Call.Fill, rect);
         if (Parts.Count == 0)
         {
-            Canvas.DrawRect(rect.ToSkia(), FlatPaint(color));
+            canvas.DrawRect(rect.ToSkia(), FlatPaint(color));
             return;
         }
         var toSpace = ToSpace();
@@ -93,7 +139,7 @@ public sealed class Painter
         {
             var part = pixels.Bounds(toSpace).Intersection(rect);
             if (!part.IsEmpty)
-                Canvas.DrawRect(part.ToSkia(), FlatPaint(color));
+                canvas.DrawRect(part.ToSkia(), FlatPaint(color));
         }
     }
 
@@ -121,6 +167,8 @@ public sealed class Painter
         }
         if (ImageOf(picture, rect.Size / picture.Size) is not { } image)
             return;
+        Touch(Call.Picture, inked, image);
+        print.Add(RuntimeHelpers.GetHashCode(picture));
         var paint = ImagePaint(color);
         if (Parts.Count == 0)
         {
@@ -151,7 +199,11 @@ public sealed class Painter
             image.Height - (int)(slice.Bottom * texels.Y));
         var unit = new Vector2(scale) / texels;
         Push(Matrix3x2.CreateScale(unit));
-        Canvas.DrawImageNinePatch(image, middle, Rect.Between(rect.Min / unit, rect.Max / unit).ToSkia(), SKFilterMode.Linear, ImagePaint(Color.White));
+        var stretched = Rect.Between(rect.Min / unit, rect.Max / unit);
+        Touch(Call.Sliced, stretched, image);
+        print.Add(RuntimeHelpers.GetHashCode(picture));
+        print.Add(middle);
+        canvas.DrawImageNinePatch(image, middle, stretched.ToSkia(), SKFilterMode.Linear, ImagePaint(Color.White));
         Pop();
     }
 
@@ -161,9 +213,12 @@ public sealed class Painter
             return;
         var unit = picture.Size * tileScale / new Vector2(image.Width, image.Height);
         var placement = SKMatrix.CreateScaleTranslation(unit.X, unit.Y, rect.Left, -rect.Top);
+        Touch(Call.Tiled, rect, image);
+        print.Add(RuntimeHelpers.GetHashCode(picture));
+        print.Add(unit);
         using var tiles = image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Smooth, placement);
         ImagePaint(Color.White).Shader = tiles;
-        Canvas.DrawRect(rect.ToSkia(), paint);
+        canvas.DrawRect(rect.ToSkia(), paint);
         paint.Shader = null;
     }
 
@@ -175,7 +230,7 @@ public sealed class Painter
     {
         if (part == rect)
         {
-            Canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
+            canvas.DrawImage(image, rect.ToSkia(), Smooth, paint);
             return;
         }
         var texels = new Vector2(image.Width, image.Height) / rect.Size;
@@ -184,16 +239,23 @@ public sealed class Painter
             (rect.Top - part.Top) * texels.Y,
             (part.Right - rect.Left) * texels.X,
             (rect.Top - part.Bottom) * texels.Y);
-        Canvas.DrawImage(image, source, part.ToSkia(), Smooth, paint);
+        canvas.DrawImage(image, source, part.ToSkia(), Smooth, paint);
     }
 
-    internal void Begin(SKCanvas canvas, SKRect screen)
+    /// <summary>Sets where the world lies on the surface for the frame.</summary>
+    internal void Place(SKRect screen)
     {
-        (Canvas, ScreenScale) = (canvas, screen.Height / Camera.ScreenHeight);
+        ScreenScale = screen.Height / Camera.ScreenHeight;
         float density = screen.Height / Camera.View.Height;
         worldToPixels = Matrix3x2.CreateTranslation(-Camera.Position)
             * Matrix3x2.CreateScale(density, -density)
             * Matrix3x2.CreateTranslation(screen.MidX, screen.MidY);
+    }
+
+    /// <summary>Starts drawing the placed frame on a canvas.</summary>
+    internal void Begin(SKCanvas target)
+    {
+        canvas = target;
         saved.Clear();
     }
 
@@ -213,7 +275,38 @@ public sealed class Painter
         return picture.ImageAt(Math.Max(density.X, density.Y), ScreenScale);
     }
 
-    internal void DrawImage(SKImage image, Rect rect, Color color) => Canvas.DrawImage(image, rect.ToSkia(), Smooth, ImagePaint(color));
+    internal void DrawImage(SKImage image, Rect rect, Color color)
+    {
+        Touch(Call.Image, rect, image);
+        canvas.DrawImage(image, rect.ToSkia(), Smooth, ImagePaint(color));
+    }
+
+    /// <summary>Draws part of an image, given in its pixels, over the rectangle, as from a sheet that many pictures share.</summary>
+    internal void DrawImage(SKImage image, SKRect source, Rect rect, Color color)
+    {
+        Touch(Call.Image, rect, image);
+        print.Add(source);
+        canvas.DrawImage(image, source, rect.ToSkia(), Smooth, ImagePaint(color));
+    }
+
+    /// <summary>Starts the fingerprint of one graphic's drawing.</summary>
+    internal void BeginPrint() => (print, touched, untracked) = (default, default, false);
+
+    internal Fingerprint EndPrint() => new(print.ToHashCode(), touched, untracked);
+
+    /// <summary>Adds a call that draws over the rectangle of the current space to the print, and its pixels to those touched.</summary>
+    void Touch(Call call, Rect rect, SKImage? image = null)
+    {
+        print.Add(call);
+        print.Add(toPixels);
+        print.Add(rect);
+        print.Add(image?.UniqueId);
+        var pixels = rect.Bounds(toPixels);
+        // A piece placed at no number, as a rig's can be while it blends, would spoil the rest.
+        if (pixels.IsEmpty || !float.IsFinite(pixels.Width + pixels.Height + pixels.X + pixels.Y))
+            return;
+        touched = touched.IsEmpty ? pixels : touched.Union(pixels);
+    }
 
     /// <summary>The shared paint, set for an image or shader that is to be multiplied by the colour.</summary>
     internal SKPaint ImagePaint(Color color)
@@ -227,6 +320,9 @@ public sealed class Painter
 
     SKPaint SetPaint(Color color, SKColorFilter? filter)
     {
+        print.Add(color);
+        print.Add(filter?.Handle);
+        print.Add(material?.Additive);
         paint.Color = color.ToSkia();
         paint.ColorFilter = filter;
         paint.BlendMode = material is { Additive: true } ? SKBlendMode.Plus : SKBlendMode.SrcOver;
@@ -236,6 +332,6 @@ public sealed class Painter
     void SetSpace(in Matrix3x2 m)
     {
         toPixels = m;
-        Canvas.SetMatrix(new SKMatrix(m.M11, -m.M21, m.M31, m.M12, -m.M22, m.M32, 0, 0, 1));
+        canvas.SetMatrix(new SKMatrix(m.M11, -m.M21, m.M31, m.M12, -m.M22, m.M32, 0, 0, 1));
     }
 }

@@ -14,21 +14,103 @@ public static class Renderer
     static readonly SKPaint keepInside = new() { BlendMode = SKBlendMode.DstIn };
     static readonly SKPaint keepOutside = new() { BlendMode = SKBlendMode.DstOut };
     static readonly Func<DrawItem, bool> isShown = item => item.GroupAlpha * item.Graphic.Alpha >= Invisible;
+    static readonly KeptFrame kept = new();
 
-    /// <summary>Draws one frame over a whole surface of that many pixels.</summary>
+    /// <summary>A frame's graphics in order, from the first seen, and how they are drawn.</summary>
+    readonly record struct Frame(List<DrawItem> Items, int First, SKRect Screen, Vector2 Surface, TimeSpan RasterBudget, bool MayWait);
+
+    /// <summary>Draws one frame for a window over a whole surface of that many pixels, drawing again only what changed.</summary>
     /// <remarks>
     /// What is only just fading in may be left out while its pictures are made, a few in each frame, and a large one
     /// on another thread.
     /// </remarks>
-    public static void Draw(SKCanvas canvas, int width, int height) => Draw(canvas, width, height, RasterBudget, mayWait: true);
+    public static void Draw(SKCanvas canvas, int width, int height)
+    {
+        kept.Begin(new KeptFrame.Setting(canvas.Handle, width, height, Camera.Material, Camera.Background));
+        // Where a frame is likely drawn again in a few small rectangles, what covers what is not worth judging.
+        var frame = Begin(width, height, RasterBudget, mayWait: true, judge: !kept.Holds);
+        if (kept.Holds)
+        {
+            DrawItems(kept.Blind, frame, printing: true);
+            if (kept.Compare())
+            {
+                var surface = kept.CanvasLike(canvas);
+                foreach (var rect in kept.Changed)
+                {
+                    int outside = surface.Save();
+                    surface.ClipRect(rect);
+                    DrawItems(surface, frame, printing: false, rect);
+                    surface.RestoreToCount(outside);
+                }
+                kept.Show(canvas);
+            }
+            else
+            {
+                Judge(frame);
+                DrawWhole(canvas, frame, printing: false);
+            }
+        }
+        else
+        {
+            DrawWhole(canvas, frame, printing: true);
+        }
+        End();
+    }
 
-    static void Draw(SKCanvas canvas, int width, int height, TimeSpan rasterBudget, bool mayWait = false)
+    /// <summary>
+    /// Draws a whole frame where it is kept, or straight on the window while most of the screen keeps moving, and
+    /// compares its fingerprints when it takes them.
+    /// </summary>
+    static void DrawWhole(SKCanvas window, in Frame frame, bool printing)
+    {
+        bool keep = !kept.Moving;
+        DrawItems(keep ? kept.CanvasLike(window) : window, frame, printing);
+        if (printing)
+            kept.Compare();
+        if (keep)
+            kept.Show(window);
+        kept.Kept(keep);
+    }
+
+    /// <summary>Lets go of the kept frame, as when its window closes.</summary>
+    public static void Forget() => kept.Dispose();
+
+    /// <summary>Draws one whole frame, keeping nothing of it.</summary>
+    static void Draw(SKCanvas canvas, int width, int height, TimeSpan rasterBudget)
+    {
+        DrawItems(canvas, Begin(width, height, rasterBudget, mayWait: false, judge: true), printing: false);
+        End();
+    }
+
+    /// <summary>Puts the graphics in order and, when judging, finds what of each is seen.</summary>
+    static Frame Begin(int width, int height, TimeSpan rasterBudget, bool mayWait, bool judge)
     {
         var (offset, scale) = Camera.FitInto(width, height);
         var screen = SKRect.Create(offset.X, offset.Y, Camera.ScreenWidth * scale, Camera.ScreenHeight * scale);
         var items = DrawOrder.Collect();
-        canvas.Clear(SKColors.Black);
+        painter.Place(screen);
+        var frame = new Frame(items, FirstSeen(items), screen, new Vector2(width, height), rasterBudget, mayWait);
+        if (judge)
+            Judge(frame);
+        else
+            Occlusion.Skip(items.Count);
+        return frame;
+    }
+
+    static void Judge(in Frame frame) => Occlusion.Find(frame.Items, frame.First, painter.WorldToPixels, frame.Surface, isShown);
+
+    static void End()
+    {
+        Rasters.MayWait = false;
+        Rasters.EndFrame();
+    }
+
+    /// <summary>Draws the frame, or the part of it within some pixels, noting each graphic's fingerprint when printing.</summary>
+    static void DrawItems(SKCanvas canvas, in Frame frame, bool printing, SKRectI? within = null)
+    {
+        var (items, screen) = (frame.Items, frame.Screen);
         int outside = canvas.Save();
+        canvas.Clear(SKColors.Black);
         canvas.ClipRect(screen);
         if (Camera.Material is not null)
         {
@@ -37,36 +119,59 @@ public static class Renderer
         }
         if (Camera.Background != Color.Black)
             canvas.DrawColor(Camera.Background.ToSkia());
-        painter.Begin(canvas, screen);
+        painter.Begin(canvas);
         Mask? openMask = null;
-        int first = FirstSeen(items);
-        Occlusion.Find(items, first, painter.WorldToPixels, new Vector2(width, height), isShown);
-        for (int i = first; i < items.Count; i++)
+        for (int i = frame.First; i < items.Count; i++)
         {
             var item = items[i];
-            if (!isShown(item) || (item.GroupAlpha < Faint && Rasters.SpentThisFrame > rasterBudget))
+            if (!isShown(item))
                 continue;
+            if (within is { } area)
+            {
+                // Those left out or unchanged elsewhere were settled while printing.
+                if (!kept.TryGetPixels(item.Graphic, out var pixels) || !Overlaps(pixels, area))
+                    continue;
+            }
+            else if (item.GroupAlpha < Faint && Rasters.SpentThisFrame > frame.RasterBudget)
+            {
+                continue;
+            }
             var sight = Occlusion.Of(i);
             if (sight.Count == 0)
                 continue;
             ChangeMask(openMask, item.Mask);
             openMask = item.Mask;
-            Rasters.MayWait = mayWait && item.GroupAlpha < Faint;
-            if (sight.IsWhole)
-            {
-                DrawGuarded(item);
-            }
-            else
-            {
-                painter.Parts = Occlusion.Pieces(sight);
-                DrawGuarded(item);
-                painter.Parts = default;
-            }
+            Rasters.MayWait = frame.MayWait && item.GroupAlpha < Faint;
+            painter.Parts = sight.IsWhole ? default : Occlusion.Pieces(sight);
+            painter.BeginPrint();
+            DrawGuarded(item);
+            painter.Parts = default;
+            if (printing)
+                kept.Note(item.Graphic, Printed(item), item.Graphic.Bounds.Bounds(item.Graphic.Node.PlaneToWorld * painter.WorldToPixels));
         }
         Rasters.MayWait = false;
         ChangeMask(openMask, null);
         canvas.RestoreToCount(outside);
-        Rasters.EndFrame();
+    }
+
+    static bool Overlaps(Rect pixels, SKRectI area) =>
+        pixels.Left < area.Right && area.Left < pixels.Right && pixels.Bottom < area.Bottom && area.Top < pixels.Top;
+
+    /// <summary>The painter's print of the graphic just drawn, with the masks that cut it, which the renderer drew.</summary>
+    static Painter.Fingerprint Printed(in DrawItem item)
+    {
+        var print = painter.EndPrint();
+        var hash = new HashCode();
+        hash.Add(print.Print);
+        for (var mask = item.Mask; mask is not null; mask = mask.Outer)
+        {
+            hash.Add(mask.Node.PlaneToWorld);
+            hash.Add(mask.Node.Rect);
+            hash.Add(mask.CornerRadius);
+            hash.Add(mask.Picture);
+        }
+        // Sprite masks lie anywhere in the tree, so what they cut is drawn anew each time.
+        return print with { Print = hash.ToHashCode(), Untracked = print.Untracked || item.Graphic.Masking != Masking.None };
     }
 
     /// <summary>Finds the fonts and shapes the usual letters. A host can have another thread do that while its window opens.</summary>
@@ -139,9 +244,9 @@ public static class Renderer
     {
         var area = item.Graphic.Bounds.ToSkia();
         painter.Prepare(item.Graphic.Node, Color.White, null);
-        int outside = painter.Canvas.SaveLayer(area, null);
+        int outside = painter.Target.SaveLayer(area, null);
         DrawPlain(item);
-        painter.Canvas.SaveLayer(area, item.Graphic.Masking == Masking.Inside ? keepInside : keepOutside);
+        painter.Target.SaveLayer(area, item.Graphic.Masking == Masking.Inside ? keepInside : keepOutside);
         foreach (var mask in DrawOrder.SpriteMasks)
         {
             if (item.Order < mask.LowestOrder || item.Order > mask.HighestOrder)
@@ -149,7 +254,7 @@ public static class Renderer
             painter.Prepare(mask.Node, Color.White, null);
             painter.DrawPicture(mask.Picture!, mask.Bounds);
         }
-        painter.Canvas.RestoreToCount(outside);
+        painter.Target.RestoreToCount(outside);
     }
 
     static void ChangeMask(Mask? open, Mask? wanted)
@@ -167,10 +272,10 @@ public static class Renderer
             return;
         OpenDownTo(mask.Outer, alreadyOpen);
         painter.Prepare(mask.Node, Color.White, null);
-        painter.Canvas.Save();
+        painter.Target.Save();
         painter.Clip(mask.Node.Rect, mask.CornerRadius);
         if (mask.Picture is not null)
-            painter.Canvas.SaveLayer();
+            painter.Target.SaveLayer();
     }
 
     static void Close(Mask mask)
@@ -178,11 +283,11 @@ public static class Renderer
         if (mask.Picture is not null)
         {
             painter.Prepare(mask.Node, Color.White, null);
-            painter.Canvas.SaveLayer(keepInside);
+            painter.Target.SaveLayer(keepInside);
             painter.DrawPicture(mask.Picture, mask.Node.Rect);
-            painter.Canvas.Restore();
-            painter.Canvas.Restore();
+            painter.Target.Restore();
+            painter.Target.Restore();
         }
-        painter.Canvas.Restore();
+        painter.Target.Restore();
     }
 }

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Orchardine.Engine;
 
 public enum HoleShape { Circle, Rectangle }
@@ -25,9 +23,8 @@ public sealed class HoleOverlay : Graphic
     protected internal override void Draw(Painter painter)
     {
         var (size, rounding) = Shape == HoleShape.Circle ? (new Vector2(2 * Radius), Radius) : (HoleSize, CornerRadius);
-        using var hole = new SKRoundRect(Rect.Around(Center, size).ToSkia(), rounding);
         painter.Push();
-        painter.Canvas.ClipRoundRect(hole, SKClipOperation.Difference, antialias: true);
+        painter.ClipOut(Rect.Around(Center, size), rounding);
         painter.FillRect(Node.Rect, Color.White);
         painter.Pop();
     }

@@ -153,6 +153,75 @@ public class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void AKeptFrameDrawnAgainWhereItChangedMatchesAWholeOne()
+    {
+        Given(("card.svg", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="140" height="200">
+              <rect width="140" height="200" rx="16" fill="#2a6fd6"/><circle cx="70" cy="100" r="30" fill="#fff"/>
+            </svg>
+            """));
+        var cards = string.Concat(Enumerable.Range(0, 8).Select(i => $"<node name='card{i}' size='140 200' pos='{-500 + 60.5f * i} {-100 + 7 * i}'><Image Picture='card'/></node>"));
+        var root = Make($"""
+            <node><Canvas/><node size='1920 1080'><Image Color='#3a7'/></node>{cards}
+              <node name='window' size='300 200' pos='400 200'><Mask CornerRadius='30'/><node name='inside' size='200 300'><Image Picture='card'/></node></node>
+              <node name='bar' size='400 40' pos='0 400'><Image Color='#fc0' FillFrom='Left' FillAmount='0.3'/></node>
+              <node name='score' size='300 80' pos='-400 400'><Label Text='12' FontSize='60'/></node>
+            </node>
+            """);
+        Node Named(string name) => root.Find(name)!;
+        var shrunk = Make("<node name='shrunk' size='140 200' pos='-100 200'/>");
+        shrunk.SetParent(root);
+        shrunk.Add(new TwoPieces { Picture = Named("card0").Require<Image>().Picture });
+        (string Change, Action Make)[] changes =
+        [
+            ("nothing", () => { }),
+            ("a card moves", () => Named("card3").LocalPosition += new Vector3(13.3f, 41, 0)),
+            ("a card is tinted", () => Named("card5").Require<Image>().Color = new Color(1, 0.5f, 0.5f, 1)),
+            ("a label's text", () => Named("score").Require<Label>().Text = "1,250"),
+            ("a fill grows", () => Named("bar").Require<Image>().FillAmount = 0.8f),
+            ("a card goes", () => Named("card4").Active = false),
+            ("a card comes back", () => Named("card4").Active = true),
+            ("the bottom card rises above the rest", () => Named("card0").Require<Image>().SortingOrder = 5),
+            ("a card fades", () => Named("card6").Require<Image>().Alpha = 0.4f),
+            ("a mask moves", () => Named("window").LocalPosition += new Vector3(-37, 12, 0)),
+            ("a new card", () => Make("<node size='140 200' pos='100 -300'><Image Picture='card'/></node>").SetParent(root)),
+            ("a graphic with a piece placed at no number moves", () => shrunk.LocalPosition += new Vector3(0, -150, 0)),
+            ("everything moves", () => root.LocalPosition += new Vector3(3, 1, 0)),
+        ];
+        using var surface = SKSurface.Create(new SKImageInfo(640, 360));
+        using var kept = new SKBitmap(640, 360);
+        try
+        {
+            foreach (var (change, make) in changes)
+            {
+                make();
+                // Long enough for a change over the whole screen to go from the kept frame to the window and back.
+                for (int frame = 0; frame < 25; frame++)
+                {
+                    if (change == "everything moves" && frame < 22)
+                        root.LocalPosition += new Vector3(frame % 2 == 0 ? 5 : -5, 0, 0);
+                    Renderer.Draw(surface.Canvas, 640, 360);
+                    Assert.True(surface.ReadPixels(kept.Info, kept.GetPixels(), kept.RowBytes, 0, 0));
+                    using var whole = SKBitmap.Decode(Renderer.Snapshot(640, 360));
+                    for (int y = 0; y < 360; y++)
+                    {
+                        for (int x = 0; x < 640; x++)
+                        {
+                            SKColor a = kept.GetPixel(x, y), b = whole.GetPixel(x, y);
+                            int most = new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue }.Max(Math.Abs);
+                            Assert.True(most <= 1, $"after {change}, frame {frame}: ({x}, {y}) is {a} rather than {b}");
+                        }
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Renderer.Forget();
+        }
+    }
+
+    [Fact]
     public void ALargePictureFadingInIsMadeAsideWhileOneInFullViewIsMadeAtOnce()
     {
         Given(
@@ -215,5 +284,19 @@ public class DrawingTests : EngineTest
 
         label.Text = "<b>apple apple";
         Assert.True(label.PreferredWidth > width);
+    }
+
+    /// <summary>Draws its picture twice: once in a space of no numbers, as a piece of a rig can be, and once over its rectangle.</summary>
+    sealed class TwoPieces : Graphic
+    {
+        public Picture? Picture { get; set; }
+
+        protected internal override void Draw(Painter painter)
+        {
+            painter.Push(Matrix3x2.CreateScale(float.NaN));
+            painter.DrawPicture(Picture!, Node.Rect);
+            painter.Pop();
+            painter.DrawPicture(Picture!, Node.Rect);
+        }
     }
 }
