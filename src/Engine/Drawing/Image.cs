@@ -130,7 +130,7 @@ public class Image : Graphic
         var target = Rect.Between(
             new Vector2(rect.Left + inked.Left * unit.X, rect.Top - inked.Top * unit.Y),
             new Vector2(rect.Left + inked.Right * unit.X, rect.Top - inked.Y * unit.Y));
-        painter.Canvas.DrawImage(image, source, target.ToSkia(), Painter.Smooth, painter.ImagePaint(Color.White));
+        painter.DrawImage(image, source, target, Color.White);
         return true;
     }
 

@@ -120,8 +120,7 @@ public sealed class Rig : Figure
                 // The sheet's y runs down from its top, as the file's does.
                 var place = places[i];
                 var source = new SKRect(place.Left * texels.X, place.Y * texels.Y, place.Right * texels.X, place.Top * texels.Y);
-                var paint = painter.ImagePaint(Color.White.WithAlpha(poses[i].Alpha));
-                painter.Canvas.DrawImage(image, source, (area with { Y = -area.Top }).ToSkia(), Painter.Smooth, paint);
+                painter.DrawImage(image, source, area with { Y = -area.Top }, Color.White.WithAlpha(poses[i].Alpha));
             }
             painter.Pop();
         }
