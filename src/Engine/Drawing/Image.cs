@@ -104,6 +104,9 @@ public class Image : Graphic
         // Pictures shown a little smaller take the raster of the larger, or the sheet would be made at every size.
         if (density <= 0)
             return true;
+        // A sheet is only ever made aside, and a picture made in memory waits for nothing.
+        if (!Rasters.WorkAside)
+            return false;
         // Shown much smaller, as in a small copy of the screen, a picture is drawn alone rather than make the sheet anew.
         if (density * Math.Max(sheet.Size.X, sheet.Size.Y) > LargestSheetPixels || density < sheet.SheetDensity / MostReduced)
             return false;

@@ -85,14 +85,14 @@ public sealed class Picture : Asset
     internal Measure Measured => measured ??= measuring?.GetAwaiter().GetResult() ?? Probe();
 
     /// <summary>
-    /// The measure once it is known; until then null, while another thread takes it. Drawing and scanning the coarse
-    /// copy takes milliseconds, which the frame that first shows a picture cannot spare.
+    /// The measure once it is known; in a window's frame null until then, while another thread takes it. Drawing and
+    /// scanning the coarse copy takes milliseconds, which the frame that first shows a picture cannot spare.
     /// </summary>
     /// <remarks>Called from the frame's thread only; a failed measure is thrown here.</remarks>
     internal Measure? MeasuredInTime()
     {
-        if (measured is not null)
-            return measured;
+        if (measured is not null || !Rasters.WorkAside)
+            return Measured;
         if (measuring is null)
             measuring = MeasureAside();
         else if (measuring.IsCompleted)

@@ -41,6 +41,12 @@ sealed class Rasters(Action<SKCanvas> draw)
     /// <summary>Set while the graphic being drawn may be left out until its pictures are made, as one only just fading in may.</summary>
     public static bool MayWait { get; set; }
 
+    /// <summary>
+    /// Set while a window's frame is drawn, when pictures may be measured and sheets made on other threads and shown
+    /// without them meanwhile. A picture made in memory waits for nothing, so one script draws the same pixels each time.
+    /// </summary>
+    public static bool WorkAside { get; set; }
+
     /// <param name="size">The drawing's size in its own units.</param>
     /// <param name="density">Pixels wanted for each of those units.</param>
     /// <param name="screenScale">The density of an unscaled canvas, which is met exactly.</param>

@@ -26,6 +26,7 @@ public static class Renderer
     /// </remarks>
     public static void Draw(SKCanvas canvas, int width, int height)
     {
+        Rasters.WorkAside = true;
         kept.Begin(new KeptFrame.Setting(canvas.Handle, width, height, Camera.Material, Camera.Background));
         // Where a frame is likely drawn again in a few small rectangles, what covers what is not worth judging.
         var frame = Begin(width, height, RasterBudget, mayWait: true, judge: !kept.Holds);
@@ -55,6 +56,7 @@ public static class Renderer
             DrawWhole(canvas, frame, printing: true);
         }
         End();
+        Rasters.WorkAside = false;
     }
 
     /// <summary>

@@ -72,10 +72,20 @@ public class DrawingTests : EngineTest
               <node size='120 60' pos='300 0' rotate='0 0 90'><Image Picture='block'/></node>
             </node>
             """);
-        // The first frame draws each alone while another thread makes the sheet.
-        Renderer.Snapshot(1920, 1080);
-        Thread.Sleep(200);
-        using var frame = SKBitmap.Decode(Renderer.Snapshot(1920, 1080));
+        // A window's first frame draws each alone while another thread makes the sheet.
+        using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
+        using var frame = new SKBitmap(1920, 1080);
+        try
+        {
+            Renderer.Draw(surface.Canvas, 1920, 1080);
+            Thread.Sleep(200);
+            Renderer.Draw(surface.Canvas, 1920, 1080);
+            Assert.True(surface.ReadPixels(frame.Info, frame.GetPixels(), frame.RowBytes, 0, 0));
+        }
+        finally
+        {
+            Renderer.Forget();
+        }
         // A canvas unit is a pixel; the turned block stands 120 tall and 60 wide.
         foreach (var (x, y, color) in new[] { (-300, 0, "#f00"), (-326, 26, "#f00"), (-340, 0, "#000"), (-300, 40, "#000"), (300, 55, "#00f"), (300, -55, "#00f"), (325, 0, "#00f"), (340, 0, "#000"), (300, 70, "#000") })
             Assert.True(frame.GetPixel(960 + x, 540 - y) == SKColor.Parse(color), $"({x}, {y}) is {frame.GetPixel(960 + x, 540 - y)}, not {color}");
