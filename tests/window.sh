@@ -96,6 +96,15 @@ kit=$("$root/dev" drive --game off <<<$'show kit_sheet\ntree')
 toggle=$(sed -nE 's/.*toggle.* tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | tail -n 1)
 field=$(sed -nE 's/^ *field tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | head -n 1)
 
+# The window shows what the same screen draws in memory, the right way up and in its colours: a frame turned over or
+# with red and blue swapped differs by about 0.25, and a half-pixel shift of the whole by 0.05.
+shows_what_it_draws() {
+  local shown="$work/shown.png" drawn="$work/drawn.png"
+  "$root/dev" drive --game off <<<"show kit_sheet"$'\n'"wait 2"$'\n'"shot $drawn 1000" >/dev/null &&
+    import -silent -window "$window" -crop 1000x562+0+169 +repage "$shown" &&
+    compare -metric RMSE "$shown" "$drawn" null: 2>&1 | sed -E 's/.*\((.*)\)/\1/' | awk '{ exit !($1 < 0.1) }'
+}
+
 # The clipboard is answered by its owner, so a game that stops answering must not hold up the script.
 copy() { printf %s "$1" | xclip -selection clipboard; }
 holds() { [ "$(timeout 2 xclip -o -selection clipboard 2>/dev/null)" = "$1" ]; }
@@ -119,6 +128,8 @@ expect "closes cleanly" closes_cleanly
 
 expect "opens the kit" opens "$root/dev" show kit_sheet
 xdotool windowsize --sync "$window" 1000 900
+sleep 1
+expect "shows what it draws" shows_what_it_draws
 expect "answers a click after a resize" answers_click $toggle
 expect "pastes, types and copies" edits_text
 xdotool key F11

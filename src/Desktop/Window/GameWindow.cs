@@ -103,7 +103,7 @@ sealed unsafe class GameWindow : IDisposable
     public void Paint()
     {
         var size = PixelSize;
-        Renderer.Draw(Surface.Begin(size), size.Width, size.Height);
+        Renderer.Draw(Surface.Begin(size), size.Width, size.Height, Surface is GlSurface gl ? gl.StoreFrame : null);
     }
 
     public void SetIcon(Picture picture)

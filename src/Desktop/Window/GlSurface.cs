@@ -63,6 +63,9 @@ sealed unsafe class GlSurface : IWindowSurface
         return surface.Canvas;
     }
 
+    /// <summary>A store for the kept frame that the window copies in, or null to keep it as a picture.</summary>
+    public IFrameStore? StoreFrame(int width, int height) => GlFrameStore.TryCreate(skia, width, height);
+
     public void Finish() => skia.Flush(submit: true, synchronous: true);
 
     public void Present()

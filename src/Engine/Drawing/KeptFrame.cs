@@ -34,8 +34,6 @@ sealed class KeptFrame : IDisposable
     /// <summary>Pixels around a change that a picture drawn between pixels may also touch.</summary>
     const float Fringe = 2;
 
-    static readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
-
     Dictionary<Graphic, Entry> last = new(ReferenceEqualityComparer.Instance), next = new(ReferenceEqualityComparer.Instance);
     readonly List<Graphic> noted = [];
     readonly List<Rect> areas = [];
@@ -43,7 +41,7 @@ sealed class KeptFrame : IDisposable
     int[] tails = [], links = [];
     bool[] tiles = [];
     readonly List<SKRectI> changed = [];
-    SKSurface? surface;
+    IFrameStore? surface;
     SKNoDrawCanvas? blind;
     Setting setting;
     int wholeFrames = LongMotion;
@@ -73,14 +71,9 @@ sealed class KeptFrame : IDisposable
     public SKCanvas Blind => blind ??= new SKNoDrawCanvas(setting.Width, setting.Height);
 
     /// <summary>The kept surface's canvas, made like the window's when there is none.</summary>
-    public SKCanvas CanvasLike(SKCanvas window)
+    public SKCanvas CanvasLike(SKCanvas window, Func<int, int, IFrameStore?>? store)
     {
-        if (surface is null)
-        {
-            surface = window.Context is { } context
-                ? SKSurface.Create(context, false, new SKImageInfo(setting.Width, setting.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
-                : SKSurface.Create(new SKImageInfo(setting.Width, setting.Height));
-        }
+        surface ??= store?.Invoke(setting.Width, setting.Height) ?? new DrawnFrameStore(window, setting.Width, setting.Height);
         return surface.Canvas;
     }
 
@@ -148,7 +141,7 @@ sealed class KeptFrame : IDisposable
     public void Kept(bool holds) => Holds = holds;
 
     /// <summary>Puts the kept frame on the window.</summary>
-    public void Show(SKCanvas window) => surface!.Draw(window, 0, 0, copy);
+    public void Show(SKCanvas window) => surface!.Show(window);
 
     public void Dispose()
     {

@@ -20,11 +20,12 @@ public static class Renderer
     readonly record struct Frame(List<DrawItem> Items, int First, SKRect Screen, Vector2 Surface, TimeSpan RasterBudget, bool MayWait);
 
     /// <summary>Draws one frame for a window over a whole surface of that many pixels, drawing again only what changed.</summary>
+    /// <param name="store">Makes the surface that keeps the frame, where the window has a faster one than a picture like it.</param>
     /// <remarks>
     /// What is only just fading in may be left out while its pictures are made, a few in each frame, and a large one
     /// on another thread.
     /// </remarks>
-    public static void Draw(SKCanvas canvas, int width, int height)
+    public static void Draw(SKCanvas canvas, int width, int height, Func<int, int, IFrameStore?>? store = null)
     {
         Rasters.WorkAside = true;
         kept.Begin(new KeptFrame.Setting(canvas.Handle, width, height, Camera.Material, Camera.Background));
@@ -35,7 +36,7 @@ public static class Renderer
             DrawItems(kept.Blind, frame, printing: true);
             if (kept.Compare())
             {
-                var surface = kept.CanvasLike(canvas);
+                var surface = kept.CanvasLike(canvas, store);
                 foreach (var rect in kept.Changed)
                 {
                     int outside = surface.Save();
@@ -48,12 +49,12 @@ public static class Renderer
             else
             {
                 Judge(frame);
-                DrawWhole(canvas, frame, printing: false);
+                DrawWhole(canvas, frame, printing: false, store);
             }
         }
         else
         {
-            DrawWhole(canvas, frame, printing: true);
+            DrawWhole(canvas, frame, printing: true, store);
         }
         End();
         Rasters.WorkAside = false;
@@ -63,10 +64,10 @@ public static class Renderer
     /// Draws a whole frame where it is kept, or straight on the window while most of the screen keeps moving, and
     /// compares its fingerprints when it takes them.
     /// </summary>
-    static void DrawWhole(SKCanvas window, in Frame frame, bool printing)
+    static void DrawWhole(SKCanvas window, in Frame frame, bool printing, Func<int, int, IFrameStore?>? store)
     {
         bool keep = !kept.Moving;
-        DrawItems(keep ? kept.CanvasLike(window) : window, frame, printing);
+        DrawItems(keep ? kept.CanvasLike(window, store) : window, frame, printing);
         if (printing)
             kept.Compare();
         if (keep)
