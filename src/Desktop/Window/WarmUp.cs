@@ -13,11 +13,24 @@ static class WarmUp
     public static void Begin()
     {
         Task.Run(Renderer.WarmUp);
+        Task.Run(ReadALevel);
         new Thread(CompileAhead) { IsBackground = true, Name = "Compiler", Priority = ThreadPriority.BelowNormal }.Start();
         Bundles.ContentFolder = GameLaunch.ContentFolder;
         Bundles.Added += Picture.Preload;
         Picture.Preload(Bundles.Open(Bundles.PathOf("local"))!);
         Picture.Preload(Bundles.BuiltIn);
+    }
+
+    /// <summary>
+    /// Reads the first level's files once, which builds all that reading a level's JSON needs: done in the frame that
+    /// first opens a level, that took some tens of milliseconds.
+    /// </summary>
+    static void ReadALevel()
+    {
+        string stem = Path.Combine(GameLaunch.ContentFolder, "level_1_20", "levels", "1");
+        LevelFiles.Parse(TextOf($"{stem}.json"), TextOf($"{stem}_r.json"));
+
+        static string? TextOf(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
     }
 
     /// <summary>Has the runtime compile the engine and the game now, rather than method by method in the middle of a frame.</summary>
