@@ -26,10 +26,19 @@ public sealed class LevelAdditional
         return Find(level_configs!, play_level);
     }
 
-    public static LevelAdditional Find(Dictionary<int, LevelAdditional> rows, int play_level) =>
-        rows.Where(row => row.Key <= play_level).OrderBy(row => row.Key).LastOrDefault().Value
-        ?? rows.Values.FirstOrDefault()
-        ?? new() { tickets = 1000, wild = 500, hand = 500, undo = 100, play_coins = [1], streak_coins = 0.2f };
+    public static LevelAdditional Find(Dictionary<int, LevelAdditional> rows, int play_level)
+    {
+        // Asked for every price that a screen shows, so one pass rather than a sort.
+        (int Level, LevelAdditional? Row) nearest = (int.MinValue, null);
+        foreach (var (level, row) in rows)
+        {
+            if (level <= play_level && (nearest.Row is null || level > nearest.Level))
+                nearest = (level, row);
+        }
+        return nearest.Row
+            ?? rows.Values.FirstOrDefault()
+            ?? new() { tickets = 1000, wild = 500, hand = 500, undo = 100, play_coins = [1], streak_coins = 0.2f };
+    }
 
     public static void StartInitialize() => level_configs ??= LoadConfig(LoaderHelper.Text("assets/builds/configs/levels.csv"));
 
