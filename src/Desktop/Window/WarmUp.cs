@@ -16,9 +16,15 @@ static class WarmUp
         Task.Run(ReadALevel);
         new Thread(CompileAhead) { IsBackground = true, Name = "Compiler", Priority = ThreadPriority.BelowNormal }.Start();
         Bundles.ContentFolder = GameLaunch.ContentFolder;
-        Bundles.Added += Picture.Preload;
-        Picture.Preload(Bundles.Open(Bundles.PathOf("local"))!);
-        Picture.Preload(Bundles.BuiltIn);
+        Bundles.Added += Preload;
+        Preload(Bundles.Open(Bundles.PathOf("local"))!);
+        Preload(Bundles.BuiltIn);
+    }
+
+    static void Preload(Bundle bundle)
+    {
+        Picture.Preload(bundle);
+        Template.Preload(bundle);
     }
 
     /// <summary>

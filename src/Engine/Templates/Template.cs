@@ -9,9 +9,33 @@ public sealed class Template(AssetFile file) : Asset(file.Name)
     public const string Extension = ".xml";
 
     /// <summary>Kept, because one screen includes the same piece of the kit dozens of times.</summary>
-    internal XElement Xml => field ??= file.ReadXml();
+    readonly Lazy<XElement> xml = new(file.ReadXml);
+
+    internal XElement Xml => xml.Value;
 
     Blueprint Root => field ??= TemplateReader.Read(file);
+
+    /// <summary>
+    /// Has another thread read the XML of each template of a bundle, so that the screen that first shows one does not.
+    /// A broken one is left to report itself when it is used.
+    /// </summary>
+    public static void Preload(Bundle bundle)
+    {
+        var templates = bundle.Files.Where(file => file.Extension == Extension).Select(file => file.Load<Template>()).ToList();
+        Task.Run(() =>
+        {
+            foreach (var template in templates)
+            {
+                try
+                {
+                    _ = template.Xml;
+                }
+                catch (ContentException)
+                {
+                }
+            }
+        });
+    }
 
     /// <summary>Makes an instance of the template of that name, which must be there.</summary>
     public static Node Instantiate(string name, Node? parent = null) => Assets.Require<Template>(name).Instantiate(parent);

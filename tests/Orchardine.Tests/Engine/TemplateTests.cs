@@ -53,6 +53,18 @@ public class TemplateTests : EngineTest
         Assert.Contains(problem, message);
     }
 
+    [Fact]
+    public void ATemplateReadAheadStillBuildsAndABrokenOneStillSaysWhere()
+    {
+        var bundle = Given(("ui/fine.xml", Button), ("ui/broken.xml", "<node>\n<node></nod>\n</node>"));
+
+        Template.Preload(bundle);
+
+        Assert.Equal("OK", Template.Instantiate("fine").Require<Label>("label").Text);
+        for (int again = 0; again < 2; again++)
+            Assert.StartsWith("test/ui/broken.xml:2: ", Assert.Throws<ContentException>(() => Template.Instantiate("broken")).Message);
+    }
+
     [Theory]
     [InlineData("Assets/Builds/Levels/1.JSON", "normal")]
     [InlineData("master_levels/1.json", "master")]
