@@ -28,8 +28,8 @@ static class WarmUp
     }
 
     /// <summary>
-    /// Reads the first level's files once, which builds all that reading a level's JSON needs: done in the frame that
-    /// first opens a level, that took some tens of milliseconds.
+    /// Reads the first level's files once, which builds all that reading a level's JSON needs. Left to the frame that
+    /// first opened a level, that took some tens of milliseconds.
     /// </summary>
     static void ReadALevel()
     {

@@ -70,7 +70,7 @@ sealed class KeptFrame : IDisposable
     /// <summary>A canvas that draws nothing, for taking the graphics' fingerprints alone.</summary>
     public SKCanvas Blind => blind ??= new SKNoDrawCanvas(setting.Width, setting.Height);
 
-    /// <summary>The kept surface's canvas, made like the window's when there is none.</summary>
+    /// <summary>The kept surface's canvas. A surface is made by the window's store, or like the window's where it has none.</summary>
     public SKCanvas CanvasLike(SKCanvas window, Func<int, int, IFrameStore?>? store)
     {
         surface ??= store?.Invoke(setting.Width, setting.Height) ?? new DrawnFrameStore(window, setting.Width, setting.Height);
