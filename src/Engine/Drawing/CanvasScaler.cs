@@ -1,6 +1,10 @@
 namespace Orchardine.Engine;
 
-/// <summary>Sets how many units a screen canvas spans. Without one it spans the logical screen.</summary>
+/// <summary>
+/// Sets how many units a screen canvas spans. Without one it spans the logical screen. With one it spans the reference
+/// size scaled to the screen by a blend of its width and height: a wider screen gets a wider canvas at
+/// <see cref="Match"/> 1, a narrower one a taller canvas at 0, and values between blend the two logarithmically.
+/// </summary>
 public sealed class CanvasScaler : Component
 {
     public Vector2 ReferenceSize
@@ -11,7 +15,7 @@ public sealed class CanvasScaler : Component
             field = value;
             Refit();
         }
-    } = Camera.ScreenSize;
+    } = Camera.ReferenceSize;
 
     /// <summary>0 keeps the reference width, 1 the reference height.</summary>
     public float Match
@@ -24,13 +28,13 @@ public sealed class CanvasScaler : Component
         }
     }
 
-    internal Vector2 CanvasSize
+    internal Vector2 CanvasSize => SizeFor(Camera.ScreenSize, ReferenceSize, Match);
+
+    /// <summary>The units that a canvas spans on a screen of that many pixels.</summary>
+    public static Vector2 SizeFor(Vector2 screen, Vector2 reference, float match)
     {
-        get
-        {
-            var ratio = Camera.ScreenSize / ReferenceSize;
-            return Camera.ScreenSize / (MathF.Pow(ratio.X, 1 - Match) * MathF.Pow(ratio.Y, Match));
-        }
+        var ratio = screen / reference;
+        return screen / (MathF.Pow(ratio.X, 1 - match) * MathF.Pow(ratio.Y, match));
     }
 
     void Refit()
