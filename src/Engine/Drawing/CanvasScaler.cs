@@ -1,9 +1,20 @@
 namespace Orchardine.Engine;
 
+/// <summary>How a canvas scaler fits the reference size to the screen.</summary>
+public enum ScaleMode
+{
+    /// <summary>The reference grows along one side to the screen's shape: wider on a wide screen, taller on a narrow one.</summary>
+    Expand,
+
+    /// <summary>The width and height are blended by <see cref="CanvasScaler.Match"/>.</summary>
+    MatchWidthOrHeight,
+}
+
 /// <summary>
 /// Sets how many units a screen canvas spans. Without one it spans the logical screen. With one it spans the reference
-/// size scaled to the screen by a blend of its width and height: a wider screen gets a wider canvas at
-/// <see cref="Match"/> 1, a narrower one a taller canvas at 0, and values between blend the two logarithmically.
+/// size scaled to the screen: by default so that the whole reference fits, a wider screen getting a wider canvas and a
+/// narrower one a taller canvas; once a match is set, by a blend of the screen's width (0) and height (1), values
+/// between blending the two logarithmically.
 /// </summary>
 public sealed class CanvasScaler : Component
 {
@@ -17,8 +28,7 @@ public sealed class CanvasScaler : Component
         }
     } = Camera.ReferenceSize;
 
-    /// <summary>0 keeps the reference width, 1 the reference height.</summary>
-    public float Match
+    public ScaleMode Mode
     {
         get;
         set
@@ -28,13 +38,33 @@ public sealed class CanvasScaler : Component
         }
     }
 
-    internal Vector2 CanvasSize => SizeFor(Camera.ScreenSize, ReferenceSize, Match);
+    /// <summary>0 keeps the reference width, 1 the reference height. Setting it matches by it from then on.</summary>
+    public float Match
+    {
+        get;
+        set
+        {
+            field = value;
+            Mode = ScaleMode.MatchWidthOrHeight;
+        }
+    }
 
-    /// <summary>The units that a canvas spans on a screen of that many pixels.</summary>
+    internal Vector2 CanvasSize => Mode == ScaleMode.Expand
+        ? ExpandedSize(Camera.ScreenSize, ReferenceSize)
+        : SizeFor(Camera.ScreenSize, ReferenceSize, Match);
+
+    /// <summary>The units that a canvas matched by that value spans on a screen of that many pixels.</summary>
     public static Vector2 SizeFor(Vector2 screen, Vector2 reference, float match)
     {
         var ratio = screen / reference;
         return screen / (MathF.Pow(ratio.X, 1 - match) * MathF.Pow(ratio.Y, match));
+    }
+
+    /// <summary>The units that an expanding canvas spans: the reference, grown along one side to the screen's shape.</summary>
+    public static Vector2 ExpandedSize(Vector2 screen, Vector2 reference)
+    {
+        var ratio = screen / reference;
+        return screen / MathF.Min(ratio.X, ratio.Y);
     }
 
     void Refit()

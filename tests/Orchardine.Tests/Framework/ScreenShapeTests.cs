@@ -32,10 +32,18 @@ public sealed class ScreenShapeTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 0, 0)]
-    [InlineData(2400, 1080, 0.5f, 0.5f)]
-    [InlineData(2048, 1536, 0, 1)]
-    [InlineData(1919, 1080, 0, 1)]
-    public void A_pad_fix_matches_the_height_below_16_9(int width, int height, float designed, float match) =>
-        Assert.Equal(match, PadCanvasScalerFix.MatchFor(new Vector2(width, height), designed));
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(2520, 1080, 2520, 1080)]
+    [InlineData(1440, 1080, 1920, 1440)]
+    [InlineData(1280, 720, 1920, 1080)]
+    public void An_unmatched_canvas_holds_the_whole_reference(int width, int height, float across, float down) =>
+        Assert.Equal(new Vector2(across, down), CanvasScaler.ExpandedSize(new Vector2(width, height), Camera.ReferenceSize));
+
+    [Theory]
+    [InlineData(1920, 1080, false)]
+    [InlineData(2400, 1080, false)]
+    [InlineData(2048, 1536, true)]
+    [InlineData(1919, 1080, true)]
+    public void A_pad_fix_matches_the_height_below_16_9(int width, int height, bool matchesHeight) =>
+        Assert.Equal(matchesHeight, PadCanvasScalerFix.MatchesHeight(new Vector2(width, height)));
 }

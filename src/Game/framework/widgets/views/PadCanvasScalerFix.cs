@@ -6,11 +6,11 @@ public sealed class PadCanvasScalerFix : Component
     // In single precision, where 1920 / 1080 comes to exactly this.
     const float WideScreen = 1.7777778f;
 
-    /// <summary>The match that the template gave, which a screen of 16:9 or wider keeps.</summary>
-    float? designed;
+    /// <summary>How the template had the scaler fit, which a screen of 16:9 or wider keeps.</summary>
+    (ScaleMode Mode, float Match)? designed;
 
-    /// <summary>The match value for a screen of that many pixels, given the one that the template set.</summary>
-    public static float MatchFor(Vector2 screen, float designed) => screen.X / screen.Y < WideScreen ? 1 : designed;
+    /// <summary>Whether a screen of that many pixels makes the scaler match the height.</summary>
+    public static bool MatchesHeight(Vector2 screen) => screen.X / screen.Y < WideScreen;
 
     protected override void OnCreated()
     {
@@ -24,9 +24,10 @@ public sealed class PadCanvasScalerFix : Component
     {
         if (Node.Get<CanvasScaler>() is not { } scaler)
             return;
-        designed ??= scaler.Match;
-        float match = MatchFor(Camera.ScreenSize, designed.Value);
-        if (scaler.Match != match)
-            scaler.Match = match;
+        designed ??= (scaler.Mode, scaler.Match);
+        if (MatchesHeight(Camera.ScreenSize))
+            scaler.Match = 1;
+        else if ((scaler.Mode, scaler.Match) != designed)
+            (scaler.Match, scaler.Mode) = (designed.Value.Match, designed.Value.Mode);
     }
 }
