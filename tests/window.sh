@@ -94,7 +94,7 @@ wins_first_level() {
   return 1
 }
 
-kit=$("$root/dev" drive --game off --shape $shape <<<$'show kit_sheet\ntree')
+kit=$("$root/dev" drive --game off --shape $shape <<<$'show kit_sheet\nwait 2\ntree')
 toggle=$(sed -nE 's/.*toggle.* tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | tail -n 1)
 field=$(sed -nE 's/^ *field tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | head -n 1)
 
