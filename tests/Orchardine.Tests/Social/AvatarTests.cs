@@ -29,6 +29,7 @@ public class AvatarTests : EngineTest
     [InlineData("avatars/avatar_daisy.png", "avatar_daisy", true, true)]
     [InlineData("avatars/MASTER_TX_2.png", "master_tx_2", false, false)]
     [InlineData("avatars/gone.png", "default_avatar", true, false)]
+    [InlineData("avatars/master_tx_9.png", "default_avatar", false, false)]
     [InlineData("../social/avatar_ring.png", "default_avatar", true, false)]
     [InlineData("/avatars/avatar_fox.png", "default_avatar", true, false)]
     public void A_name_picks_the_picture_the_frame_and_the_decoration(string name, string picture, bool framed, bool decorated)
@@ -36,7 +37,8 @@ public class AvatarTests : EngineTest
         avatar.UpdatePlayer(new OrchardinePlayer { player_avatar = name, social_id = "5003" });
 
         Assert.Contains(picture, Shown.Name);
-        Assert.Equal((framed, decorated), (avatar.Node.Require("avatar_frame").Active, avatar.Node.Require("fj").Active));
+        bool clipped = avatar.Node.Require<Mask>("avatar_mask").Enabled || avatar.Node.Get<Image>("avatar_mask/cut")?.Enabled == true;
+        Assert.Equal((framed, framed, decorated), (avatar.Node.Require("avatar_frame").Active, clipped, avatar.Node.Require("fj").Active));
     }
 
     [Fact]
