@@ -42,7 +42,7 @@ public class AvatarTests : EngineTest
     }
 
     [Fact]
-    public void A_social_picture_is_retried_until_it_comes_then_cached_and_fetched_again_if_the_file_is_damaged()
+    public void A_social_picture_is_retried_until_it_comes_then_cached_and_fetched_again_if_the_file_cannot_be_shown()
     {
         var offline = new LockstepTransport(new Offline());
         var online = new LockstepTransport(new SocialPictureHandler(new Offline()));
@@ -56,11 +56,25 @@ public class AvatarTests : EngineTest
 
         Assert.NotNull(Fetch(offline).social_avatar_sprite);
 
-        File.WriteAllText(
-            Directory.GetFiles(Path.Combine(Device.DataFolder, "Caches"), "*.jpg", SearchOption.AllDirectories).Single(), "x");
+        File.WriteAllText(Assert.Single(CachedFiles()), "x");
         Assert.Null(Fetch(offline).social_avatar_sprite);
+        Assert.Empty(CachedFiles());
         Assert.NotNull(Fetch(online).social_avatar_sprite);
+
+        // A picture that the caller fails to take from the file is downloaded again.
+        int shown = 0;
+        avatar.StartRoutine(avatar.DownloadFacebookAvatar("5003", _ =>
+        {
+            if (shown++ == 0)
+                throw new InvalidOperationException("not shown");
+        }));
+        Step(4);
+        Assert.Equal(2, shown);
+        Assert.Single(CachedFiles());
     }
+
+    static string[] CachedFiles() =>
+        Directory.GetFiles(Path.Combine(Device.DataFolder, "Caches"), "*.jpg", SearchOption.AllDirectories);
 
     [Fact]
     public void Every_avatar_that_the_server_gives_a_rival_can_be_chosen_too()
