@@ -109,4 +109,12 @@ public sealed class ScreenShapeTests : EngineTest
             Camera.Resize(Camera.ReferenceWidth, Camera.ReferenceHeight);
         }
     }
+
+    [Theory]
+    [InlineData(30, 30)]
+    [InlineData(59, 30)]
+    [InlineData(60, 120)]
+    [InlineData(144, 120)]
+    public void The_frame_target_is_30_below_60_Hz_and_120_otherwise(int refreshRate, int target) =>
+        Assert.Equal(target, OrchardineSplash.TargetFrameRate(refreshRate));
 }
