@@ -111,6 +111,32 @@ public sealed class ScreenShapeTests : EngineTest
     }
 
     [Theory]
+    [InlineData(-700, false)]
+    [InlineData(-550, true)]
+    [InlineData(1550, true)]
+    [InlineData(1700, false)]
+    public void A_map_item_hides_more_than_half_a_screen_beyond_either_side(float centre, bool shown)
+    {
+        try
+        {
+            Camera.Resize(1000, 1080);
+            // 200 pixels wide, however many world units that is.
+            float unitsPerPixel = Camera.ScreenToWorld(Vector2.One).X - Camera.ScreenToWorld(Vector2.Zero).X;
+            var item = new Node("item") { Size = new Vector2(200 * unitsPerPixel, 1) };
+            item.Position = Camera.ScreenToWorld(new Vector2(centre, 540));
+            var picture = item.Add(new Image());
+            item.Add(new ScrollViewItemCulling { Type = CullingType.Background });
+            Step(2);
+
+            Assert.Equal(shown, picture.Enabled);
+        }
+        finally
+        {
+            Camera.Resize(Camera.ReferenceWidth, Camera.ReferenceHeight);
+        }
+    }
+
+    [Theory]
     [InlineData(30, 30)]
     [InlineData(59, 30)]
     [InlineData(60, 120)]
