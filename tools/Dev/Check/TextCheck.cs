@@ -37,8 +37,8 @@ static partial class TextCheck
             where !string.IsNullOrEmpty(label.Component.key) && !LocalizationHelper.Get(label.Component.path).Has(label.Component.key)
             select $"{label.File.Path}: {label.Component.Node} asks for the text '{label.Component.key}', which is missing";
         return inTemplates
-            .Concat(Source.Unknown("text", @"\bTexts\.(Get|Format)", LocalizationHelper.Get().Has))
-            .Concat(Source.Unknown("text", @"\bLocalizationHelper\.Get\([^()]*\)\.GetString", anywhere.Contains));
+            .Concat(MarkedNames.Unknown<TextKeyAttribute>("text", use =>
+                ((TextKeyAttribute)use.Mark).AnyTable ? anywhere.Contains(use.Name) : LocalizationHelper.Get().Has(use.Name)));
     }
 
     static IEnumerable<AssetFile> Tables(string language) =>

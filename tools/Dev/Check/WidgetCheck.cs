@@ -25,7 +25,7 @@ static class WidgetCheck
                         from type in Lineage(component.GetType())
                         select (type.Name, Node: node)).ToLookup(pair => pair.Name, pair => pair.Node);
 
-        foreach (var mention in Source.Mentions($@"(?<!\bAssets){Lookup}"))
+        foreach (var mention in MarkedNames.Of<WidgetPathAttribute>().Select(use => use.Mention))
         {
             string[] parts = mention.Name.Split('/');
             bool appearsLater = parts.Any(part => part.EndsWith(Node.CloneSuffix) || madeInCode.Contains(part));

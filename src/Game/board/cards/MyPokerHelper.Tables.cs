@@ -41,7 +41,7 @@ public static partial class MyPokerHelper
     public static bool FindLocks(IEnumerable<string> locks) => locks.All(lock_configs.ContainsKey);
 
     // These tables have no header. A repeated key takes its last row.
-    static Dictionary<string, T> ReadTable<T>(string fileName, int columns, Func<CsvRow, T> read)
+    static Dictionary<string, T> ReadTable<T>([TableName] string fileName, int columns, Func<CsvRow, T> read)
     {
         var table = new Dictionary<string, T>();
         foreach (var row in CsvTable.Load(fileName).RowsFrom(0).Where(row => row.Cells.Length >= columns))

@@ -96,7 +96,7 @@ public static partial class TreasureBonusHelper
         "treasure_bonus_start_scene", popup => popup.StartTreasureBonus(TreasureBonusing(), total_levels));
 
     /// <summary>Opens one of the treasure's popups once their bundle is loaded.</summary>
-    internal static void Popup<T>(string template, Action<T>? start = null) where T : BaseScene, new() =>
+    internal static void Popup<T>([TemplateName] string template, Action<T>? start = null) where T : BaseScene, new() =>
         BundleHelper.LoadBundles(AssetBundles, () =>
         {
             var popup = MySceneManager.GetDefault().Popup<T>(template);

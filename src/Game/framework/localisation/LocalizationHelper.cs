@@ -55,7 +55,7 @@ public sealed class LocalizationHelper
     public bool Has(string key) => dictionarys.ContainsKey(key);
 
     /// <summary>The text of a key. A missing one gives the default; with no default it is an error and shows as its key.</summary>
-    public string GetString(string? key, string? defaultVault = "")
+    public string GetString([TextKey(AnyTable = true)] string? key, string? defaultVault = "")
     {
         if (string.IsNullOrEmpty(key))
             return "";
@@ -74,7 +74,7 @@ public sealed class LocalizationHelper
 /// <summary>Short forms for the texts of the usual region.</summary>
 public static class Texts
 {
-    public static string Get(string? key) => LocalizationHelper.Get().GetString(key);
+    public static string Get([TextKey] string? key) => LocalizationHelper.Get().GetString(key);
 
-    public static string Format(string key, params object?[] values) => string.Format(Get(key), values);
+    public static string Format([TextKey] string key, params object?[] values) => string.Format(Get(key), values);
 }

@@ -33,6 +33,6 @@ public static class MyBackgroundHelper
         return MonthlyActivityHelper.PlayBackground() ?? OrDefault(loaded.ToList().RandomOne());
     }
 
-    static Picture? OrDefault(string? name) =>
+    static Picture? OrDefault([PictureName] string? name) =>
         (string.IsNullOrEmpty(name) ? null : Assets.Find<Picture>(name)) ?? LoaderHelper.Picture(DefaultPicture);
 }
