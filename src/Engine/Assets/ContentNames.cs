@@ -49,7 +49,8 @@ public sealed class WidgetPathAttribute : ContentNameAttribute;
 /// then fails <c>./dev check</c> in the code's line rather than reading as 0. Names are compared ignoring case, and
 /// with blanks and underscores alike; "*" takes any heading. <see cref="Line"/> is the heading's line, counting from 0.
 /// </summary>
-[AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct | AttributeTargets.Method | AttributeTargets.Field | AttributeTargets.Property,
+[AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct | AttributeTargets.Constructor | AttributeTargets.Method | AttributeTargets.Field |
+    AttributeTargets.Property,
     AllowMultiple = true)]
 public sealed class TableColumnsAttribute(string table, params string[] columns) : Attribute
 {

@@ -45,6 +45,9 @@ static class MarkedNames
     public static List<NameUse> Find(IEnumerable<(string Path, string Text)> files, IReadOnlyList<Assembly> assemblies) =>
         Read(files, assemblies).Uses;
 
+    public static List<string> UnmarkedForwardersIn(IEnumerable<(string Path, string Text)> files, IReadOnlyList<Assembly> assemblies) =>
+        Read(files, assemblies).Forwarders;
+
     static Reading Read(IEnumerable<(string Path, string Text)> files, IReadOnlyList<Assembly> assemblies)
     {
         var marks = new Marks(assemblies);

@@ -7,6 +7,7 @@ public static class MyAudioHelper
 
     static readonly Dictionary<string, string> play_sounds = [];
 
+    [TableColumns("sounds.csv", "kind", "key", "clip")]
     public static void Initialize()
     {
         if (LoaderHelper.Text(TableName) is not { } text)

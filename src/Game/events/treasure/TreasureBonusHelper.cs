@@ -21,6 +21,7 @@ public static partial class TreasureBonusHelper
 
     static int PlayerLevel => MySolitaireHelper.GetMaxPlayLevel();
 
+    [TableColumns("treasure_pick_config.csv", "group", "rewards")]
     public static void Initialize() => treasure_reward_configs =
         [.. CsvTable.Load("treasure_pick_config.csv").Rows.Select(row => new TreasureRewardConfig(row.Int(0), row.Rewards(1)))];
 

@@ -18,6 +18,7 @@ public static class MyWheelHelper
 
     public static List<SuperWheelConfig> super_wheel_configs { get; private set; } = [];
 
+    [TableColumns("wheel_config.csv", "weight", "rewards")]
     public static void Initialize()
     {
         var freeSlots = CsvTable.Load("wheel_config.csv").Rows;

@@ -18,6 +18,7 @@ public sealed class StoreItemConfig
     /// <summary>What the daily deal adds while it runs.</summary>
     public int free_play_bonus, wild_bonus;
 
+    [TableColumns("store_config.csv", "template", "product", "only once", "flag", "daily deal free plays", "daily deal wilds", "rewards")]
     public static StoreItemConfig Read(CsvRow row) => new()
     {
         template = row.Text(0),
