@@ -51,7 +51,12 @@ public sealed class Bundle
     public bool Contains(string name) => extensionsByKind.Keys.Any(kind => FindFile(kind, name) is not null) || Candidates(name).Any();
 
     /// <summary>The asset, or null when there is none of that name and kind.</summary>
-    public T? Find<T>(string name) where T : Asset => FindFile(typeof(T), name)?.Load<T>();
+    public T? Find<T>(string name) where T : Asset
+    {
+        var asset = FindFile(typeof(T), name)?.Load<T>();
+        Uses.Note(typeof(T).Name, asset?.Name);
+        return asset;
+    }
 
     public AssetFile? FindFile(Type kind, string name)
     {

@@ -48,6 +48,7 @@ public sealed class WidgetPathAttribute : ContentNameAttribute;
 /// The columns of a table as the code that carries this reads them, by position: a column that moves, or is renamed,
 /// then fails <c>./dev check</c> in the code's line rather than reading as 0. Names are compared ignoring case, and
 /// with blanks and underscores alike; "*" takes any heading. <see cref="Line"/> is the heading's line, counting from 0.
+/// A table without a heading, read by its first column, is declared with no columns. The name may hold a "*".
 /// </summary>
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct | AttributeTargets.Constructor | AttributeTargets.Method | AttributeTargets.Field |
     AttributeTargets.Property,

@@ -45,6 +45,7 @@ public sealed class Template(AssetFile file) : Asset(file.Name)
     public Node Instantiate(Node? parent = null)
     {
         var node = Build(Log.Error);
+        Uses.NoteAssets(node);
         node.Enter(parent);
         return node;
     }

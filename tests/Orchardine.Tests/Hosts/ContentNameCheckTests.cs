@@ -90,6 +90,20 @@ public class ContentNameCheckTests
     }
 
     [Fact]
+    public void A_table_read_without_declared_columns_is_named()
+    {
+        string code = Code.Replace("static (int, float, int) Prize(CsvRow row)",
+            "static CsvTable Rows() => CsvTable.Load(\"fixture_prizes.csv\");\n"
+            + "    static CsvTable Others() => CsvTable.Load(\"fixture_other.csv\");\n"
+            + "    static (int, float, int) Prize(CsvRow row)");
+        List<(string, string)> files = [("src/Game/FixtureScene.cs", code)];
+
+        var faults = TableColumnCheck.Undeclared(files, MarkedNames.Find(files, Assemblies).Where(use => use.Mark is TableNameAttribute));
+
+        Assert.Equal(["src/Game/FixtureScene.cs:13: fixture_other.csv is read with no [TableColumns] to say its columns"], faults);
+    }
+
+    [Fact]
     public void A_parameter_that_hands_a_name_on_without_a_mark_is_reported()
     {
         string code = Code.Replace("void Bind(Node panel)", "void Bind(Node panel, string label)")

@@ -19,7 +19,23 @@ static class TableColumnCheck
         nameof(CsvRow.Texts), nameof(CsvRow.Ints)];
 
     [Check("table-columns")]
-    static IEnumerable<string> Columns() => Faults(Source.Files, TablesNamed);
+    static IEnumerable<string> Columns() =>
+        Faults(Source.Files, TablesNamed).Concat(Undeclared(Source.Files, MarkedNames.InGame.Where(use => use.Mark is TableNameAttribute)));
+
+    /// <summary>A table that the code names and that no declaration covers, whether it has a heading or not.</summary>
+    public static IEnumerable<string> Undeclared(IEnumerable<(string Path, string Text)> sources, IEnumerable<NameUse> tables)
+    {
+        var declared = (from source in sources
+                        where source.Text.Contains("TableColumns")
+                        from attribute in CSharpSyntaxTree.ParseText(source.Text).GetCompilationUnitRoot().DescendantNodes()
+                            .OfType<AttributeSyntax>().Where(IsTableColumns)
+                        select Declaration.Of(attribute).Table).ToList();
+        return from use in tables
+               let name = Path.GetFileName(use.Name)
+               where name.EndsWith(".csv", StringComparison.OrdinalIgnoreCase)
+                   && !declared.Exists(pattern => FileSystemName.MatchesSimpleExpression(pattern, name))
+               select $"{use.Mention.Place}: {name} is read with no [TableColumns] to say its columns";
+    }
 
     static IEnumerable<(string Path, string Text)> TablesNamed(string name) =>
         from file in Content.Files(".csv", ".txt")
@@ -54,10 +70,15 @@ static class TableColumnCheck
                     yield return $"{place}: {fault}";
                 }
             }
-            // Where a reader declares several tables, or several headings of one, the widest is the bound.
+            // Where a reader declares several tables, or several headings of one, the widest is the bound; a table
+            // declared without a heading has none.
             foreach (var reader in attributes.GroupBy(attribute => attribute.Parent!.Parent!))
             {
                 var widest = reader.Select(Declaration.Of).MaxBy(declared => declared.Columns.Count)!;
+                if (widest.Columns.Count == 0)
+                {
+                    continue;
+                }
                 foreach (var fault in ReadingFaults(widest, reader.Key))
                 {
                     yield return fault;

@@ -25,6 +25,11 @@ public static partial class MyPokerHelper
 
     public static Dictionary<string, ModifyPoker> modify_poker_fronts { get; private set; } = [];
 
+    // These are keyed by their first column, and have no heading.
+    [TableColumns("pokers.csv")]
+    [TableColumns("extras.csv")]
+    [TableColumns("locks.csv")]
+    [TableColumns("modify_poker.csv")]
     public static void Initialize()
     {
         poker_configs = ReadTable("pokers.csv", 6, row =>

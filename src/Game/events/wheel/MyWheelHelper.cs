@@ -26,6 +26,8 @@ public static class MyWheelHelper
         super_wheel_configs = SuperWheelConfig.Read(CsvTable.Load("super_wheel_config.csv"));
     }
 
+    // One line of levels, with no heading.
+    [TableColumns("wheel_levels.csv")]
     public static void LoadConfig()
     {
         var lines = CsvTable.Load("wheel_levels.csv").RowsFrom(0);

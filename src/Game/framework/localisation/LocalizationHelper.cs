@@ -64,6 +64,7 @@ public sealed class LocalizationHelper
     {
         if (string.IsNullOrEmpty(key))
             return "";
+        Uses.Note("Text", key);
         if (dictionarys.TryGetValue(key, out var text))
             return text;
         if (!string.IsNullOrEmpty(defaultVault))

@@ -9,6 +9,7 @@ public static class MyBackgroundHelper
     const string DefaultPicture = Folder + "farm00002_bg_1.jpg";
 
     /// <summary>First level, last level, picture.</summary>
+    [TableColumns("play_background*.csv", "first_level", "last_level", "picture")]
     static IEnumerable<CsvRow> Rows =>
         new CsvTable(LoaderHelper.Text("play_background.csv") ?? LoaderHelper.Text("play_background_default.csv"))
             .RowsFrom(0)
