@@ -60,6 +60,23 @@ public class ContentNameCheckTests
         Assert.Equal(fault == "" ? [] : [fault], faults);
     }
 
+    [Fact]
+    public void A_constant_handed_to_a_marked_parameter_is_checked_where_it_is_written()
+    {
+        List<(string, string)> code = [("src/Game/FixtureTitle.cs", """
+            static class FixtureTitle
+            {
+                const string Heading = "fixture_heading";
+
+                static string Show() => Texts.Get(Heading);
+            }
+            """)];
+
+        var faults = TextCheck.SourceFaults(MarkedNames.Find(code, Assemblies), _ => false, _ => false).ToList();
+
+        Assert.Equal(["src/Game/FixtureTitle.cs:3: no text 'fixture_heading'"], faults);
+    }
+
     [Theory]
     [InlineData("level,coins,wild", "")]
     [InlineData("level,wild,coins", "src/Game/FixtureScene.cs:11: content/fixture_prizes.csv:1: column 2 is headed 'wild', and the code reads it as 'coins'")]

@@ -60,6 +60,10 @@ static class MarkedNames
             {
                 found.Add(Use(mark, typeArgument, literal, path));
             }
+            else if (ConstantOfHome(argument) is { } constant)
+            {
+                found.Add(Use(mark, typeArgument, constant, path));
+            }
             else if (UnmarkedParameter(argument) is { } parameter)
             {
                 var line = parameter.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
@@ -100,6 +104,19 @@ static class MarkedNames
         // An empty path is the node itself, and an empty name stands for none.
         return new Reading(found.FindAll(use => use.Name != ""), forwarders);
     }
+
+    /// <summary>The text of the constant of the class making the call that the argument names, if it is one.</summary>
+    static LiteralExpressionSyntax? ConstantOfHome(ArgumentSyntax argument) =>
+        argument.Expression is IdentifierNameSyntax { Identifier.ValueText: var name }
+            ? argument.Ancestors().OfType<TypeDeclarationSyntax>()
+                .SelectMany(type => type.Members.OfType<FieldDeclarationSyntax>())
+                .Where(field => field.Modifiers.Any(SyntaxKind.ConstKeyword))
+                .SelectMany(field => field.Declaration.Variables)
+                .Where(variable => variable.Identifier.ValueText == name)
+                .Select(variable => variable.Initializer?.Value)
+                .OfType<LiteralExpressionSyntax>()
+                .FirstOrDefault(literal => literal.IsKind(SyntaxKind.StringLiteralExpression))
+            : null;
 
     /// <summary>The mark that a parameter handed on to this one needs.</summary>
     static string Suggestion(ContentNameAttribute mark, string? typeArgument, ParameterSyntax parameter)

@@ -6,6 +6,7 @@ public sealed class StoreItemConfig
     public const int BestValueFlag = 1;
     public const int MostPopularFlag = 2;
 
+    [TemplateName]
     public string template = "";
     public List<TicketBoosterConfig> boosters = [];
     public string purchasing_id = "";
