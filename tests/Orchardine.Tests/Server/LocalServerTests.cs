@@ -65,6 +65,28 @@ public class LocalServerTests : ServerFixture
     }
 
     [Fact]
+    public void A_database_with_a_zeroed_page_is_set_aside_at_opening()
+    {
+        const int pageSize = 4096;
+        Upload("ann");
+        Server.Dispose();
+        string file = Path.Combine(Folder, "server.db");
+        using (var stream = new FileStream(file, FileMode.Open))
+        {
+            Assert.True(stream.Length > 2 * pageSize);
+            stream.Position = pageSize;
+            stream.Write(new byte[pageSize]);
+        }
+        Server = Start();
+
+        Upload("bob");
+
+        Assert.Equal("{\"of\":\"bob\"}", Download("bob", "other"));
+        string aside = Assert.Single(Directory.GetFiles(Folder, "server.db.unreadable-*"));
+        Assert.True(new FileInfo(aside).Length > 2 * pageSize);
+    }
+
+    [Fact]
     public void Bad_requests_get_an_error_and_change_nothing()
     {
         Upload("ann");
