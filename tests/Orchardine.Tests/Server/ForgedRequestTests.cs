@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Orchardine.Dev;
 using Orchardine.Game;
 using Orchardine.ProtoData;
 using Orchardine.ProtoData.Message;
@@ -114,6 +115,30 @@ public class ForgedRequestTests : ServerFixture
 
         Post<SyncResponse>("player-base/111", new SyncRequest { SyncId = proof });
         Assert.Null(Post<SyncResponse>("player-base/110", new SyncRequest { SyncId = Proven(Victim) }).PlayerId);
+    }
+
+    [Fact]
+    public async Task Served_on_a_socket_it_answers_a_forged_request_as_it_does_inside_the_game()
+    {
+        await using var host = ServeVerb.Listen(0, Server);
+        using var client = new HttpClient { BaseAddress = new Uri(host.Urls.Single()) };
+        string before = Everything();
+
+        async Task<(HttpStatusCode, string)> Send(string path, object request)
+        {
+            var form = new StringContent(Form(ProtoDataUtility.Serialize(request)), Encoding.UTF8, "application/x-www-form-urlencoded");
+            using var answer = await client.PostAsync(path, form);
+            return (answer.StatusCode, Encoding.UTF8.GetString(await answer.Content.ReadAsByteArrayAsync()));
+        }
+
+        var forged = await Send("/player-base/110", new SyncRequest { SyncId = Victim });
+        var deleted = await Send("/player-base/111", new SyncRequest { SyncId = $"Facebook|{Victim}|" });
+        var proven = await Send("/player-base/110", new SyncRequest { SyncId = Proven(Victim) });
+
+        Assert.Equal((HttpStatusCode.BadRequest, HttpStatusCode.Forbidden), (forged.Item1, deleted.Item1));
+        Assert.DoesNotContain(VictimPlayer, forged.Item2 + deleted.Item2);
+        Assert.Equal((HttpStatusCode.OK, true), (proven.Item1, proven.Item2.Contains(VictimPlayer)));
+        Assert.Equal(before, Everything());
     }
 
     /// <summary>The most that a match can give, and the longest name that can be typed, with what lies beyond them.</summary>

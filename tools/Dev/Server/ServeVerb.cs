@@ -34,7 +34,7 @@ static class ServeVerb
     }
 
     // A player id is its owner's secret and a social login is checked, but no other machine may reach it all the same.
-    static WebApplication Listen(int port, LocalServer server)
+    internal static WebApplication Listen(int port, LocalServer server)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(options =>

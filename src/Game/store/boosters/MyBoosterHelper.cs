@@ -36,9 +36,16 @@ public static class MyBoosterHelper
     /// <summary>Sets the count without telling the listeners.</summary>
     public static void SetBooser(string booster, long number) => Saved.SetGroup2Value(Group, booster, CountKey, Math.Max(number, 0));
 
-    /// <summary>Adds to the count, and extends the free period from its end or from now.</summary>
-    public static void RecordBooster(string booster, long number, long minutes = 0, bool booster_invoke = true)
+    /// <summary>
+    /// Adds to the count, and extends the free period from its end or from now. False, with nothing changed, for an
+    /// amount beyond <see cref="BoosterBounds"/>, which is logged.
+    /// </summary>
+    public static bool RecordBooster(string booster, long number, long minutes = 0, bool booster_invoke = true)
     {
+        if (!BoosterBounds.AllowsGrant(booster, number, minutes))
+        {
+            return false;
+        }
         if (number != 0)
         {
             SetBooser(booster, long.CreateSaturating((Int128)GetBoosterNumber(booster) + number));
@@ -49,6 +56,17 @@ public static class MyBoosterHelper
         }
         if (booster_invoke)
         {
+            BoosterInvoke(booster);
+        }
+        return true;
+    }
+
+    /// <summary>Undoes a change of the count: a gain is taken back, as far as it is still held, and a payment returned.</summary>
+    public static void UndoChange(string booster, long change)
+    {
+        if (BoosterBounds.AllowsGrant(booster, Math.Abs(change), 0))
+        {
+            SetBooser(booster, GetBoosterNumber(booster) - change);
             BoosterInvoke(booster);
         }
     }
@@ -69,7 +87,10 @@ public static class MyBoosterHelper
         }
     }
 
-    /// <summary>Spends, at no cost during a free period. False, with nothing changed, when too few are held.</summary>
+    /// <summary>
+    /// Spends, at no cost during a free period. False, with nothing changed, when too few are held or the price is
+    /// beyond <see cref="BoosterBounds"/>.
+    /// </summary>
     public static bool UseBooster(string booster, long number) => Spend(booster, number, tellListeners: true);
 
     public static bool UseBoosterSilence(string booster, long number) => Spend(booster, number, tellListeners: false);
@@ -137,6 +158,10 @@ public static class MyBoosterHelper
 
     static bool Spend(string booster, long number, bool tellListeners)
     {
+        if (!BoosterBounds.AllowsPrice(booster, number))
+        {
+            return false;
+        }
         if (IsFreeing(booster))
         {
             return true;
