@@ -86,6 +86,8 @@ sealed class WindowHost : IDisposable
     void Step(Action? drawing)
     {
         double now = Device.RealSeconds;
+        var pixels = window.PixelSize;
+        Camera.FitWindow(pixels.Width, pixels.Height);
         GameLoop.Step(now - steppedAt, drawing);
         steppedAt = now;
     }
