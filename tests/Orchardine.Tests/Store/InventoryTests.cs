@@ -16,7 +16,7 @@ public class InventoryTests : StoreTest
         Assert.False(UseBooster("wild", 4));
         RecordBooster("wild", 5);
         Assert.True(UseBooster("wild", 8));
-        UndoChange("wild", 5);
+        Adjust("wild", -5);
         Assert.Equal(0, GetBoosterNumber("wild"));
 
         RecordBoosters([new("unlisted", long.MaxValue), new("unlisted", 1)]);

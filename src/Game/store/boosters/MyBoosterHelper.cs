@@ -61,14 +61,15 @@ public static class MyBoosterHelper
         return true;
     }
 
-    /// <summary>Undoes a change of the count: a gain is taken back, as far as it is still held, and a payment returned.</summary>
-    public static void UndoChange(string booster, long change)
+    /// <summary>
+    /// Moves the count by a change of either sign, never below 0 or beyond the largest count: for an undo, which takes
+    /// a gain back as far as it is still held and returns a payment, and for the developer console. A grant goes
+    /// through <c>RecordBooster</c>, within its bounds.
+    /// </summary>
+    public static void Adjust(string booster, long change)
     {
-        if (BoosterBounds.AllowsGrant(booster, Math.Abs(change), 0))
-        {
-            SetBooser(booster, GetBoosterNumber(booster) - change);
-            BoosterInvoke(booster);
-        }
+        SetBooser(booster, long.CreateSaturating((Int128)GetBoosterNumber(booster) + change));
+        BoosterInvoke(booster);
     }
 
     public static void RecordBooster(BoosterConfig? booster_config, bool booster_invoke = true)
