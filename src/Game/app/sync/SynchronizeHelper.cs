@@ -27,9 +27,10 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
     public SocialPlatform GetSocialPlatform() =>
         MySocialHelper.IsLogin() || GetSocailId() == "" ? MySocialHelper.GetSocialPlatform() : SocialPlatform.Google;
 
-    /// <summary>The identity with the proof of its login, "platform|id|token", as the server takes it; empty when there is none.</summary>
-    public string GetProvenIdentity() =>
-        GetSocailId() is { Length: > 0 } identity ? $"{GetSocialPlatform()}|{identity}|{MySocialHelper.GetSocialToken()}" : "";
+    /// <summary>The identity with the proof of its login, "platform|id|token", as the server takes it; empty without one.</summary>
+    public string GetProvenIdentity() => GetSocailId() is { Length: > 0 } identity
+        ? $"{GetSocialPlatform()}|{identity}|{MySocialHelper.GetSocialToken()}"
+        : "";
 
     /// <summary>Lets the server tell this device's own uploads from another's.</summary>
     public string GetDataHashCode() => $"{Device.Info.Id}_{GameDataHelper.Get().GetPlayerId()}";
