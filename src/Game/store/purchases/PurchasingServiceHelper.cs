@@ -68,7 +68,11 @@ public sealed class PurchasingServiceHelper : SingletonBehaviour<PurchasingServi
             Texts.Get("message_purchasing_unavailable").showAsToast();
             return;
         }
-        PurchasingData.Get().PutPackage(package);
+        // The game has told the player already that it cannot save.
+        if (!PurchasingData.Get().PutPackage(package))
+        {
+            return;
+        }
         awaitedProduct = package.purchasing;
         AppendPurchasingListener(handler);
         start_purchasing.Raise();
@@ -113,7 +117,16 @@ public sealed class PurchasingServiceHelper : SingletonBehaviour<PurchasingServi
             MainThread.Post(() => EndUnpaid(payment.ProductId));
             return false;
         }
-        MyPurchasingLogicHelper.AppendPurchasingWithLogic(payment.TransactionId, payment.ProductId);
+        // Unconfirmed, the payment stays with the store, which hands it over again at the next start.
+        if (MyPurchasingLogicHelper.AppendPurchasingWithLogic(payment.TransactionId, payment.ProductId) is { } refusal)
+        {
+            MainThread.Post(() =>
+            {
+                SavingHelper.Report(refusal);
+                EndUnpaid(payment.ProductId);
+            });
+            return false;
+        }
         MainThread.Post(() => Grant(payment), GrantDelay);
         return true;
     }
@@ -133,9 +146,12 @@ public sealed class PurchasingServiceHelper : SingletonBehaviour<PurchasingServi
     void Grant(Payment payment)
     {
         completed_purchased.Raise();
-        var request = MyPurchasingHelper.AcceptPayment(payment.TransactionId, payment.ProductId);
-        // Only now that the saved game holds the grant may the journal let go of it.
-        MyPurchasingLogicHelper.ClearPurchasingWithLogic(payment.TransactionId);
+        var request = MyPurchasingHelper.AcceptPayment(payment.TransactionId, payment.ProductId, out bool saved);
+        // Only once the saved game holds the grant on disk may the journal let go of it.
+        if (saved)
+        {
+            MyPurchasingLogicHelper.ClearPurchasingWithLogic(payment.TransactionId);
+        }
         if (request == null)
         {
             return;
