@@ -22,6 +22,10 @@ static class DiskSteps
 
     public static bool IsRefusing => Twins().Any(Directory.Exists);
 
+    [Step("lay FILE NAME", "puts a file of the working copy into the game's own folder under that name, as it is")]
+    static void Lay(Driver game, string file, string name) =>
+        File.Copy(Path.Combine(Repository.Root, file), Path.Combine(Device.DataFolder, name), overwrite: true);
+
     [Step("close", "closes the window: the game quits, unless it asks first")]
     static void Close(Driver game)
     {
