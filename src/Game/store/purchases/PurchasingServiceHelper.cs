@@ -117,18 +117,15 @@ public sealed class PurchasingServiceHelper : SingletonBehaviour<PurchasingServi
             MainThread.Post(() => EndUnpaid(payment.ProductId));
             return false;
         }
-        // Unconfirmed, the payment stays with the store, which hands it over again at the next start.
-        if (MyPurchasingLogicHelper.AppendPurchasingWithLogic(payment.TransactionId, payment.ProductId) is { } refusal)
+        var refusal = MyPurchasingLogicHelper.AppendPurchasingWithLogic(payment.TransactionId, payment.ProductId);
+        if (refusal != null)
         {
-            MainThread.Post(() =>
-            {
-                SavingHelper.Report(refusal);
-                EndUnpaid(payment.ProductId);
-            });
-            return false;
+            MainThread.Post(() => SavingHelper.Report(refusal));
         }
         MainThread.Post(() => Grant(payment), GrantDelay);
-        return true;
+        // A payment that is not written down stays unconfirmed, and the store hands it over again at the next start.
+        // Its goods may be had now, from memory: once they are on disk, the payment is known as collected.
+        return refusal == null;
     }
 
     void IPurchaseListener.OnPaymentFailed(string productId, string reason)
