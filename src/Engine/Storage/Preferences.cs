@@ -23,9 +23,6 @@ public static class Preferences
 
     public static bool HasKey(string key) => File.Has(key);
 
-    /// <summary>True while changes wait for a save that succeeds.</summary>
-    public static bool HasUnsavedChanges => File.HasUnsavedChanges;
-
     public static void DeleteKey(string key) => File.Delete(key);
 
     public static void DeleteAll()

@@ -10,7 +10,12 @@ static class DiskSteps
     public static void Refuse(Driver game)
     {
         foreach (string twin in Twins())
+        {
+            // A twin that a killed write left behind is replaced by the next write anyway.
+            if (File.Exists(twin))
+                File.Delete(twin);
             Directory.CreateDirectory(twin);
+        }
     }
 
     [Step("allow-disk", "the game's saves succeed again")]

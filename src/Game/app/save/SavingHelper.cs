@@ -10,6 +10,7 @@ public static class SavingHelper
     public const float RetrySeconds = 10;
 
     const string BoxTemplate = "message_box_scene";
+    const float ToastSeconds = 3;
 
     static bool retryPlanned;
     static MessageBoxScene? refusalBox, quitBox;
@@ -107,8 +108,6 @@ public static class SavingHelper
             Texts.Get("save_recovered").showAsToast(ToastSeconds);
         });
     }
-
-    const float ToastSeconds = 3;
 
     static void PlanRetry()
     {
