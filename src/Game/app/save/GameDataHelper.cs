@@ -12,7 +12,7 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
 
     JsonObject root = [];
     bool savingLater;
-    bool isLive;
+    readonly bool isLive;
     bool copiedAside;
 
     public GameDataHelper()
