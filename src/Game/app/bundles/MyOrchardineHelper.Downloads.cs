@@ -36,7 +36,7 @@ public static partial class MyOrchardineHelper
             {
                 task.Node.Destroy();
                 Preferences.SetString(name, hash);
-                Preferences.Save();
+                SavingHelper.TrySave();
             });
         }
     }

@@ -49,7 +49,7 @@ public sealed class LocalizationHelper
     public static void SwitchTo(string languageFile)
     {
         Preferences.SetString(LanguageConfig.PreferenceKey, languageFile);
-        Preferences.Save();
+        SavingHelper.TrySave();
         Clear();
         UILocalization.RefreshAll();
     }

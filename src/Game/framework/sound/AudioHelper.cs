@@ -40,7 +40,7 @@ public sealed class AudioHelper : DelayBehaviour
     {
         volume = mute ? 0 : defaultVolume;
         Preferences.SetInt(volume_string, mute ? SwitchedOff : SwitchedOn);
-        Preferences.Save();
+        SavingHelper.TrySave();
         foreach (var player in Node.GetAllInChildren<AudioPlayer>())
         {
             // A fade left running would undo the switch. It is completed, not killed, so that faded-out music is removed.
