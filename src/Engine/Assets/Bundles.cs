@@ -37,15 +37,39 @@ public static class Bundles
         loaded.Find(bundle => bundle.Name.Equals(Path.GetFileName(name), StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Loads a folder or a zipped one by the next frame. A routine can wait for the answer.</summary>
-    public static BundleLoad LoadAsync(string path)
+    public static BundleLoad LoadAsync(string path, Func<Bundle, bool>? accept = null)
     {
         var load = new BundleLoad();
-        MainThread.Post(() => load.Finish(Load(path)));
+        MainThread.Post(() =>
+        {
+            Bundle? bundle = null;
+            try
+            {
+                bundle = Load(path, accept);
+            }
+            finally
+            {
+                // Whatever went wrong, whoever waits for it must not wait for ever.
+                load.Finish(bundle);
+            }
+        });
         return load;
     }
 
     /// <summary>Loads a folder or a zipped one now; null when it is missing or unreadable. A loaded namesake is answered as it is.</summary>
-    public static Bundle? Load(string path) => Open(path) is { } bundle ? Add(bundle) : null;
+    /// <param name="path">Of the folder or the archive.</param>
+    /// <param name="accept">Asked before the bundle is loaded. One that it refuses is not loaded, nor remembered.</param>
+    public static Bundle? Load(string path, Func<Bundle, bool>? accept = null)
+    {
+        if (Open(path) is not { } bundle)
+            return null;
+        if (accept?.Invoke(bundle) == false)
+        {
+            openedFolders.Remove(path);
+            return null;
+        }
+        return Add(bundle);
+    }
 
     public static Bundle Add(Bundle bundle)
     {
@@ -76,7 +100,7 @@ public static class Bundles
         {
             if (Directory.Exists(path))
                 return openedFolders[path] = Bundle.FromFolder(path);
-            return File.Exists(path) ? Bundle.FromZip(Path.GetFileName(path), File.ReadAllBytes(path)) : null;
+            return File.Exists(path) ? Bundle.FromZip(Path.GetFileName(path), File.OpenRead(path)) : null;
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {

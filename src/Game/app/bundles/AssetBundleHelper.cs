@@ -30,6 +30,10 @@ public static class AssetBundleHelper
     }
 
     /// <summary>Calls back with the bundle, with null when it is unreadable, and not at all when it is not on the device.</summary>
+    /// <remarks>
+    /// A downloaded copy must hold up as the game will use it. One that does not is set aside and fetched again, and
+    /// the shipped copy, where there is one, serves meanwhile.
+    /// </remarks>
     public static IEnumerator LoadingBundle(string string_asset_bundle, Action<Bundle?>? callback = null)
     {
         if (Locate(string_asset_bundle) is not { } path)
@@ -38,9 +42,21 @@ public static class AssetBundleHelper
         if (bundle == null)
         {
             Log.Info($"Loading {string_asset_bundle}");
-            var load = Bundles.LoadAsync(path);
+            bool downloaded = AssetBundleTask.IsDownloaded(path);
+            var load = Bundles.LoadAsync(path, downloaded ? AssetBundleTask.HoldsUp : null);
             yield return load;
             bundle = load.Bundle;
+            if (bundle == null && downloaded)
+            {
+                AssetBundleTask.SetAside(path);
+                AssetBundleTask.Create(RootedPath(string_asset_bundle), DownloadStyle.Download);
+                if (Locate(string_asset_bundle) is { } shipped)
+                {
+                    load = Bundles.LoadAsync(shipped);
+                    yield return load;
+                    bundle = load.Bundle;
+                }
+            }
         }
 
         callback?.Invoke(bundle);

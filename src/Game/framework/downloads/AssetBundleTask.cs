@@ -1,10 +1,16 @@
 namespace Orchardine.Game;
 
-/// <summary>Fetches a bundle and loads it. The copy on the device is replaced only by one that has been read whole.</summary>
+/// <summary>
+/// Fetches a bundle and loads it. The copy on the device is replaced only by one that has been read whole and holds up
+/// as the game will use it.
+/// </summary>
 public sealed class AssetBundleTask : ServiceTask<Bundle>
 {
     /// <summary>The last hundredth is kept for checking and storing the file.</summary>
     const float TransferShare = 0.99f;
+
+    /// <summary>Ends the name of the one copy of a bundle that is kept aside when it did not hold up.</summary>
+    const string AsideSuffix = ".unreadable";
 
     AssetBundleTask(string path, DownloadStyle style) : base(path, style)
     {
@@ -28,8 +34,57 @@ public sealed class AssetBundleTask : ServiceTask<Bundle>
         return new Node($"Asset Bundle: {path}", FindGroup($"AssetBundle:{style}")).Add(made);
     }
 
-    protected override Bundle? ReadLocal() =>
-        Bundles.Get(TaskId) ?? (StreamAssetHelper.Get().Locate(TaskId) is { } file ? Bundles.Load(file) : null);
+    /// <summary>Whether a downloaded bundle can be used; the log says why not.</summary>
+    public static bool HoldsUp(Bundle bundle)
+    {
+        if (BundleCheck.FirstFault(bundle) is not { } fault)
+            return true;
+        Log.Warning($"The downloaded {bundle} cannot be used: {fault}");
+        return false;
+    }
+
+    /// <summary>Whether the file is a downloaded copy rather than a shipped one.</summary>
+    public static bool IsDownloaded(string file) => Path.GetFullPath(file).StartsWith(Path.GetFullPath(Device.DataFolder));
+
+    /// <summary>
+    /// Moves a downloaded copy that did not hold up out of the way, over the one set aside before it, so that the next
+    /// look finds none and a fresh one is fetched, and repeated failures cannot fill the disk.
+    /// </summary>
+    public static void SetAside(string file) => SetAside(file, file);
+
+    static void SetAside(string file, string home)
+    {
+        try
+        {
+            File.Move(file, home + AsideSuffix, overwrite: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{file} could not be set aside: {error.Message}");
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"{file} could not be deleted either: {again.Message}");
+            }
+        }
+    }
+
+    protected override Bundle? ReadLocal()
+    {
+        if (Bundles.Get(TaskId) is { } loaded)
+            return loaded;
+        if (StreamAssetHelper.Get().Locate(TaskId) is not { } file)
+            return null;
+        if (!IsDownloaded(file))
+            return Bundles.Load(file);
+        if (Bundles.Load(file, HoldsUp) is { } downloaded)
+            return downloaded;
+        SetAside(file);
+        return StreamAssetHelper.Get().Locate(TaskId) is { } shipped ? Bundles.Load(shipped) : null;
+    }
 
     protected override IEnumerator Fetch(string address)
     {
@@ -47,14 +102,19 @@ public sealed class AssetBundleTask : ServiceTask<Bundle>
 
     void Install()
     {
-        Bundle bundle;
+        if (Unpack() is not { } bundle || !HoldsUp(bundle))
+        {
+            SetAside(TemporaryFile, LocalFile);
+            Fail("decompress error", 1);
+            return;
+        }
         try
         {
-            bundle = Bundle.FromZip(Path.GetFileName(TaskId), File.ReadAllBytes(TemporaryFile));
             File.Move(TemporaryFile, LocalFile, overwrite: true);
         }
-        catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            Log.Warning($"{LocalFile} could not be replaced: {error.Message}");
             Fail("decompress error", 1);
             return;
         }
@@ -64,5 +124,20 @@ public sealed class AssetBundleTask : ServiceTask<Bundle>
         AssetBundleCacheHelper.CacheBundle(bundle.Name);
         Progress = 1;
         Invoke(Bundles.Add(bundle));
+    }
+
+    /// <summary>Null for a file that is no whole archive, or that would unpack to more than a bundle may.</summary>
+    Bundle? Unpack()
+    {
+        try
+        {
+            return Bundle.FromZip(Path.GetFileName(TaskId), File.OpenRead(TemporaryFile));
+        }
+        catch (Exception error)
+        {
+            // Whatever the archive makes the reader throw is a failed attempt, and the task must go on to the next.
+            Log.Warning($"The download of {TaskId} is not a bundle: {error.Message}");
+            return null;
+        }
     }
 }
