@@ -20,6 +20,12 @@ public static class BundleCheck
     {
         if (bundle.Files.Count == 0)
             return $"{bundle} holds no files";
+        // A template of another bundle that this one's templates include looks for what they hand it among the loaded.
+        return Bundles.Loaded.Contains(bundle) ? FaultWithin(bundle) : Bundles.WhileTried(bundle, () => FaultWithin(bundle));
+    }
+
+    static string? FaultWithin(Bundle bundle)
+    {
         bool strict = Companions(bundle).All(name => Bundles.Get(name) != null);
         foreach (var file in bundle.Files)
         {

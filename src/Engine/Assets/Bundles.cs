@@ -80,6 +80,31 @@ public static class Bundles
         return bundle;
     }
 
+    /// <summary>
+    /// Runs the function while lookups find the bundle as though it were loaded, in the place of a loaded namesake.
+    /// Nobody hears of it, and afterwards all is as before.
+    /// </summary>
+    internal static T WhileTried<T>(Bundle bundle, Func<T> use)
+    {
+        int namesake = loaded.FindIndex(other => other.Name.Equals(bundle.Name, StringComparison.OrdinalIgnoreCase));
+        var before = namesake < 0 ? null : loaded[namesake];
+        if (before == null)
+            loaded.Add(bundle);
+        else
+            loaded[namesake] = bundle;
+        try
+        {
+            return use();
+        }
+        finally
+        {
+            if (before == null)
+                loaded.Remove(bundle);
+            else
+                loaded[loaded.IndexOf(bundle)] = before;
+        }
+    }
+
     /// <summary>Takes the bundle out of the lookups. What was made from it stays whole.</summary>
     public static void Unload(Bundle bundle)
     {

@@ -102,11 +102,14 @@ public sealed class DownloadTests : EngineTest
     }
 
     [Fact]
-    public void A_sound_bundle_holds_up()
+    public void A_sound_bundle_holds_up_even_where_a_loaded_template_looks_for_its_pictures()
     {
+        string ground = "<node name='ground'><param name='picture'/><Image Picture='${picture}'/></node>";
+        Bundles.Add(Bundle.FromMemory("kit", [("test_ground.xml", Encoding.UTF8.GetBytes(ground))]));
         var bundle = Bundle.FromZip("leaf.assetbundle", File.ReadAllBytes(Path.Combine(Repository.Downloads, "sound.zip")));
+
         Assert.Null(BundleCheck.FirstFault(bundle));
-        Assert.Equal(new Vector2(10, 10), bundle.Find<Picture>("leaf.png")?.Size);
+        Assert.Null(Bundles.Get(bundle.Name));
     }
 
     /// <summary>A small archive that unpacks to far more than any bundle may.</summary>

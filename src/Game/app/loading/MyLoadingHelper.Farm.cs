@@ -19,14 +19,19 @@ public static partial class MyLoadingHelper
         return farm.AssetAvailable() && farm.VersionAvailable() ? farm : MySolitaireHelper.farm_configs[0];
     }
 
+    /// <summary>The farm last meant to be shown, while another stands in for it because a room of it did not load.</summary>
+    public static string? StoodInFor { get; private set; }
+
     /// <summary>Loads the farm's bundles and calls back with it; or with the <see cref="DefaultFarm"/>, should a room of it not load.</summary>
     /// <remarks>A downloaded room that proves damaged is fetched again, and its farm is not shown black meanwhile.</remarks>
     public static IEnumerator LoadFarm(FarmConfig farm, Action<FarmConfig> loaded)
     {
+        StoodInFor = null;
         yield return LoadRooms(farm);
         if (!farm.room_bundles.TrueForAll(room => Bundles.Get(room) != null))
         {
             Log.Warning($"The rooms of {farm.identifier} did not load; {DefaultFarm().identifier} is shown instead.");
+            StoodInFor = farm.identifier;
             farm = DefaultFarm();
             yield return LoadRooms(farm);
         }
