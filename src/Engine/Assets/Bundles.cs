@@ -37,7 +37,7 @@ public static class Bundles
         loaded.Find(bundle => bundle.Name.Equals(Path.GetFileName(name), StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Loads a folder or a zipped one by the next frame. A routine can wait for the answer.</summary>
-    public static BundleLoad LoadAsync(string path, Func<Bundle, bool>? accept = null)
+    public static BundleLoad LoadAsync(string path)
     {
         var load = new BundleLoad();
         MainThread.Post(() =>
@@ -45,7 +45,7 @@ public static class Bundles
             Bundle? bundle = null;
             try
             {
-                bundle = Load(path, accept);
+                bundle = Load(path);
             }
             finally
             {
@@ -57,19 +57,7 @@ public static class Bundles
     }
 
     /// <summary>Loads a folder or a zipped one now; null when it is missing or unreadable. A loaded namesake is answered as it is.</summary>
-    /// <param name="path">Of the folder or the archive.</param>
-    /// <param name="accept">Asked before the bundle is loaded. One that it refuses is not loaded, nor remembered.</param>
-    public static Bundle? Load(string path, Func<Bundle, bool>? accept = null)
-    {
-        if (Open(path) is not { } bundle)
-            return null;
-        if (accept?.Invoke(bundle) == false)
-        {
-            openedFolders.Remove(path);
-            return null;
-        }
-        return Add(bundle);
-    }
+    public static Bundle? Load(string path) => Open(path) is { } bundle ? Add(bundle) : null;
 
     public static Bundle Add(Bundle bundle)
     {

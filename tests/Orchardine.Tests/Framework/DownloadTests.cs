@@ -30,6 +30,7 @@ public sealed class DownloadTests : EngineTest
     {
         base.Dispose();
         (Device.Web, Device.DataFolder, Bundles.ContentFolder, Device.Info) = usual;
+        Device.WorksAside = false;
         Preferences.DeleteKey(Tables);
         server.Dispose();
         folder.Dispose();
@@ -101,14 +102,25 @@ public sealed class DownloadTests : EngineTest
         Assert.Null(BundleCheck.FirstFault(Bundles.Open(copy)!));
     }
 
-    [Fact]
-    public void A_sound_bundle_holds_up_even_where_a_loaded_template_looks_for_its_pictures()
+    [Theory]
+    [InlineData("sound.zip", false)]
+    [InlineData("sound.zip", true)]
+    [InlineData("unparsable_picture.zip", true)]
+    public void A_bundle_is_read_within_the_frame_or_its_drawings_on_another_thread_even_where_a_loaded_template_looks_for_its_pictures(
+        string fixture, bool aside)
     {
         string ground = "<node name='ground'><param name='picture'/><Image Picture='${picture}'/></node>";
         Bundles.Add(Bundle.FromMemory("kit", [("test_ground.xml", Encoding.UTF8.GetBytes(ground))]));
-        var bundle = Bundle.FromZip("leaf.assetbundle", File.ReadAllBytes(Path.Combine(Repository.Downloads, "sound.zip")));
+        var bundle = Bundle.FromZip("leaf.assetbundle", File.ReadAllBytes(Path.Combine(Repository.Downloads, fixture)));
+        Device.WorksAside = aside;
+        (bool Done, string? Fault) read = (false, null);
 
-        Assert.Null(BundleCheck.FirstFault(bundle));
+        new Node("reader").Add<BehaviourScript>().StartRoutine(BundleCheck.Reading(bundle, fault => read = (true, fault)));
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); !read.Done && waited.Elapsed.TotalSeconds < 30; Thread.Sleep(5))
+            Step();
+
+        Assert.Equal((true, fixture == "sound.zip"), (read.Done, read.Fault == null));
+        Assert.Equal(read.Fault, BundleCheck.FirstFault(bundle));
         Assert.Null(Bundles.Get(bundle.Name));
     }
 

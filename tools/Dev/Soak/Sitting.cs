@@ -47,6 +47,7 @@ static class Sitting
         game.Explaining(() =>
         {
             game.Start();
+            BrokenDownloads.NowAndThen(game);
             Play(game, witness, steps);
             while (killed)
             {

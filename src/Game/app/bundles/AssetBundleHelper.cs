@@ -36,27 +36,27 @@ public static class AssetBundleHelper
     /// </remarks>
     public static IEnumerator LoadingBundle(string string_asset_bundle, Action<Bundle?>? callback = null)
     {
-        if (Locate(string_asset_bundle) is not { } path)
+        if (Locate(string_asset_bundle) is not { } found)
             yield break;
+        string? path = found;
         var bundle = Bundles.Get(string_asset_bundle);
-        if (bundle == null)
+        if (bundle == null && AssetBundleTask.IsDownloaded(path))
         {
             Log.Info($"Loading {string_asset_bundle}");
-            bool downloaded = AssetBundleTask.IsDownloaded(path);
-            var load = Bundles.LoadAsync(path, downloaded ? AssetBundleTask.HoldsUp : null);
-            yield return load;
-            bundle = load.Bundle;
-            if (bundle == null && downloaded)
+            yield return AssetBundleTask.Reading(path, read => bundle = read);
+            if (bundle == null)
             {
                 AssetBundleTask.SetAside(path);
                 AssetBundleTask.Create(RootedPath(string_asset_bundle), DownloadStyle.Download);
-                if (Locate(string_asset_bundle) is { } shipped)
-                {
-                    load = Bundles.LoadAsync(shipped);
-                    yield return load;
-                    bundle = load.Bundle;
-                }
+                path = Locate(string_asset_bundle);
             }
+        }
+        if (bundle == null && path != null)
+        {
+            Log.Info($"Loading {string_asset_bundle}");
+            var load = Bundles.LoadAsync(path);
+            yield return load;
+            bundle = load.Bundle;
         }
 
         callback?.Invoke(bundle);

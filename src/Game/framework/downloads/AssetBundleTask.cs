@@ -34,17 +34,27 @@ public sealed class AssetBundleTask : ServiceTask<Bundle>
         return new Node($"Asset Bundle: {path}", FindGroup($"AssetBundle:{style}")).Add(made);
     }
 
-    /// <summary>Whether a downloaded bundle can be used; the log says why not.</summary>
-    public static bool HoldsUp(Bundle bundle)
+    /// <summary>
+    /// A routine that reads a downloaded archive as the game will use it, and then loads it and calls back with it; or
+    /// calls back with null, the log saying why, when it does not hold up.
+    /// </summary>
+    public static IEnumerator Reading(string file, Action<Bundle?> loaded)
     {
-        if (BundleCheck.FirstFault(bundle) is not { } fault)
-            return true;
-        Log.Warning($"The downloaded {bundle} cannot be used: {fault}");
-        return false;
+        if (Unpack(file, Path.GetFileName(file)) is not { } bundle)
+        {
+            loaded(null);
+            yield break;
+        }
+        string? fault = null;
+        yield return BundleCheck.Reading(bundle, found => fault = found);
+        if (fault != null)
+            Log.Warning($"The downloaded {bundle} cannot be used: {fault}");
+        loaded(fault == null ? Bundles.Add(bundle) : null);
     }
 
     /// <summary>Whether the file is a downloaded copy rather than a shipped one.</summary>
-    public static bool IsDownloaded(string file) => Path.GetFullPath(file).StartsWith(Path.GetFullPath(Device.DataFolder));
+    public static bool IsDownloaded(string file) =>
+        Path.GetFullPath(file).StartsWith(Path.TrimEndingDirectorySeparator(Path.GetFullPath(Device.DataFolder)) + Path.DirectorySeparatorChar);
 
     /// <summary>
     /// Moves a downloaded copy that did not hold up out of the way, over the one set aside before it, so that the next
@@ -80,8 +90,12 @@ public sealed class AssetBundleTask : ServiceTask<Bundle>
             return null;
         if (!IsDownloaded(file))
             return Bundles.Load(file);
-        if (Bundles.Load(file, HoldsUp) is { } downloaded)
-            return downloaded;
+        if (Unpack(file, Path.GetFileName(file)) is { } downloaded)
+        {
+            if (BundleCheck.FirstFault(downloaded) is not { } fault)
+                return Bundles.Add(downloaded);
+            Log.Warning($"The downloaded {downloaded} cannot be used: {fault}");
+        }
         SetAside(file);
         return StreamAssetHelper.Get().Locate(TaskId) is { } shipped ? Bundles.Load(shipped) : null;
     }
@@ -97,16 +111,22 @@ public sealed class AssetBundleTask : ServiceTask<Bundle>
         else if (!File.Exists(TemporaryFile))
             Fail("tmp not exist", 1);
         else
-            Install();
+            yield return Install();
     }
 
-    void Install()
+    IEnumerator Install()
     {
-        if (Unpack() is not { } bundle || !HoldsUp(bundle))
+        string? fault = null;
+        var bundle = Unpack(TemporaryFile, Path.GetFileName(TaskId));
+        if (bundle != null)
+            yield return BundleCheck.Reading(bundle, found => fault = found);
+        if (bundle == null || fault != null)
         {
+            if (fault != null)
+                Log.Warning($"The download of {TaskId} cannot be used: {fault}");
             SetAside(TemporaryFile, LocalFile);
             Fail("decompress error", 1);
-            return;
+            yield break;
         }
         try
         {
@@ -116,7 +136,7 @@ public sealed class AssetBundleTask : ServiceTask<Bundle>
         {
             Log.Warning($"{LocalFile} could not be replaced: {error.Message}");
             Fail("decompress error", 1);
-            return;
+            yield break;
         }
 
         if (Bundles.Get(TaskId) is { } older)
@@ -127,16 +147,16 @@ public sealed class AssetBundleTask : ServiceTask<Bundle>
     }
 
     /// <summary>Null for a file that is no whole archive, or that would unpack to more than a bundle may.</summary>
-    Bundle? Unpack()
+    static Bundle? Unpack(string file, string name)
     {
         try
         {
-            return Bundle.FromZip(Path.GetFileName(TaskId), File.OpenRead(TemporaryFile));
+            return Bundle.FromZip(name, File.OpenRead(file));
         }
         catch (Exception error)
         {
             // Whatever the archive makes the reader throw is a failed attempt, and the task must go on to the next.
-            Log.Warning($"The download of {TaskId} is not a bundle: {error.Message}");
+            Log.Warning($"{file} is not a bundle: {error.Message}");
             return null;
         }
     }
