@@ -9,12 +9,16 @@ static class DownloadSteps
     const int BombBytes = 100 << 20;
 
     [Step("downloads broken|whole", "whether every bundle that the game fetches from now on arrives damaged, each in the next way")]
-    static void SetDownloads(Driver game, string state) => Device.Web = state switch
+    static void SetDownloads(Driver game, string state)
     {
-        "broken" => new Breaking(ServerSteps.Healthy),
-        "whole" => ServerSteps.Healthy,
-        _ => throw new PlainException($"Downloads cannot be {state}."),
-    };
+        var healthy = ServerSteps.Healthy;
+        Device.Web = state switch
+        {
+            "broken" => new Breaking(healthy),
+            "whole" => healthy,
+            _ => throw new PlainException($"Downloads cannot be {state}."),
+        };
+    }
 
     [Step("damage-download NAME", "empties the archive of that downloaded bundle on the device, as an older game might have kept it")]
     static void DamageDownload(Driver game, string name)

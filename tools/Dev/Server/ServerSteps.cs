@@ -15,9 +15,10 @@ static class ServerSteps
     [Step("server on|off|garbage|hang", "what web requests meet from now until the process ends")]
     static void SetServer(Driver game, string state)
     {
+        var whole = Healthy;
         Device.Web = state switch
         {
-            "on" => Healthy,
+            "on" => whole,
             "off" => new LockstepTransport(new Answering(() => throw new HttpRequestException("No connection"))),
             "garbage" =>
             new LockstepTransport(new Answering(() => new(HttpStatusCode.OK) { Content = new StringContent("<html>") })),
