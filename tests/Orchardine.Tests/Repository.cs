@@ -8,6 +8,9 @@ static class Repository
     /// <summary>A damaged stored file, from tests/saves.</summary>
     public static string Save(string name) => Path.Combine(FindRoot(AppContext.BaseDirectory), "tests", "saves", name);
 
+    /// <summary>Damaged downloads, small enough to keep.</summary>
+    public static string Downloads { get; } = Path.Combine(FindRoot(AppContext.BaseDirectory), "tests", "downloads");
+
     static string FindRoot(string folder) =>
         File.Exists(Path.Combine(folder, "Orchardine.slnx")) ? folder : FindRoot(Path.GetDirectoryName(folder)!);
 }

@@ -51,6 +51,7 @@ static class Sitting
         game.Explaining(() =>
         {
             game.Start();
+            BrokenDownloads.NowAndThen(game);
             Play(game, witness, steps);
             while (killed)
             {
