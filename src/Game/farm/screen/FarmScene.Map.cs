@@ -7,7 +7,7 @@ public sealed partial class FarmScene
     const float Overscroll = 200;
 
     /// <summary>A screen squarer than this shows the map's whole height.</summary>
-    const float RectangleScreenAspect = 1.5f;
+    public const float RectangleScreenAspect = 1.5f;
 
     Node room = null!;
     List<Node> viewPoints = [];
