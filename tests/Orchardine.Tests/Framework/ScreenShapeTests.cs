@@ -46,4 +46,12 @@ public sealed class ScreenShapeTests
     [InlineData(1919, 1080, true)]
     public void A_pad_fix_matches_the_height_below_16_9(int width, int height, bool matchesHeight) =>
         Assert.Equal(matchesHeight, PadCanvasScalerFix.MatchesHeight(new Vector2(width, height)));
+
+    [Theory]
+    [InlineData(30, 30)]
+    [InlineData(59, 30)]
+    [InlineData(60, 120)]
+    [InlineData(144, 120)]
+    public void The_frame_target_is_30_below_60_Hz_and_120_otherwise(int refreshRate, int target) =>
+        Assert.Equal(target, OrchardineSplash.TargetFrameRate(refreshRate));
 }
