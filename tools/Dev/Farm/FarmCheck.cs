@@ -82,8 +82,8 @@ static class FarmCheck
 
     /// <summary>
     /// The token's hop does not scroll the map, and what a win brings should grow within sight of its point: both lie
-    /// within half the width of map that the narrowest window shows. Squarer than 3:2 that window shows the map's whole
-    /// height, and so more of its width than one of 3:2.
+    /// within half the narrowest view of the map. That is the view of the narrowest window, which shows the map's whole
+    /// height, or of a window of 3:2, the squarest that shows only the reference height.
     /// </summary>
     static float InSight(Node room) =>
         MathF.Min(Camera.NarrowestShape * room.Size.Y, FarmScene.RectangleScreenAspect * Camera.ReferenceHeight) / 2;

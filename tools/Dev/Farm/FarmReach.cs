@@ -9,9 +9,13 @@ static class FarmReach
     /// <summary>Every how many level points the height of the map is looked at.</summary>
     const int SampleEvery = 3;
 
-    /// <summary>Map units by which the middle of the screen may shift when the window changes shape, where the view rides up or down.</summary>
+    /// <summary>Map units by which the middle of the screen may shift as the window changes shape, while the view rides up or down.</summary>
     const float SteadyUnits = 60;
     const double RestSeconds = 0.3;
+
+    /// <summary>Long enough for what a button opens to show, and for the token to lead the map back to its point.</summary>
+    const double OpenSeconds = 1;
+    const double TokenSeconds = 2;
 
     /// <summary>How near the middle of the screen a dragged point must come, as a share of the screen's width.</summary>
     const float NearMiddle = 0.1f;
@@ -33,7 +37,7 @@ static class FarmReach
         ("right_bottom_layouts", 1, -1),
     ];
 
-    [Step("reach-farm", "drags the map to each level point and taps it, reaches the signs at its ends, and taps each corner button")]
+    [Step("reach-farm", "drags the map to each level point and taps it, reaches the signs at its ends, and taps the token and each corner button")]
     static void ReachFarm(Driver game)
     {
         game.Run("dismiss");
@@ -68,11 +72,18 @@ static class FarmReach
                 game.WaitUntil(() => Input.Reaches(node), () => $"{node} takes no tap at the end of the map");
             }
         }
+        // Away from its point the token parks at the screen's edge, and a tap brings the point back; on it, a tap shows the player.
+        for (int tap = 0; tap < 2 && !ScreenSteps.Open().Contains("player_info_scene"); tap++)
+        {
+            game.Tap(FarmScene.Current!.main_player_avatar!.Node.Require("canvas/pin"));
+            game.Wait(TokenSeconds);
+        }
+        game.Until("player_info_scene");
+        game.Run("dismiss");
         foreach (string button in CornerButtons())
         {
-            var node = game.Until(button);
-            game.Tap(node);
-            game.Wait(1);
+            game.Tap(game.Until(button));
+            game.Wait(OpenSeconds);
             game.Run("dismiss");
         }
     }

@@ -12,8 +12,10 @@ public sealed partial class FarmScene
     Node room = null!;
     List<Node> viewPoints = [];
 
-    /// <summary>How the template had the two canvases fit, which a screen of 16:9 or wider keeps.</summary>
+    /// <summary>How the template has the buttons' canvas fit, which a screen of 16:9 or wider keeps.</summary>
     (ScaleMode Mode, float Match)? buttonsFit;
+
+    /// <summary>The template's size of the map's canvas, which a screen of 3:2 or wider keeps.</summary>
     Vector2? mapReference;
 
     public ScrollView Map => field ??= Node.Require<ScrollView>("background_canvas/scroll_view");
