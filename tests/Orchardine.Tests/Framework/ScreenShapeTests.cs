@@ -111,19 +111,24 @@ public sealed class ScreenShapeTests : EngineTest
     }
 
     [Theory]
-    [InlineData(-700, false)]
-    [InlineData(-550, true)]
-    [InlineData(1550, true)]
-    [InlineData(1700, false)]
-    public void A_map_item_hides_more_than_half_a_screen_beyond_either_side(float centre, bool shown)
+    [InlineData(0.5f, -700, 200, false)]
+    [InlineData(0.5f, -550, 200, true)]
+    [InlineData(0.5f, 1550, 200, true)]
+    [InlineData(0.5f, 1700, 200, false)]
+    // A ground strip is placed by its left end and is wider than the screen: it shows while any of it is in view.
+    [InlineData(0f, -1150, 1200, true)]
+    [InlineData(0f, -1750, 1200, false)]
+    [InlineData(1f, 2150, 1200, true)]
+    [InlineData(1f, 2750, 1200, false)]
+    public void A_map_item_hides_more_than_half_a_screen_beyond_either_side(float pivot, float placed, float width, bool shown)
     {
         try
         {
             Camera.Resize(1000, 1080);
-            // 200 pixels wide, however many world units that is.
+            // Its width in pixels, however many world units that is.
             float unitsPerPixel = Camera.ScreenToWorld(Vector2.One).X - Camera.ScreenToWorld(Vector2.Zero).X;
-            var item = new Node("item") { Size = new Vector2(200 * unitsPerPixel, 1) };
-            item.Position = Camera.ScreenToWorld(new Vector2(centre, 540));
+            var item = new Node("item") { Size = new Vector2(width * unitsPerPixel, 1), Pivot = new Vector2(pivot, 0.5f) };
+            item.Position = Camera.ScreenToWorld(new Vector2(placed, 540));
             var picture = item.Add(new Image());
             item.Add(new ScrollViewItemCulling { Type = CullingType.Background });
             Step(2);

@@ -38,10 +38,10 @@ public sealed class ScrollViewItemCulling : Component
 
     bool IsNear()
     {
-        // The item's width in screen pixels, however many units its canvas gives a pixel.
+        // The item's own extent on the screen in pixels, whatever its pivot and however many units its canvas gives a
+        // pixel: a ground strip is placed by its left end, and may be wider than the screen.
         var area = Node.WorldRect;
-        float x = Camera.WorldToScreen(Node.Position).X;
-        float halfWidth = (Camera.WorldToScreen(new Vector3(area.Right, 0, 0)).X - Camera.WorldToScreen(new Vector3(area.Left, 0, 0)).X) / 2;
-        return x + halfWidth >= -0.5f * Camera.ScreenWidth && x - halfWidth <= 1.5f * Camera.ScreenWidth;
+        float left = Camera.WorldToScreen(new Vector3(area.Left, 0, 0)).X, right = Camera.WorldToScreen(new Vector3(area.Right, 0, 0)).X;
+        return right >= -0.5f * Camera.ScreenWidth && left <= 1.5f * Camera.ScreenWidth;
     }
 }
