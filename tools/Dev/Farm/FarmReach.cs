@@ -245,7 +245,7 @@ static class FarmReach
     }
 
     /// <summary>A place in the middle band of the screen where a press lands on the map itself.</summary>
-    static Vector2 Grip()
+    internal static Vector2 Grip()
     {
         var size = Camera.ScreenSize;
         for (float down = 0.3f; down <= 0.8f; down += 0.05f)
