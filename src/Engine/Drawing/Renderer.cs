@@ -197,20 +197,8 @@ public static class Renderer
         return png.ToArray();
     }
 
-    /// <summary>
-    /// The present frame's pixels, scaled to that many, for a tool to look at without a file between. What lies within
-    /// the rectangle to leave out, if any, is not drawn, which is much faster where only the edges are looked at.
-    /// </summary>
-    public static SKBitmap Pixels(int width, int height, SKRect? leaveOut = null)
-    {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height));
-        if (leaveOut is { } hole)
-            surface.Canvas.ClipRect(hole, SKClipOperation.Difference);
-        Draw(surface.Canvas, width, height, TimeSpan.MaxValue);
-        var pixels = new SKBitmap(width, height);
-        surface.ReadPixels(pixels.Info, pixels.GetPixels(), pixels.RowBytes, 0, 0);
-        return pixels;
-    }
+    /// <summary>Draws the present frame whole onto a tool's own canvas of that many pixels, within its clip.</summary>
+    public static void DrawOnto(SKCanvas canvas, int width, int height) => Draw(canvas, width, height, TimeSpan.MaxValue);
 
     /// <summary>The present frame as a picture that a graphic can show.</summary>
     public static Picture Capture(int width, int height)

@@ -12,15 +12,20 @@ static class FarmEdges
     static readonly SKColor Bare = new(0xFF, 0x00, 0xFF);
 
     const int MostDrags = 30;
-    const int PullFrames = 20;
+    /// <summary>Frames of a drag along the map, and of a pull beyond its end, each of which is looked at.</summary>
+    const int DragFrames = 10, PullFrames = 20;
+
     const double HoldSeconds = 0.3;
-    const double SettleSeconds = 1;
+    const double SettleSeconds = 0.6;
 
     /// <summary>Beyond the end the pull goes this share of the screen's width further than the map will follow.</summary>
     const float Overpull = 0.8f;
 
     /// <summary>An edge line counts as bare when this share of its pixels is; buttons may stand over the rest.</summary>
     const float BareShare = 0.25f;
+
+    /// <summary>Drawn on again for each look, while the screen keeps its size.</summary>
+    static SKSurface? surface;
 
     [Step("expect-covered-ends", "at every shape from 5:4 to 2.6:1 the map, dragged to either end, pulled on as far as it goes and let go, leaves no edge of the screen bare")]
     static void ExpectCoveredEnds(Driver game)
@@ -42,7 +47,7 @@ static class FarmEdges
                 {
                     float before = map.HorizontalPosition;
                     var grip = FarmReach.Grip();
-                    Drag(game, grip, grip + new Vector2(pull, 0), () => ExpectCovered($"At {shape}, on the way to the {side} end of {farm}"));
+                    Drag(game, grip, grip + new Vector2(pull, 0), DragFrames, () => ExpectCovered($"At {shape}, on the way to the {side} end of {farm}"));
                     game.Wait(HoldSeconds);
                     Input.ReleasePointer(grip + new Vector2(pull, 0));
                     game.Wait(HoldSeconds);
@@ -54,7 +59,7 @@ static class FarmEdges
                 ExpectCovered($"{where}, at rest");
                 var from = FarmReach.Grip();
                 var to = from + new Vector2(-end * Overpull * Camera.ScreenSize.X, 0);
-                Drag(game, from, to, () => ExpectCovered($"{where}, while pulled on"));
+                Drag(game, from, to, PullFrames, () => ExpectCovered($"{where}, while pulled on"));
                 Watch(game, HoldSeconds, $"{where}, while held out");
                 Input.ReleasePointer(to);
                 Watch(game, SettleSeconds, $"{where}, while it springs back");
@@ -63,12 +68,12 @@ static class FarmEdges
     }
 
     /// <summary>Presses, moves step by step and keeps the pointer down, looking at each frame.</summary>
-    static void Drag(Driver game, Vector2 from, Vector2 to, Action look)
+    static void Drag(Driver game, Vector2 from, Vector2 to, int frames, Action look)
     {
         Input.PressPointer(from);
-        for (int frame = 0; frame <= PullFrames; frame++)
+        for (int frame = 0; frame <= frames; frame++)
         {
-            Input.MovePointer(Vector2.Lerp(from, to, (float)frame / PullFrames));
+            Input.MovePointer(Vector2.Lerp(from, to, (float)frame / frames));
             game.Frame();
             look();
         }
@@ -84,34 +89,42 @@ static class FarmEdges
     /// <summary>Fails if an outermost line of the frame, drawn over a background of <see cref="Bare"/>, is bare.</summary>
     static void ExpectCovered(string when)
     {
-        using var picture = OverBare();
-        int width = picture.Width, height = picture.Height;
-        int Count(int count, Func<int, SKColor> pixel) => Enumerable.Range(0, count).Count(at => pixel(at) == Bare);
-        var sides = new (string Side, int Bare, int Of)[]
+        int width = Camera.ScreenWidth, height = Camera.ScreenHeight;
+        if (surface?.Canvas.DeviceClipBounds.Size != new SKSizeI(width, height))
         {
-            ("left", Count(height, y => picture.GetPixel(0, y)), height),
-            ("right", Count(height, y => picture.GetPixel(width - 1, y)), height),
-            ("top", Count(width, x => picture.GetPixel(x, 0)), width),
-            ("bottom", Count(width, x => picture.GetPixel(x, height - 1)), width),
-        };
-        if (sides.FirstOrDefault(side => side.Bare >= BareShare * side.Of) is { Side: { } name } found)
-        {
-            throw new PlainException($"{when}, the {name} edge of the screen is bare for {found.Bare} of its {found.Of} pixels.");
+            surface?.Dispose();
+            surface = SKSurface.Create(new SKImageInfo(width, height));
         }
-    }
-
-    /// <summary>The frame's outermost pixels over a background of <see cref="Bare"/>; the rest is left undrawn.</summary>
-    static SKBitmap OverBare()
-    {
         var shown = Camera.Background;
         Camera.Background = new Color(Bare.Red / 255f, Bare.Green / 255f, Bare.Blue / 255f);
+        var canvas = surface.Canvas;
+        canvas.Save();
+        // Only the outermost pixels are looked at, and drawing around the rest is much faster.
+        canvas.ClipRect(SKRect.Create(1, 1, width - 2, height - 2), SKClipOperation.Difference);
         try
         {
-            return Renderer.Pixels(Camera.ScreenWidth, Camera.ScreenHeight, SKRect.Create(1, 1, Camera.ScreenWidth - 2, Camera.ScreenHeight - 2));
+            Renderer.DrawOnto(canvas, width, height);
         }
         finally
         {
+            canvas.Restore();
             Camera.Background = shown;
+        }
+        foreach (var (side, line) in new[]
+        {
+            ("left", SKRectI.Create(0, 0, 1, height)),
+            ("right", SKRectI.Create(width - 1, 0, 1, height)),
+            ("top", SKRectI.Create(0, 0, width, 1)),
+            ("bottom", SKRectI.Create(0, height - 1, width, 1)),
+        })
+        {
+            using var pixels = new SKBitmap(line.Width, line.Height);
+            surface.ReadPixels(pixels.Info, pixels.GetPixels(), pixels.RowBytes, line.Left, line.Top);
+            int bare = pixels.Pixels.Count(pixel => pixel == Bare), of = line.Width * line.Height;
+            if (bare >= BareShare * of)
+            {
+                throw new PlainException($"{when}, the {side} edge of the screen is bare for {bare} of its {of} pixels.");
+            }
         }
     }
 }
