@@ -12,6 +12,7 @@ static class FarmEdges
     static readonly SKColor Bare = new(0xFF, 0x00, 0xFF);
 
     const int MostDrags = 30;
+
     /// <summary>Frames of a drag along the map, and of a pull beyond its end, each of which is looked at.</summary>
     const int DragFrames = 10, PullFrames = 20;
 
