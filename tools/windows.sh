@@ -97,6 +97,16 @@ corner() { xwininfo -id "$window" | awk "/Absolute upper-left $1/ { print \$4 }"
 click() { xdotool mousemove $(($(corner X) + $(scaled "$1"))) $(($(corner Y) + $(scaled "$2"))) click 1; }
 shoot() { import -silent -window "$window" "$shots/$1.png"; }
 
+# Fails with exactly one line, besides wine's sound library, which holds the text.
+refuses() {
+  local said
+  ! said=$(timeout 300 "${@:2}" 2>&1) && said=$(grep -v '^ALSA lib' <<<"$said") && [[ $said == *"$1"* && $said != *$'\n'* ]]
+}
+
+# The program's subsystem in its PE header: 2 draws windows, 3 opens a console beside them.
+subsystem() { od -An -tu2 -j $(($(od -An -tu4 -j 60 -N 4 "$1") + 92)) -N 2 "$1" | tr -d ' '; }
+has_no_console() { [ "$(subsystem "$folder/Orchardine.exe")" = 2 ]; }
+
 takes_size() {
   xdotool windowsize --sync "$window" 1200 900 2>/dev/null
   soon has_size 1200 900
@@ -125,7 +135,9 @@ clicks=$(DISPLAY= "$root/dev" drive --shape $shape <<<$'print-clicks\ntap btn_gr
 prepare_wine usual
 echo "Prepared a wine folder ($(wine --version))"
 echo "Starting artifacts/windows/Orchardine.exe under wine on display $DISPLAY"
+expect "is a windowed program, which opens no console" has_no_console
 expect "opens a titled window and paints it" opens "${play[@]}"
+expect "refuses a second game on the folder" refuses "already running" "${play[@]}"
 expect "takes a 4:3 size of 1200 x 900" takes_size
 expect "draws with OpenGL" eval '! says "No OpenGL"'
 sleep 3
