@@ -61,32 +61,36 @@ expect() {
     echo "FAIL $1"
     grep -v '^ALSA lib' "$game_said" 2>/dev/null
     broken=$((broken + 1))
+    return 1
   fi
 }
 
 # Wine on a busy machine may take a minute where the Linux window takes seconds.
 soon() {
-  for _ in $(seq 600); do
+  local until=$((SECONDS + 180))
+  while [ $SECONDS -lt $until ]; do
     "$@" && return 0
     sleep 0.3
   done
   return 1
 }
 
+# A window that goes while it is looked at can hold these tools up for good, so none is given more than half a minute.
 find_window() { window=$(xdotool search --onlyvisible --name '^Orchardine$' 2>/dev/null | head -n 1) && [ -n "$window" ]; }
 has_ended() { ! kill -0 "$game" 2>/dev/null; }
-is_painted() { [ "$(import -silent -window "$window" -format %k info: 2>/dev/null)" -gt 500 ]; }
+is_painted() { [ "$(timeout 30 import -silent -window "$window" -format %k info: 2>/dev/null || echo 0)" -gt 500 ]; }
 has_size() { xwininfo -id "$window" | grep -q "Width: $1" && xwininfo -id "$window" | grep -q "Height: $2"; }
 
+# A game that died in starting is not waited for.
 opens() {
   "$@" >"$game_said" 2>&1 &
   game=$!
-  soon find_window && soon is_painted
+  soon eval 'find_window || has_ended' && soon eval 'has_ended || is_painted' && ! has_ended
 }
 
 # No error from the runtime or the game; wine's sound library complains on its own when there is no sound card.
 ends_cleanly() { soon has_ended && wait "$game" && ! grep -qE '^(Error|Exception|Unhandled)|^ +at |^wine: ' "$game_said"; }
-closes_cleanly() { xdotool windowactivate --sync "$window" key alt+F4 2>/dev/null && ends_cleanly; }
+closes_cleanly() { timeout 30 xdotool windowactivate --sync "$window" key alt+F4 2>/dev/null && ends_cleanly; }
 says() { grep -q "$1" "$game_said"; }
 
 # The window is 1200 x 900, a 4:3 screen that the game fills, so a point of the headless 4:3 screen of 1440 x 1080 lies
@@ -95,7 +99,7 @@ shape=4:3
 scaled() { echo $(($1 * 900 / 1080)); }
 corner() { xwininfo -id "$window" | awk "/Absolute upper-left $1/ { print \$4 }"; }
 click() { xdotool mousemove $(($(corner X) + $(scaled "$1"))) $(($(corner Y) + $(scaled "$2"))) click 1; }
-shoot() { import -silent -window "$window" "$shots/$1.png"; }
+shoot() { timeout 30 import -silent -window "$window" "$shots/$1.png"; }
 
 # Fails with exactly one line, besides wine's sound library, which holds the text.
 refuses() {
@@ -108,7 +112,7 @@ subsystem() { od -An -tu2 -j $(($(od -An -tu4 -j 60 -N 4 "$1") + 92)) -N 2 "$1" 
 has_no_console() { [ "$(subsystem "$folder/Orchardine.exe")" = 2 ]; }
 
 takes_size() {
-  xdotool windowsize --sync "$window" 1200 900 2>/dev/null
+  timeout 30 xdotool windowsize --sync "$window" 1200 900 2>/dev/null
   soon has_size 1200 900
 }
 
@@ -121,6 +125,7 @@ wins_first_level() {
   for _ in $(seq 12); do
     while read -r x y; do
       has_won_a_star && return 0
+      has_ended && return 1
       click "$x" "$y"
       sleep 0.7
     done <<<"$clicks"
@@ -136,17 +141,17 @@ prepare_wine usual
 echo "Prepared a wine folder ($(wine --version))"
 echo "Starting artifacts/windows/Orchardine.exe under wine on display $DISPLAY"
 expect "is a windowed program, which opens no console" has_no_console
-expect "opens a titled window and paints it" opens "${play[@]}"
+expect "opens a titled window and paints it" opens "${play[@]}" ||
+  fail "The Windows folder's game did not open, so nothing else was tried."
 expect "refuses a second game on the folder" refuses "already running" "${play[@]}"
 expect "takes a 4:3 size of 1200 x 900" takes_size
 expect "draws with OpenGL" eval '! says "No OpenGL"'
 sleep 3
 shoot title
-expect "lets a real mouse win the first level" wins_first_level
+expect "lets a real mouse win the first level" wins_first_level || unwon=1
 sleep 2
 shoot won
 expect "closes cleanly" closes_cleanly
-won=$broken
 
 # Wine takes every font in the folders that the system's font configuration names, whatever it rejects, and keeps
 # what it found in its own folder; so this configuration names DejaVu's folder alone, and the wine folder is a new one.
@@ -161,7 +166,8 @@ EOF
 echo "Starting it again on the same data, in a wine folder that has DejaVu Sans but no Quicksand, and with no OpenGL"
 export FONTCONFIG_FILE="$work/fonts.conf"
 prepare_wine plain
-expect "paints without OpenGL or its typeface" opens env SDL_OPENGL_LIBRARY=none "${play[@]}"
+expect "paints without OpenGL or its typeface" opens env SDL_OPENGL_LIBRARY=none "${play[@]}" ||
+  fail "The Windows folder's game did not open again, so nothing else was tried."
 expect "says that it has no OpenGL" says "No OpenGL"
 sleep 5
 shoot plain
@@ -170,5 +176,5 @@ expect "closes cleanly again" closes_cleanly
 
 echo "Pictures of the window: artifacts/windows-shots (title, won, plain)"
 echo "windows: $held held, $broken did not"
-[ $won = 0 ] || echo "Level 1 was not won from the Windows folder." >&2
+[ -z "$unwon" ] || echo "Level 1 was not won from the Windows folder." >&2
 [ $broken = 0 ]
