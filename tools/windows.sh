@@ -37,9 +37,9 @@ export DISPLAY=":$(cat "$work/display")"
 openbox >/dev/null 2>&1 &
 manager=$!
 
-# A fresh wine folder, made without offering wine's optional downloads (the game itself needs its own loader of
-# .NET images). The runtime's write-xor-execute mapping of its compiled code is more than wine 8 can follow: with it
-# on, the process dies in its first second.
+# A fresh wine folder. While it is made, wine's loader of .NET images and its web view are off, so that it offers no
+# downloads; the game itself needs that loader. The runtime's write-xor-execute mapping of its compiled code is more
+# than wine 8 can follow: with it on, the process stops with an internal error in its first seconds.
 export WINEDEBUG=-all DOTNET_EnableWriteXorExecute=0
 prepare_wine() {
   export WINEPREFIX="$work/wine-$1"
