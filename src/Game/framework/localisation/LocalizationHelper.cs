@@ -82,5 +82,5 @@ public static class Texts
     /// <summary>The text of a key, empty where the table holds no text for it.</summary>
     public static string Get(string? key) => LocalizationHelper.Get().GetString(key) ?? "";
 
-    public static string Format(string key, params object?[] values) => string.Format(Get(key), values);
+    public static string Format(string key, params object?[] values) => string.Format(CultureInfo.CurrentCulture, Get(key), values);
 }
