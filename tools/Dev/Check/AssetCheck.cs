@@ -11,14 +11,14 @@ static class AssetCheck
     const string TemplateUse = @"\b(LoaderHelper\.Create|Template\.Instantiate|(Popup|Navigation)<\w+>|\w+<Template>)";
 
     [Check("pictures")]
-    static IEnumerable<string> Pictures() => Content.Files(".svg").SelectMany(file => Content.FaultOf(file, () => Verify(file)));
+    internal static IEnumerable<string> Pictures() => Content.Files(".svg").SelectMany(file => Content.FaultOf(file, () => Verify(file)));
 
     [Check("json")]
-    static IEnumerable<string> JsonFiles() =>
+    internal static IEnumerable<string> JsonFiles() =>
         Content.Files(".json").SelectMany(file => Content.FaultOf(file, () => JsonElement.Parse(file.ReadText())));
 
     [Check("sounds")]
-    static IEnumerable<string> Sounds()
+    internal static IEnumerable<string> Sounds()
     {
         var rows = new CsvTable(Assets.Require<TextAsset>("sounds.csv").Text).RowsFrom(0).ToList();
         var keys = rows.Select(row => row.Text(1)).ToHashSet();
@@ -45,7 +45,7 @@ static class AssetCheck
     }
 
     [Check("asset-names")]
-    static IEnumerable<string> Names() =>
+    internal static IEnumerable<string> Names() =>
     [
         .. Source.Unknown("template", TemplateUse, Content.Has<Template>),
         .. Source.Unknown("picture", @"\b\w+<Picture>", Content.Has<Picture>),

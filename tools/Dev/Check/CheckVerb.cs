@@ -10,7 +10,7 @@ sealed class CheckAttribute(string name) : MarkAttribute(name);
 static class CheckVerb
 {
     [Verb("check [RULE...]", "reports missing widgets, pictures, clips, sounds, texts and rows, and broken rules")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         var rules = Marked.Choose<CheckAttribute>(arguments.Rest());
         using var game = new Driver(DriveOptions.Parse(""));
