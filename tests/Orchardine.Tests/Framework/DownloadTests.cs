@@ -33,6 +33,7 @@ public sealed class DownloadTests : EngineTest
         base.Dispose();
         (Device.Web, Device.DataFolder, Bundles.ContentFolder, Device.Info) = usual;
         Preferences.DeleteKey(Tables);
+        network.Dispose();
         server.Dispose();
         folder.Dispose();
     }
