@@ -40,10 +40,14 @@ sealed class WindowHost : IDisposable
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseInstead);
         using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseInstead);
         steppedAt = Device.RealSeconds;
-        while (!events.Closed && !shell.QuitRequested)
+        while (!shell.QuitRequested)
         {
             long began = Stopwatch.GetTimestamp();
             events.Deliver();
+            if (events.TakeClosed() && GameLoop.MayClose())
+            {
+                break;
+            }
             audio?.Playing = !events.Paused;
             if (!events.Paused)
             {
