@@ -88,21 +88,16 @@ static partial class LayerCheck
     static Dictionary<string, string> Homes(List<SourceFile> files)
     {
         var homes = new Dictionary<string, string>();
-        foreach (var file in files.OrderBy(file => Path.GetFileName(file.Path).Count(c => c == '.')).ThenBy(file => file.Path, StringComparer.Ordinal))
+        var declared = (from file in files
+                        from line in file.Code
+                        from Match declaration in Declaration().Matches(line)
+                        let name = declaration.Groups["name"].Value
+                        let own = Path.GetFileNameWithoutExtension(file.Path) == name
+                        orderby own descending, Path.GetFileName(file.Path).Length, file.Path
+                        select (name, file.Folder)).ToList();
+        foreach (var (name, folder) in declared)
         {
-            foreach (Match declared in file.Code.SelectMany(line => Declaration().Matches(line)))
-            {
-                string name = declared.Groups["name"].Value;
-                string own = Path.GetFileName(file.Path).Split('.')[0];
-                if (own == name)
-                {
-                    homes[name] = file.Folder;
-                }
-                else
-                {
-                    homes.TryAdd(name, file.Folder);
-                }
-            }
+            homes.TryAdd(name, folder);
         }
         return homes;
     }
@@ -132,8 +127,9 @@ static partial class LayerCheck
         Skipped().Replace(text, skipped => Regex.Replace(skipped.Value, "[^\n]", " ")).Split('\n');
 
     [GeneratedRegex("""
-        \b(?:class|struct|interface|enum|record)\s+(?!class\b|struct\b)(?<name>[A-Za-z_]\w*)(?:<[^>{]*>)?(?:\s*\([^)]*\))?(?:\s*:\s*(?<base>[A-Za-z_]\w*))?
-        """)]
+        ^\s*(?:(?:public|internal|private|protected|static|sealed|abstract|partial|readonly|ref|file|unsafe|new)\s+)*
+        (?:class|struct|interface|enum|record(?:\s+struct|\s+class)?)\s+(?<name>[A-Za-z_]\w*)(?:<[^>{]*>)?(?:\s*\([^)]*\))?(?:\s*:\s*(?<base>[A-Za-z_]\w*))?
+        """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex Declaration();
 
     [GeneratedRegex(@"\b[A-Za-z_]\w*\b")]

@@ -65,7 +65,7 @@ static class TimedEventsGallery
 
     /// <summary>The exchange that every theme dresses, filled with the running theme's goods.</summary>
     [Gallery("monthly_exchange_page", Options = Blossom)]
-    static void AnyExchange(Driver game)
+    internal static void AnyExchange(Driver game)
     {
         game.Run(OpenExchange + "tap monthly_activity_scene//close_btn\ngone monthly_activity_scene");
         var theme = MonthlyActivityHelper.Running!;
@@ -75,7 +75,7 @@ static class TimedEventsGallery
 
     /// <summary>The help that every theme dresses.</summary>
     [Gallery("monthly_help_page", Options = Blossom)]
-    static void AnyHelp(Driver game)
+    internal static void AnyHelp(Driver game)
     {
         game.Run(OpenExchange);
         MySceneManager.GetDefault().Popup<MonthlyActivityTutorialScene>("monthly_help_page", SceneEffects.DownFadeInEffect, null);

@@ -18,7 +18,7 @@ static class WheelGallery
 
     /// <summary>What both wheels share, as the free wheel is filled, before a wheel of its own dresses it.</summary>
     [Gallery("wheel_popup", Options = "--at-level 19" + Quiet)]
-    static void EitherWheel(Driver game)
+    internal static void EitherWheel(Driver game)
     {
         game.Run("dismiss\nawait-store");
         BundleHelper.LoadBundles(MyWheelHelper.Bundle, () => MySceneManager.GetDefault()

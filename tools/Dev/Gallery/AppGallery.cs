@@ -28,7 +28,7 @@ static class AppGallery
 
     /// <summary>The black through which a level goes back to the farm, held while it covers the screen.</summary>
     [Gallery("default_scene", Options = OnTheFarm)]
-    static void Black(Driver game)
+    internal static void Black(Driver game)
     {
         game.Run("dismiss");
         MyLoadingHelper.LoadingBlackScene(MyLoadingHelper.DefaultFarm());

@@ -1,13 +1,11 @@
 namespace Orchardine.Game;
 
 /// <summary>The screen in which a level is played: the board, and around it the coins, the boosters and the ways out.</summary>
-public sealed partial class PlayScene : BaseScene
+public sealed partial class PlayScene : BoardScene
 {
     const float SlideSeconds = 0.25f;
     const float HiddenY = -400;
 
-    /// <summary>Raised by the tutorial when it forces an undo, which is then free.</summary>
-    public readonly Signal undo_tutorial_changed = new();
     public SolitaireBoard solitaire_board = null!;
 
     readonly Dictionary<Node, float> restingY = [];
@@ -44,8 +42,7 @@ public sealed partial class PlayScene : BaseScene
         StartRoutine(solitaire_board.StartPlay(this, solitaire_start));
     }
 
-    /// <summary>Clears the screen at the end of a level, along with the bars that the board has put on it.</summary>
-    public void SlideHudAway(float seconds, params Node?[] bars)
+    public override void SlideHudAway(float seconds, params Node?[] bars)
     {
         Slide(300, [CoinCounter, SettingButton, .. bars.OfType<Node>()]);
         Slide(-300, [UndoButton, GiveUpButton, Node.Require("background_canvas/play_hand_bk")]);
@@ -61,8 +58,7 @@ public sealed partial class PlayScene : BaseScene
         }
     }
 
-    /// <summary>Slides the undo button in while there is a move to take back and the tutorial allows it, or else away.</summary>
-    public void PlaceUndoButton() => SlideButton(
+    public override void PlaceUndoButton() => SlideButton(
         UndoButton, shown: solitaire_board.step_buffer_system.HasBuffer() && solitaire_board.tutorial_system.AvailableUndo());
 
     void ShowBackground() => Node.Require<Image>("background_canvas/play_background").Picture = solitaire_start.isMasterLevel
