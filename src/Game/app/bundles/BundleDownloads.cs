@@ -1,7 +1,7 @@
 namespace Orchardine.Game;
 
-// Which bundles to download ahead of need, and which downloaded ones to refresh.
-public static partial class MyOrchardineHelper
+/// <summary>Which bundles to download ahead of need, and which downloaded ones to refresh.</summary>
+public static class BundleDownloads
 {
     /// <summary>On mobile devices, fetches the manifest and refreshes the bundles that have changed.</summary>
     public static void UpdateConfigs()
