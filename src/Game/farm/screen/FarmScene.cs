@@ -71,14 +71,15 @@ public sealed partial class FarmScene : BaseScene
     {
         MyAnimationHelper.StartFarmScene();
         UnlockAnimalCoins();
-        if (Camera.ScreenSize.Y * 16 > Camera.ScreenSize.X * 9)
-            UICanvas.CanvasScaler.Match = 0;
+        FitToScreen();
+        Camera.Resized += FitToScreen;
         RegisterCorners();
         numberSprites = [.. Enumerable.Range(0, 10).Select(DigitPicture)];
     }
 
     protected override void OnDestroyed()
     {
+        Camera.Resized -= FitToScreen;
         MyOrchardineHelper.NewHarvestLevel = -1;
         base.OnDestroyed();
     }
