@@ -6,6 +6,11 @@ public sealed partial class PlayScene : BoardScene
     const float SlideSeconds = 0.25f;
     const float HiddenY = -400;
 
+    /// <summary>Below this shape the step buttons rest higher, clear of the taller screen's bottom edge.</summary>
+    const float SquareShape = 1.5f;
+
+    const float SquareStepRaise = 40;
+
     public SolitaireBoard solitaire_board = null!;
 
     readonly Dictionary<Node, float> restingY = [];
@@ -30,6 +35,8 @@ public sealed partial class PlayScene : BoardScene
     public void StartPlay(SolitaireStart solitaire_start, Action<SolitaireResult> callback)
     {
         this.solitaire_start = solitaire_start;
+        FitCanvas();
+        Camera.Resized += FitToScreen;
         SetPrices(solitaire_start.level_additional);
         ShowAvailableButtons();
         ParkSlidingButtons();
@@ -41,6 +48,39 @@ public sealed partial class PlayScene : BoardScene
         solitaire_board.initialize_completed.Add(BindButtons);
         StartRoutine(solitaire_board.StartPlay(this, solitaire_start));
     }
+
+    /// <summary>How much higher the two step buttons rest on a screen of that many pixels.</summary>
+    public static float StepButtonRaise(Vector2 screen) => screen.X / screen.Y < SquareShape ? SquareStepRaise : 0;
+
+    protected override void OnDestroyed() => Camera.Resized -= FitToScreen;
+
+    /// <summary>Narrower than 16:9 the interface keeps the reference width, and grows taller.</summary>
+    void FitCanvas()
+    {
+        var scaler = UICanvas.CanvasScaler;
+        if (ScreenShapes.IsNarrow(Camera.ScreenSize))
+            scaler.Match = 0;
+        else
+            scaler.Mode = ScaleMode.Expand;
+        Layout.Rebuild(UICanvas.Node);
+    }
+
+    /// <summary>A window dragged to another shape mid-level: the canvas follows, and the step buttons glide to their new rest.</summary>
+    void FitToScreen()
+    {
+        FitCanvas();
+        foreach (var button in (Node[])[StepButton, VideoButton])
+        {
+            if (slidIn.Contains(button) && solitaire_board.IsPlaying)
+            {
+                button.KillTweens();
+                button.TweenAnchoredY(RestingY(button), SlideSeconds);
+            }
+        }
+    }
+
+    float RestingY(Node button) =>
+        restingY[button] + (button == StepButton || button == VideoButton ? StepButtonRaise(Camera.ScreenSize) : 0);
 
     public override void SlideHudAway(float seconds, params Node?[] bars)
     {
@@ -61,9 +101,16 @@ public sealed partial class PlayScene : BoardScene
     public override void PlaceUndoButton() => SlideButton(
         UndoButton, shown: solitaire_board.step_buffer_system.HasBuffer() && solitaire_board.tutorial_system.AvailableUndo());
 
-    void ShowBackground() => Node.Require<Image>("background_canvas/play_background").Picture = solitaire_start.isMasterLevel
-        ? MyBackgroundHelper.MasterGamePlayBackground(solitaire_start.play_level)
-        : MyBackgroundHelper.PlayBackground(solitaire_start.play_level);
+    void ShowBackground()
+    {
+        var background = Node.Require<Image>("background_canvas/play_background");
+        background.Picture = solitaire_start.isMasterLevel
+            ? MyBackgroundHelper.MasterGamePlayBackground(solitaire_start.play_level)
+            : MyBackgroundHelper.PlayBackground(solitaire_start.play_level);
+        // The pictures reach beyond 16:9 on every side, so they are shown at their own size, centred.
+        background.SetNativeSize();
+        background.Node.GetOrAdd<WideBackgroundScaler>();
+    }
 
     LambActivity? AddLambMeter()
     {
@@ -119,7 +166,7 @@ public sealed partial class PlayScene : BoardScene
     {
         // One move pushes many records; only the first of them has anything to slide.
         if (solitaire_board.IsPlaying && (shown ? slidIn.Add(button) : slidIn.Remove(button)))
-            button.TweenAnchoredY(shown ? restingY[button] : HiddenY, SlideSeconds);
+            button.TweenAnchoredY(shown ? RestingY(button) : HiddenY, SlideSeconds);
     }
 
     void GiveUp()
