@@ -6,7 +6,7 @@ namespace Orchardine.Dev;
 static class WindowsVerb
 {
     [Verb("windows", "publishes the Windows folder, starts it under wine on a display of its own and wins level 1 by mouse")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         arguments.Rest(atMost: 0);
         if (!OperatingSystem.IsLinux())
