@@ -38,7 +38,11 @@ static class BenchVerb
     static int Run(Arguments arguments)
     {
         var (scenes, trials) = (Marked.With<BenchAttribute>(), Marked.With<TrialAttribute>());
-        List<string> all = [.. scenes.Select(scene => scene.Mark.Name), .. trials.Select(trial => trial.Mark.Name)];
+        var openings = WholeGameBench.Openings;
+        List<string> all =
+        [
+            .. scenes.Select(scene => scene.Mark.Name), .. trials.Select(trial => trial.Mark.Name), .. openings.Select(opening => opening.Name),
+        ];
         IReadOnlyList<string> names = arguments.Rest() is { Count: > 0 } named ? named : all;
         if (names is not [var only])
         {
@@ -47,11 +51,12 @@ static class BenchVerb
         }
         Reading report = (held, figures) =>
         {
-            Console.WriteLine($"{(held ? "ok  " : "SLOW")} {only,-14} {figures}");
+            Console.WriteLine($"{(held ? "ok  " : "SLOW")} {only,-15} {figures}");
             return held;
         };
         bool held = scenes.Find(scene => scene.Mark.Name == only) is { } chosen ? Measure(chosen, report)
             : trials.Find(trial => trial.Mark.Name == only)?.Call(report) as bool?
+            ?? (Array.Find(openings, opening => opening.Name == only) is { } opening ? WholeGameBench.Open(opening, report) : (bool?)null)
             ?? throw new PlainException($"Nothing is named {only}. There are: {string.Join(' ', all)}");
         return held ? 0 : 1;
     }

@@ -1,9 +1,18 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Orchardine.Dev;
 
-/// <summary>Milliseconds for a whole frame and for its logic alone, and what it allocated.</summary>
-readonly record struct FrameCost(double Frame, double Update, long Bytes);
+/// <summary>
+/// Milliseconds for a whole frame and for its logic alone, and what it allocated; of that time, how much went to
+/// compiling methods on the frame's own thread, how many, and how long the collector held the frame.
+/// </summary>
+readonly record struct FrameCost(double Frame, double Update, long Bytes, double Compiling = 0, int Compiled = 0, double Collecting = 0)
+{
+    /// <summary>Where the frame's time went, in a few words.</summary>
+    public string Parts =>
+        $"logic {Update:0}, compiling {Compiling:0} ({Compiled} methods), collector {Collecting:0}, painting {Frame - Update:0} ms";
+}
 
 /// <summary>The game's own window, used only for painting.</summary>
 sealed class BenchWindow : IDisposable
@@ -22,6 +31,7 @@ sealed class BenchWindow : IDisposable
     public FrameCost Time(Action step)
     {
         long began = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
+        var (compiling, compiled, collecting) = (JitInfo.GetCompilationTime(true), JitInfo.GetCompiledMethodCount(true), GC.GetTotalPauseDuration());
         var waitedBefore = WaitedForAnswers;
         step();
         double waited = (WaitedForAnswers - waitedBefore).TotalMilliseconds;
@@ -29,7 +39,12 @@ sealed class BenchWindow : IDisposable
         window.Paint();
         window.Surface.Finish();
         var cost = new FrameCost(
-            Stopwatch.GetElapsedTime(began).TotalMilliseconds - waited, update, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            Stopwatch.GetElapsedTime(began).TotalMilliseconds - waited,
+            update,
+            GC.GetAllocatedBytesForCurrentThread() - allocated,
+            (JitInfo.GetCompilationTime(true) - compiling).TotalMilliseconds,
+            (int)(JitInfo.GetCompiledMethodCount(true) - compiled),
+            (GC.GetTotalPauseDuration() - collecting).TotalMilliseconds);
         window.Surface.Present();
         GameWindow.DropEvents();
         return cost;

@@ -6,7 +6,7 @@ namespace Orchardine.Dev;
 static class WholeGameBench
 {
     const double FirstFrameLimit = 1.5, FarmLimit = 5;
-    const double StutterLimit = 50;
+    const double StutterLimit = 33;
     const double MemoryLimit = 450, GrowthLimit = 0.1;
 
     /// <summary>A long sitting is painted only this often, which is enough for every screen to make its pictures.</summary>
@@ -38,33 +38,64 @@ static class WholeGameBench
             $"title screen after {title:0.00} s (limit {FirstFrameLimit}), farm after {farm:0.00} s (limit {FarmLimit})");
     }
 
-    [Trial("popup_opening")]
-    static bool PopupOpening(Reading report)
+    /// <summary>
+    /// A screen that opens twice in a process of its own: first after <see cref="Before"/>, then after
+    /// <see cref="Between"/> by <see cref="Again"/>, or the same steps. Every frame is painted; those of the openings
+    /// are timed.
+    /// </summary>
+    public sealed record Opening(string Name, string Options, string Before, string Steps, string Between, string? Again = null);
+
+    const string Quiet = " --sales off --monthly off --dice off --tournament off";
+    const string WinOnce = "level last_step.json\ncard 1\nuntil level_completed_scene\nwait 3";
+    const string GiveUp = "level plain.json\ndraw\ndraw\ntap give_up_btn\nuntil level_faild_scene\nwait 2";
+
+    public static readonly Opening[] Openings =
+    [
+        new("open_start", "--at-level 7 --sales off", "dismiss", "tap levels/7\nuntil level_start_scene\nwait 2", "key escape\ndismiss"),
+        new("open_win", "--at-level 7 --sales off", $"dismiss\nlevel last_step.json", "card 1\nuntil level_completed_scene\nwait 3",
+            "dismiss\nlevel last_step.json"),
+        new("open_failed", "--at-level 7 --sales off", "dismiss\nset-saved statistics/undo_tutorial true", GiveUp, "dismiss"),
+        new("open_settings", "--at-level 7 --sales off", "dismiss", "tap left_bottom_layouts/setting_btn\nwait 2", "dismiss"),
+        new("open_store", "--at-level 8 --sales off", "dismiss\nawait-store", "tap booster_coins\nwait 2", "dismiss"),
+        new("open_daily", "--at-level 8 --sales off", "dismiss", "away 1440\nuntil daily_bonus_scene\nwait 2", "dismiss"),
+        new("open_wheel", "--at-level 19" + Quiet, "dismiss", "tap levels/19\nuntil wheel_scene\nwait 2.5", "dismiss",
+            "command WheelButton\nuntil wheel_scene\nwait 2.5"),
+        new("open_missions", "--at-level 36 --sales off --monthly off --mission-tour off",
+            "dismiss\nmission 1 poker_heart 7 10 25\nmission 2 win_one_pass 0 2 40\nmission 3 streaks 9 15 70",
+            "tap normal_mission\nuntil normal_mission_scene\nwait 2", "dismiss"),
+        new("open_sale", "--at-level 8 --sales off", "dismiss\nawait-store", "sale pumpkin_sale 300\nuntil special_sale_scene\nwait 2",
+            "dismiss", "tap pumpkin_sale\nuntil special_sale_scene\nwait 2"),
+        new("open_race", "--at-level 21 --sales off --monthly off --dice off",
+            "dismiss\nwin-next\ndismiss\nwin-next\ndismiss\nwin-next\ndismiss\naway 20", "tap race_btn\nuntil race_scene\nwait 3",
+            "dismiss"),
+        new("open_farm", "--at-level 7 --sales off", $"dismiss\n{WinOnce}", "tap next_btn\nwait 3", $"dismiss\n{WinOnce}"),
+        new("first_drag", "--at-level 40 --sales off", "dismiss", "drag 1400 300 400 300\nwait 1", "wait 1"),
+    ];
+
+    /// <summary>The longest frame of both openings, and what took the time in the longer of the first.</summary>
+    public static bool Open(Opening opening, Reading report)
     {
-        (string Popup, string Before, string Opening)[] popups =
-        [
-            ("settings", "dismiss", "tap left_bottom_layouts/setting_btn"),
-            ("store", "dismiss", "tap booster_coins"),
-            ("start", "dismiss", "tap levels/7\nuntil level_start_scene"),
-            ("win", "dismiss\nlevel plain.json", "solve\nuntil level_completed_scene"),
-        ];
         using var window = new BenchWindow();
-        using var game = new Driver(DriveOptions.Parse("--at-level 7 --sales off"));
+        using var game = new Driver(DriveOptions.Parse(opening.Options));
         WarmUp.Begin();
         var frames = new List<FrameCost>();
         game.AroundFrame = step => frames.Add(window.Time(step));
         game.Start();
-        var worst = new List<(string Popup, double Frame)>();
-        foreach (var (popup, before, opening) in popups)
-        {
-            game.Run(before);
-            frames.Clear();
-            game.Run($"{opening}\nwait 2");
-            worst.Add((popup, frames.Max(cost => cost.Frame)));
-        }
+        game.Run(opening.Before);
+        var first = Timed(opening.Steps);
+        game.Run(opening.Between);
+        var again = Timed(opening.Again ?? opening.Steps);
         return report(
-            worst.All(opened => opened.Frame <= StutterLimit),
-            $"longest frame (limit {StutterLimit} ms): {string.Join(", ", worst.Select(opened => $"{opened.Popup} {opened.Frame:0}"))}");
+            Math.Max(first.Frame, again.Frame) <= StutterLimit,
+            $"longest frame {first.Frame:0} ms, again {again.Frame:0} (limit {StutterLimit}); in it {first.Parts}");
+
+        FrameCost Timed(string steps)
+        {
+            game.Run("wait 0.5");
+            frames.Clear();
+            game.Run(steps);
+            return frames.MaxBy(cost => cost.Frame);
+        }
     }
 
     [Trial("memory")]
