@@ -87,7 +87,7 @@ static class WholeGameBench
         var again = Timed(opening.Again ?? opening.Steps);
         return report(
             Math.Max(first.Frame, again.Frame) <= StutterLimit,
-            $"longest frame {first.Frame:0} ms, again {again.Frame:0} (limit {StutterLimit}); in it {first.Parts}");
+            $"longest frame {first.Frame:0} ms, again {again.Frame:0} (limit {StutterLimit}); in it {first.Parts}; again {again.Parts}");
 
         FrameCost Timed(string steps)
         {
