@@ -5,37 +5,64 @@ namespace Orchardine.Dev;
 /// <summary>What no steady scene shows: how soon the game starts, whether a popup stutters, and what a long sitting does to memory.</summary>
 static class WholeGameBench
 {
-    const double FirstFrameLimit = 1.5, FarmLimit = 5;
+    const double FirstFrameLimit = 0.5, FarmLimit = 2;
+    const int LaunchPatience = 60_000;
     const double StutterLimit = 33;
     const double MemoryLimit = 450, GrowthLimit = 0.1;
 
     /// <summary>A long sitting is painted only this often, which is enough for every screen to make its pictures.</summary>
     const int FramesBetweenPaints = 30;
 
+    /// <summary>
+    /// How soon the title screen shows and the farm takes clicks, from the launch of <c>./play</c> and of the published
+    /// game, which this publishes first, each on a new data folder.
+    /// </summary>
     [Trial("start_up")]
     static bool StartUp(Reading report)
     {
-        string data = Directory.CreateTempSubdirectory("orchardine-").FullName;
-        double? title = null, farm = null;
-        using (var folder = new DataFolder(data))
-        using (var host = new WindowHost(folder, server: null))
+        string root = Path.GetDirectoryName(GameLaunch.ContentFolder)!;
+        var publishing = Process.Start(new ProcessStartInfo("dotnet", ["publish", Path.Combine(root, "src", "Desktop"), "-r", "linux-x64", "-v", "quiet"])
         {
-            host.Presented += () =>
-            {
-                title ??= World.FindFirst<HomeScene>() != null ? SecondsSinceLaunch() : null;
-                if (FarmScene.Current != null && World.FindFirst<HomeScene>() == null)
-                {
-                    farm ??= SecondsSinceLaunch();
-                    WindowEvents.RequestClose();
-                }
-            };
-            GameLaunch.StartGame();
-            host.Run();
+            RedirectStandardOutput = true,
+        })!;
+        publishing.StandardOutput.ReadToEnd();
+        publishing.WaitForExit();
+        // Built now if need be, so that no build is timed.
+        Process.Start(new ProcessStartInfo(Path.Combine(root, "play"), ["--help"]) { RedirectStandardOutput = true })!.WaitForExit();
+        (string Name, string Program)[] ways =
+        [
+            ("./play", Path.Combine(root, "play")),
+            ("published", Path.Combine(root, "artifacts", "publish", "Desktop", "release_linux-x64", "Orchardine")),
+        ];
+        var figures = new List<string>();
+        bool held = publishing.ExitCode == 0;
+        foreach (var (name, program) in ways)
+        {
+            var (title, farm) = Launch(program);
+            held &= title <= FirstFrameLimit && farm <= FarmLimit;
+            figures.Add($"{name}: title screen after {title:0.00} s, farm takes clicks after {farm:0.00} s");
         }
+        return report(held, $"{string.Join("; ", figures)} (limits {FirstFrameLimit} and {FarmLimit})");
+    }
+
+    /// <summary>Starts the game with the start-up hook, and reads what it wrote; infinity for what never came.</summary>
+    static (double Title, double Farm) Launch(string program)
+    {
+        string data = Directory.CreateTempSubdirectory("orchardine-").FullName, times = Path.Combine(data, "start-times");
+        var start = new ProcessStartInfo(program, ["--data", Path.Combine(data, "game")]) { RedirectStandardError = true };
+        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartTimes).Assembly.Location;
+        start.Environment[StartTimes.Variable] = times;
+        using (var game = Process.Start(start)!)
+        {
+            game.StandardError.ReadToEndAsync();
+            if (!game.WaitForExit(LaunchPatience))
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+        double[] said = File.Exists(times) ? [.. File.ReadAllText(times).Split(' ').Select(double.Parse)] : [];
         Directory.Delete(data, recursive: true);
-        return report(
-            title <= FirstFrameLimit && farm <= FarmLimit,
-            $"title screen after {title:0.00} s (limit {FirstFrameLimit}), farm after {farm:0.00} s (limit {FarmLimit})");
+        return said is [var title, var farm] ? (title, farm) : (double.PositiveInfinity, double.PositiveInfinity);
     }
 
     /// <summary>
@@ -127,5 +154,4 @@ static class WholeGameBench
             + $"at most {megabytes.Max():0} (limit {MemoryLimit})");
     }
 
-    static double SecondsSinceLaunch() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 }
