@@ -59,9 +59,11 @@ rests_while_minimised() {
   [ $(($(cpu_ticks) - before)) -le 2 ]
 }
 
-# The window is 1000 x 900, so the logical screen lies at a scale of 1000/1920 below a bar of 169 pixels.
-across() { echo $(($1 * 1000 / 1920)); }
-down() { echo $(($1 * 1000 / 1920 + 169)); }
+# The window is 1200 x 900, a 4:3 screen that the game fills, so a point of the headless 4:3 screen of 1440 x 1080 lies
+# at a scale of 900/1080.
+shape=4:3
+across() { echo $(($1 * 900 / 1080)); }
+down() { echo $(($1 * 900 / 1080)); }
 corner() { xwininfo -id "$window" | awk "/Absolute upper-left $1/ { print \$4 }"; }
 click() { xdotool mousemove $(($(corner X) + $(across "$1"))) $(($(corner Y) + $(down "$2"))) click 1; }
 look_at() { import -silent -window "$window" -crop "24x24+$(across "$1")+$(down "$2")" -format %# info:; }
@@ -81,7 +83,7 @@ has_won_a_star() { grep -qsE '"levels.":\[."1#[1-3]' "$work/data/device/preferen
 # Level 1 has fixed cards and cannot be lost, so the winning clicks can be gone through until the slowest machine has taken them all.
 wins_first_level() {
   local clicks x y
-  clicks=$("$root/dev" drive <<<$'print-clicks\ntap btn_green_long\ntap tutorial_background_ui\nsolve')
+  clicks=$("$root/dev" drive --shape $shape <<<$'print-clicks\ntap btn_green_long\ntap tutorial_background_ui\nsolve')
   for _ in $(seq 12); do
     while read -r x y; do
       has_won_a_star && return 0
@@ -92,7 +94,7 @@ wins_first_level() {
   return 1
 }
 
-kit=$("$root/dev" drive --game off <<<$'show kit_sheet\ntree')
+kit=$("$root/dev" drive --game off --shape $shape <<<$'show kit_sheet\nwait 2\ntree')
 toggle=$(sed -nE 's/.*toggle.* tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | tail -n 1)
 field=$(sed -nE 's/^ *field tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | head -n 1)
 
@@ -100,8 +102,8 @@ field=$(sed -nE 's/^ *field tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | head
 # with red and blue swapped differs by about 0.25, and a half-pixel shift of the whole by 0.05.
 shows_what_it_draws() {
   local shown="$work/shown.png" drawn="$work/drawn.png"
-  "$root/dev" drive --game off <<<"show kit_sheet"$'\n'"wait 2"$'\n'"shot $drawn 1000" >/dev/null &&
-    import -silent -window "$window" -crop 1000x562+0+169 +repage "$shown" &&
+  "$root/dev" drive --game off --shape $shape <<<"show kit_sheet"$'\n'"wait 2"$'\n'"shot $drawn 1600" >/dev/null &&
+    import -silent -window "$window" -crop 1200x900+0+0 +repage "$shown" &&
     compare -metric RMSE "$shown" "$drawn" null: 2>&1 | sed -E 's/.*\((.*)\)/\1/' | awk '{ exit !($1 < 0.1) }'
 }
 
@@ -120,14 +122,14 @@ soon has_manager
 expect "opens a titled window and paints it" opens "${play[@]}"
 expect "has an icon" has_icon
 expect "refuses a second game on the folder" refuses "already running" "${play[@]}"
-xdotool windowsize --sync "$window" 1000 900
+xdotool windowsize --sync "$window" 1200 900
 expect "lets a real mouse win the first level" wins_first_level
 xdotool windowminimize --sync "$window"
 expect "rests while minimised" soon rests_while_minimised
 expect "closes cleanly" closes_cleanly
 
 expect "opens the kit" opens "$root/dev" show kit_sheet
-xdotool windowsize --sync "$window" 1000 900
+xdotool windowsize --sync "$window" 1200 900
 sleep 1
 expect "shows what it draws" shows_what_it_draws
 expect "answers a click after a resize" answers_click $toggle
@@ -135,7 +137,7 @@ expect "pastes, types and copies" edits_text
 xdotool key F11
 expect "goes full screen on F11" soon has_width 1920
 xdotool key F11
-expect "comes back from full screen" soon has_width 1000
+expect "comes back from full screen" soon has_width 1200
 expect "closes the kit" closes_cleanly
 
 expect "paints without OpenGL, sound or fonts" \

@@ -1,6 +1,7 @@
 namespace Orchardine.Engine;
 
-public enum LogLevel { Info, Warning, Error, Exception }
+/// <summary>How grave an entry is, in rising order; a failed assertion counts with the errors.</summary>
+public enum LogLevel { Info, Warning, Error, Exception, Assert }
 
 public sealed record LogEntry(LogLevel Level, string Text, string Stack);
 
@@ -18,6 +19,13 @@ public static class Log
 
     /// <summary>Something that must not happen, such as missing content. A driven game fails on it.</summary>
     public static void Error(string text) => Write(new LogEntry(LogLevel.Error, text, Environment.StackTrace));
+
+    /// <summary>Logs the text when the condition does not hold: a belief of the code that proved wrong.</summary>
+    public static void Assert(bool condition, string text)
+    {
+        if (!condition)
+            Write(new LogEntry(LogLevel.Assert, text, Environment.StackTrace));
+    }
 
     public static void Exception(Exception error) =>
         Write(new LogEntry(LogLevel.Exception, $"{error.GetType().Name}: {error.Message}", error.StackTrace ?? ""));

@@ -11,8 +11,8 @@ namespace Orchardine.Desktop;
 /// <param name="Lockstep">Web requests finish within the frame that sends them, which makes a run repeatable.</param>
 public sealed record Host(TimeProvider Clock, DeviceInfo Info, IShell Shell, string? Server, bool Lockstep)
 {
-    /// <summary>Shows a reminder outside the game, given its sender's name.</summary>
-    public Action<string, Notification>? Notifier { get; init; }
+    /// <summary>Shows a reminder outside the game, given its sender's name and its picture's file, if any.</summary>
+    public Action<string, Notification, string?>? Notifier { get; init; }
 }
 
 /// <summary>Puts the device, the local services and the server together, and starts the game on them.</summary>
@@ -34,7 +34,7 @@ public sealed class GameLaunch : IDisposable
         Device.Shell = host.Shell;
         // The first message would otherwise hold up a frame while its serialiser is built.
         Task.Run(ProtoDataUtility.Prepare);
-        Device.Social = new LocalSocialNetwork(folder.Services);
+        Device.Social = new LocalSocialNetwork(folder.Services, SocialLogins.Tokens);
         Device.GameServices = new LocalGameServices();
         Device.ShareSheet = new LocalShareSheet();
         Device.Purchases = new LocalPurchases(folder.Services);

@@ -9,7 +9,6 @@ sealed unsafe class GameWindow : IDisposable
 {
     const int StartWidth = 1280;
     const int StartHeight = 720;
-    const int UsualRefreshRate = 60;
 
     readonly SDL_Window* window;
 
@@ -71,7 +70,7 @@ sealed unsafe class GameWindow : IDisposable
         get
         {
             var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window));
-            return mode != null && mode->refresh_rate >= 1 ? (int)MathF.Round(mode->refresh_rate) : UsualRefreshRate;
+            return mode != null && mode->refresh_rate >= 1 ? (int)MathF.Round(mode->refresh_rate) : Display.UsualRefreshRate;
         }
     }
 

@@ -78,6 +78,9 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
             case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
                 SetPaused(false);
                 break;
+            case SDL_EVENT_WINDOW_DISPLAY_CHANGED or SDL_EVENT_DISPLAY_CURRENT_MODE_CHANGED:
+                Display.Report(window.RefreshRate);
+                break;
             case SDL_EVENT_MOUSE_MOTION:
                 Input.MovePointer(Locate(happened.motion.x, happened.motion.y));
                 break;

@@ -20,6 +20,7 @@ sealed class WindowHost : IDisposable
         Log.Written += Print;
         WarmUp.Begin();
         window = new GameWindow();
+        Display.Report(window.RefreshRate);
         var info = MachineInfo.Describe(folder.ReadDeviceId(Guid.NewGuid), window.RefreshRate);
         var host = new Host(new MachineClock(), info, shell, server, Lockstep: false) { Notifier = DesktopNotifier.Show };
         launch = new GameLaunch(folder, host);
@@ -86,6 +87,8 @@ sealed class WindowHost : IDisposable
     void Step(Action? drawing)
     {
         double now = Device.RealSeconds;
+        var pixels = window.PixelSize;
+        Camera.FitWindow(pixels.Width, pixels.Height);
         GameLoop.Step(now - steppedAt, drawing);
         steppedAt = now;
     }
@@ -98,12 +101,14 @@ sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Presenting waits for the display where the driver can. Where it returns early, this sleeps instead, a little
-    /// short of the full interval, so that it never makes a waiting driver miss its turn.
+    /// Presenting waits for the display where the driver can. Where it returns early, or where the game wants fewer
+    /// frames than the display shows, this sleeps instead, a little short of the full interval, so that it never makes a
+    /// waiting driver miss its turn.
     /// </summary>
     void WaitForDisplay(long frameBegan)
     {
-        var left = TimeSpan.FromSeconds(0.95 / window.RefreshRate) - Stopwatch.GetElapsedTime(frameBegan);
+        int pace = Math.Min(Display.RefreshRate, Math.Max(Display.TargetFrameRate, 1));
+        var left = TimeSpan.FromSeconds(0.95 / pace) - Stopwatch.GetElapsedTime(frameBegan);
         if (left > TimeSpan.Zero)
         {
             SDL.SDL3.SDL_DelayNS((ulong)left.TotalNanoseconds);

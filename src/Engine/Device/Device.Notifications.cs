@@ -25,4 +25,7 @@ public interface INotifications
 /// <summary>A kind of reminder, under the name by which the user knows its sender.</summary>
 public sealed record NotificationChannel(string Id, string Name, string Description);
 
-public sealed record Notification(string Channel, string Title, string Text, DateTime DueUtc);
+/// <param name="SmallIcon">The picture for a status bar; "" for none.</param>
+/// <param name="LargeIcon">The picture shown beside the text; "" for none.</param>
+public sealed record Notification(
+    string Channel, string Title, string Text, DateTime DueUtc, string SmallIcon = "", string LargeIcon = "");

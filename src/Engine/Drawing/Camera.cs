@@ -1,23 +1,45 @@
 namespace Orchardine.Engine;
 
 /// <summary>
-/// The one orthographic camera. World y is up; screen points are logical pixels from the top left,
-/// whatever the size of the window.
+/// The one orthographic camera. World y is up; screen points are pixels of the logical screen from the top left,
+/// which is the window as its host gives it, whatever its shape.
 /// </summary>
 public static class Camera
 {
-    public const int ScreenWidth = 1920;
-    public const int ScreenHeight = 1080;
+    /// <summary>The shape that layouts are made for, and the logical screen of a host that says nothing else.</summary>
+    public const int ReferenceWidth = 1920;
+
+    public const int ReferenceHeight = 1080;
+
     public const float PixelsPerUnit = 100;
 
-    public static readonly Vector2 ScreenSize = new(ScreenWidth, ScreenHeight);
+    /// <summary>Half of the world's height in view as the scenes are built: the reference height at 100 pixels a unit.</summary>
+    public const float BuiltHalfHeight = ReferenceHeight / PixelsPerUnit / 2;
+
+    /// <summary>The narrowest and widest shapes that every scene fills; a window beyond them shows bars.</summary>
+    public const float NarrowestShape = 5 / 4f;
+
+    public const float WidestShape = 2.6f;
+
+    public static readonly Vector2 ReferenceSize = new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>The logical screen, in pixels. Its host sets it, and changes it when the window changes shape.</summary>
+    public static Vector2 ScreenSize { get; private set; } = ReferenceSize;
+
+    public static int ScreenWidth => (int)ScreenSize.X;
+
+    public static int ScreenHeight => (int)ScreenSize.Y;
+
+    /// <summary>Raised once the screen has changed shape or size, before the next frame is laid out.</summary>
+    public static event Action? Resized;
 
     /// <summary>The world point in the middle of the screen.</summary>
     public static Vector2 Position { get; set; }
 
     /// <summary>Half of the world's height that is in view.</summary>
-    public static float HalfHeight { get; set; } = ScreenHeight / PixelsPerUnit / 2;
+    public static float HalfHeight { get; set; } = BuiltHalfHeight;
 
+    /// <summary>What shows where nothing is drawn, as beside a screen too wide or narrow for any scene.</summary>
     public static Color Background { get; set; } = Color.Black;
 
     /// <summary>Colours every finished frame.</summary>
@@ -26,16 +48,43 @@ public static class Camera
     /// <summary>What is in view, in world units.</summary>
     public static Rect View => Rect.Around(Position, ScreenSize * UnitsPerPixel);
 
-    static float UnitsPerPixel => 2 * HalfHeight / ScreenHeight;
+    static float UnitsPerPixel => 2 * HalfHeight / ScreenSize.Y;
 
     public static Vector2 WorldToScreen(Vector3 point) => (point.XY - Position) / UnitsPerPixel * new Vector2(1, -1) + ScreenSize / 2;
 
     public static Vector3 ScreenToWorld(Vector2 point) => (Position + (point - ScreenSize / 2) * new Vector2(1, -1) * UnitsPerPixel).WithZ();
 
+    /// <summary>Gives the logical screen a new size, in whole pixels of at least one.</summary>
+    public static void Resize(int width, int height)
+    {
+        var size = new Vector2(Math.Max(width, 1), Math.Max(height, 1));
+        if (size == ScreenSize)
+            return;
+        ScreenSize = size;
+        Resized?.Invoke();
+    }
+
+    /// <summary>
+    /// Makes the logical screen the window's pixels, cut to the narrowest or widest shape that the scenes fill, so that
+    /// a window beyond those shapes gets bars of the background's colour at its sides or above and below.
+    /// </summary>
+    public static void FitWindow(int width, int height)
+    {
+        width = Math.Max(width, 1);
+        height = Math.Max(height, 1);
+        float shape = width / (float)height;
+        if (shape > WidestShape)
+            Resize((int)MathF.Round(height * WidestShape), height);
+        else if (shape < NarrowestShape)
+            Resize(width, (int)MathF.Round(width / NarrowestShape));
+        else
+            Resize(width, height);
+    }
+
     /// <summary>Where the logical screen lies in a surface of that many pixels: as large as fits, centred between bars.</summary>
     public static (Vector2 Offset, float Scale) FitInto(int width, int height)
     {
-        float scale = Math.Min(width / (float)ScreenWidth, height / (float)ScreenHeight);
+        float scale = Math.Min(width / ScreenSize.X, height / ScreenSize.Y);
         return (Vector2.Round((new Vector2(width, height) - ScreenSize * scale) / 2), scale);
     }
 }

@@ -118,7 +118,7 @@ public static class Renderer
     {
         var (items, screen) = (frame.Items, frame.Screen);
         int outside = canvas.Save();
-        canvas.Clear(SKColors.Black);
+        canvas.Clear(Camera.Background.ToSkia());
         canvas.ClipRect(screen);
         if (Camera.Material is not null)
         {
@@ -190,7 +190,10 @@ public static class Renderer
     }
 
     /// <summary>The present frame as a PNG file's bytes.</summary>
-    public static byte[] Snapshot(int width = Camera.ScreenWidth, int height = Camera.ScreenHeight)
+    public static byte[] Snapshot() => Snapshot(Camera.ScreenWidth, Camera.ScreenHeight);
+
+    /// <summary>The present frame as a PNG file's bytes, scaled to that many pixels.</summary>
+    public static byte[] Snapshot(int width, int height)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
         Draw(surface.Canvas, width, height, TimeSpan.MaxValue);

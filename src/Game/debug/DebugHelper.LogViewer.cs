@@ -25,7 +25,13 @@ public sealed partial class DebugHelper
     /// <summary>The list is redrawn once a frame at most, and only while it shows.</summary>
     bool logIsStale;
 
-    LogLevel LeastShownLevel => log_level switch { 1 => LogLevel.Warning, 2 => LogLevel.Error, _ => LogLevel.Info };
+    /// <summary>Level 1 shows warnings and worse, level 2 errors and exceptions, any other everything; failed assertions only that.</summary>
+    public static bool IsShownAt(int log_level, LogLevel type) => log_level switch
+    {
+        1 => type is LogLevel.Warning or LogLevel.Error or LogLevel.Exception,
+        2 => type is LogLevel.Error or LogLevel.Exception,
+        _ => true,
+    };
 
     void StartLogViewer()
     {
@@ -74,7 +80,7 @@ public sealed partial class DebugHelper
     void RefreshLog()
     {
         logIsStale = false;
-        shown_logs = logs.FindAll(row => row.type >= LeastShownLevel && row.condition.Contains(log_filter));
+        shown_logs = logs.FindAll(row => IsShownAt(log_level, row.type) && row.condition.Contains(log_filter));
         log_list?.SetCount(shown_logs.Count, resetPosition: false);
     }
 

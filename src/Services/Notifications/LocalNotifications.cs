@@ -9,16 +9,22 @@ public sealed class LocalNotifications : Component, INotifications
     const float CheckSeconds = 1;
 
     readonly string file;
-    readonly Action<string, Notification>? show;
+    readonly string iconFolder;
+    readonly HashSet<string> iconsDrawn = [];
+    readonly Action<string, Notification, string?>? show;
     readonly Stored stored;
     readonly Dictionary<string, NotificationChannel> channels = [];
 
     /// <param name="folder">The services' own folder.</param>
-    /// <param name="show">The desktop's notifier, given the sender's name; null where there is none.</param>
-    public LocalNotifications(string folder, Action<string, Notification>? show)
+    /// <param name="show">
+    /// The desktop's notifier, given the sender's name and the reminder's picture as a PNG file (null when it has none);
+    /// null where there is no notifier.
+    /// </param>
+    public LocalNotifications(string folder, Action<string, Notification, string?>? show)
     {
         this.show = show;
         file = Path.Combine(folder, "notifications.json");
+        iconFolder = Path.Combine(folder, "notification_icons");
         stored = AtomicFile.Read(file, Json.Read<Stored>) ?? new Stored();
         stored.Schedule.RemoveAll(IsDue);
     }
@@ -49,8 +55,35 @@ public sealed class LocalNotifications : Component, INotifications
         {
             Change(() => stored.Schedule.Remove(due));
             if (IsAllowed && channels.TryGetValue(due.Channel, out var channel))
-                show?.Invoke(channel.Name, due);
+                show?.Invoke(channel.Name, due, IconFile(due));
         }
+    }
+
+    /// <summary>
+    /// The reminder's large picture, or else its small one, drawn to a file once a run, since a desktop notifier takes
+    /// a file. Null when it names none that the game has, or when the file cannot be written.
+    /// </summary>
+    string? IconFile(Notification notification)
+    {
+        string? name = string.IsNullOrEmpty(notification.LargeIcon) ? notification.SmallIcon : notification.LargeIcon;
+        if (string.IsNullOrEmpty(name) || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            return null;
+        string path = Path.Combine(iconFolder, $"{name}.png");
+        if (iconsDrawn.Contains(name))
+            return path;
+        if (Assets.Find<Picture>(name) is not { } picture)
+            return null;
+        try
+        {
+            AtomicFile.Write(path, picture.EncodePng());
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The reminder's picture could not be written to {path}: {failure.Message}");
+            return null;
+        }
+        iconsDrawn.Add(name);
+        return path;
     }
 
     void Change(Action change)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orchardine.Game;
 using Orchardine.Tests.Hosts;
 
@@ -59,6 +60,18 @@ public sealed class FlowRuleTests : EngineTest
 
         var chosen = Enumerable.Range(0, 3).Select(hours => MyHomeBackgroundHelper.DatedTemplate(noon.AddHours(hours)));
         Assert.Equal([null, "dice_canvas", null], chosen);
+    }
+
+    [Fact]
+    public void Recording_a_background_replaces_only_the_first_record_of_its_template()
+    {
+        var noon = new DateTime(2035, 3, 5, 12, 0, 0);
+        File.WriteAllText(folder["home_background.txt"], string.Create(CultureInfo.GetCultureInfo("en-US"),
+            $"dice_canvas,{noon.AddDays(-9)},{noon.AddDays(9)}\ndice_canvas,{noon.AddHours(-1)},{noon.AddHours(1)}\n"));
+        MyHomeBackgroundHelper.UpdateBackground("dice_canvas", noon, noon.AddHours(2));
+
+        var chosen = Enumerable.Range(0, 3).Select(hours => MyHomeBackgroundHelper.DatedTemplate(noon.AddHours(hours)));
+        Assert.Equal(["dice_canvas", "dice_canvas", null], chosen);
     }
 
     [Fact]

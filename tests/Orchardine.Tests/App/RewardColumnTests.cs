@@ -17,6 +17,17 @@ public class RewardColumnTests
         Assert.Empty(table[99].Rewards(0));
     }
 
+    [Fact]
+    public void Every_line_after_the_header_is_a_reward_group_a_blank_one_too()
+    {
+        var groups = MyCSVHelper.ReadGroups(new CsvTable("group,coins\nrate_game,5,1\r\n\n"));
+
+        Assert.Equal(["rate_game", ""], groups.Keys);
+        Assert.Equal([(Boosters.Coins, 5f), (Boosters.FreePlay, 1f)], groups["rate_game"].Select(reward => (reward.booster, reward.number)));
+        Assert.Empty(groups[""]);
+        Assert.Empty(MyCSVHelper.ReadGroups(new CsvTable("group,coins")));
+    }
+
     // With no level table the entry fee is 1000.
     [Theory]
     [InlineData(0.3f, 0, 300, 300, 500, 1000)]

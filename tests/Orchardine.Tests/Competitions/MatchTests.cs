@@ -70,6 +70,36 @@ public sealed class MatchTests : EngineTest
         Assert.Equal([22, 52, 21, 4, 51, 6], MastersHelper.CompleteSequence([22, 52], [2, 5, 2, 2, 5, 9], ids));
     }
 
+    [Fact]
+    public void An_unreadable_list_of_results_to_collect_leaves_play_open_and_is_set_aside_before_a_booking()
+    {
+        const string Group = "_______pending_test";
+        string usualFolder = Device.DataFolder;
+        using var folder = new Hosts.ScratchFolder();
+        Device.DataFolder = folder.Root;
+        try
+        {
+            var saved = GameDataHelper.Get();
+            saved.SetGroupValue(Group, "reward_matchs", new JsonObject { ["match_id"] = "old" });
+            var results = new PendingResults(Group);
+            var current = ServerActivityMatchInfo.From(new GetMatchResponse { MatchId = "now" });
+
+            Assert.False(results.HasUnhandled(current));
+            results.Book("now", "room");
+            results.Book("now", "room");
+
+            Assert.Equal("""[{"match_id":"now","room_id":"room"}]""", saved.GetGroupValue(Group, "reward_matchs").ToString());
+            string aside = Assert.Single(folder.Names);
+            Assert.EndsWith(".unreadable-1", aside);
+            Assert.Equal("""{"match_id":"old"}""", File.ReadAllText(folder[aside]));
+        }
+        finally
+        {
+            Device.DataFolder = usualFolder;
+            GameDataHelper.Get().ClearValue(Group);
+        }
+    }
+
     static ServerActivityMatchInfo Room(int size, params int[] scores) => ServerActivityMatchInfo.From(new GetMatchResponse
     {
         RoomSize = size,

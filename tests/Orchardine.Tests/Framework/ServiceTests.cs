@@ -72,22 +72,31 @@ public sealed class ServiceTests : EngineTest
     public void Texts_follow_a_language_that_is_on_offer_and_a_missing_key_is_an_error_unless_it_has_a_default()
     {
         Given(
-            ("languages.json", """{"Configs":[{"FileName":"English"},{"FileName":"Spanish"}]}"""),
-            ("normal_regions/English.json", """{"hi":"Hello"}"""),
+            ("languages.json", """{"Configs":[{"FileName":"English"},{"FileName":"Spanish"},{"FileName":"German"}]}"""),
+            ("normal_regions/English.json", """{"hi":"Hello","count":3}"""),
             ("normal_regions/Spanish.json", """{"hi":"Hola"}"""),
+            ("normal_regions/German.json", """{"hi":""}"""),
             ("normal_regions/French.json", """{"hi":"Salut"}"""));
         var hidden = Make("""<node><Label/><LocalizationLabel key="hi" string_upper="true"/></node>""");
         hidden.Active = false;
+        var byCode = Make("""<node><Label/><LocalizationLabel/></node>""");
+        byCode.Require<Label>().Text = "set by code";
 
-        Assert.Equal(["HOLA", "HELLO"], new[] { "Spanish", "French" }.Select(language =>
+        Assert.Equal(["HOLA", "HELLO", ""], new[] { "Spanish", "French", "German" }.Select(language =>
         {
             Preferences.SetString(LanguageConfig.PreferenceKey, language);
             LocalizationHelper.Clear();
             UILocalization.RefreshAll();
             return hidden.Require<Label>().Text;
         }));
+        Assert.Equal("set by code", byCode.Require<Label>().Text);
+
+        Preferences.SetString(LanguageConfig.PreferenceKey, "English");
+        LocalizationHelper.Clear();
         Assert.Equal(("fallback", "gone"), (LocalizationHelper.Get().GetString("gone", "fallback"), Texts.Get("gone")));
         Assert.Contains("'gone'", Assert.Single(TakeErrors()));
+        // A value that is not text is no text, not its key.
+        Assert.Equal((null, ""), (LocalizationHelper.Get().GetString("count"), Texts.Get("count")));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Orchardine.Game;
 using Orchardine.Services;
 
 namespace Orchardine.Tests.Hosts;
@@ -10,7 +11,7 @@ public sealed class ReminderTests : EngineTest
     {
         using var folder = new ScratchFolder();
         var shown = new List<string>();
-        var reminders = new LocalNotifications(folder.Root, (sender, reminder) => shown.Add($"{sender}: {reminder.Title}"));
+        var reminders = new LocalNotifications(folder.Root, (sender, reminder, _) => shown.Add($"{sender}: {reminder.Title}"));
         reminders.RegisterChannel(new("farm", "Orchardine", "reminders"));
         reminders.Schedule(new("farm", "Ripe", "", Device.UtcNow));
         reminders.Schedule(new("farm", "Tomorrow", "", Device.UtcNow.AddDays(1)));
@@ -21,5 +22,39 @@ public sealed class ReminderTests : EngineTest
 
         Assert.Equal(["Orchardine: Ripe"], shown);
         Assert.Equal(["Tomorrow"], new LocalNotifications(folder.Root, null).Scheduled.Select(reminder => reminder.Title));
+    }
+
+    [Fact]
+    public void The_games_reminders_reach_the_desktop_with_their_picture_drawn_to_a_file()
+    {
+        Bundles.Load(Path.Combine(Repository.Content, "builtin"));
+        using var folder = new ScratchFolder();
+        var icons = new List<string?>();
+        var reminders = new LocalNotifications(folder.Root, (_, _, icon) => icons.Add(icon));
+        reminders.RegisterChannel(new("Orchardine", "Orchardine", "reminders"));
+        var usual = Device.Notifications;
+        Device.Notifications = reminders;
+        try
+        {
+            DeviceNotification.NotificationMessage("Ripe", "", TimeSpan.Zero);
+            DeviceNotification.NotificationMessage("Ripe again", "", TimeSpan.Zero);
+        }
+        finally
+        {
+            Device.Notifications = usual;
+        }
+        // They fall due 40 s from now at the earliest.
+        List<Notification> planned = [.. reminders.Scheduled.Select(reminder => reminder with { DueUtc = Device.UtcNow })];
+        reminders.CancelAll();
+        reminders.Schedule(new("Orchardine", "Plain", "", Device.UtcNow));
+        reminders.Schedule(new("Orchardine", "Unknown picture", "", Device.UtcNow, LargeIcon: "no_such_picture"));
+        planned.ForEach(reminders.Schedule);
+        reminders.ShowDue();
+
+        Assert.Equal(4, icons.Count);
+        Assert.Equal([null, null], icons[..2]);
+        string drawn = Assert.Single(icons.Distinct().OfType<string>());
+        Assert.Equal([drawn, drawn], icons[2..]);
+        Assert.Equal(new Vector2(256), Picture.Decode(File.ReadAllBytes(drawn))?.Size);
     }
 }

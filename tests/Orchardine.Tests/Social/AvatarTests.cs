@@ -29,6 +29,7 @@ public class AvatarTests : EngineTest
     [InlineData("avatars/avatar_daisy.png", "avatar_daisy", true, true)]
     [InlineData("avatars/MASTER_TX_2.png", "master_tx_2", false, false)]
     [InlineData("avatars/gone.png", "default_avatar", true, false)]
+    [InlineData("avatars/master_tx_9.png", "default_avatar", false, false)]
     [InlineData("../social/avatar_ring.png", "default_avatar", true, false)]
     [InlineData("/avatars/avatar_fox.png", "default_avatar", true, false)]
     public void A_name_picks_the_picture_the_frame_and_the_decoration(string name, string picture, bool framed, bool decorated)
@@ -36,11 +37,12 @@ public class AvatarTests : EngineTest
         avatar.UpdatePlayer(new OrchardinePlayer { player_avatar = name, social_id = "5003" });
 
         Assert.Contains(picture, Shown.Name);
-        Assert.Equal((framed, decorated), (avatar.Node.Require("avatar_frame").Active, avatar.Node.Require("fj").Active));
+        bool clipped = avatar.Node.Require<Mask>("avatar_mask").Enabled || avatar.Node.Get<Image>("avatar_mask/cut")?.Enabled == true;
+        Assert.Equal((framed, framed, decorated), (avatar.Node.Require("avatar_frame").Active, clipped, avatar.Node.Require("fj").Active));
     }
 
     [Fact]
-    public void A_social_picture_is_retried_until_it_comes_then_cached_and_fetched_again_if_the_file_is_damaged()
+    public void A_social_picture_is_retried_until_it_comes_then_cached_and_fetched_again_if_the_file_cannot_be_shown()
     {
         var offline = new LockstepTransport(new Offline());
         var online = new LockstepTransport(new SocialPictureHandler(new Offline()));
@@ -54,11 +56,25 @@ public class AvatarTests : EngineTest
 
         Assert.NotNull(Fetch(offline).social_avatar_sprite);
 
-        File.WriteAllText(
-            Directory.GetFiles(Path.Combine(Device.DataFolder, "Caches"), "*.jpg", SearchOption.AllDirectories).Single(), "x");
+        File.WriteAllText(Assert.Single(CachedFiles()), "x");
         Assert.Null(Fetch(offline).social_avatar_sprite);
+        Assert.Empty(CachedFiles());
         Assert.NotNull(Fetch(online).social_avatar_sprite);
+
+        // A picture that the caller fails to take from the file is downloaded again.
+        int shown = 0;
+        avatar.StartRoutine(avatar.DownloadFacebookAvatar("5003", _ =>
+        {
+            if (shown++ == 0)
+                throw new InvalidOperationException("not shown");
+        }));
+        Step(4);
+        Assert.Equal(2, shown);
+        Assert.Single(CachedFiles());
     }
+
+    static string[] CachedFiles() =>
+        Directory.GetFiles(Path.Combine(Device.DataFolder, "Caches"), "*.jpg", SearchOption.AllDirectories);
 
     [Fact]
     public void Every_avatar_that_the_server_gives_a_rival_can_be_chosen_too()

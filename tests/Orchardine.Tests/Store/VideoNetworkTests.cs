@@ -41,6 +41,20 @@ public class VideoNetworkTests : EngineTest
     }
 
     [Theory]
+    [InlineData("2.10", "2.10.0,Even|", "Even")]
+    [InlineData("2.10.0", "2.10.0.0,First|2.10,Second", "First")]
+    [InlineData("2.10", "2.9.9,Lower|2.10.0.0,Even|2.11,Higher", "Even")]
+    [InlineData("3", "2.10,Lower|3.0.0.1,Higher", "Lower")]
+    public void RuleVersionsAreComparedByTheirNumbersAlone(string running, string rules, string chosen)
+    {
+        var lines = rules.Split('|', StringSplitOptions.RemoveEmptyEntries)
+            .Select(rule => rule.Split(',') is [var version, var network] ? $"KZ,0,0,1,{network},{version}" : "");
+        var table = new AdvertisementRules(new CsvTable("version,3\nheader\n" + string.Join("\n", lines)));
+        var statistics = new AdvertisementData { player_region = "KZ" };
+        Assert.Equal(chosen, table.ChooseNetwork(statistics, running));
+    }
+
+    [Theory]
     [InlineData(typeof(AdmobRewardedAd))]
     [InlineData(typeof(YandexMobileAdsRewardedAd))]
     [InlineData(typeof(ThirdNetworkRewardedAd))]

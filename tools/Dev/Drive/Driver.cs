@@ -120,10 +120,12 @@ sealed partial class Driver : IDisposable
         }
     }
 
+    /// <summary>Pictures the screen as high as a 16:9 one of that width would be, and as wide as its shape makes it.</summary>
     public void Shot(string file, int width = ShotWidth)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        File.WriteAllBytes(file, Renderer.Snapshot(width, width * Camera.ScreenHeight / Camera.ScreenWidth));
+        int height = width * Camera.ReferenceHeight / Camera.ReferenceWidth;
+        File.WriteAllBytes(file, Renderer.Snapshot(height * Camera.ScreenWidth / Camera.ScreenHeight, height));
         FailOnLoggedError();
     }
 

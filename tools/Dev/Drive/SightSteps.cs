@@ -67,6 +67,16 @@ static class SightSteps
         game.WaitUntil(() => node.LocalScale.X > 1.05f, () => $"{path} keeps still", Driver.Settling);
     }
 
+    [Step("expect-scale PATH SCALE", "the node has that scale of its own now")]
+    static void ExpectScale(Driver game, string path, float scale)
+    {
+        var node = game.Until(path);
+        if (!node.LocalScale.AlmostEqual(new Vector3(scale), 0.01f))
+        {
+            throw new PlainException($"{node} has the scale {node.LocalScale}.");
+        }
+    }
+
     [Step("expect-meets PATH PATH", "waits, 10 s at most, until such a node lies within the second one")]
     static void ExpectMeets(Driver game, string moving, string goal) => game.WaitUntil(
         () => Driver.Find(goal) is { } area && Driver.FindAll(moving).Exists(node => area.Covers(node.Position.XY)),

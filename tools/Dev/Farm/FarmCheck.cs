@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class FarmCheck
 {
     /// <summary>The token's hop does not scroll the map, and what a win brings should grow within sight of its point.</summary>
-    const float InSight = Camera.ScreenWidth / 2f;
+    const float InSight = Camera.ReferenceWidth / 2f;
 
     static readonly string[] AnimalClips = ["idle", "chufa", "chi", "zou"];
 

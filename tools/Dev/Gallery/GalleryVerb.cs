@@ -19,20 +19,22 @@ static class GalleryVerb
     /// <summary>Long enough for a popup to finish opening.</summary>
     const double Settling = 1.5;
 
-    [Verb("gallery DIR [NAME...]", "writes NAME.png for the named screens (\"sale_*\" will do), or for all; --language Spanish")]
+    [Verb("gallery DIR [NAME...]", "writes NAME.png for the named screens (\"sale_*\" will do), or for all; --language Spanish, --shape W:H")]
     static int Run(Arguments arguments)
     {
         int width = arguments.Option<int>("--width") ?? Driver.ShotWidth;
         string language = arguments.Option("--language") ?? "English";
+        string shape = arguments.Option("--shape") ?? "16:9";
+        ShapeSteps.Parse(shape);
         var words = arguments.Rest(atLeast: 1);
         var entries = Marked.Choose<GalleryAttribute>([.. words.Skip(1)]);
         if (entries is not [var only])
         {
-            string[] Command(string name) => ["gallery", words[0], name, "--width", $"{width}", "--language", language];
+            string[] Command(string name) => ["gallery", words[0], name, "--width", $"{width}", "--language", language, "--shape", shape];
 
             return Subprocess.RunAll("gallery", [.. entries.Select(entry => (entry.Mark.Name, Command(entry.Mark.Name)))]);
         }
-        using var game = new Driver(DriveOptions.Parse(only.Mark.Options) with { Bare = only.Mark.Bare });
+        using var game = new Driver(DriveOptions.Parse($"{only.Mark.Options} --shape {shape}") with { Bare = only.Mark.Bare });
         Preferences.SetString("Language", language);
         game.Start();
         if (only.Method.GetParameters().Length == 2)

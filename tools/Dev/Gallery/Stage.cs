@@ -12,6 +12,6 @@ static class Stage
         var template = Assets.Require<Template>(name);
         var sample = template.Build(report: _ => { });
         bool standsAlone = sample.Subtree().SelectMany(node => node.Components).Any(part => part is Canvas or BackgroundCanvas or Sprite);
-        return template.Instantiate(standsAlone ? null : new Node("stage").Add<Canvas>().Node);
+        return template.Instantiate(standsAlone ? null : new Node("stage").Add<Canvas>().Node.Add<CanvasScaler>().Node);
     }
 }

@@ -23,7 +23,7 @@ public sealed class HelpScene : BaseScene
         Details.Active = false;
 
         var cultures = JsonValue.ParseOrNull(LoaderHelper.Text("help_json.json"));
-        string culture = LocalizationHelper.Get().GetString("help_culture", FallbackCulture);
+        string culture = LocalizationHelper.Get().GetString("help_culture", FallbackCulture) ?? FallbackCulture;
         foreach (var (title, questions) in cultures[culture].AsObject ?? cultures[FallbackCulture].AsObject ?? [])
             AddSection(title, questions.AsObject ?? []);
     }

@@ -15,9 +15,11 @@ public static class MyHomeBackgroundHelper
     /// <summary>Records between which times (UTC) a template is the background, in place of its earlier record.</summary>
     public static void UpdateBackground(string normal_canvas, DateTime start_time, DateTime limit_time)
     {
-        var lines = Lines
-            .Where(line => !line.StartsWith(normal_canvas + ","))
-            .Append(string.Create(DateCulture, $"{normal_canvas},{start_time},{limit_time}"));
+        List<string> lines = [.. Lines];
+        int earlier = lines.FindIndex(line => line.StartsWith(normal_canvas + ",", StringComparison.Ordinal));
+        if (earlier >= 0)
+            lines.RemoveAt(earlier);
+        lines.Add(string.Create(DateCulture, $"{normal_canvas},{start_time},{limit_time}"));
         FileHelper.SaveText(Device.DataFolder, FileName, string.Join('\n', lines));
     }
 

@@ -4,6 +4,8 @@ namespace Orchardine.Game;
 public static class DeviceNotification
 {
     const string Channel = "Orchardine";
+    const string SmallIcon = "notification_small_icon";
+    const string LargeIcon = "notification_large_icon";
 
     static readonly TimeSpan ShortestDelay = TimeSpan.FromSeconds(40);
     static bool initialized;
@@ -18,8 +20,8 @@ public static class DeviceNotification
     }
 
     public static void NotificationMessage(string title, string message, TimeSpan timeSpan) =>
-        Device.Notifications?.Schedule(
-            new(Channel, title, message, Device.UtcNow + (timeSpan > ShortestDelay ? timeSpan : ShortestDelay)));
+        Device.Notifications?.Schedule(new(
+            Channel, title, message, Device.UtcNow + (timeSpan > ShortestDelay ? timeSpan : ShortestDelay), SmallIcon, LargeIcon));
 
     public static void CleanNotification() => Device.Notifications?.CancelAll();
 

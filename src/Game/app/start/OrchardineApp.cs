@@ -8,11 +8,33 @@ public sealed class OrchardineApp : Program
     /// <summary>True from the first time that the farm has been opened.</summary>
     public bool start_application { get; private set; }
 
+    // 16:9 in single precision.
+    const float WideScreen = 1.7777778f;
+
     protected override void OnAppStart()
     {
+        // One touch at a time holds by itself: the engine has a single pointer, and a touch screen moves it with its first finger alone.
         Log.Info($"{Device.Info.ProductName} {Device.Info.AppVersion}, screen {Camera.ScreenSize}, {Device.Info.SafeArea}");
+        FitCamera();
+        // A window can change shape at any time, where a phone's screen never does; it is fitted as if it had started so.
+        Camera.Resized += FitCamera;
         MyOrchardineHelper.JoinApplication(() => start_application = true);
     }
+
+    protected override void OnDestroyed()
+    {
+        Camera.Resized -= FitCamera;
+        base.OnDestroyed();
+    }
+
+    /// <summary>
+    /// The camera's half-height on a screen of that many pixels: on one narrower than 16:9 it grows until a 16:9 view
+    /// fits across the width; 16:9 and wider keep the camera as built.
+    /// </summary>
+    public static float FittedHalfHeight(float built, float width, float height) =>
+        height * WideScreen > width ? built * (height * WideScreen / width) : built;
+
+    static void FitCamera() => Camera.HalfHeight = FittedHalfHeight(Camera.BuiltHalfHeight, Camera.ScreenSize.X, Camera.ScreenSize.Y);
 
     protected override void OnAppResume() => Store();
 

@@ -7,11 +7,18 @@ public sealed class OrchardineSplash : Component
 {
     static readonly string[] StartBundles = ["local.assetbundle", "config.assetbundle", "shared.assetbundle"];
 
+    const int SlowDisplay = 60;
+    const int SlowFrameRate = 30;
+    const int FastFrameRate = 120;
+
     protected override void OnCreated()
     {
         MyAdvertisementHelper.StartInitialize();
         Log.Info(MySystemHelper.Now.ToString("yyyy-MM-dd-HH-mm-ss", CultureInfo.InvariantCulture));
         FixCulture();
+        SetFrameRate();
+        // A window can move to another display, where a phone's screen stays the one it has.
+        Display.Changed += SetFrameRate;
         PlayedVersionHelper.RevicePlayPlatform();
         PlayedVersionHelper.RevicePlayVersion();
         AssetBundleHelper.LoadBundles(StartBundles, () =>
@@ -20,6 +27,11 @@ public sealed class OrchardineSplash : Component
             Node.Destroy();
         });
     }
+
+    /// <summary>The frames a second that a display of that refresh rate is asked for: 30 below 60 Hz, else 120.</summary>
+    public static int TargetFrameRate(int refreshRate) => refreshRate < SlowDisplay ? SlowFrameRate : FastFrameRate;
+
+    static void SetFrameRate() => Display.TargetFrameRate = TargetFrameRate(Display.RefreshRate);
 
     /// <summary>Numbers, dates and versions read and print alike on every device, whatever its language.</summary>
     static void FixCulture()

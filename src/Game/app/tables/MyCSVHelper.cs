@@ -9,11 +9,16 @@ public static class MyCSVHelper
     public static void Initialize()
     {
         exchange_booster_configs = [.. CsvTable.Load("exchange_booster_config.csv").Rows.Select(ReadExchange)];
-        normal_booster_configs = [];
-        foreach (var row in CsvTable.Load("play_bonus_config.csv").Rows)
-        {
-            normal_booster_configs[row.Text(0)] = row.Rewards(1);
-        }
+        normal_booster_configs = ReadGroups(CsvTable.Load("play_bonus_config.csv"));
+    }
+
+    /// <summary>Every line after the header is a group, so a blank one is the group with the empty name.</summary>
+    internal static Dictionary<string, List<TicketBoosterConfig>> ReadGroups(CsvTable table)
+    {
+        Dictionary<string, List<TicketBoosterConfig>> groups = [];
+        foreach (var row in table.Lines.Skip(1))
+            groups[row.Text(0)] = row.Rewards(1);
+        return groups;
     }
 
     /// <summary>The rewards of a group; null when the table has no such group.</summary>

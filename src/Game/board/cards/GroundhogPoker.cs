@@ -7,6 +7,8 @@ public sealed class GroundhogPoker : Poker
     int booster_coins, bananasInLevel;
     Tween? cheering;
 
+    const float ReturnSeconds = 0.5f;
+
     /// <summary>Bananas still to catch.</summary>
     public int step_number { get; private set; }
 
@@ -34,11 +36,16 @@ public sealed class GroundhogPoker : Poker
         UpdateNumber(step_number);
     }
 
-    public override void Undo()
-    {
-        Idle();
-        board.Animate(transform_rotation.DOScale(0, 1.1f, 0.25f, 1, 0.15f));
-    }
+    /// <summary>It pops up again once its card has glided back into place.</summary>
+    public override void Undo() => board.Animate(Tween.Sequence()
+        .Wait(ReturnSeconds)
+        .Call(() =>
+        {
+            Idle();
+            transform_rotation.LocalScale = Vector3.Zero;
+        })
+        .Add(transform_rotation.TweenScale(1.1f, 0.25f))
+        .Add(transform_rotation.TweenScale(1, 0.15f)));
 
     public void EatBanana(PokerBanana banana_extra)
     {

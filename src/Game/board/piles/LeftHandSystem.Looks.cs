@@ -78,7 +78,9 @@ public sealed partial class LeftHandSystem
 
     void ShowCount()
     {
-        remain_hand_label.Text = $"{hand_pokers.Count}";
+        WriteCount();
         Badge.Active = !IsEmpty();
     }
+
+    void WriteCount() => remain_hand_label.Text = $"{hand_pokers.Count}";
 }

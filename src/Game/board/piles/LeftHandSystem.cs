@@ -33,6 +33,8 @@ public sealed partial class LeftHandSystem : Component
     {
         this.board = board;
         AddBelowScreen(hand_count, level_config.hands);
+        // The count is written now and shows once the cards have risen.
+        WriteCount();
         HandEvent();
         min_remain_hand = hand_pokers.Count;
         if (int.TryParse(LoaderHelper.Text("hand_statistics.txt"), out int helpedPurchases))

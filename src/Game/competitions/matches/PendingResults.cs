@@ -12,10 +12,28 @@ public sealed class PendingResults(string group)
 
     readonly List<GetMatchResponse> reward_match_responses = [];
 
+    // A stored value that is no list reads as none, so that the event stays playable; it is set aside before the
+    // first change replaces it.
     List<JsonObject> Entries
     {
         get => [.. GameDataHelper.Get().GetGroupArray(group, Key).Objects.Where(entry => entry.ContainsKey("match_id"))];
-        set => GameDataHelper.Get().SetGroupValue(group, Key, JsonArray.Of(value, entry => entry));
+        set
+        {
+            SetAsideUnreadable();
+            GameDataHelper.Get().SetGroupValue(group, Key, JsonArray.Of(value, entry => entry));
+        }
+    }
+
+    void SetAsideUnreadable()
+    {
+        var stored = GameDataHelper.Get().GetGroupValue(group, Key);
+        if (stored.IsNull || stored.AsArray != null)
+        {
+            return;
+        }
+        string path = Path.Combine(Device.DataFolder, $"{group.Trim('_')}-{Key}.json");
+        AtomicFile.WriteText(path, stored.ToString());
+        Log.Warning($"The saved list of results to collect is unreadable and was set aside as {AtomicFile.SetAside(path)}.");
     }
 
     /// <summary>Whether a match other than the current one waits, as is assumed until the current one is known.</summary>

@@ -111,8 +111,9 @@ public sealed partial class MissionTrackView : Component
     {
         if (place is { Index: 0, Points: <= 0 })
             return 0;
+        // Beyond the numbered steps the bar reaches the last of them, and no further.
         if (place.Index >= normal_reward_mission_number)
-            return Rail.Size.X;
+            return X(normal_mission_rewards[^1]) - X(Rail);
         float behind = X(place.Index > 0 ? normal_mission_rewards[place.Index - 1] : Rail);
         float gap = X(normal_mission_rewards[place.Index]) - behind;
         return behind - X(Rail) + Maths.Lerp(NumberRadius, gap - NumberRadius, reward_configs.Share(place));

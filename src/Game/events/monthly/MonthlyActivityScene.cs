@@ -95,7 +95,7 @@ public sealed class MonthlyActivityScene : BaseScene
     void ShowStock(Node item, MonthlyActivityExchangeConfig offer)
     {
         item.SetActive("remain_number", offer.IsLimited);
-        item.SetText("remain_number", string.Format(strings.GetString("remain_number"), Math.Max(offer.TakesLeft, 0)));
+        item.SetText("remain_number", string.Format(strings.GetString("remain_number") ?? "", Math.Max(offer.TakesLeft, 0)));
         item.SetActive("exchange_bg", !offer.IsSoldOut);
         item.SetActive("exchange_completed", offer.IsSoldOut);
         if (!offer.IsSoldOut)
@@ -108,7 +108,7 @@ public sealed class MonthlyActivityScene : BaseScene
     {
         if (MonthlyActivityHelper.BoosterExchangeNumber() < offer.exchange_number)
         {
-            strings.GetString("monthly_activity_exchange_booster_short_message").showAsToast();
+            (strings.GetString("monthly_activity_exchange_booster_short_message") ?? "").showAsToast();
             return;
         }
         exchanged = true;

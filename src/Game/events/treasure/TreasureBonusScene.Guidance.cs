@@ -17,12 +17,16 @@ public sealed partial class TreasureBonusScene
     void StartGuidance()
     {
         _tutorialEnabled = play_level < GuidedBelowLevel;
+        if (_tutorialEnabled)
+            MyStackHelper.AppendStack(StackOrder.First + 10, TreasureBonusHelper.StartTutorialUpdateLevel, stack_guide: true);
+        // Without a pick to make, the collect button's pointer is the only lesson; another would lie over it.
+        if (_pick_number == 0)
+            return;
         if (!_tutorialEnabled)
         {
             ShowHint();
             return;
         }
-        MyStackHelper.AppendStack(StackOrder.First + 10, TreasureBonusHelper.StartTutorialUpdateLevel, stack_guide: true);
         TutorialHelper.StartHightLight(
             PicksPanel, Texts.Get("message_play_treasure_bonus_pick_number"), Vector3.Zero, Direction.UP, Vector3.Zero,
             PointAtFirstGroundhog, TutorialHelper.RectangleMask);

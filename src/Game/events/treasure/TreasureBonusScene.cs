@@ -44,8 +44,7 @@ public sealed partial class TreasureBonusScene : BaseScene
         slots.ForEach(slot => slot.StartIdle(() => Pick(slot)));
         UpdateRemianLabel(PicksLabel);
         BindChoice();
-        if (_pick_number > 0)
-            StartGuidance();
+        StartGuidance();
         OfferChoiceIfOver();
     }
 

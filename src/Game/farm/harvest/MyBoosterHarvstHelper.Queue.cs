@@ -70,7 +70,9 @@ public static partial class MyBoosterHarvstHelper
             MyStackHelper.AppendStack(StackOrder.First + 4, WatchProduceFly);
             MyStackHelper.AppendStack(StackOrder.First + 5, () => TreasureBonusHelper.StartTutorial(point.level));
             MyStackHelper.AppendStack(StackOrder.First + 10, () => PointAtNextLevel(point));
+            // Saved at once, as the clock was: the lesson must not come back if the harvest is left untaken.
             Saved.SetGroupValue(Group, TutorialDoneKey, true);
+            Saved.Save();
         }
     }
 

@@ -62,6 +62,14 @@ public abstract class FarmAnimal : FarmStateUI
         MyAnimationHelper.StartSkeletonGraphic(Rig);
     }
 
+    /// <summary>Moves a node into the room right after its ground, or last in a room that has none.</summary>
+    static void PutAboveGround(Node node, Node room)
+    {
+        node.SetParent(room, keepWorld: true);
+        if (room.Find("background") is { } ground)
+            node.SiblingIndex = ground.SiblingIndex + 1;
+    }
+
     protected abstract void ShowReady();
 
     protected abstract void ShowGrowing();
@@ -71,8 +79,7 @@ public abstract class FarmAnimal : FarmStateUI
     {
         var body = Rig.DrawnBounds;
         var agent = new Node("ClickAgent", Node) { Size = body.Size, LocalPosition = body.Center.WithZ() };
-        agent.SetParent(Room, keepWorld: true);
-        agent.SiblingIndex = Room.Require("background").SiblingIndex + 1;
+        PutAboveGround(agent, Room);
         agent.Add<UIEmpty>();
         var farm = Node.GetInParents<FarmScene>();
         agent.Add<Button>().Clicked.Set(() => farm?.CollectAnimalCoins(agent, level));

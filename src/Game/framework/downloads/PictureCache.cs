@@ -14,11 +14,10 @@ public static class PictureCache
         if (FileHelper.Exists(file))
         {
             yield return Wait.EndOfFrame;
-            if (Read(file) is { } cached)
-            {
-                fetched?.Invoke(cached);
+            if (fetched is null || ShowCached(file, fetched))
                 yield break;
-            }
+            // What could not be shown from the file is downloaded afresh, and the file with it.
+            Discard(file);
         }
 
         while (true)
@@ -35,16 +34,33 @@ public static class PictureCache
         }
     }
 
-    /// <summary>A file that cannot be read counts as absent; the download then replaces it.</summary>
-    static Picture? Read(string file)
+    /// <summary>Whether the file was read, decoded and taken by the caller.</summary>
+    static bool ShowCached(string file, Action<Picture> fetched)
     {
         try
         {
-            return File.ReadAllBytes(file).ToSprite();
+            if (File.ReadAllBytes(file).ToSprite() is not { } cached)
+                return false;
+            fetched(cached);
+            return true;
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"{file} could not be shown: {error.Message}");
+            return false;
+        }
+    }
+
+    static void Discard(string file)
+    {
+        try
+        {
+            FileHelper.DeleteFile(file);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return null;
+            // The download replaces it whole all the same.
+            Log.Warning($"{file} was not deleted: {error.Message}");
         }
     }
 }

@@ -6,15 +6,17 @@ namespace Orchardine.Game;
 public sealed class LocalizationHelper
 {
     public const string NormalRegion = "normal_regions";
+    const string DefaultCulture = "en-US";
 
     public static readonly Signal onClear = new();
 
     static readonly Dictionary<string, LocalizationHelper> _instances = [];
 
-    readonly Dictionary<string, string> dictionarys;
+    /// <summary>A member whose value is not text is kept without one.</summary>
+    readonly Dictionary<string, string?> dictionarys;
 
     LocalizationHelper(TextAsset? table) =>
-        dictionarys = (JsonValue.ParseOrNull(table?.Text).AsObject ?? []).ToDictionary(m => m.Key, m => m.Value.StrictText ?? "");
+        dictionarys = (JsonValue.ParseOrNull(table?.Text).AsObject ?? []).ToDictionary(m => m.Key, m => m.Value.StrictText);
 
     static string TableFile => LanguageConfig.GetLanguageConfig().GetLanguageFile() + ".json";
 
@@ -54,12 +56,15 @@ public sealed class LocalizationHelper
 
     public bool Has(string key) => dictionarys.ContainsKey(key);
 
-    /// <summary>The text of a key. A missing one gives the default; with no default it is an error and shows as its key.</summary>
-    public string GetString(string? key, string? defaultVault = "")
+    /// <summary>
+    /// The text of a key; null when the table holds something else there. A missing one gives the default; with no default
+    /// it is an error and shows as its key.
+    /// </summary>
+    public string? GetString(string? key, string? defaultVault = "")
     {
         if (string.IsNullOrEmpty(key))
             return "";
-        if (dictionarys.TryGetValue(key, out string? text))
+        if (dictionarys.TryGetValue(key, out var text))
             return text;
         if (!string.IsNullOrEmpty(defaultVault))
             return defaultVault;
@@ -68,13 +73,14 @@ public sealed class LocalizationHelper
         return key;
     }
 
-    public CultureInfo GetCultureInfo() => CultureInfo.GetCultureInfo(GetString("CultureInfo", "en-US"));
+    public CultureInfo GetCultureInfo() => CultureInfo.GetCultureInfo(GetString("CultureInfo", DefaultCulture) ?? DefaultCulture);
 }
 
 /// <summary>Short forms for the texts of the usual region.</summary>
 public static class Texts
 {
-    public static string Get(string? key) => LocalizationHelper.Get().GetString(key);
+    /// <summary>The text of a key, empty where the table holds no text for it.</summary>
+    public static string Get(string? key) => LocalizationHelper.Get().GetString(key) ?? "";
 
     public static string Format(string key, params object?[] values) => string.Format(Get(key), values);
 }

@@ -7,7 +7,11 @@ public abstract class UILocalization : Component
     public string path = "";
     public string key = "";
 
-    protected virtual string Text => LocalizationHelper.Get(path).GetString(key);
+    /// <summary>Null where the table holds no text for the key.</summary>
+    protected virtual string? Text => LocalizationHelper.Get(path).GetString(key);
+
+    /// <summary>A widget without a key is left to the code.</summary>
+    protected virtual bool HasKey => key != "";
 
     /// <summary>Refreshes every localised widget there is, hidden ones too.</summary>
     public static void RefreshAll()
@@ -21,7 +25,7 @@ public abstract class UILocalization : Component
     protected override void OnCreated() => Refresh();
 }
 
-/// <summary>Fills the label on its node or below it. With no key it leaves the label to the code.</summary>
+/// <summary>Fills the label on its node or below it, empty text included. With no key it leaves the label to the code.</summary>
 public class LocalizationLabel : UILocalization
 {
     public Label? default_label;
@@ -31,8 +35,10 @@ public class LocalizationLabel : UILocalization
     public override void Refresh()
     {
         default_label ??= Node.GetInChildren<Label>(includeInactive: true);
-        if (default_label != null && Text is not "" and var text)
-            default_label.Text = string_upper ? text.ToUpper() : string_lower ? text.ToLower() : text;
+        if (default_label == null || !HasKey)
+            return;
+        string text = Text ?? "";
+        default_label.Text = string_upper ? text.ToUpper() : string_lower ? text.ToLower() : text;
     }
 }
 
@@ -44,7 +50,9 @@ public sealed class AssetbundleLocalizationLabel : LocalizationLabel
     /// <summary>The key in the bundle's table.</summary>
     public string localization = "";
 
-    protected override string Text => LocalizationHelper.GetAssetBundle(asset_bundle).GetString(localization);
+    protected override string? Text => LocalizationHelper.GetAssetBundle(asset_bundle).GetString(localization);
+
+    protected override bool HasKey => localization != "";
 }
 
 /// <summary>Fills the arc label on its node or below it.</summary>
@@ -55,7 +63,7 @@ public sealed class LocalizationRoundLabel : UILocalization
     public override void Refresh()
     {
         default_label ??= Node.GetInChildren<UIRoundLabel>(includeInactive: true);
-        default_label?.SetContent(string.Format(Text, []));
+        default_label?.SetContent(string.Format(Text ?? "", []));
     }
 }
 
@@ -67,7 +75,7 @@ public sealed class LocalizationImage : UILocalization
     public override void Refresh()
     {
         UIImage ??= Node.Get<UIImage>();
-        UIImage?.ImagePath = Text;
+        UIImage?.ImagePath = Text ?? "";
         UIImage?.UpdateImage();
     }
 }

@@ -6,11 +6,8 @@ public sealed class MasterLevelStartScene : LevelEntryScene
     public void StartLevel(int play_level, bool tutorial_level, LevelAdditional level_additional, Action<List<string>>? callback)
     {
         StartEntry(play_level, tutorial_level, stars: 0, level_additional, callback);
-        // The sign and the ribbon both name the round, not a level.
-        string round = Texts.Format("master_game_round_label", play_level);
-        Panel.SetText("level_bg/level", round);
-        if (BoosterPanel.Active)
-            BoosterPanel.SetText("title_bg/title_label", round);
+        // The sign names the round; the booster panel's ribbon keeps the level, as on every other start popup.
+        Panel.SetText("level_bg/level", Texts.Format("master_game_round_label", play_level));
     }
 
     /// <param name="play_level">The number of the level's file.</param>

@@ -52,13 +52,15 @@ public sealed class PlayerAvatarUI : Component
     public void UpdatePlayer(string player_avatar, bool levelPointAvatar = false, bool socialAvatar = false)
     {
         StopAllRoutines();
+        // The frame goes by the name asked for, even when the default picture stands in for it.
+        bool showFrame = !IsMastersAvatar(player_avatar);
         if (FindBuiltIn(player_avatar) is not { } picture)
         {
-            UpdateAvatarSprite(FindBuiltIn(default_avatar), null, showFrame: true, levelPointAvatar, socialAvatar);
+            UpdateAvatarSprite(FindBuiltIn(default_avatar), null, showFrame, levelPointAvatar, socialAvatar);
             return;
         }
         var decoration = levelPointAvatar ? null : FindBuiltIn($"{Path.GetFileNameWithoutExtension(player_avatar)}_fj.png");
-        UpdateAvatarSprite(picture, decoration, !IsMastersAvatar(player_avatar), levelPointAvatar, socialAvatar);
+        UpdateAvatarSprite(picture, decoration, showFrame, levelPointAvatar, socialAvatar);
     }
 
     public void UpdateFacebookPlayer(string social_id)

@@ -39,23 +39,47 @@ public static partial class SubscriptionHelper
 
     public static SubscriptionConfig? GetConfig(string id) => _configs.Find(plan => plan.ProductId == id);
 
-    public static Subscription? GetSubscriptionInfo(string id)
+    public static Subscription? GetSubscriptionInfo(string id) => TryGetSubscriptionInfo(id, out var info) ? info : null;
+
+    /// <summary>False when asking the store failed; that is not remembered, so the next question asks again.</summary>
+    static bool TryGetSubscriptionInfo(string id, out Subscription? info)
     {
         var store = PurchasingServiceHelper.Get();
         // A store that has not started knows of no subscription, and that answer must not stick.
         if (store.IsInitialized() && !subscription_infos.ContainsKey(id))
         {
-            Log.Guard(() => subscription_infos[id] = store.GetSubscriptionInfo(id));
+            try
+            {
+                subscription_infos[id] = store.GetSubscriptionInfo(id);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error);
+                info = null;
+                return false;
+            }
         }
-        return subscription_infos.GetValueOrDefault(id);
+        info = subscription_infos.GetValueOrDefault(id);
+        return true;
     }
 
-    /// <summary>The first active plan, with its store record; null when there is none.</summary>
+    /// <summary>
+    /// The first active plan, with its store record; null when there is none, and when the store could not say of an
+    /// earlier plan whether it is the one in force.
+    /// </summary>
     public static SubscriptionConfig? GetActiveConfig()
     {
-        var plan = ActivePlans.FirstOrDefault();
-        plan?.SubscriptionInfo = GetSubscriptionInfo(plan.ProductId);
-        return plan;
+        foreach (var plan in _configs)
+        {
+            if (!TryGetSubscriptionInfo(plan.ProductId, out var info))
+                return null;
+            if (info != null)
+            {
+                plan.SubscriptionInfo = info;
+                return plan;
+            }
+        }
+        return null;
     }
 
     /// <summary>The player has subscribed at some time, be it running or lapsed.</summary>
