@@ -47,7 +47,10 @@ static class BenchVerb
         if (names is not [var only])
         {
             // One after another, or they would time each other.
-            return names.Max(name => Subprocess.Run(["bench", name]));
+            Console.WriteLine(Busyness("before"));
+            int worst = names.Max(name => Subprocess.Run(["bench", name]));
+            Console.WriteLine(Busyness("after"));
+            return worst;
         }
         Reading report = (held, figures) =>
         {
@@ -79,6 +82,12 @@ static class BenchVerb
             + $"empty {Rank(empty, cost => cost.Frame, 0.5):0.0}), logic {update:0.00} ms (limit {limits.Update:0.#}), "
             + $"{bytes} bytes, on {window.Drawing}");
     }
+
+    /// <summary>How busy the machine was, since others' work lengthens every frame; "its thread ran" is the frame's own share.</summary>
+    static string Busyness(string when) =>
+        File.Exists("/proc/loadavg") && File.ReadAllText("/proc/loadavg").Split(' ') is [var minute, ..]
+            ? $"{when}: {minute} processes wanted a core over the last minute, of {Environment.ProcessorCount}"
+            : $"{when}: {Environment.ProcessorCount} cores";
 
     static List<FrameCost> Sample(Driver game, BenchWindow window) =>
         Enumerable.Range(0, WarmUpFrames + MeasuredFrames).Select(_ => window.Time(game.Frame)).ToList()[WarmUpFrames..];
