@@ -33,7 +33,8 @@ public sealed class RigFile : Asset
 
     public RigFile(AssetFile file) : base(file.Name)
     {
-        cutouts = new(CutOut);
+        // Whichever thread cuts them out first gives them to both, and the frame never waits for the other's.
+        cutouts = new(CutOut, LazyThreadSafetyMode.PublicationOnly);
         var root = new XmlReading(file);
         root.Expect(["rig"], "picture", "origin");
         string picture = root.Required("picture");
