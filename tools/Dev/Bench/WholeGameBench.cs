@@ -18,7 +18,7 @@ static class WholeGameBench
     /// game, which this publishes first, each on a new data folder.
     /// </summary>
     [Trial("start_up")]
-    static bool StartUp(Reading report)
+    internal static bool StartUp(Reading report)
     {
         string root = Path.GetDirectoryName(GameLaunch.ContentFolder)!;
         var publishing = Process.Start(new ProcessStartInfo("dotnet", ["publish", Path.Combine(root, "src", "Desktop"), "-r", "linux-x64", "-v", "quiet"])
@@ -126,7 +126,7 @@ static class WholeGameBench
     }
 
     [Trial("memory")]
-    static bool Memory(Reading report)
+    internal static bool Memory(Reading report)
     {
         using var window = new BenchWindow();
         using var game = new Driver(DriveOptions.Parse("--at-level 8"));

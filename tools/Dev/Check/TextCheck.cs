@@ -10,7 +10,7 @@ static partial class TextCheck
     const string Spanish = "Spanish.json";
 
     [Check("languages")]
-    static IEnumerable<string> Languages()
+    internal static IEnumerable<string> Languages()
     {
         foreach (string folder in Tables(English).Concat(Tables(Spanish)).Select(file => Path.GetDirectoryName(file.Path)!).Distinct())
         {
@@ -26,7 +26,7 @@ static partial class TextCheck
     }
 
     [Check("text-keys")]
-    static IEnumerable<string> Keys()
+    internal static IEnumerable<string> Keys()
     {
         var anywhere = Tables(English)
             .SelectMany(file => JsonElement.Parse(file.ReadText()).EnumerateObject())
@@ -36,10 +36,12 @@ static partial class TextCheck
             from label in Content.Components<UILocalization>()
             where !string.IsNullOrEmpty(label.Component.key) && !LocalizationHelper.Get(label.Component.path).Has(label.Component.key)
             select $"{label.File.Path}: {label.Component.Node} asks for the text '{label.Component.key}', which is missing";
-        return inTemplates
-            .Concat(Source.Unknown("text", @"\bTexts\.(Get|Format)", LocalizationHelper.Get().Has))
-            .Concat(Source.Unknown("text", @"\bLocalizationHelper\.Get\([^()]*\)\.GetString", anywhere.Contains));
+        return inTemplates.Concat(SourceFaults(MarkedNames.Of<TextKeyAttribute>(), LocalizationHelper.Get().Has, anywhere.Contains));
     }
+
+    /// <summary>A fault for each key in the code that is not in its table.</summary>
+    public static IEnumerable<string> SourceFaults(IEnumerable<NameUse> uses, Func<string, bool> inUsualTable, Func<string, bool> inAnyTable) =>
+        MarkedNames.Unknown(uses, "text", use => ((TextKeyAttribute)use.Mark).AnyTable ? inAnyTable(use.Name) : inUsualTable(use.Name));
 
     static IEnumerable<AssetFile> Tables(string language) =>
         Content.Files(".json").Where(file => Path.GetFileName(file.Path) == language);

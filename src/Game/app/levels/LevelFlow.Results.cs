@@ -1,7 +1,7 @@
 namespace Orchardine.Game;
 
 // Records the result of a level everywhere it counts, and shows it.
-public static partial class MyOrchardineHelper
+public static partial class LevelFlow
 {
     const float AfterSaveSeconds = 0.25f;
 
@@ -35,7 +35,8 @@ public static partial class MyOrchardineHelper
 
     static void FinishLevel(SolitaireStart start, SolitaireResult result)
     {
-        // Stars, tokens and coins reach the disk together, and before the player has answered the popup.
+        // Stars, tokens and coins reach the disk together, and before the player has answered the popup. The popup
+        // grants the coins as it opens, so it opens within the save; when the disk refuses, the player is told over it.
         GameDataHelper.Get().SaveOnce(() =>
         {
             RecordPlay(start, result);

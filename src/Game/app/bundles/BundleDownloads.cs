@@ -1,7 +1,7 @@
 namespace Orchardine.Game;
 
-// Which bundles to download ahead of need, and which downloaded ones to refresh.
-public static partial class MyOrchardineHelper
+/// <summary>Which bundles to download ahead of need, and which downloaded ones to refresh.</summary>
+public static class BundleDownloads
 {
     /// <summary>On mobile devices, fetches the manifest and refreshes the bundles that have changed.</summary>
     public static void UpdateConfigs()
@@ -24,9 +24,9 @@ public static partial class MyOrchardineHelper
         if (Device.Info.Platform == "Windows")
             return;
         var onDevice = assetbundlemanifest.Names
-            .Where(name => name.EndsWith(Bundle.Extension) && StreamAssetHelper.IsRefreshable(name))
+            .Where(name => name.EndsWith(Bundle.Extension, StringComparison.Ordinal) && StreamAssetHelper.IsRefreshable(name))
             .Where(name => !StreamAssetHelper.Get().IsAtLocal(name) && AssetBundleHelper.IsAtLocal(name))
-            .OrderBy(name => name.StartsWith("level_") ? 0 : name.StartsWith("config") ? 1 : 2);
+            .OrderBy(name => name.StartsWith("level_", StringComparison.Ordinal) ? 0 : name.StartsWith("config", StringComparison.Ordinal) ? 1 : 2);
         foreach (string name in onDevice)
         {
             string hash = assetbundlemanifest.HashOf(name);
@@ -36,7 +36,7 @@ public static partial class MyOrchardineHelper
             {
                 task.Node.Destroy();
                 Preferences.SetString(name, hash);
-                Preferences.Save();
+                SavingHelper.TrySave();
             });
         }
     }
@@ -68,11 +68,15 @@ public static partial class MyOrchardineHelper
             DownloadAssetbundles(MySolitaireHelper.NextFarmConfig(highest));
     }
 
-    /// <summary>Queues a wait for the farm of the level last entered, should it not be on the device.</summary>
+    /// <summary>
+    /// Queues a wait for the farm of the level last entered, should it not be on the device, or should another farm
+    /// have stood in for it while a damaged copy was fetched again.
+    /// </summary>
     public static void ExhibitDownloadAssetbundles() => MyStackHelper.AppendStack(StackOrder.First, () =>
     {
         var farm = MySolitaireHelper.GetFarmConfig(MySolitaireHelper.GetPlayLevel());
-        if (farm == null || farm.AssetAvailable() || !farm.VersionAvailable())
+        bool shown = farm?.AssetAvailable() == true && MyLoadingHelper.StoodInFor != farm.identifier;
+        if (farm == null || shown || !farm.VersionAvailable())
             return false;
         DownloadingScene.Open(farm, () => MyLoadingHelper.LoadingFarmScene(farm));
         return true;
