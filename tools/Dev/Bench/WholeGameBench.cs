@@ -50,15 +50,18 @@ static class WholeGameBench
     {
         string data = Directory.CreateTempSubdirectory("orchardine-").FullName, times = Path.Combine(data, "start-times");
         var start = new ProcessStartInfo(program, ["--data", Path.Combine(data, "game")]) { RedirectStandardError = true };
-        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartTimes).Assembly.Location;
-        start.Environment[StartTimes.Variable] = times;
+        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
+        start.Environment[StartupHook.Variable] = times;
         using (var game = Process.Start(start)!)
         {
             game.StandardError.ReadToEndAsync();
-            if (!game.WaitForExit(LaunchPatience))
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(times) && !game.HasExited && waited.ElapsedMilliseconds < LaunchPatience)
             {
-                game.Kill(entireProcessTree: true);
+                Thread.Sleep(50);
             }
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
         }
         double[] said = File.Exists(times) ? [.. File.ReadAllText(times).Split(' ').Select(double.Parse)] : [];
         Directory.Delete(data, recursive: true);

@@ -1,18 +1,21 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Orchardine.Dev;
+using Orchardine.Engine;
+using Orchardine.Game;
 
 /// <summary>
 /// Loaded into a game that the bench starts, as the runtime's start-up hook, when the bench names a file: it writes
-/// there how many seconds after launch the title screen showed and the farm first took clicks, and closes the game.
+/// there how many seconds after launch the title screen showed and the farm first took clicks.
 /// </summary>
 static class StartupHook
 {
+    public const string Variable = "ORCHARDINE_START_TIMES";
+
     /// <summary>Any other program that the game's environment starts, such as a build, is left alone.</summary>
     public static void Initialize()
     {
-        if (Environment.GetEnvironmentVariable(StartTimes.Variable) is { Length: > 0 } file && Assembly.GetEntryAssembly()?.GetName().Name == "Orchardine")
+        if (Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } file && Assembly.GetEntryAssembly()?.GetName().Name == "Orchardine")
         {
             Watch(file);
         }
@@ -20,15 +23,10 @@ static class StartupHook
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     static void Watch(string file) => MainThread.Post(new StartTimes(file).Watch);
-}
 
-namespace Orchardine.Dev
-{
     /// <summary>Watches a starting game from the beginning of each frame, when the last has been shown.</summary>
     sealed class StartTimes(string file)
     {
-        public const string Variable = "ORCHARDINE_START_TIMES";
-
         double? title;
 
         public void Watch()
@@ -37,14 +35,14 @@ namespace Orchardine.Dev
             title ??= home ? SecondsSinceLaunch() : null;
             if (!home && FarmScene.Current != null && Input.Enabled)
             {
-                File.WriteAllText(file, $"{title ?? 0} {SecondsSinceLaunch()}");
-                WindowEvents.RequestClose();
+                File.WriteAllText(file + ".part", $"{title ?? 0} {SecondsSinceLaunch()}");
+                File.Move(file + ".part", file);
                 return;
             }
             MainThread.Post(Watch);
         }
 
         /// <summary>From the start of the process, which for <c>./play</c> is the start of the script.</summary>
-        public static double SecondsSinceLaunch() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        static double SecondsSinceLaunch() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
     }
 }
