@@ -38,20 +38,28 @@ static class BenchVerb
     internal static int Run(Arguments arguments)
     {
         var (scenes, trials) = (Marked.With<BenchAttribute>(), Marked.With<TrialAttribute>());
-        List<string> all = [.. scenes.Select(scene => scene.Mark.Name), .. trials.Select(trial => trial.Mark.Name)];
+        var openings = WholeGameBench.Openings;
+        List<string> all =
+        [
+            .. scenes.Select(scene => scene.Mark.Name), .. trials.Select(trial => trial.Mark.Name), .. openings.Select(opening => opening.Name),
+        ];
         IReadOnlyList<string> names = arguments.Rest() is { Count: > 0 } named ? named : all;
         if (names is not [var only])
         {
             // One after another, or they would time each other.
-            return names.Max(name => Subprocess.Run(["bench", name]));
+            Console.WriteLine(Busyness("before"));
+            int worst = names.Max(name => Subprocess.Run(["bench", name]));
+            Console.WriteLine(Busyness("after"));
+            return worst;
         }
         Reading report = (held, figures) =>
         {
-            Console.WriteLine($"{(held ? "ok  " : "SLOW")} {only,-14} {figures}");
+            Console.WriteLine($"{(held ? "ok  " : "SLOW")} {only,-15} {figures}");
             return held;
         };
         bool held = scenes.Find(scene => scene.Mark.Name == only) is { } chosen ? Measure(chosen, report)
             : trials.Find(trial => trial.Mark.Name == only)?.Call(report) as bool?
+            ?? (Array.Find(openings, opening => opening.Name == only) is { } opening ? WholeGameBench.Open(opening, report) : (bool?)null)
             ?? throw new PlainException($"Nothing is named {only}. There are: {string.Join(' ', all)}");
         return held ? 0 : 1;
     }
@@ -74,6 +82,12 @@ static class BenchVerb
             + $"empty {Rank(empty, cost => cost.Frame, 0.5):0.0}), logic {update:0.00} ms (limit {limits.Update:0.#}), "
             + $"{bytes} bytes, on {window.Drawing}");
     }
+
+    /// <summary>How busy the machine was, since others' work lengthens every frame; "its thread ran" is the frame's own share.</summary>
+    static string Busyness(string when) =>
+        File.Exists("/proc/loadavg") && File.ReadAllText("/proc/loadavg").Split(' ') is [var minute, ..]
+            ? $"{when}: {minute} processes wanted a core over the last minute, of {Environment.ProcessorCount}"
+            : $"{when}: {Environment.ProcessorCount} cores";
 
     static List<FrameCost> Sample(Driver game, BenchWindow window) =>
         Enumerable.Range(0, WarmUpFrames + MeasuredFrames).Select(_ => window.Time(game.Frame)).ToList()[WarmUpFrames..];
