@@ -77,15 +77,18 @@ has_width() { [[ $(size_of) == "$1"x* ]]; }
 resize() { xdotool windowsize --sync "$window" "$1" "$2" && soon is_sized "$1x$2" && high=$2; }
 
 shoot() { import -silent -window "$window" +repage "$1"; }
-edge_lit() { convert "$1" -gravity "$2" -crop "$3" +repage -format '%[fx:mean]' info: | awk '{ exit !($1 > 0.03) }'; }
+painted_at() {
+  convert "$1" -gravity "$2" -crop "$3" +repage -format '%[fx:mean] %[fx:standard_deviation]' info: |
+    awk '{ exit !($1 > 0.03 && $2 > 0.0005) }'
+}
 
-# The picture fills the window to its edges: no strip along an edge is black, as a frame kept at the old size, or
-# none drawn yet, would leave it.
+# The picture fills the window to its edges: no strip along an edge is black, as a frame kept at the old size or none
+# drawn yet would leave it, nor all of one colour, as a bar beside a screen of another shape is.
 fills() {
   local shown="$work/filled.png"
   shoot "$shown" && [ "$(identify -format %wx%h "$shown")" = "$(size_of)" ] &&
-    edge_lit "$shown" North 0x3+0+0 && edge_lit "$shown" South 0x3+0+0 &&
-    edge_lit "$shown" West 3x0+0+0 && edge_lit "$shown" East 3x0+0+0
+    painted_at "$shown" North 0x3+0+0 && painted_at "$shown" South 0x3+0+0 &&
+    painted_at "$shown" West 3x0+0+0 && painted_at "$shown" East 3x0+0+0
 }
 
 # The window shows what the same screen draws in memory at its shape, the right way up, in its colours and to its
