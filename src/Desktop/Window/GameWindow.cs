@@ -106,6 +106,13 @@ sealed unsafe class GameWindow : IDisposable
 
     public void Show() => SDL_ShowWindow(window);
 
+    /// <summary>Gives the window a size in its own units, as a program may; the player then drags it as before.</summary>
+    public void Resize(int width, int height)
+    {
+        SDL_SetWindowSize(window, width, height);
+        SDL_SyncWindow(window);
+    }
+
     /// <summary>The size in pixels of the frame last painted, which is what the player sees and points at.</summary>
     public SKSizeI ShownSize { get; private set; }
 
