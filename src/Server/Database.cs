@@ -67,7 +67,7 @@ sealed class Database(string path) : IDisposable
         }
         catch (SqliteException failure) when (failure.SqliteErrorCode is CorruptCode or NotADatabaseCode)
         {
-            File.Move(path, $"{path}.unreadable-{Guid.NewGuid():N}");
+            SetAside();
             return Open();
         }
     }
@@ -78,6 +78,7 @@ sealed class Database(string path) : IDisposable
         try
         {
             opened.Open();
+            CheckIntegrity(opened);
             using var command = opened.CreateCommand();
             command.CommandText = ServerData.Text("schema.sql");
             command.ExecuteNonQuery();
@@ -87,6 +88,32 @@ sealed class Database(string path) : IDisposable
         {
             opened.Dispose();
             throw;
+        }
+    }
+
+    // A damaged page can open without complaint and answer some queries, so a damaged file is found only by looking.
+    static void CheckIntegrity(SqliteConnection opened)
+    {
+        using var check = opened.CreateCommand();
+        check.CommandText = "PRAGMA integrity_check";
+        using var reader = check.ExecuteReader();
+        if (!reader.Read() || reader.GetString(0) != "ok")
+        {
+            throw new SqliteException("The database fails its integrity check.", CorruptCode);
+        }
+    }
+
+    /// <summary>Moves the file aside with its log, under a name of its own, so that nothing of it is lost.</summary>
+    void SetAside()
+    {
+        string aside = $"{path}.unreadable-{Guid.NewGuid():N}";
+        File.Move(path, aside);
+        foreach (string suffix in (string[])["-wal", "-shm"])
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, aside + suffix);
+            }
         }
     }
 }

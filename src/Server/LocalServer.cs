@@ -7,7 +7,8 @@ namespace Orchardine.Server;
 
 /// <summary>
 /// Every server that the game talks to, each under a base path of its own: request bytes in, answer bytes out.
-/// It trusts the player ids it is sent, so it must never be reachable from another machine.
+/// A player id is known only to its owner, who proves a social login to learn it, so the server answers to whoever
+/// holds one; it must still never be reachable from another machine.
 /// </summary>
 public sealed class LocalServer : IDisposable
 {
@@ -20,14 +21,15 @@ public sealed class LocalServer : IDisposable
 
     /// <param name="folder">Where the server keeps its state.</param>
     /// <param name="bundleFolder">Holds one folder for each bundle that can be downloaded.</param>
-    public LocalServer(string folder, TimeProvider clock, string bundleFolder)
+    /// <param name="logins">Vouches for the social logins that requests name.</param>
+    public LocalServer(string folder, TimeProvider clock, string bundleFolder, ISocialLogins logins)
     {
         database = new Database(Path.Combine(folder, "server.db"));
         downloads = new DownloadService(bundleFolder);
         var scores = new ScoreBook(database);
         services = new()
         {
-            ["player-base"] = new PlayerBaseService(database, clock),
+            ["player-base"] = new PlayerBaseService(database, clock, logins),
             ["storage"] = new StorageService(database),
             ["message"] = new MessageService(database, clock, folder),
             ["dice"] = new RoomService(Competition.Dice, scores, clock),

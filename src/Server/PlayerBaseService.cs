@@ -5,8 +5,12 @@ using Orchardine.ProtoData.Shared;
 
 namespace Orchardine.Server;
 
-/// <summary>Keeps one saved game a player, and knows which player a social identity or a sync code leads to.</summary>
-sealed class PlayerBaseService(Database database, TimeProvider clock) : CommandService
+/// <summary>
+/// Keeps one saved game a player, and knows which player a social identity or a sync code leads to. A player id is a
+/// secret of its owner's: it is told only for a login that the social network vouches for, and so is a binding made
+/// or a save deleted.
+/// </summary>
+sealed class PlayerBaseService(Database database, TimeProvider clock, ISocialLogins logins) : CommandService
 {
     const string CodeAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
     const int CodeLength = 10;
@@ -18,17 +22,19 @@ sealed class PlayerBaseService(Database database, TimeProvider clock) : CommandS
         PlayerBaseCommand.Restore => new DownloadGameDataResponse { Data = FindSave(Read<RestoreGameDataRequest>(args).DataId) },
         PlayerBaseCommand.GetSyncCode => IssueCode(Read<GetSyncCodeRequest>(args)),
         PlayerBaseCommand.SyncByCode => new SyncResponse { PlayerId = PlayerOfCode(Read<SyncRequest>(args).SyncId) },
-        PlayerBaseCommand.SyncBySocialId => new SyncResponse { PlayerId = PlayerOfSocialId(Read<SyncRequest>(args).SyncId) },
+        PlayerBaseCommand.SyncBySocialId =>
+            new SyncResponse { PlayerId = PlayerOfSocialId(Verified(Read<SyncRequest>(args).SyncId)) },
         PlayerBaseCommand.Delete => Delete(Read<SyncRequest>(args)),
         _ => throw Refusal.UnknownCommand(),
     };
 
     BaseResponse Upload(UpdateGameDataRequest request)
     {
+        string? socialId = string.IsNullOrEmpty(request.SocialId) ? null : Verified(request.SocialId);
         Store(request.PlayerId, request.HashCode, request.Data);
-        if (!string.IsNullOrEmpty(request.SocialId))
+        if (socialId != null)
         {
-            database.Execute("INSERT OR REPLACE INTO social_bindings VALUES ($1, $2)", request.SocialId, request.PlayerId);
+            database.Execute("INSERT OR REPLACE INTO social_bindings VALUES ($1, $2)", socialId, request.PlayerId);
         }
         return new BaseResponse();
     }
@@ -50,16 +56,15 @@ sealed class PlayerBaseService(Database database, TimeProvider clock) : CommandS
 
     SyncResponse Delete(SyncRequest request)
     {
-        if (request.SyncId?.Split('|') is not [_, var socialId, _])
-        {
-            throw Refusal.BadRequest("The identity must read platform|id|token.");
-        }
+        string socialId = Verified(request.SyncId);
         string? playerId = PlayerOfSocialId(socialId);
         database.Execute("DELETE FROM social_bindings WHERE social_id = $1", socialId);
         database.Execute("DELETE FROM sync_codes WHERE player_id = $1", playerId);
         database.Execute("DELETE FROM saves WHERE player_id = $1", playerId);
         return new SyncResponse { PlayerId = playerId };
     }
+
+    string Verified(string? identity) => Identity.Verified(identity, logins).SocialId;
 
     void Store(string? playerId, string? hashCode, string? data) => database.Execute(
         "INSERT OR REPLACE INTO saves VALUES ($1, $2, $3, $4)",

@@ -1,4 +1,6 @@
+using System.Net;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Orchardine.ProtoData;
 using Orchardine.ProtoData.Shared;
@@ -8,11 +10,13 @@ namespace Orchardine.Server;
 
 /// <summary>
 /// Tables of JSON rows under a partition key and a row key. It takes any table and any keys, because the game
-/// retries a refused row for ever and sends nothing that waits behind it.
+/// retries a refused row for ever and sends nothing that waits behind it. Only the players' table can be read, and
+/// never with the player ids in it, which are their owners' secrets: reports are for the makers alone.
 /// </summary>
 sealed partial class StorageService(Database database) : CommandService
 {
     const string PlayerTable = "OrchardinePlayer";
+    const string PlayerIdField = "player_id";
 
     /// <summary>Its keys hold only the second and the player, so rows with equal keys are different reports.</summary>
     const string BugTable = "GameBugReport";
@@ -35,18 +39,28 @@ sealed partial class StorageService(Database database) : CommandService
 
     TableQueryResponse Query(TableQueryRequest request)
     {
-        if (request.TableName == PlayerTable)
+        if (request.TableName != PlayerTable)
         {
-            SeedFriends();
+            throw new Refusal(HttpStatusCode.Forbidden, "Only the table of players can be read.");
         }
+        SeedFriends();
         if (string.IsNullOrEmpty(request.Filter))
         {
-            return new TableQueryResponse { Payload = FindRow(request.TableName, request.PartitionKey, request.RowKey) };
+            string? row = FindRow(request.TableName, request.PartitionKey, request.RowKey);
+            return new TableQueryResponse { Payload = row == null ? null : WithoutPlayerId(row) };
         }
         var rows = ParseFilter(request.Filter)
             .SelectMany(partition => FindPartition(request.TableName, partition))
-            .Take(request.Limit > 0 ? request.Limit : int.MaxValue);
+            .Take(request.Limit > 0 ? request.Limit : int.MaxValue)
+            .Select(WithoutPlayerId);
         return new TableQueryResponse { Payload = $"[{string.Join(',', rows)}]" };
+    }
+
+    static string WithoutPlayerId(string row)
+    {
+        var fields = JsonNode.Parse(row)!.AsObject();
+        fields.Remove(PlayerIdField);
+        return fields.ToJsonString();
     }
 
     void Put(string table, JsonElement row)
@@ -81,7 +95,6 @@ sealed partial class StorageService(Database database) : CommandService
                     PartitionKey = person.Id,
                     RowKey = socialPlatform,
                     play_name = person.Name,
-                    player_id = $"friend-{person.Id}",
                     avatar = "",
                     max_level = person.Level,
                     crop_number = person.Crops,

@@ -13,6 +13,7 @@ public sealed class DataFolder : IDisposable
         try
         {
             Array.ForEach([Device, Server, Services], folder => Directory.CreateDirectory(folder));
+            KeepPrivate(Services);
             claim = new FileStream(claimFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException) when (File.Exists(claimFile))
@@ -28,6 +29,12 @@ public sealed class DataFolder : IDisposable
     public static string UsualPath => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "Orchardine");
+
+    /// <summary>
+    /// The local social network's key. It lies outside every data folder, because the network is one for all of the
+    /// user's devices, as a real one would be.
+    /// </summary>
+    public static string SocialNetworkKey => Path.Combine(UsualPath, "social-network.key");
 
     public string Root { get; }
 
@@ -52,4 +59,13 @@ public sealed class DataFolder : IDisposable
     }
 
     public void Dispose() => claim.Dispose();
+
+    // The services keep the social login's access token, which nobody else on the machine may read.
+    static void KeepPrivate(string folder)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
 }

@@ -34,7 +34,7 @@ public sealed class GameLaunch : IDisposable
         Device.Shell = host.Shell;
         // The first message would otherwise hold up a frame while its serialiser is built.
         Task.Run(ProtoDataUtility.Prepare);
-        Device.Social = new LocalSocialNetwork(folder.Services);
+        Device.Social = new LocalSocialNetwork(folder.Services, SocialLogins.Tokens);
         Device.GameServices = new LocalGameServices();
         Device.ShareSheet = new LocalShareSheet();
         Device.Purchases = new LocalPurchases(folder.Services);

@@ -10,7 +10,8 @@ static class Network
     /// <param name="choice">Null for the built-in server, "off" for no connection, or the address of a running server.</param>
     public static HttpMessageHandler Connect(string? choice, DataFolder folder) => choice switch
     {
-        null => new BuiltIn(new LocalServer(folder.Server, new GameClock(), Bundles.ContentFolder)),
+        null => new BuiltIn(
+            new LocalServer(folder.Server, new GameClock(), Bundles.ContentFolder, new SocialLogins(SocialLogins.Tokens))),
         "off" => new Offline(),
         _ when Uri.TryCreate(choice, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" => new Remote(address),
         _ => throw new PlainException("--server takes \"off\" or an address such as http://127.0.0.1:8080."),

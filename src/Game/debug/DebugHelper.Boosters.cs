@@ -37,9 +37,12 @@ public sealed partial class DebugHelper
         AppendButton($"{rows}/normal_mission_refresh", () => Screens.Find<NormalMissionScene>()?.DebugRefreshMission());
     }
 
+    // The console sets any count, beyond the bounds of a grant and below what is held, which no grant may do.
     static void Grant(BoosterConfig grant, string amount)
     {
-        MyBoosterHelper.RecordBooster(grant.booster, grant.number, grant.minute);
+        MyBoosterHelper.Adjust(grant.booster, grant.number);
+        if (grant.minute != 0)
+            MyBoosterHelper.RecordBooster(grant.booster, 0, grant.minute);
         $"{grant.booster} <color=green>{amount}</color>".showAsToast();
     }
 

@@ -55,7 +55,7 @@ public sealed partial class DebugHelper
 
     static void OpenDiceBoard(int rolls)
     {
-        MyBoosterHelper.RecordBooster(Boosters.Dice, (long)DiceRules.TokensPerRoll * rolls);
+        MyBoosterHelper.Adjust(Boosters.Dice, (long)DiceRules.TokensPerRoll * rolls);
         MyLoadingHelper.LoadingSceneWithDice(AssetBundleHelper.DestoryAllRooms, DiceScene.Open);
     }
 

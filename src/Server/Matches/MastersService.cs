@@ -10,13 +10,15 @@ sealed class MastersService(Competition competition, ScoreBook scores, TimeProvi
 {
     public override Response Run(int command, byte[] args) => command switch
     {
-        MatchCommand.GetMatch => GetMatch(Read<GetMatchRequest>(args).MatchId, clock.GetUtcNow().UtcTicks),
+        MatchCommand.GetMatch => GetMatch(Read<GetMatchRequest>(args), clock.GetUtcNow().UtcTicks),
         MatchCommand.UploadScore => Upload(Read<UpdateMatchRequest>(args).Record, clock.GetUtcNow().UtcTicks),
         _ => throw Refusal.UnknownCommand(),
     };
 
-    GetMatchResponse GetMatch(string? id, long now) =>
-        Describe(string.IsNullOrEmpty(id) ? competition.Latest(now) : competition.Find(id, now), now);
+    GetMatchResponse GetMatch(GetMatchRequest request, long now) => Describe(
+        string.IsNullOrEmpty(request.MatchId) ? competition.Latest(now) : competition.Find(request.MatchId, now),
+        request.PlayerId,
+        now);
 
     GetMatchResponse Upload(Record? record, long now)
     {
@@ -25,11 +27,11 @@ sealed class MastersService(Competition competition, ScoreBook scores, TimeProvi
         {
             throw Refusal.NotRunning();
         }
-        scores.Book(competition, match, record);
-        return Describe(match, now);
+        scores.Book(competition, match, record, now);
+        return Describe(match, record!.PlayerId, now);
     }
 
-    GetMatchResponse Describe(Match match, long now) => new()
+    GetMatchResponse Describe(Match match, string? asker, long now) => new()
     {
         MatchId = match.Id,
         StartTime = match.Start,
@@ -37,6 +39,6 @@ sealed class MastersService(Competition competition, ScoreBook scores, TimeProvi
         NextTime = match.NextStart,
         ServerTime = now,
         BoardSize = competition.Places,
-        TopPlayers = scores.Standings<Record>(competition, match, now, _ => true),
+        TopPlayers = scores.Standings<Record>(competition, match, now, asker, everybody: true),
     };
 }

@@ -30,7 +30,7 @@ sealed class RoomService(Competition competition, ScoreBook scores, TimeProvider
         {
             throw Refusal.NotRunning();
         }
-        scores.Book(competition, match, record);
+        scores.Book(competition, match, record, now);
         return Describe(match, RoomId, record!.PlayerId, now);
     }
 
@@ -43,6 +43,6 @@ sealed class RoomService(Competition competition, ScoreBook scores, TimeProvider
         NextTime = now < match.Start ? match.Start : match.NextStart,
         ServerTime = now,
         RoomSize = competition.Places,
-        TopPlayers = scores.Standings<Record>(competition, match, now, row => row.PlayerId == playerId),
+        TopPlayers = scores.Standings<Record>(competition, match, now, playerId, everybody: false),
     };
 }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Orchardine.ProtoData;
 using Orchardine.ProtoData.Shared;
 
@@ -6,28 +8,47 @@ namespace Orchardine.Server;
 /// <summary>The real players' totals, by match.</summary>
 sealed class ScoreBook(Database database)
 {
+    /// <summary>As many characters as the settings let a player type for a name.</summary>
+    public const int MostNameLength = 16;
+
+    /// <summary>Avatars and social ids are short names of the game's and the network's own.</summary>
+    const int MostWordLength = 64;
+
     /// <summary>Uploads are totals and may arrive out of order, so the highest one stands.</summary>
-    public void Book(Competition competition, Match match, RecordBase? record)
+    /// <exception cref="Refusal">The record holds what no game could have sent.</exception>
+    public void Book(Competition competition, Match match, RecordBase? record, long now)
     {
         if (string.IsNullOrEmpty(record?.PlayerId))
         {
             throw Refusal.BadRequest("The request has no record with a PlayerId.");
+        }
+        if (record.Score < 0 || record.Score > competition.MostScore(match, now))
+        {
+            throw Refusal.BadRequest("The score is more than the match can have given.");
+        }
+        if (record.PlayerName?.Length > MostNameLength
+            || new[] { record.PlayerId, record.SocialId, record.Avatar, record.AvatarFrame }.Any(word => word?.Length > MostWordLength))
+        {
+            throw Refusal.BadRequest("A name in the record is longer than the game allows.");
         }
         database.Execute(
             """
             INSERT INTO scores VALUES ($1, $2, $3, $4, $5)
             ON CONFLICT DO UPDATE SET score = MAX(score, excluded.score), record = excluded.record
             """,
-            competition.Name, match.Id, record.PlayerId,
-            Math.Clamp(record.Score, 0, int.MaxValue), ProtoDataUtility.Serialize(record));
+            competition.Name, match.Id, record.PlayerId, record.Score, ProtoDataUtility.Serialize(record));
     }
 
-    /// <summary>The rivals and the players that <paramref name="isListed"/> lets in, best first and ranked from 1.</summary>
-    public ProtoList<T> Standings<T>(Competition competition, Match match, long now, Func<T, bool> isListed)
+    /// <summary>
+    /// The rivals and the players, best first and ranked from 1: every player when <paramref name="everybody"/>, else
+    /// the asker alone. Only the asker sees its own player id; the others' are replaced by names that lead nowhere.
+    /// </summary>
+    public ProtoList<T> Standings<T>(Competition competition, Match match, long now, string? asker, bool everybody)
         where T : RecordBase, new()
     {
+        var players = Players<T>(competition, match).Where(row => everybody || (asker != null && row.PlayerId == asker));
         var rows = Rivals.Of<T>(competition, match, now)
-            .Concat(Players<T>(competition, match).Where(isListed))
+            .Concat(players.Select(row => row.PlayerId == asker ? row : Masked(row)))
             .OrderByDescending(row => row.Score)
             .Take(competition.Places)
             .ToList();
@@ -36,6 +57,13 @@ sealed class ScoreBook(Database database)
             rows[index].Rank = index + 1;
         }
         return new ProtoList<T>(rows);
+    }
+
+    static T Masked<T>(T row) where T : RecordBase
+    {
+        byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes(row.PlayerId ?? ""));
+        row.PlayerId = $"player-{Convert.ToHexStringLower(hash)[..16]}";
+        return row;
     }
 
     List<T> Players<T>(Competition competition, Match match) where T : RecordBase => database.Query(

@@ -2,20 +2,22 @@ namespace Orchardine.Services;
 
 /// <summary>
 /// A social network of made-up people, with two accounts to log in as. Some friends play from the start, and the
-/// others do once they have been invited. The login and the invitations are kept in a file of its own.
+/// others do once they have been invited. The login, its access token and the invitations are kept in a file of its own.
 /// </summary>
-public sealed class LocalSocialNetwork(string folder) : ISocialNetwork
+/// <param name="tokens">Seals and checks the access tokens, the same in every process of the user's.</param>
+public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISocialNetwork
 {
     const int DefaultPageSize = 25;
 
     readonly string file = Path.Combine(folder, "social.json");
     Action<bool>? gameShown;
+    string? checkedToken;
 
     public ServiceFault Fault { get; set; }
 
     public bool IsInitialized { get; private set; }
 
-    public SocialLogin? Login => State.UserId is { } id ? new SocialLogin(id, $"local-{id}") : null;
+    public SocialLogin? Login => State.UserId is { } id ? new SocialLogin(id, TokenOf(id)) : null;
 
     Memory State => field ??= AtomicFile.Read(file, Json.Read<Memory>) ?? new Memory();
 
@@ -36,11 +38,14 @@ public sealed class LocalSocialNetwork(string folder) : ISocialNetwork
     public void LogIn(string permission, Action done) => Ask(done, finish =>
         SocialDialogs.ChooseAccount(Person.Everyone.Where(person => person.IsAccount), account =>
         {
-            Change(state => state.UserId = account?.id ?? state.UserId);
+            if (account != null)
+            {
+                Change(state => (state.UserId, state.Token) = (account.id, tokens.Issue(account.id)));
+            }
             finish(done);
         }));
 
-    public void LogOut() => Change(state => state.UserId = null);
+    public void LogOut() => Change(state => (state.UserId, state.Token) = (null, null));
 
     public void SendRequest(SocialRequest request, Action<List<string>?> sent)
     {
@@ -76,6 +81,18 @@ public sealed class LocalSocialNetwork(string folder) : ISocialNetwork
             _ => null,
         };
         MainThread.Post(() => answered(answer == null ? null : Json.Write(answer)));
+    }
+
+    // A login kept from before it had a token, or with one sealed by a lost key, is renewed rather than ended.
+    string TokenOf(string userId)
+    {
+        if (State.Token is not { } token || (token != checkedToken && !tokens.Holds(userId, token)))
+        {
+            token = tokens.Issue(userId);
+            Change(state => state.Token = token);
+        }
+        checkedToken = token;
+        return token;
     }
 
     /// <summary>Covers the game with a dialog, which ends by handing its answer to the action that it is given.</summary>
@@ -118,6 +135,7 @@ public sealed class LocalSocialNetwork(string folder) : ISocialNetwork
     sealed class Memory
     {
         public string? UserId { get; set; }
+        public string? Token { get; set; }
         public List<string> Invited { get; set; } = [];
         public int Activations { get; set; }
     }

@@ -1,6 +1,8 @@
 using System.Text;
+using Orchardine.Desktop;
 using Orchardine.Game;
 using Orchardine.Server;
+using Orchardine.Services;
 using Orchardine.Tests.Hosts;
 
 namespace Orchardine.Tests.Framework;
@@ -19,7 +21,8 @@ public sealed class DownloadTests : EngineTest
     public DownloadTests()
     {
         Publish("new");
-        server = new LocalServer(folder["server"], TimeProvider.System, folder["published"]);
+        var logins = new SocialLogins(new SocialTokens(Path.Combine(folder["server"], "social.key")));
+        server = new LocalServer(folder["server"], TimeProvider.System, folder["published"], logins);
         network = new Meddler(new ServerHandler(server));
         (Device.Web, Device.DataFolder, Bundles.ContentFolder) = (new LockstepTransport(network), folder["device"], Repository.Content);
         Given(("server_config.json", """{"DownloadServerPath":"http://localhost/download"}"""));

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using Orchardine.Game;
 using Orchardine.ProtoData;
 using Orchardine.ProtoData.Message;
@@ -13,24 +14,25 @@ namespace Orchardine.Tests.Server;
 public class LocalServerTests : ServerFixture
 {
     const string Hostile = "x'); DROP TABLE saves; --/../y";
+    const string Players = "OrchardinePlayer";
 
     [Fact]
     public void A_save_is_offered_to_other_devices_only_and_follows_its_social_id()
     {
-        Upload("ann", socialId: "5001");
+        Upload("ann", socialId: Proven("5001"));
         Upload("ann", socialId: "");
 
         Assert.Null(Download("ann", "device_ann"));
         Assert.Equal("{\"of\":\"ann\"}", Download("ann", "other_ann"));
         Assert.NotNull(Post<DownloadGameDataResponse>("player-base/107", new RestoreGameDataRequest { DataId = "ann" }).Data);
-        Assert.Equal("ann", Sync(110, "5001"));
-        Assert.Null(Sync(110, ""));
+        Assert.Equal("ann", Sync(110, Proven("5001")));
+        Assert.Null(Sync(110, Proven("5002")));
 
-        Upload(Hostile, socialId: "5001");
-        Assert.Equal(Hostile, Sync(110, "5001"));
+        Upload(Hostile, socialId: Proven("5001"));
+        Assert.Equal(Hostile, Sync(110, Proven("5001")));
 
-        Sync(111, "Facebook|5001|");
-        Assert.Null(Sync(110, "5001"));
+        Sync(111, Proven("5001"));
+        Assert.Null(Sync(110, Proven("5001")));
         Assert.Null(Download(Hostile, "other"));
         Assert.NotNull(Download("ann", "other"));
     }
@@ -65,6 +67,28 @@ public class LocalServerTests : ServerFixture
     }
 
     [Fact]
+    public void A_database_with_a_zeroed_page_is_set_aside_at_opening()
+    {
+        const int pageSize = 4096;
+        Upload("ann");
+        Server.Dispose();
+        string file = Path.Combine(Folder, "server.db");
+        using (var stream = new FileStream(file, FileMode.Open))
+        {
+            Assert.True(stream.Length > 2 * pageSize);
+            stream.Position = pageSize;
+            stream.Write(new byte[pageSize]);
+        }
+        Server = Start();
+
+        Upload("bob");
+
+        Assert.Equal("{\"of\":\"bob\"}", Download("bob", "other"));
+        string aside = Assert.Single(Directory.GetFiles(Folder, "server.db.unreadable-*"));
+        Assert.True(new FileInfo(aside).Length > 2 * pageSize);
+    }
+
+    [Fact]
     public void Bad_requests_get_an_error_and_change_nothing()
     {
         Upload("ann");
@@ -95,15 +119,15 @@ public class LocalServerTests : ServerFixture
             [{"PartitionKey":"o'hara or b","RowKey":"","n":1}, {"PartitionKey":"o'hara or b","RowKey":"","n":2},
              {"PartitionKey":"b","RowKey":"1","n":3}, {"PartitionKey":"b","RowKey":"2","n":4}, {"PartitionKey":"c","n":5}]
             """;
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = Players, Payload = rows });
         Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = Hostile, Payload = rows });
         Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "GameBugReport", Payload = rows });
 
-        Assert.Equal([2, 3, 4], Select(Hostile, limit: 100, "o'hara or b", "b", "b"));
-        Assert.Equal([2, 3], Select(Hostile, limit: 2, "o'hara or b", "b"));
-        Assert.Equal([1, 2], Select("GameBugReport", limit: 100, "o'hara or b"));
-        Assert.Empty(Select("Other", limit: 100, "b"));
+        Assert.Equal([2, 3, 4], Select(Players, limit: 100, "o'hara or b", "b", "b"));
+        Assert.Equal([2, 3], Select(Players, limit: 2, "o'hara or b", "b"));
+        Assert.Equal((5, 4), (StoredRows("GameBugReport"), StoredRows(Hostile)));
         var single = Post<TableQueryResponse>(
-            "storage/102", new TableQueryRequest { TableName = Hostile, PartitionKey = "b", RowKey = "2" });
+            "storage/102", new TableQueryRequest { TableName = Players, PartitionKey = "b", RowKey = "2" });
         Assert.Equal(4, JsonValue.Parse(single.Payload!)["n"].AsInt);
     }
 
@@ -113,7 +137,7 @@ public class LocalServerTests : ServerFixture
     [InlineData("PartitionKey eq 'a'b'")]
     [InlineData("RowKey eq 'a'")]
     public void A_malformed_filter_is_refused(string filter) =>
-        AssertRefused("storage/102", new TableQueryRequest { TableName = "T", Filter = filter });
+        AssertRefused("storage/102", new TableQueryRequest { TableName = Players, Filter = filter });
 
     [Fact]
     public void Mail_arrives_once_and_what_was_read_is_never_delivered_again()
@@ -169,6 +193,16 @@ public class LocalServerTests : ServerFixture
         var query =
             new TableQueryRequest { TableName = table, Limit = limit, Filter = AzureTableHelper.PartitionFilter(partitions) };
         return JsonValue.Parse(Post<TableQueryResponse>("storage/102", query).Payload!).AsArray!.Select(row => row["n"].AsInt);
+    }
+
+    long StoredRows(string table)
+    {
+        using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = Path.Combine(Folder, "server.db"), Pooling = false }.ToString());
+        connection.Open();
+        using var command = new SqliteCommand("SELECT COUNT(*) FROM table_rows WHERE table_name = $table", connection);
+        command.Parameters.AddWithValue("$table", table);
+        return (long)command.ExecuteScalar()!;
     }
 
     ListMessageResponse Receive(string playerId, long after) =>

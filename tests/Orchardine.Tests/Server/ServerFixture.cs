@@ -1,18 +1,27 @@
 using System.Text;
 using Orchardine.ProtoData;
 using Orchardine.ProtoData.Shared;
+using Orchardine.Desktop;
 using Orchardine.Server;
+using Orchardine.Services;
 
 namespace Orchardine.Tests.Server;
 
 /// <summary>A server on a folder of its own, with a clock that the test moves.</summary>
 public abstract class ServerFixture : TimeProvider, IDisposable
 {
-    protected ServerFixture() => Server = Start();
+    protected ServerFixture()
+    {
+        Tokens = new SocialTokens(Path.Combine(Folder, "social-network.key"));
+        Server = Start();
+    }
 
     protected string Folder { get; } = Directory.CreateTempSubdirectory("orchardine-server-").FullName;
     protected LocalServer Server { get; set; }
     protected DateTime Now { get; set; } = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The local social network's, which the server asks.</summary>
+    protected SocialTokens Tokens { get; }
 
     public override DateTimeOffset GetUtcNow() => Now;
 
@@ -22,7 +31,10 @@ public abstract class ServerFixture : TimeProvider, IDisposable
         Directory.Delete(Folder, recursive: true);
     }
 
-    protected LocalServer Start() => new(Folder, this, Path.Combine(Folder, "bundles"));
+    protected LocalServer Start() => new(Folder, this, Path.Combine(Folder, "bundles"), new SocialLogins(Tokens));
+
+    /// <summary>A social id with the token of a real login, as the game sends it.</summary>
+    protected string Proven(string socialId) => $"Facebook|{socialId}|{Tokens.Issue(socialId)}";
 
     protected static string Form(byte[] args) => $"requestId=7&args={Uri.EscapeDataString(Convert.ToBase64String(args))}";
 

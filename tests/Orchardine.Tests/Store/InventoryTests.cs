@@ -16,12 +16,13 @@ public class InventoryTests : StoreTest
         Assert.False(UseBooster("wild", 4));
         RecordBooster("wild", 5);
         Assert.True(UseBooster("wild", 8));
-        RecordBooster("wild", -5);
+        Adjust("wild", -5);
         Assert.Equal(0, GetBoosterNumber("wild"));
 
         RecordBoosters([new("unlisted", long.MaxValue), new("unlisted", 1)]);
         ClearBooster("wild");
-        Assert.Equal([3, long.MaxValue], [GetBoosterNumber("wild"), GetBoosterNumber("unlisted")]);
+        Assert.Equal([3, 1], [GetBoosterNumber("wild"), GetBoosterNumber("unlisted")]);
+        Assert.Single(TakeErrors());
     }
 
     [Fact]

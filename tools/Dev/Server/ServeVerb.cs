@@ -25,15 +25,16 @@ static class ServeVerb
         }
 
         using var folder = new DataFolder(data);
-        using var server = new LocalServer(folder.Server, TimeProvider.System, GameLaunch.ContentFolder);
+        using var server = new LocalServer(
+            folder.Server, TimeProvider.System, GameLaunch.ContentFolder, new SocialLogins(SocialLogins.Tokens));
         using var host = Listen(port, server);
         Console.WriteLine($"Serving on {host.Urls.Single()}");
         host.WaitForShutdown();
         return 0;
     }
 
-    // The protocol takes any player id on trust, so no other machine may reach it.
-    static WebApplication Listen(int port, LocalServer server)
+    // A player id is its owner's secret and a social login is checked, but no other machine may reach it all the same.
+    internal static WebApplication Listen(int port, LocalServer server)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(options =>

@@ -27,6 +27,11 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
     public SocialPlatform GetSocialPlatform() =>
         MySocialHelper.IsLogin() || GetSocailId() == "" ? MySocialHelper.GetSocialPlatform() : SocialPlatform.Google;
 
+    /// <summary>The identity with the proof of its login, "platform|id|token", as the server takes it; empty without one.</summary>
+    public string GetProvenIdentity() => GetSocailId() is { Length: > 0 } identity
+        ? $"{GetSocialPlatform()}|{identity}|{MySocialHelper.GetSocialToken()}"
+        : "";
+
     /// <summary>Lets the server tell this device's own uploads from another's.</summary>
     public string GetDataHashCode() => $"{Device.Info.Id}_{GameDataHelper.Get().GetPlayerId()}";
 
@@ -70,7 +75,9 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
         isDownloading = true;
         string identity = GetSocailId();
         int command = bySocial ? PlayerBaseCommand.SyncBySocialId : PlayerBaseCommand.SyncByCode;
-        Send<SyncResponse>(command, new SyncRequest { SyncId = syncId }, response =>
+        // The server tells a player id only to the owner of the identity, who proves it with the login's token.
+        var request = new SyncRequest { SyncId = bySocial ? GetProvenIdentity() : syncId };
+        Send<SyncResponse>(command, request, response =>
         {
             if (response == null || identity != GetSocailId())
             {
@@ -120,7 +127,7 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
         var player = Player;
         Send<BaseResponse>(PlayerBaseCommand.Upload, new UpdateGameDataRequest
         {
-            SocialId = GetSocailId(),
+            SocialId = GetProvenIdentity(),
             SocialPlatform = (int)GetSocialPlatform(),
             DeviceId = Device.Info.Id,
             Data = GameDataHelper.Get().TOString(),
@@ -155,9 +162,10 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
             callback?.Invoke(false);
             return;
         }
-        string identity = $"{MySocialHelper.GetSocialPlatform()}|{MySocialHelper.GetSocailId()}|{MySocialHelper.GetSocialToken()}";
         Send<SyncResponse>(
-            PlayerBaseCommand.Delete, new SyncRequest { SyncId = identity }, response => callback?.Invoke(response != null));
+            PlayerBaseCommand.Delete,
+            new SyncRequest { SyncId = GetProvenIdentity() },
+            response => callback?.Invoke(response != null));
     }
 
     public void GetSyncCode(Action<string> callback)

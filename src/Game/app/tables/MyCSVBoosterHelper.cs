@@ -23,10 +23,15 @@ public static class MyCSVBoosterHelper
             .Where(reward => reward.number > 0 || reward.minute > 0),
     ];
 
-    static TicketBoosterConfig ReadColumn(string booster, CsvRow row, int column) => booster switch
+    // A reward beyond the bounds of any grant is a fault of the table: it is logged and gives nothing.
+    static TicketBoosterConfig ReadColumn(string booster, CsvRow row, int column)
     {
-        Boosters.Coins => new() { booster = booster, number = row.Float(column) },
-        Boosters.HarvestSpeed => new() { booster = booster, minute = row.Int(column) * MinutesPerHour },
-        _ => new() { booster = booster, number = row.Int(column) },
-    };
+        var reward = booster switch
+        {
+            Boosters.Coins => new TicketBoosterConfig { booster = booster, number = row.Float(column) },
+            Boosters.HarvestSpeed => new() { booster = booster, minute = row.Int(column) * MinutesPerHour },
+            _ => new() { booster = booster, number = row.Int(column) },
+        };
+        return BoosterBounds.AllowsGrant(booster, reward.number, reward.minute) ? reward : new() { booster = booster };
+    }
 }

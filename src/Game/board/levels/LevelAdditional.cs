@@ -66,8 +66,13 @@ public sealed class LevelAdditional
         hand = Whole(row.Text(3)),
         undo = Whole(row.Text(4)),
         play_coins = [.. row.Text(5).Split('#').Select(Whole)],
-        streak_coins = float.Parse(row.Text(6), CultureInfo.InvariantCulture),
+        streak_coins = float.Parse(row.Text(6), CultureInfo.InvariantCulture) is var share && BoosterBounds.IsCount(share)
+            ? share
+            : throw new FormatException($"{row.Text(6)} is no share of coins."),
     };
 
-    static int Whole(string cell) => int.Parse(cell, CultureInfo.InvariantCulture);
+    /// <summary>A price or an amount of coins; one beyond the bounds of any is as malformed as a word.</summary>
+    static int Whole(string cell) => int.Parse(cell, CultureInfo.InvariantCulture) is var number && BoosterBounds.IsCount(number)
+        ? number
+        : throw new FormatException($"{cell} is no price or amount of coins.");
 }

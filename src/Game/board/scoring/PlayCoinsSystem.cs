@@ -46,8 +46,11 @@ public sealed class PlayCoinsSystem(SolitaireBoard board, LevelAdditional level_
 
     public void RecordBoosterCoins(int current_coins)
     {
-        AppendCoins(current_coins);
-        MyBoosterHelper.RecordBooster(Boosters.Coins, current_coins);
+        // A refused amount must leave nothing behind for an undo to reverse.
+        if (MyBoosterHelper.RecordBooster(Boosters.Coins, current_coins))
+        {
+            AppendCoins(current_coins);
+        }
     }
 
     /// <summary>Grants coins and shows the amount rising from a point of the world.</summary>

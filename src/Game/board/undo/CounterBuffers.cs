@@ -31,5 +31,5 @@ public sealed class TomatoStepBuffer : ChangeBuffer
 /// <summary>The inventory changed by that much: a gain is taken back, as far as it is still there, and a payment returned.</summary>
 public sealed class BoosterNumberBuffer(string booster, int number) : ChangeBuffer
 {
-    protected override void Reverse(SolitaireBoard board) => MyBoosterHelper.RecordBooster(booster, -number, 0, true);
+    protected override void Reverse(SolitaireBoard board) => MyBoosterHelper.Adjust(booster, -number);
 }

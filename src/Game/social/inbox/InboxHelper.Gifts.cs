@@ -40,7 +40,20 @@ public static partial class InboxHelper
         }
     }
 
-    static BoosterConfig? ReadCommodity(JsonValue item) => item["boosterType"].AsText is { Length: > 0 } booster
-        ? new BoosterConfig(booster, item["count"].AsInt, booster == Boosters.FreePlay ? item["minute"].AsInt : 0)
-        : null;
+    // The server's amounts are taken only as whole numbers within the bounds of a grant; anything else gives nothing.
+    internal static BoosterConfig? ReadCommodity(JsonValue item)
+    {
+        if (item["boosterType"].AsText is not { Length: > 0 } booster)
+        {
+            return null;
+        }
+        double count = item["count"].AsDouble;
+        double minutes = booster == Boosters.FreePlay ? item["minute"].AsDouble : 0;
+        if (!(BoosterBounds.IsCount(count) && BoosterBounds.IsMinutes(minutes)) || count % 1 != 0 || minutes % 1 != 0)
+        {
+            Log.Warning($"A gift of {count} {booster} and {minutes} free minutes is out of bounds and was refused.");
+            return null;
+        }
+        return new BoosterConfig(booster, (long)count, (long)minutes);
+    }
 }

@@ -45,8 +45,8 @@ public static class MySocialHelper
 
     public static SocialPlatform GetSocialPlatform() => IsLogin() ? SocialPlatform.Facebook : SocialPlatform.Guest;
 
-    /// <summary>Always empty: the access token is handed to nobody.</summary>
-    public static string GetSocialToken() => "";
+    /// <summary>The access token of the login, empty when there is none. Only the game's server is shown it.</summary>
+    public static string GetSocialToken() => IsLogin() ? Network.TokenString : "";
 
     /// <param name="callback">Gets the logged-in player's id and name; not called when either is unknown.</param>
     public static void DonwloadPlayerInfo(Action<string, string>? callback) => Network.GetPlayerInfo(answer =>

@@ -36,9 +36,16 @@ public static class MyBoosterHelper
     /// <summary>Sets the count without telling the listeners.</summary>
     public static void SetBooser(string booster, long number) => Saved.SetGroup2Value(Group, booster, CountKey, Math.Max(number, 0));
 
-    /// <summary>Adds to the count, and extends the free period from its end or from now.</summary>
-    public static void RecordBooster(string booster, long number, long minutes = 0, bool booster_invoke = true)
+    /// <summary>
+    /// Adds to the count, and extends the free period from its end or from now. False, with nothing changed, for an
+    /// amount beyond <see cref="BoosterBounds"/>, which is logged.
+    /// </summary>
+    public static bool RecordBooster(string booster, long number, long minutes = 0, bool booster_invoke = true)
     {
+        if (!BoosterBounds.AllowsGrant(booster, number, minutes))
+        {
+            return false;
+        }
         if (number != 0)
         {
             SetBooser(booster, long.CreateSaturating((Int128)GetBoosterNumber(booster) + number));
@@ -51,6 +58,18 @@ public static class MyBoosterHelper
         {
             BoosterInvoke(booster);
         }
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the count by a change of either sign, never below 0 or beyond the largest count: for an undo, which takes
+    /// a gain back as far as it is still held and returns a payment, and for the developer console. A grant goes
+    /// through <c>RecordBooster</c>, within its bounds.
+    /// </summary>
+    public static void Adjust(string booster, long change)
+    {
+        SetBooser(booster, long.CreateSaturating((Int128)GetBoosterNumber(booster) + change));
+        BoosterInvoke(booster);
     }
 
     public static void RecordBooster(BoosterConfig? booster_config, bool booster_invoke = true)
@@ -69,7 +88,10 @@ public static class MyBoosterHelper
         }
     }
 
-    /// <summary>Spends, at no cost during a free period. False, with nothing changed, when too few are held.</summary>
+    /// <summary>
+    /// Spends, at no cost during a free period. False, with nothing changed, when too few are held or the price is
+    /// beyond <see cref="BoosterBounds"/>.
+    /// </summary>
     public static bool UseBooster(string booster, long number) => Spend(booster, number, tellListeners: true);
 
     public static bool UseBoosterSilence(string booster, long number) => Spend(booster, number, tellListeners: false);
@@ -137,6 +159,10 @@ public static class MyBoosterHelper
 
     static bool Spend(string booster, long number, bool tellListeners)
     {
+        if (!BoosterBounds.AllowsPrice(booster, number))
+        {
+            return false;
+        }
         if (IsFreeing(booster))
         {
             return true;

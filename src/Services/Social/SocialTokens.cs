@@ -1,0 +1,74 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Orchardine.Services;
+
+/// <summary>
+/// The access tokens of the local social network. A token is a random number and its seal by the network's key, so
+/// the network can vouch for it in any process that shares the key, and nobody can make one without it. The key is
+/// made at the first use and kept in a file that only the user can read.
+/// </summary>
+public sealed class SocialTokens(string keyFile)
+{
+    const int KeyBytes = 32;
+    const int NonceBytes = 16;
+    const char Separator = '.';
+
+    byte[] Key => field ??= ReadOrMakeKey();
+
+    public string Issue(string userId)
+    {
+        string nonce = Encode(RandomNumberGenerator.GetBytes(NonceBytes));
+        return $"{nonce}{Separator}{Seal(userId, nonce)}";
+    }
+
+    public bool Holds(string userId, string token)
+    {
+        if (token.Split(Separator) is not [var nonce, var seal])
+        {
+            return false;
+        }
+        return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(seal), Encoding.ASCII.GetBytes(Seal(userId, nonce)));
+    }
+
+    string Seal(string userId, string nonce) => Encode(HMACSHA256.HashData(Key, Encoding.UTF8.GetBytes($"{userId}\n{nonce}")));
+
+    static string Encode(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+
+    // Two processes may start together: the first key to arrive is everybody's, and the other is dropped.
+    byte[] ReadOrMakeKey()
+    {
+        if (ReadKey() is { } known)
+        {
+            return known;
+        }
+        if (File.Exists(keyFile))
+        {
+            // Every token that it sealed is lost with it, and each device renews its own at the next look.
+            File.Move(keyFile, $"{keyFile}.unreadable-{Guid.NewGuid():N}");
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(keyFile))!);
+        string draft = $"{keyFile}.{Guid.NewGuid():N}.new";
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+        using (var stream = new FileStream(draft, options))
+        {
+            stream.Write(RandomNumberGenerator.GetBytes(KeyBytes));
+            stream.Flush(flushToDisk: true);
+        }
+        try
+        {
+            File.Move(draft, keyFile, overwrite: false);
+        }
+        catch (IOException) when (File.Exists(keyFile))
+        {
+            File.Delete(draft);
+        }
+        return ReadKey() ?? throw new IOException($"The social network's key in {keyFile} is unreadable.");
+    }
+
+    byte[]? ReadKey() => File.Exists(keyFile) && File.ReadAllBytes(keyFile) is { Length: KeyBytes } key ? key : null;
+}

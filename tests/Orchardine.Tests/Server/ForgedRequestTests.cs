@@ -1,0 +1,211 @@
+using System.Net;
+using System.Text;
+using Orchardine.Dev;
+using Orchardine.Game;
+using Orchardine.ProtoData;
+using Orchardine.ProtoData.Message;
+using Orchardine.ProtoData.PlayerBase;
+using Orchardine.ProtoData.Shared;
+using Orchardine.ProtoData.Storage;
+using Orchardine.Services;
+using Dice = Orchardine.ProtoData.Dice;
+using MasterGame = Orchardine.ProtoData.MasterGame;
+
+namespace Orchardine.Tests.Server;
+
+/// <summary>Another program on the machine that knows a player's social id, and nothing else, tries its luck.</summary>
+public class ForgedRequestTests : ServerFixture
+{
+    const string Victim = "5001";
+    const string VictimPlayer = "3f2c9a4e-victim";
+    const string Intruder = "5002";
+    const string IntruderPlayer = "intruder";
+
+    public ForgedRequestTests()
+    {
+        Post<BaseResponse>("player-base/105", Save(VictimPlayer, Proven(Victim), "mine"));
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest
+        {
+            TableName = "OrchardinePlayer",
+            Payload = $$"""[{"PartitionKey":"{{Victim}}","RowKey":"1","player_id":"{{VictimPlayer}}","play_name":"Maya"}]""",
+        });
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest
+        {
+            TableName = "HoldBooster",
+            Payload = $$"""[{"PartitionKey":"{{VictimPlayer}}","RowKey":"","Boosters":"{}"}]""",
+        });
+        var masters = Post<MasterGame.GetMatchResponse>("masters/102", new Dice.GetMatchRequest { PlayerId = VictimPlayer });
+        Post<MasterGame.GetMatchResponse>("masters/101", new MasterGame.UpdateMatchRequest
+        {
+            Record = new() { PlayerId = VictimPlayer, PlayerName = "Maya", MatchId = masters.MatchId, Score = 30 },
+        });
+        Post<ListMessageResponse>("message/503", new ListMessageRequest { PlayerId = VictimPlayer, LastTicks = "0" });
+    }
+
+    /// <summary>The identities that the intruder can make up, and one real login of its own that is not the victim's.</summary>
+    public static TheoryData<string> ForgedIdentities() => new()
+    {
+        Victim,
+        $"Facebook|{Victim}|",
+        $"Facebook|{Victim}|local-{Victim}",
+        $"Facebook|{Victim}|AAAA.BBBB",
+        $"Facebook|{Victim}|{SealedByAnotherKey(Victim)}",
+        $"Twitter|{Victim}|x|y",
+    };
+
+    [Theory]
+    [MemberData(nameof(ForgedIdentities))]
+    public void A_social_id_without_its_login_learns_nothing_and_changes_nothing(string identity)
+    {
+        string before = Everything();
+
+        var answers = new[]
+        {
+            Answer("player-base/110", new SyncRequest { SyncId = identity }),
+            Answer("player-base/111", new SyncRequest { SyncId = identity }),
+            Answer("player-base/105", Save(IntruderPlayer, identity, "theirs")),
+            Answer("player-base/105", Save(IntruderPlayer, $"Facebook|{Victim}|{Tokens.Issue(Intruder)}", "theirs")),
+            Answer("storage/102", new TableQueryRequest { TableName = "HoldBooster", PartitionKey = VictimPlayer, RowKey = "" }),
+            Answer("storage/102", new TableQueryRequest { TableName = "HoldBooster", Filter = $"PartitionKey eq '{VictimPlayer}'" }),
+        };
+
+        Assert.All(answers, answer => Assert.NotEqual(HttpStatusCode.OK, answer.Status));
+        Assert.All(answers, answer => Assert.DoesNotContain(VictimPlayer, answer.Text));
+        Assert.Equal(before, Everything());
+    }
+
+    [Fact]
+    public void What_anybody_may_read_holds_no_player_id_but_the_askers_own()
+    {
+        var friends = Post<TableQueryResponse>("storage/102", new TableQueryRequest
+        {
+            TableName = "OrchardinePlayer",
+            Filter = $"PartitionKey eq '{Victim}'",
+            Limit = 10,
+        });
+        var board = Post<MasterGame.GetMatchResponse>("masters/102", new Dice.GetMatchRequest { PlayerId = IntruderPlayer });
+        var own = Post<MasterGame.GetMatchResponse>("masters/102", new Dice.GetMatchRequest { PlayerId = VictimPlayer });
+
+        Assert.Equal("Maya", JsonValue.Parse(friends.Payload!).AsArray![0]["play_name"].AsText);
+        Assert.DoesNotContain(VictimPlayer, friends.Payload);
+        var maya = Assert.Single(board.TopPlayers!.ToList(), row => row!.PlayerName == "Maya");
+        Assert.NotEqual(VictimPlayer, maya!.PlayerId);
+        Assert.Contains(own.TopPlayers!.ToList(), row => row!.PlayerId == VictimPlayer);
+
+        // What the board shows leads nowhere.
+        Post<BaseResponse>("message/504", new ReadRequest { PlayerId = maya.PlayerId, MessageId = "welcome-gift" });
+        Assert.Null(Post<DownloadGameDataResponse>("player-base/106", new DownloadGameDataRequest { PlayerId = maya.PlayerId }).Data);
+        var mail = Post<ListMessageResponse>("message/503", new ListMessageRequest { PlayerId = VictimPlayer, LastTicks = "0" });
+        Assert.Contains(mail.Messages!.ToList(), message => message!.MessageId == "welcome-gift");
+    }
+
+    [Fact]
+    public void Two_devices_of_one_login_move_the_save_and_only_the_owner_deletes_it()
+    {
+        // The second device has a login of its own to the same account, made by another process of the network.
+        var secondDevice = new SocialTokens(Path.Combine(Folder, "social-network.key"));
+        string proof = $"Facebook|{Victim}|{secondDevice.Issue(Victim)}";
+
+        Assert.Equal(VictimPlayer, Post<SyncResponse>("player-base/110", new SyncRequest { SyncId = proof }).PlayerId);
+        var copy = Post<DownloadGameDataResponse>(
+            "player-base/106", new DownloadGameDataRequest { PlayerId = VictimPlayer, HashCode = "second" });
+        Assert.Equal("mine", copy.Data!.Data);
+        Post<BaseResponse>("player-base/105", Save("second-player", proof, "kept on the second"));
+        Assert.Equal("second-player", Post<SyncResponse>("player-base/110", new SyncRequest { SyncId = Proven(Victim) }).PlayerId);
+
+        Post<SyncResponse>("player-base/111", new SyncRequest { SyncId = proof });
+        Assert.Null(Post<SyncResponse>("player-base/110", new SyncRequest { SyncId = Proven(Victim) }).PlayerId);
+    }
+
+    [Fact]
+    public async Task Served_on_a_socket_it_answers_a_forged_request_as_it_does_inside_the_game()
+    {
+        await using var host = ServeVerb.Listen(0, Server);
+        using var client = new HttpClient { BaseAddress = new Uri(host.Urls.Single()) };
+        string before = Everything();
+
+        async Task<(HttpStatusCode, string)> Send(string path, object request)
+        {
+            var form = new StringContent(Form(ProtoDataUtility.Serialize(request)), Encoding.UTF8, "application/x-www-form-urlencoded");
+            using var answer = await client.PostAsync(path, form);
+            return (answer.StatusCode, Encoding.UTF8.GetString(await answer.Content.ReadAsByteArrayAsync()));
+        }
+
+        var forged = await Send("/player-base/110", new SyncRequest { SyncId = Victim });
+        var deleted = await Send("/player-base/111", new SyncRequest { SyncId = $"Facebook|{Victim}|" });
+        var proven = await Send("/player-base/110", new SyncRequest { SyncId = Proven(Victim) });
+
+        Assert.Equal((HttpStatusCode.BadRequest, HttpStatusCode.Forbidden), (forged.Item1, deleted.Item1));
+        Assert.DoesNotContain(VictimPlayer, forged.Item2 + deleted.Item2);
+        Assert.Equal((HttpStatusCode.OK, true), (proven.Item1, proven.Item2.Contains(VictimPlayer)));
+        Assert.Equal(before, Everything());
+    }
+
+    /// <summary>The most that a match can give, and the longest name that can be typed, with what lies beyond them.</summary>
+    public static TheoryData<string, long, string, bool> Records() => new()
+    {
+        { "masters", 2147483647, "Maya", false },
+        { "masters", -1, "Maya", false },
+        { "masters", 30, new string('m', 3 * 1024 * 1024), false },
+        { "masters", 30, new string('m', 17), false },
+        { "masters", 30, new string('m', 16), true },
+        { "masters", 3 * 24 * 180, "Maya", false },
+        { "masters", 2000, "Maya", true },
+        { "dice", 2147483647, "Maya", false },
+        { "dice", 4000, "Maya", true },
+        { "tournament", 2147483647, "Maya", false },
+        { "tournament", 450, "Maya", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void A_record_holds_only_what_its_match_can_give_and_a_name_that_can_be_typed(
+        string server, long score, string name, bool isTaken)
+    {
+        var match = Post<MasterGame.GetMatchResponse>($"{server}/102", new Dice.GetMatchRequest { PlayerId = "ann" });
+        Now = new DateTime(match.StartTime, DateTimeKind.Utc) + TimeSpan.FromHours(3.5);
+        object upload = server == "masters"
+            ? new MasterGame.UpdateMatchRequest
+            {
+                Record = new() { PlayerId = "ann", PlayerName = name, Score = score, MatchId = match.MatchId },
+            }
+            : new Dice.UpdateMatchRequest { Record = new() { PlayerId = "ann", PlayerName = name, Score = score } };
+
+        var answer = PostForm<BaseResponse>($"{server}/101", Form(ProtoDataUtility.Serialize(upload)));
+
+        var board = Post<MasterGame.GetMatchResponse>(
+            $"{server}/102", new Dice.GetMatchRequest { PlayerId = "ann", MatchId = match.MatchId });
+        bool taken = answer.ErrorCode == Response.Success;
+        Assert.Equal((isTaken, isTaken), (taken, board.TopPlayers!.ToList().Any(row => row!.PlayerId == "ann")));
+    }
+
+    static string SealedByAnotherKey(string socialId)
+    {
+        var folder = Directory.CreateTempSubdirectory("orchardine-key-");
+        string token = new SocialTokens(Path.Combine(folder.FullName, "key")).Issue(socialId);
+        folder.Delete(recursive: true);
+        return token;
+    }
+
+    static UpdateGameDataRequest Save(string playerId, string socialId, string data) =>
+        new() { PlayerId = playerId, SocialId = socialId, HashCode = $"device_{playerId}", Data = data };
+
+    (HttpStatusCode Status, string Text) Answer(string path, object request)
+    {
+        var answer = Server.Handle(
+            HttpMethod.Post, new Uri($"http://localhost/{path}"), Encoding.UTF8.GetBytes(Form(ProtoDataUtility.Serialize(request))));
+        return (answer.Status, Encoding.UTF8.GetString(answer.Body));
+    }
+
+    /// <summary>What the victim has on the server: the save, where its login leads, and its unread mail.</summary>
+    string Everything()
+    {
+        string? bound = Post<SyncResponse>("player-base/110", new SyncRequest { SyncId = Proven(Victim) }).PlayerId;
+        string? save = Post<DownloadGameDataResponse>(
+            "player-base/106", new DownloadGameDataRequest { PlayerId = VictimPlayer, HashCode = "other" }).Data?.Data;
+        string? intruders = Post<DownloadGameDataResponse>(
+            "player-base/106", new DownloadGameDataRequest { PlayerId = IntruderPlayer, HashCode = "other" }).Data?.Data;
+        var mail = Post<ListMessageResponse>("message/503", new ListMessageRequest { PlayerId = VictimPlayer, LastTicks = "0" });
+        return $"{bound} {save} {intruders} {string.Join(',', mail.Messages!.ToList().Select(message => message!.MessageId))}";
+    }
+}
