@@ -222,6 +222,8 @@ expect "fills a maximised window and the screen, on a larger one" \
 expect "paints without OpenGL, sound or fonts" \
   opens env SDL_OPENGL_LIBRARY=none SDL_EGL_LIBRARY=none SDL_AUDIO_DRIVER=none FONTCONFIG_FILE=/dev/null "${play[@]}"
 expect "says that it has no OpenGL" grep -q "No OpenGL" "$work/said"
+resize 1890 810
+expect "fills a 21:9 window on the processor" soon fills
 kill "$game"
 expect "ends cleanly when the system asks it to" ends_cleanly
 expect "says so when the display is not there" refuses "needs a display" env DISPLAY=:987 "${play[@]}"
