@@ -32,11 +32,21 @@ public static class GameLoop
 
     public static void Pause(bool paused) => TellAndSave(component => component.OnPause(paused));
 
+    /// <summary>The player closes the window. False when the game asks first; it then quits by itself if told to.</summary>
+    public static bool MayClose()
+    {
+        bool mayClose = true;
+        World.TellAll(component => mayClose &= component.OnCloseRequested());
+        return mayClose;
+    }
+
     public static void Quit() => TellAndSave(component => component.OnQuit());
 
     static void TellAndSave(Action<Component> message)
     {
         World.TellAll(message);
-        Log.Guard(Preferences.Save);
+        // The game has been told already, when it saved in answer to the message.
+        if (Preferences.TrySave() is { } refusal)
+            Log.Warning($"The preferences could not be saved: {refusal.Message}");
     }
 }

@@ -11,7 +11,7 @@ public sealed class LocalDialog : Component
 
     public Node Panel => Node.Require("bg");
 
-    public static LocalDialog Open(string template, Action? cancelled)
+    public static LocalDialog Open([TemplateName] string template, Action? cancelled)
     {
         var dialog = Template.Instantiate(template).Add<LocalDialog>();
         dialog.cancelled = cancelled;
@@ -22,7 +22,7 @@ public sealed class LocalDialog : Component
     }
 
     /// <summary>Makes a button of the panel close the dialog with that answer.</summary>
-    public void OnAnswer(string button, Action answer) => Panel.Require<Button>(button).Clicked.Add(() => Close(answer));
+    public void OnAnswer([WidgetPath] string button, Action answer) => Panel.Require<Button>(button).Clicked.Add(() => Close(answer));
 
     public void Cancel() => Close(cancelled);
 

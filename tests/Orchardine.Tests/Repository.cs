@@ -5,6 +5,12 @@ static class Repository
 {
     public static string Content { get; } = Path.Combine(FindRoot(AppContext.BaseDirectory), "content");
 
+    /// <summary>A damaged stored file, from tests/saves.</summary>
+    public static string Save(string name) => Path.Combine(FindRoot(AppContext.BaseDirectory), "tests", "saves", name);
+
+    /// <summary>Damaged downloads, small enough to keep.</summary>
+    public static string Downloads { get; } = Path.Combine(FindRoot(AppContext.BaseDirectory), "tests", "downloads");
+
     static string FindRoot(string folder) =>
         File.Exists(Path.Combine(folder, "Orchardine.slnx")) ? folder : FindRoot(Path.GetDirectoryName(folder)!);
 }

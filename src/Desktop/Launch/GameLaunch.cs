@@ -41,6 +41,7 @@ public sealed class GameLaunch : IDisposable
         Device.Videos = new LocalVideos();
         network = new SocialPictureHandler(Network.Connect(host.Server, folder));
         Device.Web = host.Lockstep ? new LockstepTransport(network) : new WebTransport(network);
+        Device.WorksAside = !host.Lockstep;
         reminders = new LocalNotifications(folder.Services, host.Notifier);
         Device.Notifications = new Node(nameof(LocalNotifications)).Add(reminders);
     }

@@ -12,7 +12,16 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
 
     bool focused = true;
 
+    /// <summary>The window was closed. True until taken.</summary>
     public bool Closed { get; private set; }
+
+    /// <summary>Answers whether the window was closed, and forgets it, so that the game may ask the player first.</summary>
+    public bool TakeClosed()
+    {
+        bool closed = Closed;
+        Closed = false;
+        return closed;
+    }
 
     public bool Paused { get; private set; }
 

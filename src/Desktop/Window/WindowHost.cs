@@ -65,11 +65,15 @@ sealed unsafe class WindowHost : IDisposable
 
     void Loop()
     {
-        while (!events.Closed && !shell.QuitRequested)
+        while (!shell.QuitRequested)
         {
             long began = Stopwatch.GetTimestamp();
             events.Deliver();
             failedWhileHeld?.Throw();
+            if (events.TakeClosed() && GameLoop.MayClose())
+            {
+                break;
+            }
             audio?.Playing = !events.Paused;
             if (!events.Paused)
             {

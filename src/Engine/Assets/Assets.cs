@@ -4,10 +4,15 @@ namespace Orchardine.Engine;
 public static class Assets
 {
     /// <summary>The asset, or null when there is none of that name and kind.</summary>
-    public static T? Find<T>(string name) where T : Asset => FindFile(typeof(T), name)?.Load<T>();
+    public static T? Find<T>([AssetName] string name) where T : Asset
+    {
+        var asset = FindFile(typeof(T), name)?.Load<T>();
+        Uses.Note(typeof(T).Name, asset?.Name);
+        return asset;
+    }
 
     /// <summary>Like <see cref="Find{T}"/>, for an asset that must be there.</summary>
-    public static T Require<T>(string name) where T : Asset =>
+    public static T Require<T>([AssetName] string name) where T : Asset =>
         Find<T>(name) ?? throw new ContentException(name, $"no loaded bundle holds this {typeof(T).Name}");
 
     /// <param name="kind">The type of asset.</param>

@@ -11,7 +11,16 @@ namespace Orchardine.Engine;
 public sealed class Bundle
 {
     public const string Extension = ".assetbundle";
+
+    /// <summary>
+    /// What a zipped bundle may unpack to in all, in one file, and in files: each far beyond the game's largest
+    /// (2.2 MB, 49 KB and 470), so that a damaged or hostile archive fails before it fills the memory.
+    /// </summary>
+    public const long MostBytes = 64 << 20, MostFileBytes = 8 << 20;
+
+    public const int MostFiles = 5000;
     const string BuildsPrefix = "assets/builds/";
+    const int UnpackChunkBytes = 64 * 1024;
 
     static readonly ConcurrentDictionary<Type, IReadOnlyList<string>> extensionsByKind = [];
 
@@ -36,12 +45,39 @@ public sealed class Bundle
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Select(file =>
             (Path.GetRelativePath(folder, file).Replace('\\', '/'), (Func<byte[]>)(() => File.ReadAllBytes(file)))));
 
-    /// <summary>Unpacks into memory, so the archive's own paths never reach the disk.</summary>
-    /// <exception cref="InvalidDataException">The bytes are not a whole archive.</exception>
-    public static Bundle FromZip(string name, byte[] archive)
+    /// <inheritdoc cref="FromZip(string, Stream)"/>
+    public static Bundle FromZip(string name, byte[] archive) => FromZip(name, new MemoryStream(archive));
+
+    /// <summary>
+    /// Unpacks into memory, so the archive's own paths never reach the disk, and reads the archive as it goes rather
+    /// than whole. The stream is closed.
+    /// </summary>
+    /// <exception cref="InvalidDataException">
+    /// The bytes are not a whole archive, or it would unpack to more than <see cref="MostBytes"/>, to more than
+    /// <see cref="MostFileBytes"/> in a file, or to more than <see cref="MostFiles"/> files.
+    /// </exception>
+    public static Bundle FromZip(string name, Stream archive)
     {
-        using var zip = new ZipArchive(new MemoryStream(archive));
-        return FromMemory(name, zip.Entries.Where(entry => entry.Name != "").Select(entry => (entry.FullName, Unpack(entry))));
+        using var zip = new ZipArchive(archive, ZipArchiveMode.Read);
+        var entries = zip.Entries.Where(entry => entry.Name != "").ToList();
+        if (entries.Count > MostFiles)
+            throw new InvalidDataException($"It holds {entries.Count} files, more than {MostFiles}.");
+        long room = MostBytes;
+        var files = new List<(string, byte[])>(entries.Count);
+        foreach (var entry in entries)
+        {
+            var bytes = Unpack(entry, Math.Min(MostFileBytes, room));
+            room -= bytes.Length;
+            files.Add((entry.FullName, bytes));
+        }
+        try
+        {
+            return FromMemory(name, files);
+        }
+        catch (ContentException error)
+        {
+            throw new InvalidDataException(error.Message, error);
+        }
     }
 
     public static Bundle FromMemory(string name, IEnumerable<(string Path, byte[] Bytes)> files) =>
@@ -51,7 +87,12 @@ public sealed class Bundle
     public bool Contains(string name) => extensionsByKind.Keys.Any(kind => FindFile(kind, name) is not null) || Candidates(name).Any();
 
     /// <summary>The asset, or null when there is none of that name and kind.</summary>
-    public T? Find<T>(string name) where T : Asset => FindFile(typeof(T), name)?.Load<T>();
+    public T? Find<T>(string name) where T : Asset
+    {
+        var asset = FindFile(typeof(T), name)?.Load<T>();
+        Uses.Note(typeof(T).Name, asset?.Name);
+        return asset;
+    }
 
     public AssetFile? FindFile(Type kind, string name)
     {
@@ -85,11 +126,21 @@ public sealed class Bundle
         }
     }
 
-    static byte[] Unpack(ZipArchiveEntry entry)
+    /// <summary>The size that the archive states is checked first, and then what really comes out, which may differ.</summary>
+    static byte[] Unpack(ZipArchiveEntry entry, long most)
     {
+        string tooLarge = $"{entry.FullName} unpacks to more than {most} bytes.";
+        if (entry.Length > most)
+            throw new InvalidDataException(tooLarge);
         using var source = entry.Open();
-        using var bytes = new MemoryStream();
-        source.CopyTo(bytes);
+        using var bytes = new MemoryStream((int)entry.Length);
+        var chunk = new byte[UnpackChunkBytes];
+        while (source.Read(chunk) is > 0 and var count)
+        {
+            if (bytes.Length + count > most)
+                throw new InvalidDataException(tooLarge);
+            bytes.Write(chunk, 0, count);
+        }
         return bytes.ToArray();
     }
 }

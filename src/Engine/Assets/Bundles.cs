@@ -40,7 +40,19 @@ public static class Bundles
     public static BundleLoad LoadAsync(string path)
     {
         var load = new BundleLoad();
-        MainThread.Post(() => load.Finish(Load(path)));
+        MainThread.Post(() =>
+        {
+            Bundle? bundle = null;
+            try
+            {
+                bundle = Load(path);
+            }
+            finally
+            {
+                // Whatever went wrong, whoever waits for it must not wait for ever.
+                load.Finish(bundle);
+            }
+        });
         return load;
     }
 
@@ -54,6 +66,31 @@ public static class Bundles
         loaded.Add(bundle);
         Added?.Invoke(bundle);
         return bundle;
+    }
+
+    /// <summary>
+    /// Runs the function while lookups find the bundle as though it were loaded, in the place of a loaded namesake.
+    /// Nobody hears of it, and afterwards all is as before.
+    /// </summary>
+    internal static T WhileTried<T>(Bundle bundle, Func<T> use)
+    {
+        int namesake = loaded.FindIndex(other => other.Name.Equals(bundle.Name, StringComparison.OrdinalIgnoreCase));
+        var before = namesake < 0 ? null : loaded[namesake];
+        if (before == null)
+            loaded.Add(bundle);
+        else
+            loaded[namesake] = bundle;
+        try
+        {
+            return use();
+        }
+        finally
+        {
+            if (before == null)
+                loaded.Remove(bundle);
+            else
+                loaded[loaded.IndexOf(bundle)] = before;
+        }
     }
 
     /// <summary>Takes the bundle out of the lookups. What was made from it stays whole.</summary>
@@ -76,7 +113,7 @@ public static class Bundles
         {
             if (Directory.Exists(path))
                 return openedFolders[path] = Bundle.FromFolder(path);
-            return File.Exists(path) ? Bundle.FromZip(Path.GetFileName(path), File.ReadAllBytes(path)) : null;
+            return File.Exists(path) ? Bundle.FromZip(Path.GetFileName(path), File.OpenRead(path)) : null;
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {

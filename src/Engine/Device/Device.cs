@@ -13,6 +13,12 @@ public static partial class Device
 
     public static IShell Shell { get; set; } = new MemoryShell();
 
+    /// <summary>
+    /// Whether long work that a routine can wait for may go to other threads while the frames go on. A host that must
+    /// repeat a run exactly leaves it off, and such work is done within the frame.
+    /// </summary>
+    public static bool WorksAside { get; set; }
+
     /// <summary>Carries every <see cref="WebRequest"/>.</summary>
     public static IWebTransport Web { get; set; } = new WebTransport(new SocketsHttpHandler { UseCookies = false });
 

@@ -51,6 +51,9 @@ public abstract partial class Component : Entity
 
     protected internal virtual void OnQuit() { }
 
+    /// <summary>The player closes the window. False keeps the game open, to ask the player first.</summary>
+    protected internal virtual bool OnCloseRequested() => true;
+
     public override void Destroy()
     {
         if (IsDestroyed)

@@ -39,7 +39,7 @@ public sealed partial class Node
     /// <summary>Like <see cref="Get{T}()"/>, for a component that the template must have.</summary>
     public T Require<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"{Path} has no {typeof(T).Name}.");
 
-    public T Require<T>(string path) where T : class => Require(path).Require<T>();
+    public T Require<T>([WidgetPath] string path) where T : class => Require(path).Require<T>();
 
     public List<T> GetAll<T>() where T : class => [.. components.OfType<T>()];
 

@@ -97,7 +97,7 @@ public sealed partial class Node : Entity
     }
 
     /// <summary>Like <see cref="Find"/>, for a node that the template must have.</summary>
-    public Node Require(string path) => Find(path) ?? throw new InvalidOperationException($"{Path} has no node '{path}'.");
+    public Node Require([WidgetPath] string path) => Find(path) ?? throw new InvalidOperationException($"{Path} has no node '{path}'.");
 
     /// <summary>This node and everything below it, depth first, parents before their children.</summary>
     public List<Node> Subtree(bool includeInactive = true)

@@ -72,10 +72,10 @@ public sealed class Rig : Figure
     public bool HasClip(string clip) => File?.Clip(clip) is not null;
 
     /// <summary>In seconds at a <see cref="Speed"/> of 1.</summary>
-    public float ClipLength(string clip) => Find(clip)?.Length ?? 0;
+    public float ClipLength([ClipName] string clip) => Find(clip)?.Length ?? 0;
 
     /// <summary>Plays a clip from its start.</summary>
-    public void Play(string clip, bool loop = false)
+    public void Play([ClipName] string clip, bool loop = false)
     {
         if (Find(clip) is null)
             return;

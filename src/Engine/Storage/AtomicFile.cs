@@ -5,6 +5,9 @@ namespace Orchardine.Engine;
 /// <summary>Replaces a file through a flushed twin, so that a crash leaves the old content or the new, never a mix.</summary>
 public sealed class AtomicFile : IDisposable
 {
+    // Bytes that are not UTF-8 would otherwise become replacement characters, and the next write would keep those.
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     readonly string path;
     readonly FileStream twin;
 
@@ -31,8 +34,8 @@ public sealed class AtomicFile : IDisposable
     public static void WriteText(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
 
     /// <summary>
-    /// Parses the file's text. Gives null when there is no file, and when <paramref name="parse"/> throws or gives
-    /// null; such a file is set aside, so that the next write cannot destroy what might still be rescued.
+    /// Parses the file's text. Gives null when there is no file, and when it is not UTF-8 or <paramref name="parse"/>
+    /// throws or gives null; such a file is set aside, so that the next write cannot destroy what might still be rescued.
     /// </summary>
     public static T? Read<T>(string path, Func<string, T?> parse) where T : class
     {
@@ -42,7 +45,7 @@ public sealed class AtomicFile : IDisposable
         }
         try
         {
-            return parse(File.ReadAllText(path)) ?? throw new InvalidDataException("It holds nothing.");
+            return parse(ReadStrictText(path)) ?? throw new InvalidDataException("It holds nothing.");
         }
         catch (Exception failure)
         {
@@ -50,6 +53,10 @@ public sealed class AtomicFile : IDisposable
             return null;
         }
     }
+
+    /// <summary>The file's text, without a byte order mark.</summary>
+    /// <exception cref="DecoderFallbackException">The file is not UTF-8.</exception>
+    public static string ReadStrictText(string path) => StrictUtf8.GetString(File.ReadAllBytes(path)).TrimStart('\uFEFF');
 
     /// <summary>Moves the file to the first free name "NAME.unreadable-N", which it returns.</summary>
     public static string SetAside(string path)

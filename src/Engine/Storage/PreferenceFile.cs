@@ -18,6 +18,12 @@ public sealed class PreferenceFile(string path)
     public T Get<T>(string key, T fallback) =>
         values.GetValueOrDefault(key) is JsonValue value && value.TryGetValue(out T? found) ? found : fallback;
 
+    /// <summary>The stored value as JSON text, whatever its kind; null when there is none.</summary>
+    public string? GetJson(string key) => values.TryGetValue(key, out var value) ? value?.ToJsonString() ?? "null" : null;
+
+    /// <summary>True while changes wait for a <see cref="Save"/> that succeeds.</summary>
+    public bool HasUnsavedChanges => changed;
+
     public void Set(string key, JsonNode value)
     {
         changed |= !JsonNode.DeepEquals(values.GetValueOrDefault(key), value);

@@ -18,6 +18,9 @@ public static class Preferences
 
     public static void SetInt(string key, int value) => File.Set(key, value);
 
+    /// <summary>The stored value as JSON text, whatever its kind; null when the key is absent.</summary>
+    public static string? GetJson(string key) => File.GetJson(key);
+
     public static bool HasKey(string key) => File.Has(key);
 
     public static void DeleteKey(string key) => File.Delete(key);
@@ -32,4 +35,21 @@ public static class Preferences
 
     /// <summary>Throws when the disk refuses; the changes then stay pending.</summary>
     public static void Save() => File.Save();
+
+    /// <summary>Saves, and answers why the disk refused, or null when it did not.</summary>
+    public static Exception? TrySave()
+    {
+        try
+        {
+            File.Save();
+            return null;
+        }
+        catch (Exception refusal) when (IsRefusal(refusal))
+        {
+            return refusal;
+        }
+    }
+
+    /// <summary>A full or read-only disk, or a file in the way: the kind of failure that may pass.</summary>
+    public static bool IsRefusal(Exception failure) => failure is IOException or UnauthorizedAccessException;
 }

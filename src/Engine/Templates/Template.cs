@@ -38,13 +38,14 @@ public sealed class Template(AssetFile file) : Asset(file.Name)
     }
 
     /// <summary>Makes an instance of the template of that name, which must be there.</summary>
-    public static Node Instantiate(string name, Node? parent = null) => Assets.Require<Template>(name).Instantiate(parent);
+    public static Node Instantiate([TemplateName] string name, Node? parent = null) => Assets.Require<Template>(name).Instantiate(parent);
 
     /// <summary>Makes an instance named after the template plus "(Clone)". Its creation hooks have run when this returns.</summary>
     /// <exception cref="ContentException">The template is broken.</exception>
     public Node Instantiate(Node? parent = null)
     {
         var node = Build(Log.Error);
+        Uses.NoteAssets(node);
         node.Enter(parent);
         return node;
     }

@@ -10,6 +10,14 @@ public sealed class WebRequest
 {
     const int ChunkBytes = 64 * 1024;
 
+    /// <summary>Far more than any message, table or picture of the game.</summary>
+    const long MostAnswerBytes = 16 << 20;
+
+    /// <summary>As much as the largest bundle may unpack to, which is far more than any of the game's.</summary>
+    const long MostDownloadBytes = Bundle.MostBytes;
+
+    static readonly TimeSpan AnswerDeadline = TimeSpan.FromMinutes(2), DownloadDeadline = TimeSpan.FromMinutes(10);
+
     readonly HttpMethod method;
     readonly KeyValuePair<string, string>[] form;
     readonly string? file;
@@ -23,6 +31,7 @@ public sealed class WebRequest
         this.form = form;
         this.file = file;
         Url = url;
+        (MostBytes, Deadline) = file == null ? (MostAnswerBytes, AnswerDeadline) : (MostDownloadBytes, DownloadDeadline);
     }
 
     public static WebRequest Get(string url) => new(HttpMethod.Get, url, [], null);
@@ -41,6 +50,12 @@ public sealed class WebRequest
     /// <summary>The longest silence, before the answer or within it, that is not yet a failure.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>The longest the whole exchange may take, however steadily the answer trickles in.</summary>
+    public TimeSpan Deadline { get; set; }
+
+    /// <summary>The most that an answer may hold. A larger one is a failure, and is not read beyond that.</summary>
+    public long MostBytes { get; set; }
+
     /// <summary>Never true in the frame of sending.</summary>
     public bool IsDone => exchange is { IsCompleted: true } && Time.Frame > sentInFrame;
 
@@ -49,7 +64,7 @@ public sealed class WebRequest
 
     public bool Succeeded => IsDone && Error == null;
 
-    /// <summary>Why the request failed: no connection, a time-out or an error status. Null otherwise.</summary>
+    /// <summary>Why the request failed: no connection, a time-out, an answer too large or an error status. Null otherwise.</summary>
     public string? Error => Result?.Error;
 
     /// <summary>The HTTP status, or 0 when no answer came.</summary>
@@ -84,20 +99,24 @@ public sealed class WebRequest
     async Task<Answer> Exchange(HttpMessageInvoker http)
     {
         using var silence = new CancellationTokenSource(Timeout);
+        using var deadline = new CancellationTokenSource(Deadline);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(silence.Token, deadline.Token);
         try
         {
             using var request = Compose();
-            using var response = await http.SendAsync(request, silence.Token);
+            using var response = await http.SendAsync(request, either.Token);
             int status = (int)response.StatusCode;
+            if (response.Content.Headers.ContentLength > MostBytes)
+                return new Answer(status, null, TooLarge);
             if (file != null && response.IsSuccessStatusCode)
             {
                 using var twin = AtomicFile.Begin(file);
-                await Receive(response.Content, twin.Stream, silence);
+                await Receive(response.Content, twin.Stream, silence, either.Token);
                 twin.Commit();
                 return new Answer(status, null, null);
             }
             using var body = new MemoryStream();
-            await Receive(response.Content, body, silence);
+            await Receive(response.Content, body, silence, either.Token);
             return new Answer(status, body.ToArray(), response.IsSuccessStatusCode ? null : $"HTTP {status}");
         }
         catch (OperationCanceledException)
@@ -124,13 +143,17 @@ public sealed class WebRequest
         return request;
     }
 
-    async Task Receive(HttpContent content, Stream target, CancellationTokenSource silence)
+    string TooLarge => $"The answer is larger than {MostBytes} bytes";
+
+    async Task Receive(HttpContent content, Stream target, CancellationTokenSource silence, CancellationToken cancel)
     {
         long total = content.Headers.ContentLength ?? 0;
-        await using var source = await content.ReadAsStreamAsync(silence.Token);
+        await using var source = await content.ReadAsStreamAsync(cancel);
         var chunk = new byte[ChunkBytes];
-        while (await source.ReadAsync(chunk, silence.Token) is > 0 and var count)
+        while (await source.ReadAsync(chunk, cancel) is > 0 and var count)
         {
+            if (target.Position + count > MostBytes)
+                throw new InvalidDataException(TooLarge);
             target.Write(chunk, 0, count);
             progress = total > 0 ? Math.Min(1, (float)target.Position / total) : 0;
             silence.CancelAfter(Timeout);

@@ -33,6 +33,8 @@ public sealed partial class DebugHelper
         AppendButton($"{rows}/UpdateStackButton", MyStackHelper.UpdateStack);
     }
 
+    // A name and a saved game a line, with no heading.
+    [TableColumns("play_datas.csv")]
     void UpdateGroup003_2()
     {
         var presets = CsvTable.Load("assets/builds/local/play_datas/play_datas.csv").Lines.Where(line => line.Cells.Length >= 2);

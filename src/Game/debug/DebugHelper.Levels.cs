@@ -24,6 +24,7 @@ public sealed partial class DebugHelper
         AppendNumber($"{rows}/BankruptyFailed", failures => MySolitaireHelper.bankruptcy_failed_number = failures);
     }
 
+    [TableColumns("normal_pokers.csv", "level", "tutorial", "description")]
     void UpdateGroup008()
     {
         string rows = RowsOf("group_008");

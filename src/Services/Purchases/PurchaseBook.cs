@@ -5,7 +5,10 @@ sealed class PurchaseBook(string path, Func<DateTime> now) : ISubscriptionBook
 {
     public const int TrialDays = 3;
 
-    readonly Entries entries = AtomicFile.Read(path, Json.Read<Entries>) ?? new Entries();
+    /// <summary>The longest period of a plan, in months; a longer one can only come from a damaged file.</summary>
+    public const int LongestPeriod = 120;
+
+    readonly Entries entries = AtomicFile.Read(path, text => Json.Read<Entries>(text).Checked()) ?? new Entries();
 
     /// <summary>The payments that the game has not confirmed.</summary>
     public List<Payment> Unconfirmed => entries.Unconfirmed.ConvertAll(entry => entry.ToPayment());
@@ -76,6 +79,23 @@ sealed class PurchaseBook(string path, Func<DateTime> now) : ISubscriptionBook
         public List<Sale> Unconfirmed { get; set; } = [];
         public List<Plan> Plans { get; set; } = [];
         public bool EverSubscribed { get; set; }
+
+        /// <summary>This, unless it holds what no store writes, which would fail every question about a plan.</summary>
+        /// <exception cref="InvalidDataException">It does.</exception>
+        public Entries Checked()
+        {
+            if (Unconfirmed.Contains(null!) || Plans.Contains(null!))
+            {
+                throw new InvalidDataException("It lists nothing as a sale or a plan.");
+            }
+            if (Plans.Find(plan => plan.Months is < 0 or > LongestPeriod || plan.PaidUntil > LatestPaidUntil) is { } odd)
+            {
+                throw new InvalidDataException($"The plan {odd.Product} runs {odd.Months} months, until {odd.PaidUntil:o}.");
+            }
+            return this;
+        }
+
+        static readonly DateTime LatestPaidUntil = DateTime.MaxValue.AddYears(-1000);
     }
 
     sealed class Sale

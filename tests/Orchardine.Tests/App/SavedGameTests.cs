@@ -20,17 +20,16 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void A_path_through_a_plain_value_reads_null_and_cannot_be_written()
+    public void A_path_through_a_plain_value_reads_as_its_default_and_a_write_makes_it_a_group()
     {
-        const string text = """{"a":5,"g":{"nothing":null}}""";
-        var game = GameDataHelper.Get(text);
+        var game = GameDataHelper.Get("""{"a":5,"g":{"nothing":null}}""");
 
-        Assert.True(game.GetGroupValue("a", "b", 7).IsNull);
+        Assert.Equal(7, game.GetGroupValue("a", "b", 7).AsInt);
         Assert.True(game.GetGroupValue("g", "nothing", 7).IsNull);
         Assert.Equal([true, true, false, false],
             [game.HasValue(), game.HasValue("g", "nothing"), game.HasValue("a", "b"), game.HasValue("b")]);
-        Assert.Throws<InvalidOperationException>(() => game.SetGroup2Value("a", "b", "c", 1));
-        Assert.Equal(text, game.TOString());
+        game.SetGroup2Value("a", "b", "c", 1);
+        Assert.Equal("""{"a":{"b":{"c":1}},"g":{"nothing":null}}""", game.TOString());
     }
 
     [Fact]
@@ -54,5 +53,27 @@ public class SavedGameTests
     [InlineData("[]")]
     [InlineData("5")]
     [InlineData("{\"cut\":")]
-    public void Only_an_object_is_a_copy_that_may_replace_the_game(string text) => Assert.Null(GameDataHelper.ReadCopy(text));
+    [InlineData("""{"play__levels":"x"}""")]
+    [InlineData("""{"boosters":5}""")]
+    [InlineData("""{"boosters":{"booster_coins":3}}""")]
+    [InlineData("""{"play__levels":{"levels":{}}}""")]
+    [InlineData("""{"purchasing_stores":{}}""")]
+    public void Only_an_object_whose_groups_and_lists_are_of_their_kinds_may_replace_the_game(string text) =>
+        Assert.Null(GameDataHelper.ReadCopy(text));
+
+    [Fact]
+    public void A_sound_copy_may_replace_the_game() => Assert.NotNull(GameDataHelper.ReadCopy(
+        """{"boosters":{"booster_coins":{"number":3}},"play__levels":{"levels":[],"max_level":4},"purchasing_stores":null}"""));
+
+    [Fact]
+    public void Whole_numbers_keep_every_digit_of_a_long()
+    {
+        JsonValue[] values = [long.MaxValue, long.MinValue, (1L << 53) + 1, -(1L << 60) - 3];
+
+        var read = JsonValue.Parse(new JsonArray(values).ToString()).AsArray!;
+
+        Assert.Equal(values.Select(value => value.AsLong), read.Select(value => value.AsLong));
+        Assert.Equal("9007199254740993", read[2].AsText);
+        Assert.Equal(values, read);
+    }
 }

@@ -44,6 +44,23 @@ public class FeedbackTests : PointerTest
     }
 
     [Fact]
+    public void ALevelFarLargerThanAnyShippedIsRefusedWithAnErrorAndTheSameToast()
+    {
+        static string Desk(int cards) =>
+            $$"""{"cards": [{{string.Join(',', Enumerable.Repeat("""{"card_type": "normal"}""", cards))}}]}""";
+
+        Assert.NotNull(LevelFiles.Parse(Desk(LevelFiles.MostCards), $$"""{"hand_count": {{LevelFiles.MostCards}}}""").Layout);
+        Assert.Null(LevelFiles.Parse(Desk(0), """{"hand_count": 60000}""").Layout);
+        var (layout, settings) = LevelFiles.Parse(Desk(60_000), null);
+        Assert.Equal(2, TakeErrors().Count(error => error.Contains("more than the 500 that a level may")));
+
+        MyStackHelper.UpdateStackStyle(StackStyle.Play);
+        MyOrchardineHelper.JoinPlayLevelStart(1, layout, settings, LevelAdditional.GetWithSafety(1), null);
+        Assert.Equal(Texts.Get("message_out_of_level"), Assert.Single(World.FindAll<Label>()).Text);
+        Run(2);
+    }
+
+    [Fact]
     public void ATextBubbleClosesItselfAndARewardBubbleWaitsForAClickThatGoesNoFurther()
     {
         var button = ShowScreen("<include template='kit_button'/>").Require<Button>("kit_button");

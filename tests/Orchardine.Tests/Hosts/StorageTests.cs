@@ -42,6 +42,43 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_is_not_utf8_is_set_aside_whole()
+    {
+        File.Copy(Repository.Save("not_utf8.json"), folder["p"]);
+
+        Assert.Empty(new PreferenceFile(folder["p"]).Keys);
+        Assert.Equal(["p.unreadable-1"], folder.Names);
+        Assert.Equal(File.ReadAllBytes(Repository.Save("not_utf8.json")), File.ReadAllBytes(folder["p.unreadable-1"]));
+    }
+
+    [Fact]
+    public void A_value_of_any_kind_can_be_had_as_json()
+    {
+        File.Copy(Repository.Save("game_as_object.json"), folder["p"]);
+        var read = new PreferenceFile(folder["p"]);
+
+        Assert.Equal("", read.Get("_Hendmoor_GameData.dat", ""));
+        Assert.StartsWith("{\"_dataId\":", read.GetJson("_Hendmoor_GameData.dat"));
+        Assert.Null(read.GetJson("absent"));
+    }
+
+    [Fact]
+    public void A_refused_save_keeps_its_changes_for_the_next()
+    {
+        var preferences = new PreferenceFile(folder["p"]);
+        preferences.Set("level", 3);
+        Directory.CreateDirectory(folder["p.new"]);
+
+        Assert.Throws<UnauthorizedAccessException>(preferences.Save);
+        Assert.True(preferences.HasUnsavedChanges);
+        Assert.False(File.Exists(folder["p"]));
+
+        Directory.Delete(folder["p.new"]);
+        preferences.Save();
+        Assert.Equal((false, 3), (preferences.HasUnsavedChanges, new PreferenceFile(folder["p"]).Get("level", 0)));
+    }
+
+    [Fact]
     public void Json_maps_stored_members_by_name_and_keeps_defaults()
     {
         var read = Json.Read<Sample>("""{"place": {"x": 1, "y": -2.5}, "tags": null, "fixedList": [4], "Auto": 5, "other": 1}""");

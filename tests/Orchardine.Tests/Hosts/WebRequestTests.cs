@@ -52,6 +52,56 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void An_answer_beyond_its_ceiling_fails_without_being_held(bool toFile, bool announced)
+    {
+        const long Huge = 300 << 20;
+        var request = toFile ? WebRequest.Download(Address, folder["f"]) : WebRequest.Get(Address);
+        var zeros = new Zeros(Huge);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+
+        Send(request, _ => Task.FromResult(new HttpResponseMessage
+        {
+            Content = new StreamContent(zeros) { Headers = { ContentLength = announced ? Huge : null } },
+        }));
+
+        Assert.Equal((false, null), (request.Succeeded, request.Bytes));
+        Assert.StartsWith("The answer is larger than", request.Error);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 3 * request.MostBytes);
+        Assert.InRange(zeros.Position, 0, announced ? 0 : request.MostBytes + (1 << 20));
+        Assert.Empty(folder.Names);
+    }
+
+    [Fact]
+    public void An_answer_that_trickles_in_fails_at_the_deadline()
+    {
+        var request = WebRequest.Get(Address);
+        (request.Timeout, request.Deadline) = (TimeSpan.FromSeconds(0.5), TimeSpan.FromSeconds(1));
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+
+        Send(request, asked =>
+        {
+            var pipe = new Pipe();
+            _ = Task.Run(async () =>
+            {
+                for (int sent = 0; sent < 40; sent++)
+                {
+                    await pipe.Writer.WriteAsync(new byte[1]);
+                    await Task.Delay(100);
+                }
+                await pipe.Writer.CompleteAsync();
+            });
+            return Task.FromResult(new HttpResponseMessage { Content = new StreamContent(pipe.Reader.AsStream()) });
+        });
+
+        Assert.Equal("Request timed out", request.Error);
+        Assert.InRange(System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalSeconds, 0.9, 3);
+    }
+
+    [Theory]
     [InlineData("https://example.org/a", true)]
     [InlineData("mailto:a@example.org?subject=b", true)]
     [InlineData("file:///etc/passwd", false)]
@@ -71,5 +121,37 @@ public sealed class WebRequestTests : IDisposable
     sealed class Answering(Func<HttpRequestMessage, Task<HttpResponseMessage>> answer) : HttpMessageHandler
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken _) => answer(request);
+    }
+
+    /// <summary>So many zero bytes, made as they are read.</summary>
+    sealed class Zeros(long length) : Stream
+    {
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get; set; }
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            int given = (int)Math.Min(count, length - Position);
+            Array.Clear(buffer, offset, given);
+            Position += given;
+            return given;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

@@ -59,4 +59,19 @@ public class InboxTests : EngineTest
 
         Assert.Equal(["plain", "lower bound alone", "in range"], InboxHelper.ServerMessages().Select(row => row.description));
     }
+
+    [Fact]
+    public void An_expiry_comes_back_from_the_saved_game_to_the_tick()
+    {
+        // A double would move it by up to 64 ticks, so that a message could show after its expiry.
+        const long expiry = 639_123_456_789_012_345;
+        InboxHelper.UpdateServerMessage([new Message { MessageId = "due", ExpiredTime = expiry, Content = "{}" }]);
+        var saved = GameDataHelper.Get().TOString();
+
+        var stored = JsonValue.Parse(saved)["_____server_message"]["messages"].AsArray!.Objects.Single();
+        var message = InboxHelper.Merge([stored], []).Objects.Single();
+
+        Assert.Equal(expiry, message["ExpiredTime"].AsLong);
+        Assert.Contains($"\"ExpiredTime\":{expiry}", saved);
+    }
 }

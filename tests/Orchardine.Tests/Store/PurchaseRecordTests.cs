@@ -47,7 +47,7 @@ public class PurchaseRecordTests : StoreTest
         MyPurchasingLogicHelper.AppendPurchasingWithLogic("t2", "never_requested");
 
         // The game dies after saving the grant and before clearing the journal.
-        MyPurchasingHelper.AcceptPayment("t1", "coins");
+        MyPurchasingHelper.AcceptPayment("t1", "coins", out _);
         MyPurchasingLogicHelper.PurchasingRestone();
 
         Assert.Equal(["t1=paid"], StoredGrants());

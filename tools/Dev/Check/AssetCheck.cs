@@ -8,8 +8,6 @@ static class AssetCheck
     /// <summary>Seconds: a shorter loop is soon heard as one.</summary>
     const float ShortestTune = 45;
 
-    const string TemplateUse = @"\b(LoaderHelper\.Create|Template\.Instantiate|(Popup|Navigation)<\w+>|\w+<Template>)";
-
     [Check("pictures")]
     static IEnumerable<string> Pictures() => Content.Files(".svg").SelectMany(file => Content.FaultOf(file, () => Verify(file)));
 
@@ -24,7 +22,7 @@ static class AssetCheck
         var keys = rows.Select(row => row.Text(1)).ToHashSet();
         return Content.Files(".sound").SelectMany(file => Content.FaultOf(file, () => file.Load<Sound>()))
             .Concat(rows.Skip(1).Where(row => !Content.Has<Sound>(row.Text(2))).Select(row => $"sounds.csv: no sound '{row.Text(2)}'"))
-            .Concat(Source.Unknown("sound key", @"\bMyAudioHelper\.\w+", keys.Contains))
+            .Concat(MarkedNames.Unknown<SoundKeyAttribute>("sound key", use => keys.Contains(use.Name)))
             .Concat(SoundRows(rows.Skip(1).Where(row => Content.Has<Sound>(row.Text(2))).ToList()));
     }
 
@@ -47,11 +45,16 @@ static class AssetCheck
     [Check("asset-names")]
     static IEnumerable<string> Names() =>
     [
-        .. Source.Unknown("template", TemplateUse, Content.Has<Template>),
-        .. Source.Unknown("picture", @"\b\w+<Picture>", Content.Has<Picture>),
-        .. Source.Unknown("picture", @"\.SetPicture\(""[^""]*"",", Content.Has<Picture>),
-        .. Source.Unknown("table", @"\b(CsvTable\.Load|Require<TextAsset>)", Content.Has<TextAsset>),
+        .. MarkedNames.Unknown<TemplateNameAttribute>("template", use => Content.Has<Template>(use.Name)),
+        .. MarkedNames.Unknown<PictureNameAttribute>("picture", use => Content.Has<Picture>(use.Name)),
+        .. MarkedNames.Unknown<TableNameAttribute>("table", use => Content.Has<TextAsset>(use.Name)),
+        .. MarkedNames.Unknown<AssetNameAttribute>("asset of its kind", use => AssetKind(use) is not { } kind || Content.Has(kind, use.Name)),
     ];
+
+    /// <summary>The kind of asset that a call such as <c>Find&lt;Picture&gt;("...")</c> asks for, when it says.</summary>
+    static Type? AssetKind(NameUse use) =>
+        use.TypeArgument is { } name && typeof(Asset).Assembly.GetType($"{typeof(Asset).Namespace}.{name}") is { } type
+            && type.IsSubclassOf(typeof(Asset)) ? type : ((AssetNameAttribute)use.Mark).Kind;
 
     static void Verify(AssetFile file)
     {

@@ -18,7 +18,9 @@ static class Content
         from component in template.Root.GetAllInChildren<T>(includeInactive: true)
         select (template.File, component);
 
-    public static bool Has<T>(string name) where T : Asset => AllBundles.Exists(bundle => bundle.FindFile(typeof(T), name) != null);
+    public static bool Has<T>(string name) where T : Asset => Has(typeof(T), name);
+
+    public static bool Has(Type kind, string name) => AllBundles.Exists(bundle => bundle.FindFile(kind, name) != null);
 
     /// <summary>What a broken file throws, as a line for the report; nothing when it is sound.</summary>
     public static IEnumerable<string> FaultOf(AssetFile file, Action use)

@@ -17,8 +17,8 @@ static class RigCheck
             where rig.Component.Clip != "" && !rig.Component.HasClip(rig.Component.Clip)
             select $"{rig.File.Path}: {rig.Component.Node} asks for the clip '{rig.Component.Clip}', which its rig lacks";
 
-        // The source does not say which rig is meant, nor whether it is a sound that is played.
-        var inCode = Source.Unknown("clip", @"\.(Play|ClipLength)", name => clips.Contains(name) || Content.Has<Sound>(name));
+        // The source does not say which rig is meant.
+        var inCode = MarkedNames.Unknown<ClipNameAttribute>("clip", use => clips.Contains(use.Name));
         return [.. faults, .. inTemplates, .. inCode];
     }
 }

@@ -36,10 +36,12 @@ static partial class TextCheck
             from label in Content.Components<UILocalization>()
             where !string.IsNullOrEmpty(label.Component.key) && !LocalizationHelper.Get(label.Component.path).Has(label.Component.key)
             select $"{label.File.Path}: {label.Component.Node} asks for the text '{label.Component.key}', which is missing";
-        return inTemplates
-            .Concat(Source.Unknown("text", @"\bTexts\.(Get|Format)", LocalizationHelper.Get().Has))
-            .Concat(Source.Unknown("text", @"\bLocalizationHelper\.Get\([^()]*\)\.GetString", anywhere.Contains));
+        return inTemplates.Concat(SourceFaults(MarkedNames.Of<TextKeyAttribute>(), LocalizationHelper.Get().Has, anywhere.Contains));
     }
+
+    /// <summary>A fault for each key in the code that is not in its table.</summary>
+    public static IEnumerable<string> SourceFaults(IEnumerable<NameUse> uses, Func<string, bool> inUsualTable, Func<string, bool> inAnyTable) =>
+        MarkedNames.Unknown(uses, "text", use => ((TextKeyAttribute)use.Mark).AnyTable ? inAnyTable(use.Name) : inUsualTable(use.Name));
 
     static IEnumerable<AssetFile> Tables(string language) =>
         Content.Files(".json").Where(file => Path.GetFileName(file.Path) == language);

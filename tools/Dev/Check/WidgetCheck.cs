@@ -15,17 +15,24 @@ static class WidgetCheck
     /// component. From any other node all that can be said is that some template has such a path.
     /// </summary>
     [Check("widget-paths")]
-    static IEnumerable<string> Paths()
+    static IEnumerable<string> Paths() => Faults(
+        [.. Content.Templates.Select(template => template.Root)],
+        MarkedNames.Of<WidgetPathAttribute>().Select(use => use.Mention),
+        Source.Mentions(@"\bnew Node|\bnew(?=\()").Select(mention => mention.Name).ToHashSet());
+
+    /// <param name="templates">An instance of every template.</param>
+    /// <param name="uses">The paths written in the code.</param>
+    /// <param name="madeInCode">The names of nodes that the code makes itself.</param>
+    public static IEnumerable<string> Faults(List<Node> templates, IEnumerable<Mention> uses, HashSet<string> madeInCode)
     {
-        var nodes = Content.Templates.SelectMany(template => template.Root.Subtree()).ToList();
+        var nodes = templates.SelectMany(root => root.Subtree()).ToList();
         var named = nodes.ToLookup(node => node.Name);
-        var madeInCode = Source.Mentions(@"\bnew Node|\bnew(?=\()").Select(mention => mention.Name).ToHashSet();
         var carriers = (from node in nodes
                         from component in node.Components
                         from type in Lineage(component.GetType())
                         select (type.Name, Node: node)).ToLookup(pair => pair.Name, pair => pair.Node);
 
-        foreach (var mention in Source.Mentions($@"(?<!\bAssets){Lookup}"))
+        foreach (var mention in uses)
         {
             string[] parts = mention.Name.Split('/');
             bool appearsLater = parts.Any(part => part.EndsWith(Node.CloneSuffix) || madeInCode.Contains(part));

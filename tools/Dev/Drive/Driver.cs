@@ -17,6 +17,7 @@ sealed partial class Driver : IDisposable
     readonly VirtualClock clock;
     readonly GameLaunch launch;
     readonly List<LogEntry> errors = [];
+    readonly UseRecord? uses = UseRecord.FromEnvironment();
 
     public Driver(DriveOptions options)
     {
@@ -159,6 +160,7 @@ sealed partial class Driver : IDisposable
     /// <summary>Lets go of the data folder without telling the game, as the end of the process would.</summary>
     public void Abandon()
     {
+        uses?.Write();
         launch.Dispose();
         Folder.Dispose();
     }

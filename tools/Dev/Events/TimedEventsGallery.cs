@@ -63,6 +63,25 @@ static class TimedEventsGallery
     [Gallery("monthly_activity_tutorial_scene", Options = Blossom)]
     static void MonthlyHelp(Driver game) => game.Run(OpenExchange + "tap help_btn\nwait 2");
 
+    /// <summary>The exchange that every theme dresses, filled with the running theme's goods.</summary>
+    [Gallery("monthly_exchange_page", Options = Blossom)]
+    static void AnyExchange(Driver game)
+    {
+        game.Run(OpenExchange + "tap monthly_activity_scene//close_btn\ngone monthly_activity_scene");
+        var theme = MonthlyActivityHelper.Running!;
+        MySceneManager.GetDefault().Popup<MonthlyActivityScene>("monthly_exchange_page", SceneEffects.ScaleFadeInEffect, null)
+            .StartMonthlyActivity(theme, theme.limit_date_time, null);
+    }
+
+    /// <summary>The help that every theme dresses.</summary>
+    [Gallery("monthly_help_page", Options = Blossom)]
+    static void AnyHelp(Driver game)
+    {
+        game.Run(OpenExchange);
+        MySceneManager.GetDefault().Popup<MonthlyActivityTutorialScene>("monthly_help_page", SceneEffects.DownFadeInEffect, null);
+        game.Wait(2);
+    }
+
     [Gallery("blossom_sale_page", Options = Blossom)]
     static void BlossomSale(Driver game) => game.Run("dismiss\nawait-store\nsale monthly_activity_blossom 600\nwait 2");
 

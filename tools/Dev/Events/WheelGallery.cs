@@ -16,6 +16,17 @@ static class WheelGallery
         game.Run("until wheel_gold_scene\nwait 2.5");
     }
 
+    /// <summary>What both wheels share, as the free wheel is filled, before a wheel of its own dresses it.</summary>
+    [Gallery("wheel_popup", Options = "--at-level 19" + Quiet)]
+    static void EitherWheel(Driver game)
+    {
+        game.Run("dismiss\nawait-store");
+        BundleHelper.LoadBundles(MyWheelHelper.Bundle, () => MySceneManager.GetDefault()
+            .Popup<WheelScene>("wheel_popup", SceneEffects.ScaleFadeInEffect, null)
+            .StartWheel(new SuperWheelConfig(MyWheelHelper.normal_wheel_configs), null));
+        game.Run("until wheel_popup\nwait 2.5");
+    }
+
     [Gallery("level_wheel", Options = "--at-level 58 --mission-tour off" + Quiet)]
     static void Markers(Driver game) => game.Run("dismiss");
 

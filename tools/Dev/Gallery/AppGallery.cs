@@ -26,6 +26,18 @@ static class AppGallery
         MyLoadingHelper.LoadingScene(null, MyLoadingHelper.Cancel);
     }
 
+    /// <summary>The black through which a level goes back to the farm, held while it covers the screen.</summary>
+    [Gallery("default_scene", Options = OnTheFarm)]
+    static void Black(Driver game)
+    {
+        game.Run("dismiss");
+        MyLoadingHelper.LoadingBlackScene(MyLoadingHelper.DefaultFarm());
+        var cover = game.Until("default_scene").GetInChildren<CanvasGroup>(includeInactive: true)!;
+        game.WaitUntil(() => cover.Alpha >= 1, () => "the black never covers the screen");
+        // It lifts a moment later.
+        Time.Scale = 0;
+    }
+
     [Gallery("downloading_scene", Options = "--at-level 85 --server off")]
     static void Downloading(Driver game) => game.Until("downloading_scene");
 

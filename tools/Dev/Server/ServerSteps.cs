@@ -9,13 +9,16 @@ static class ServerSteps
 {
     static IWebTransport? healthy;
 
+    /// <summary>What the game's web requests met when the first step of these changed it.</summary>
+    internal static IWebTransport Healthy => healthy ??= Device.Web;
+
     [Step("server on|off|garbage|hang", "what web requests meet from now until the process ends")]
     static void SetServer(Driver game, string state)
     {
-        healthy ??= Device.Web;
+        var whole = Healthy;
         Device.Web = state switch
         {
-            "on" => healthy,
+            "on" => whole,
             "off" => new LockstepTransport(new Answering(() => throw new HttpRequestException("No connection"))),
             "garbage" =>
             new LockstepTransport(new Answering(() => new(HttpStatusCode.OK) { Content = new StringContent("<html>") })),

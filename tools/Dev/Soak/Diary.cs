@@ -16,6 +16,9 @@ sealed class Diary
     /// <summary>The inventory when a result popup opened, for as long as nothing else has been clicked.</summary>
     public Dictionary<string, long> Winnings { get; set; } = [];
 
+    /// <summary>What a result popup showed while the game could not save, and said so: it must be on disk once the game has saved again.</summary>
+    public Dictionary<int, int> UnsavedStars { get; set; } = [];
+
     public int Results { get; set; }
 
     public static Diary Read(string folder) => AtomicFile.Read(PathIn(folder), Json.Read<Diary>) ?? new Diary();

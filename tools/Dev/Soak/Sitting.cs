@@ -13,6 +13,8 @@ static class Sitting
     const int PoorPlayersCoins = 6000;
     const float PendingSeconds = 120;
     const int LongestFuseMilliseconds = 40;
+    const int RefusalOdds = 700;
+    const int LongestRefusalSeconds = 90;
 
     static readonly int[] FrameRates = [8, 12, 20, 30];
     static readonly PurchaseTrouble[] StoreTroubles =
@@ -39,6 +41,8 @@ static class Sitting
         int frameRate = FrameRates[Math.Abs(options.Seed % FrameRates.Length)];
         using var game = new Driver(options) { FrameLength = TimeSpan.FromSeconds(1.0 / frameRate) };
         var store = (LocalPurchases)Device.Purchases!;
+        // A disk that refused the last sitting until its end has room again.
+        DiskSteps.Allow(game);
         var witness = new Witness(game);
         witness.CheckSave();
         ChooseFortune(game, store);
@@ -47,6 +51,7 @@ static class Sitting
         game.Explaining(() =>
         {
             game.Start();
+            BrokenDownloads.NowAndThen(game);
             Play(game, witness, steps);
             while (killed)
             {
@@ -95,6 +100,8 @@ static class Sitting
             game.Away(dice.Next(4 * 24 * 60));
         if (dice.Next(60) == 0)
             MakeHeadway(game, clicks: dice.Next(60));
+        if (dice.Next(RefusalOdds) == 0)
+            RefuseTheDisk(game);
         Monkey.Step(game, step);
         if (MyBoosterHelper.GetBoosters().Any(held => held.Value.AsLong < 0))
             throw new PlainException($"A balance is negative: {MyBoosterHelper.GetBoosters()}");
@@ -118,15 +125,26 @@ static class Sitting
         }
     }
 
+    /// <summary>The disk refuses every save for a while, as a full one does until room is made.</summary>
+    static void RefuseTheDisk(Driver game)
+    {
+        if (DiskSteps.IsRefusing)
+            return;
+        DiskSteps.Refuse(game);
+        MainThread.Post(() => DiskSteps.Allow(game), game.Random.Next(1, LongestRefusalSeconds));
+    }
+
     /// <summary>From anywhere there is a way back to a farm that answers, with nothing owed and no lock held.</summary>
     static void Rest(Driver game, Witness witness)
     {
+        DiskSteps.Allow(game);
         game.Run(string.Join('\n', Healthy));
         FarmSteps.Dismiss(game);
         game.WaitUntil(PurchasingServiceHelper.Get().IsInitialized, () => "the store has not started");
         game.Wait(2);
         FarmSteps.Dismiss(game);
         game.WaitUntil(() => !EscapeInputHelper.Get().IsBusying, () => "the back key is still held", Driver.Settling);
+        game.WaitUntil(() => !SavingHelper.IsUnsaved, () => "the game has not saved since the disk answered again", Driver.Settling);
         witness.CheckPurchases();
     }
 

@@ -45,6 +45,7 @@ static class SoakVerb
             var closedAt = diary.LastSeen ?? options.Now;
             options = options with { Seed = dice.Next(1_000_000), Now = closedAt.AddHours(Gaps[dice.Next(Gaps.Length)]) };
             string[] words = ["sitting", "--steps", $"{steps}", .. killed ? ["--killed"] : Array.Empty<string>(), .. opening];
+            BrokenDownloads.DamageACopy(data, dice);
             Copy(data, before);
             var (code, output) = await Subprocess.Capture([.. words, .. options.ToWords()]);
             if (killed ? !output.Contains(Sitting.LastWords) || code == 1 : code != 0)

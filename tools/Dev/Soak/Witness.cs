@@ -9,6 +9,8 @@ sealed class Witness : IPurchaseService, IPurchaseListener
     IPurchaseListener buyer = null!;
     SolitaireBoard? board;
     (int Level, int Stars)? outcome;
+    double? unsavedSince;
+    bool told;
 
     public Witness(Driver game)
     {
@@ -46,6 +48,8 @@ sealed class Witness : IPurchaseService, IPurchaseListener
         ];
         if (lost.Count > 0)
             throw new PlainException($"The save lacks what a result had shown: {string.Join(", ", lost)}.");
+        // The player was told that these were not saved, and the game was ended before it could save them.
+        diary.UnsavedStars.Clear();
         diary.Winnings.Clear();
         Write();
     }
@@ -100,6 +104,7 @@ sealed class Witness : IPurchaseService, IPurchaseListener
 
     void Look()
     {
+        WatchSaving();
         var top = MySceneManager.GetDefault().GetTopScene();
         if (top is PlayScene { solitaire_board: { } running } && running != board)
         {
@@ -120,14 +125,45 @@ sealed class Witness : IPurchaseService, IPurchaseListener
         }
     }
 
+    /// <summary>
+    /// While the game cannot save, it has to have said so within a few seconds; once it has saved again, what it
+    /// showed in between is owed to the disk.
+    /// </summary>
+    void WatchSaving()
+    {
+        if (SavingHelper.IsUnsaved)
+        {
+            unsavedSince ??= Time.Elapsed;
+            told |= TellsOfRefusal();
+            if (!told && Time.Elapsed - unsavedSince > TellingSeconds)
+                throw new PlainException($"The game has not said for {TellingSeconds} s that it cannot save.");
+            return;
+        }
+        (unsavedSince, told) = (null, false);
+        if (diary.UnsavedStars.Count > 0)
+        {
+            foreach (var (level, stars) in diary.UnsavedStars)
+                diary.Stars[level] = Math.Max(stars, diary.Stars.GetValueOrDefault(level));
+            diary.UnsavedStars.Clear();
+            Write();
+        }
+    }
+
+    const double TellingSeconds = 5;
+
+    static bool TellsOfRefusal() =>
+        new[] { ("message_box_scene", "title_save_refused"), ("message_box_cancel_scene", "title_quit_unsaved") }.Any(box =>
+            Driver.Find($"{box.Item1}//title_bg/label")?.Get<Label>()?.Text == Texts.Get(box.Item2));
+
     void NoteResult(int level, int stars)
     {
         diary.Results++;
         diary.PlayerId = Saved.GetPlayerId();
-        if (level > 0 && stars > diary.Stars.GetValueOrDefault(level))
-            diary.Stars[level] = stars;
-        // The popup spends a double-coins item by itself.
-        diary.Winnings = MyBoosterHelper.GetBoosters()
+        var shown = SavingHelper.IsUnsaved ? diary.UnsavedStars : diary.Stars;
+        if (level > 0 && stars > shown.GetValueOrDefault(level))
+            shown[level] = stars;
+        // The popup spends a double-coins item by itself. What it shows unsaved, the game has said may be lost.
+        diary.Winnings = SavingHelper.IsUnsaved ? [] : MyBoosterHelper.GetBoosters()
             .Where(held => held.Key != Boosters.DoubleCoins)
             .ToDictionary(held => held.Key, held => held.Value.AsLong);
         Write();

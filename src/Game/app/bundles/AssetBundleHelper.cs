@@ -30,12 +30,28 @@ public static class AssetBundleHelper
     }
 
     /// <summary>Calls back with the bundle, with null when it is unreadable, and not at all when it is not on the device.</summary>
+    /// <remarks>
+    /// A downloaded copy must hold up as the game will use it. One that does not is set aside and fetched again, and
+    /// the shipped copy, where there is one, serves meanwhile.
+    /// </remarks>
     public static IEnumerator LoadingBundle(string string_asset_bundle, Action<Bundle?>? callback = null)
     {
-        if (Locate(string_asset_bundle) is not { } path)
+        if (Locate(string_asset_bundle) is not { } found)
             yield break;
+        string? path = found;
         var bundle = Bundles.Get(string_asset_bundle);
-        if (bundle == null)
+        if (bundle == null && AssetBundleTask.IsDownloaded(path))
+        {
+            Log.Info($"Loading {string_asset_bundle}");
+            yield return AssetBundleTask.Reading(path, read => bundle = read);
+            if (bundle == null)
+            {
+                AssetBundleTask.SetAside(path);
+                AssetBundleTask.Create(RootedPath(string_asset_bundle), DownloadStyle.Download);
+                path = Locate(string_asset_bundle);
+            }
+        }
+        if (bundle == null && path != null)
         {
             Log.Info($"Loading {string_asset_bundle}");
             var load = Bundles.LoadAsync(path);

@@ -36,7 +36,7 @@ public static partial class MyOrchardineHelper
             {
                 task.Node.Destroy();
                 Preferences.SetString(name, hash);
-                Preferences.Save();
+                SavingHelper.TrySave();
             });
         }
     }
@@ -68,11 +68,15 @@ public static partial class MyOrchardineHelper
             DownloadAssetbundles(MySolitaireHelper.NextFarmConfig(highest));
     }
 
-    /// <summary>Queues a wait for the farm of the level last entered, should it not be on the device.</summary>
+    /// <summary>
+    /// Queues a wait for the farm of the level last entered, should it not be on the device, or should another farm
+    /// have stood in for it while a damaged copy was fetched again.
+    /// </summary>
     public static void ExhibitDownloadAssetbundles() => MyStackHelper.AppendStack(StackOrder.First, () =>
     {
         var farm = MySolitaireHelper.GetFarmConfig(MySolitaireHelper.GetPlayLevel());
-        if (farm == null || farm.AssetAvailable() || !farm.VersionAvailable())
+        bool shown = farm?.AssetAvailable() == true && MyLoadingHelper.StoodInFor != farm.identifier;
+        if (farm == null || shown || !farm.VersionAvailable())
             return false;
         DownloadingScene.Open(farm, () => MyLoadingHelper.LoadingFarmScene(farm));
         return true;

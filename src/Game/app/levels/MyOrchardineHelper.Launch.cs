@@ -104,7 +104,7 @@ public static partial class MyOrchardineHelper
     }
 
     // Left at "Play", the queue would show none of the farm's greetings until some other level was opened.
-    static void RefuseLevel(string message)
+    static void RefuseLevel([TextKey] string message)
     {
         Texts.Get(message).showAsToast();
         MyStackHelper.UpdateStackStyle(StackStyle.Normal);

@@ -35,7 +35,8 @@ public static partial class MyOrchardineHelper
 
     static void FinishLevel(SolitaireStart start, SolitaireResult result)
     {
-        // Stars, tokens and coins reach the disk together, and before the player has answered the popup.
+        // Stars, tokens and coins reach the disk together, and before the player has answered the popup. The popup
+        // grants the coins as it opens, so it opens within the save; when the disk refuses, the player is told over it.
         GameDataHelper.Get().SaveOnce(() =>
         {
             RecordPlay(start, result);

@@ -19,11 +19,28 @@ public static partial class MyLoadingHelper
         return farm.AssetAvailable() && farm.VersionAvailable() ? farm : MySolitaireHelper.farm_configs[0];
     }
 
-    public static IEnumerator LoadFarm(FarmConfig farm)
+    /// <summary>The farm last meant to be shown, while another stands in for it because a room of it did not load.</summary>
+    public static string? StoodInFor { get; private set; }
+
+    /// <summary>Loads the farm's bundles and calls back with it; or with the <see cref="DefaultFarm"/>, should a room of it not load.</summary>
+    /// <remarks>A downloaded room that proves damaged is fetched again, and its farm is not shown black meanwhile.</remarks>
+    public static IEnumerator LoadFarm(FarmConfig farm, Action<FarmConfig> loaded)
     {
-        yield return AssetBundleHelper.LoadingBundle(farm.level_bundles.Concat(farm.room_bundles));
+        StoodInFor = null;
+        yield return LoadRooms(farm);
+        if (!farm.room_bundles.TrueForAll(room => Bundles.Get(room) != null))
+        {
+            Log.Warning($"The rooms of {farm.identifier} did not load; {DefaultFarm().identifier} is shown instead.");
+            StoodInFor = farm.identifier;
+            farm = DefaultFarm();
+            yield return LoadRooms(farm);
+        }
         yield return Wait.ForCallback(MonthlyActivityHelper.StartHomeMonthly);
+        loaded(farm);
     }
+
+    static IEnumerator LoadRooms(FarmConfig farm) =>
+        AssetBundleHelper.LoadingBundle(farm.level_bundles.Concat(farm.room_bundles));
 
     /// <summary>Replaces the default stack with the farm screen; the farm's bundles must be loaded.</summary>
     public static FarmScene OpenFarm(FarmConfig farm, Action<FarmScene>? built = null)
@@ -63,7 +80,10 @@ public static partial class MyLoadingHelper
     {
         yield return Wait.Seconds(before);
         Log.Guard(start);
-        yield return LoadFarm(farm);
+        var shown = farm;
+        yield return LoadFarm(farm, loaded => shown = loaded);
+        if (shown != farm)
+            running = () => OpenFarm(shown);
         // A quick load ends before the cover has faded in, and the swap of screens must not be seen.
         cover.CompleteEffect();
         var scene = running();

@@ -44,7 +44,7 @@ public static partial class MyLoadingHelper
         yield return AssetBundleHelper.LoadingBundle(CardBundles);
     }
 
-    static LoadingScene Cover(string template) =>
+    static LoadingScene Cover([TemplateName] string template) =>
         MySceneManager.GetFront().Popup<LoadingScene>(template, SceneEffects.ColorFadeInEffect, null);
 
     static LoadingScene CoverWithTip()

@@ -12,8 +12,14 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
 
     JsonObject root = [];
     bool savingLater;
+    readonly bool isLive;
+    bool copiedAside;
 
-    public GameDataHelper() => Reload();
+    public GameDataHelper()
+    {
+        isLive = true;
+        Reload();
+    }
 
     GameDataHelper(JsonObject root) => this.root = root;
 
@@ -22,37 +28,63 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
     public static GameDataHelper Get(string? text) =>
         new(string.IsNullOrEmpty(text) ? [] : JsonValue.Parse(text).AsObject ?? []);
 
-    /// <summary>A document that may replace the live one; null unless the text is a JSON object.</summary>
-    public static GameDataHelper? ReadCopy(string? text) => JsonValue.ParseOrNull(text).AsObject is { } copy ? new(copy) : null;
+    /// <summary>
+    /// A document that may replace the live one; null unless the text is a JSON object whose groups and lists are of
+    /// their kinds, so that a damaged copy cannot take the place of a sound one.
+    /// </summary>
+    public static GameDataHelper? ReadCopy(string? text)
+    {
+        if (JsonValue.ParseOrNull(text).AsObject is not { } copy)
+        {
+            return null;
+        }
+        if (SavedKinds.FindMisfits(copy) is [var first, ..] misfits)
+        {
+            Log.Warning($"A copy of the saved game was refused: {misfits.Count} of its values are of the wrong kind, such as \"{first}\".");
+            return null;
+        }
+        return new(copy);
+    }
 
     /// <summary>Replaces the document with the stored one.</summary>
     public void Reload()
     {
+        copiedAside = false;
         string text = Preferences.GetString(PreferenceKey);
         var stored = JsonValue.ParseOrNull(text).AsObject;
         if (stored == null && text.Length > 0)
         {
             SetAside(text);
         }
+        else if (stored == null && Preferences.GetJson(PreferenceKey) is { } other and not "\"\"")
+        {
+            // A number or an object where the text belongs is as unreadable as a text cut short.
+            SetAside(other);
+        }
         root = stored ?? [];
+        foreach (string misfit in SavedKinds.FindMisfits(root))
+        {
+            ClearMisfit(misfit);
+        }
     }
 
-    /// <summary>Makes this document the stored one, on disk.</summary>
-    public void Save()
+    /// <summary>Makes this document the stored one, on disk. False when the disk refused: the game then tells the player.</summary>
+    public bool Save()
     {
         if (savingLater)
         {
-            return;
+            return true;
         }
         Preferences.SetString(PreferenceKey, TOString());
-        Preferences.Save();
+        return SavingHelper.TrySave();
     }
 
     /// <summary>
     /// Makes changes that must reach the disk together or not at all, such as a reward and the mark that it was taken.
     /// Saves within them wait for the one save at their end.
     /// </summary>
-    public void SaveOnce(Action changes)
+    /// <returns>False when the disk refused.</returns>
+    public bool SaveOnce(Action changes)
     {
         bool nested = savingLater;
         savingLater = true;
@@ -64,7 +96,7 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
         {
             savingLater = nested;
         }
-        Save();
+        return Save();
     }
 
     public string TOString() => root.ToString();
@@ -120,16 +152,13 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
         return true;
     }
 
+    // A value of the wrong kind on the way reads as if it were absent.
     JsonValue Read(JsonValue fallback, params ReadOnlySpan<string> path)
     {
         JsonValue current = root;
         foreach (string name in path)
         {
-            if (current.AsObject is not { } members)
-            {
-                return JsonValue.Null;
-            }
-            if (!members.ContainsKey(name))
+            if (current.AsObject is not { } members || !members.ContainsKey(name))
             {
                 return fallback;
             }
@@ -138,21 +167,66 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
         return current;
     }
 
-    static JsonObject OpenGroup(JsonObject parent, string name)
+    JsonObject OpenGroup(JsonObject parent, string name)
     {
-        if (!parent.ContainsKey(name))
+        if (parent.ContainsKey(name) && parent[name] is { AsObject: null, IsNull: false })
+        {
+            CopyAside($"the saved value \"{name}\" is no group");
+        }
+        if (parent[name].AsObject == null)
         {
             parent[name] = new JsonObject();
         }
-        return parent[name].AsObject ?? throw new InvalidOperationException($"The saved value \"{name}\" is not a group.");
+        return parent[name].AsObject!;
+    }
+
+    // The path's last name is the one whose value is of the wrong kind; it reads as its default from now on.
+    void ClearMisfit(string path)
+    {
+        CopyAside($"\"{path}\" is of the wrong kind and reads as its default");
+        string[] names = path.Split('/');
+        JsonValue owner = root;
+        foreach (string name in names[..^1])
+        {
+            owner = owner[name];
+        }
+        owner.AsObject?.Remove(names[^1]);
+    }
+
+    // Before anything is changed for a value of the wrong kind, the whole game as it was is kept, once.
+    void CopyAside(string why)
+    {
+        if (!isLive)
+        {
+            return;
+        }
+        if (copiedAside)
+        {
+            Log.Warning($"The saved game is damaged: {why}.");
+            return;
+        }
+        copiedAside = true;
+        Log.Warning($"The saved game is damaged: {why}. The whole of it was copied aside as {KeepCopy(TOString())}.");
     }
 
     // The next save takes the text's place, and it may be all that is left of a long game.
     static void SetAside(string text)
     {
-        string path = Path.Combine(Device.DataFolder, "saved-game.txt");
-        AtomicFile.WriteText(path, text);
-        Log.Warning($"The saved game is unreadable and was set aside as {AtomicFile.SetAside(path)}. A new game starts.");
+        Log.Warning($"The saved game is unreadable and was set aside as {KeepCopy(text)}. A new game starts.");
         Preferences.DeleteKey(PreferenceKey);
+    }
+
+    static string KeepCopy(string text)
+    {
+        string path = Path.Combine(Device.DataFolder, "saved-game.txt");
+        try
+        {
+            AtomicFile.WriteText(path, text);
+            return AtomicFile.SetAside(path);
+        }
+        catch (Exception refusal) when (Preferences.IsRefusal(refusal))
+        {
+            return $"nothing, for the disk refused it ({refusal.Message})";
+        }
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class SettingScene : BaseScene
         });
     }
 
-    void LeaveFor(string button, Action open) => Settings.OnClick(button, () =>
+    void LeaveFor([WidgetPath] string button, Action open) => Settings.OnClick(button, () =>
     {
         Close();
         open();

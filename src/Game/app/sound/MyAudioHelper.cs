@@ -7,6 +7,7 @@ public static class MyAudioHelper
 
     static readonly Dictionary<string, string> play_sounds = [];
 
+    [TableColumns("sounds.csv", "kind", "key", "clip")]
     public static void Initialize()
     {
         if (LoaderHelper.Text(TableName) is not { } text)
@@ -19,23 +20,23 @@ public static class MyAudioHelper
         }
     }
 
-    public static void PlaySound(string key)
+    public static void PlaySound([SoundKey] string key)
     {
         if (play_sounds.TryGetValue(key, out string? clip))
             AudioHelper.GetSound().Play(clip);
     }
 
-    public static void StopSound(string key)
+    public static void StopSound([SoundKey] string key)
     {
         if (play_sounds.TryGetValue(key, out string? clip))
             AudioHelper.GetSound().StopSound(clip);
     }
 
     /// <summary>A negative count loops until the sound is stopped.</summary>
-    public static AudioPlayer? PlayLoop(string key, int loop_count) =>
+    public static AudioPlayer? PlayLoop([SoundKey] string key, int loop_count) =>
         play_sounds.TryGetValue(key, out string? clip) ? AudioHelper.GetSound().PlayLoop(clip, loop_count) : null;
 
-    public static void PlayBackground(string key)
+    public static void PlayBackground([SoundKey] string key)
     {
         if (play_sounds.TryGetValue(key, out string? clip))
             AudioHelper.GetMusic().PlayBackground(clip);

@@ -139,9 +139,7 @@ public static partial class MyOrchardineHelper
             .SelectMany(farm => farm.room_bundles)
             .Where(bundle => bundle.EndsWith(AssetBundleHelper.ExtraSuffix));
         yield return AssetBundleHelper.LoadingBundle(StartUpBundles.Concat(extras));
-        var farm = MyLoadingHelper.DefaultFarm();
-        yield return MyLoadingHelper.LoadFarm(farm);
-        callback(farm);
+        yield return MyLoadingHelper.LoadFarm(MyLoadingHelper.DefaultFarm(), callback);
     }
 
     static IEnumerator ResetOffers()

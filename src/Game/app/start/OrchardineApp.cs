@@ -40,6 +40,13 @@ public sealed class OrchardineApp : Program
 
     protected override void OnAppExit() => Store();
 
+    /// <summary>A game that cannot save asks before it lets the player's latest progress go.</summary>
+    protected override bool OnAppClosing()
+    {
+        MyAdvertisementHelper.FlushData();
+        return SavingHelper.MayQuit();
+    }
+
     protected override void OnAppActive(TimeSpan timeSpan)
     {
         if (!start_application)

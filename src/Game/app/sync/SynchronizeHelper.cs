@@ -204,7 +204,7 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
         if (GetSocailId() == syncId)
         {
             Preferences.SetString(__PlayerPrefs, syncId);
-            Preferences.Save();
+            SavingHelper.TrySave();
             Upload(force: true);
         }
     }

@@ -21,7 +21,7 @@ public sealed class SynchronizeScene : BaseScene
         Node.OnClick("normal_canvas/bg/cancel_btn", () => Confirm("message_choose_local", () => Finish(callback)));
     }
 
-    public void UpdateGameData(string path, GameDataHelper gameDataHelper)
+    public void UpdateGameData([WidgetPath] string path, GameDataHelper gameDataHelper)
     {
         Node.SetText($"{path}/level/label", MySolitaireHelper.GetMaxPlayLevel(gameDataHelper).ToString());
         Node.SetText($"{path}/cash/label", MyBoosterHelper.GetBoosterNumber(gameDataHelper, Boosters.Coins).ToMiddleString());
@@ -42,7 +42,7 @@ public sealed class SynchronizeScene : BaseScene
         Abandoned.Raise();
     }
 
-    void Confirm(string questionKey, Action confirmed)
+    void Confirm([TextKey] string questionKey, Action confirmed)
     {
         confirmation = MySceneManager.GetFront().Popup<SynchronizeConfirmScene>("synchronize_confirm_scene");
         confirmation.OnStart(Texts.Get(questionKey), () =>

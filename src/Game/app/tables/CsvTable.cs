@@ -13,7 +13,7 @@ public sealed class CsvTable(string? text)
     public CsvRow this[int line] => line < Lines.Count ? Lines[line] : new CsvRow("");
 
     /// <summary>The table in a text asset; an empty table when there is no such asset.</summary>
-    public static CsvTable Load(string fileName) => new(Assets.Find<TextAsset>(fileName)?.Text);
+    public static CsvTable Load([TableName] string fileName) => new(Assets.Find<TextAsset>(fileName)?.Text);
 
     public IEnumerable<CsvRow> RowsFrom(int firstLine) => Lines.Skip(firstLine).Where(row => !row.IsBlank);
 }

@@ -6,6 +6,7 @@ public static class MyCSVHelper
     public static List<ExchangeBoosterConfig> exchange_booster_configs { get; private set; } = [];
     public static Dictionary<string, List<TicketBoosterConfig>> normal_booster_configs { get; private set; } = [];
 
+    [TableColumns("play_bonus_config.csv", "group", "rewards")]
     public static void Initialize()
     {
         exchange_booster_configs = [.. CsvTable.Load("exchange_booster_config.csv").Rows.Select(ReadExchange)];
@@ -28,6 +29,7 @@ public static class MyCSVHelper
     /// <summary>The entry fee of the player's highest level.</summary>
     public static float TicketMultiple() => LevelAdditional.GetWithSafety(MySolitaireHelper.GetMaxPlayLevel()).tickets;
 
+    [TableColumns("exchange_booster_config.csv", "name", "booster", "price in entry fees", "number given")]
     static ExchangeBoosterConfig ReadExchange(CsvRow row) =>
         new() { booster = row.Text(1), coins_number = row.Float(2), booster_number = row.Int(3) };
 }

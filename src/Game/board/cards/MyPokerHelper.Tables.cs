@@ -25,6 +25,11 @@ public static partial class MyPokerHelper
 
     public static Dictionary<string, ModifyPoker> modify_poker_fronts { get; private set; } = [];
 
+    // These are keyed by their first column, and have no heading.
+    [TableColumns("pokers.csv")]
+    [TableColumns("extras.csv")]
+    [TableColumns("locks.csv")]
+    [TableColumns("modify_poker.csv")]
     public static void Initialize()
     {
         poker_configs = ReadTable("pokers.csv", 6, row =>
@@ -41,7 +46,7 @@ public static partial class MyPokerHelper
     public static bool FindLocks(IEnumerable<string> locks) => locks.All(lock_configs.ContainsKey);
 
     // These tables have no header. A repeated key takes its last row.
-    static Dictionary<string, T> ReadTable<T>(string fileName, int columns, Func<CsvRow, T> read)
+    static Dictionary<string, T> ReadTable<T>([TableName] string fileName, int columns, Func<CsvRow, T> read)
     {
         var table = new Dictionary<string, T>();
         foreach (var row in CsvTable.Load(fileName).RowsFrom(0).Where(row => row.Cells.Length >= columns))

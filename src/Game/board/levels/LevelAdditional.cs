@@ -59,6 +59,7 @@ public sealed class LevelAdditional
         }
     }
 
+    [TableColumns("levels.csv", "level", "tickets", "wild", "hand", "undo", "play_coins", "streak_coins")]
     static LevelAdditional Read(CsvRow row) => new()
     {
         tickets = Whole(row.Text(1)),

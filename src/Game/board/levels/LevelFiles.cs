@@ -3,16 +3,32 @@ namespace Orchardine.Game;
 /// <summary>Reads the pair of files that describe a level: "STEM.json" and its settings "STEM_r.json".</summary>
 public static class LevelFiles
 {
-    public static (LevelConfig? Layout, LevelReturnConfig Settings) Read(string stem) =>
-        Parse(LoaderHelper.Text($"{stem}.json"), LoaderHelper.Text($"{stem}_r.json"));
+    /// <summary>
+    /// The most cards that a level may deal to the desk, and to the stock. The fullest the game ships has 42 on the
+    /// desk and 23 in the stock, and a board of 200 still plays smoothly; one of tens of thousands would hang the game.
+    /// </summary>
+    public const int MostCards = 500;
 
-    /// <summary>The layout is null when it is absent or either text is malformed; absent settings are the defaults.</summary>
-    public static (LevelConfig? Layout, LevelReturnConfig Settings) Parse(string? layout, string? settings)
+    public static (LevelConfig? Layout, LevelReturnConfig Settings) Read(string stem) =>
+        Parse(LoaderHelper.Text($"{stem}.json"), LoaderHelper.Text($"{stem}_r.json"), stem);
+
+    /// <summary>
+    /// The layout is null when it is absent, when either text is malformed, and when the level is larger than any
+    /// that can be played, which is also logged as an error. Absent settings are the defaults.
+    /// </summary>
+    public static (LevelConfig? Layout, LevelReturnConfig Settings) Parse(string? layout, string? settings, string name = "A level")
     {
         if (!Json.TryRead(layout, out LevelConfig? level))
             return (null, LevelReturnConfig.Default());
-        if (settings == null)
-            return (level, LevelReturnConfig.Default());
-        return Json.TryRead(settings, out LevelReturnConfig? read) ? (level, read) : (null, LevelReturnConfig.Default());
+        LevelReturnConfig? read = LevelReturnConfig.Default();
+        if (settings != null && !Json.TryRead(settings, out read))
+            return (null, LevelReturnConfig.Default());
+        int stock = Math.Max(read.hand_count, level.hands.Count);
+        if (level.cards.Count > MostCards || stock > MostCards)
+        {
+            Log.Error($"{name} deals {level.cards.Count} cards to the desk and {stock} to the stock, more than the {MostCards} that a level may.");
+            return (null, LevelReturnConfig.Default());
+        }
+        return (level, read);
     }
 }

@@ -39,6 +39,7 @@ public sealed class SolitaireResult
     /// <summary>Draws the bonus of a won level, from the share of the entry fee that was collected.</summary>
     public void LevelCompleted() => LevelCompleted(CsvTable.Load("level_reward_bonus.csv"));
 
+    [TableColumns("level_reward_bonus.csv", "from percent of the fee collected", "up to", "lowest bonus in percent of the fee", "highest")]
     public void LevelCompleted(CsvTable bonuses)
     {
         if (!level_completed)

@@ -14,6 +14,9 @@ public sealed class BankruptcyConfig
     /// <summary>The start chance of a helpful draw, then its growth with every draw.</summary>
     public List<(int Base, int Cap, int Step)> probability = [];
 
+    [TableColumns("bankruptcy_probability.csv", "seconds away before relief", "*")]
+    [TableColumns("bankruptcy_probability.csv", "relieved level starts", "*", Line = 1)]
+    [TableColumns("bankruptcy_probability.csv", "chance", "base", "cap", "step a failure", Line = 2)]
     public static BankruptcyConfig Read(CsvTable table)
     {
         CsvRow[] chances = [table[3], table[4]];

@@ -25,6 +25,7 @@ public sealed class FarmConfig
         return $"level_{below + 1}_{below + LevelsPerBundle}.assetbundle";
     }
 
+    [TableColumns("farms.csv", "identifier", "room_bundles", "level_start", "level_end", "version")]
     public static FarmConfig Read(CsvRow row) => new()
     {
         identifier = row.Cells[0],

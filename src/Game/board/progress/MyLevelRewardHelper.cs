@@ -10,6 +10,7 @@ public static class MyLevelRewardHelper
 
     public static List<LevelRewardConfig> level_reward_configs { get; private set; } = [];
 
+    [TableColumns("upgrade_reward.csv", "level", "rewards")]
     public static void Initialize() => level_reward_configs =
         [.. CsvTable.Load("upgrade_reward.csv").Rows.Select(row => new LevelRewardConfig(row.Int(0), row.Rewards(1)))];
 

@@ -143,7 +143,7 @@ public sealed class RewardSystem : Component
             .Then(dice.Destroy);
     }
 
-    Node LaunchToken(string template, Node slot)
+    Node LaunchToken([TemplateName] string template, Node slot)
     {
         var token = LoaderHelper.Create(template, board.Hud);
         token.Position = slot.Position;

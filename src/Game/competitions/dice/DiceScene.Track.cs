@@ -90,7 +90,7 @@ public sealed partial class DiceScene
         }
         Animate("idle", 1);
 
-        void Animate(string clip, float speed)
+        void Animate([ClipName] string clip, float speed)
         {
             rabbit_skeleton_graphic.Play(clip, loop: true);
             rabbit_skeleton_graphic.Speed = speed;

@@ -17,6 +17,7 @@ public static partial class MyDiceHelper
     /// <summary>The lap packages, which come round in this order.</summary>
     public static List<ServerActivityRoundRewardConfig> lap_reward_configs { get; private set; } = [];
 
+    [TableColumns("dice_activity_config.csv", "start level", "*")]
     public static void Initialize()
     {
         var table = CsvTable.Load("dice_activity_config.csv");

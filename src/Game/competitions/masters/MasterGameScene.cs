@@ -143,13 +143,13 @@ public sealed class MasterGameScene : BaseScene
             Panel.SetActive(widget, shown.Contains(widget));
     }
 
-    void ShowRank(string captionKey, string rank)
+    void ShowRank([TextKey] string captionKey, string rank)
     {
         Panel.SetText("rank_label", Texts.Get(captionKey));
         Panel.SetText("rank_label/number", rank);
     }
 
-    void OfferButton(string key, Action pressed)
+    void OfferButton([TextKey] string key, Action pressed)
     {
         Panel.SetText("btn_play/label", Texts.Get(key));
         Panel.Require<Button>("btn_play").Clicked.Set(pressed);

@@ -14,6 +14,9 @@ public static partial class MastersHelper
 
     static Dictionary<int, string> levels_pokers = [];
 
+    [TableColumns("master_level_defines.csv", "round", "difficulty")]
+    [TableColumns("levels_difficulty.csv", "level", "difficulty")]
+    [TableColumns("levels_pokers.csv", "level", "kind")]
     public static void Initialize()
     {
         master_level_defines = [.. Rows("master_level_defines.csv").Select(row => row.Int(1))];

@@ -35,7 +35,7 @@ public sealed class CompetitionButton : Component
         open();
     });
 
-    void ShowPair(string backing, string label, bool shown)
+    void ShowPair([WidgetPath] string backing, [WidgetPath] string label, bool shown)
     {
         Node.SetActive(backing, shown);
         Node.SetActive(label, shown);

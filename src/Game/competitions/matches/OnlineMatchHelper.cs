@@ -47,7 +47,7 @@ public static class OnlineMatchHelper
     }
 
     /// <summary>Answers false, and never calls back, when the farm does not show that button.</summary>
-    public static bool ShowOnlineEffect(string button_path, string template, string number, Action? onCompleted)
+    public static bool ShowOnlineEffect(string button_path, [TemplateName] string template, string number, Action? onCompleted)
     {
         if (FarmScene.Current is not { } farm || farm.Node.Find(button_path) is not { Active: true } button)
             return false;

@@ -9,6 +9,8 @@ public sealed class ServerActivityRankRewardConfig
     public int limit_room_size;
     public List<TicketBoosterConfig> boosters = [];
 
+    [TableColumns("tournament_config.csv", "smallest room", "largest room", "first rank", "last rank", "rewards", Line = 4)]
+    [TableColumns("dice_activity_config.csv", "smallest room", "largest room", "first rank", "last rank", "rewards", Line = 18)]
     public static ServerActivityRankRewardConfig Read(CsvRow row) => new()
     {
         start_room_size = row.Int(0),
@@ -33,6 +35,8 @@ public sealed class ServerActivityRoundRewardConfig
     public int reward_score;
     public List<TicketBoosterConfig> boosters = [];
 
+    [TableColumns("dice_activity_config.csv", "square", "points", "rewards", Line = 1)]
+    [TableColumns("dice_activity_config.csv", "laps", "points", "rewards", Line = 14)]
     public static ServerActivityRoundRewardConfig Read(CsvRow row) =>
         new() { level = row.Int(0), reward_score = row.Int(1), boosters = row.Rewards(2) };
 

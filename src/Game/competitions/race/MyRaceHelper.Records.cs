@@ -55,9 +55,10 @@ public static partial class MyRaceHelper
             ["ShownCompletedLevels"] = ShownCompletedLevels,
             ["Rank"] = Rank,
             ["IsPlayer"] = IsPlayer,
-            ["UpdateTicks"] = UpdateTicks,
+            // The race keeps its tick counts as doubles, rounded, as it always has.
+            ["UpdateTicks"] = (double)UpdateTicks,
             ["CompleteRace"] = CompleteRace,
-            ["Schedule"] = JsonArray.Of(Schedule, ticks => ticks),
+            ["Schedule"] = JsonArray.Of(Schedule, ticks => (double)ticks),
         };
 
         public Knight Instantiate() => new() { Id = Id, MinSeconds = MinSeconds, MaxSeconds = MaxSeconds };

@@ -26,6 +26,10 @@ public static partial class MyRaceHelper
 
     static int MaxLevel => MySolitaireHelper.GetMaxPlayLevel();
 
+    [TableColumns("race_config*.csv", "first level", "*")]
+    [TableColumns("race_config*.csv", "levels in a race", "*", Line = 1)]
+    [TableColumns("race_config*.csv", "rank", "rewards", Line = 2)]
+    [TableColumns("race_config*.csv", "rival", "least seconds", "most seconds", "first level", "last level", Line = 6)]
     public static void Initialize()
     {
         var table = new CsvTable(LoaderHelper.Text("race_config.csv") ?? LoaderHelper.Text("race_config_default.csv"));

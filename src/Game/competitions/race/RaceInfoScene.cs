@@ -7,7 +7,7 @@ public abstract class RacePopup : BaseScene
 
     protected Node Panel => Node.Require("normal_canvas/bg");
 
-    protected void Bind(string description, int level, Action go)
+    protected void Bind([TextKey] string description, int level, Action go)
     {
         Panel.Require<UIRemainLabel>("remain_time/label").SetString(MyRaceHelper.DeadlineDateTime());
         Panel.Require<RichText>("desc").text = Texts.Format(description, $"<label=1>{level}</label>");

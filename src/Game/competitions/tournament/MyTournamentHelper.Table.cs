@@ -18,6 +18,10 @@ public static partial class MyTournamentHelper
 
     public static List<ServerActivityRankRewardConfig> rank_reward_configs { get; private set; } = [];
 
+    [TableColumns("tournament_config.csv", "first level", "*")]
+    [TableColumns("tournament_config.csv", "points to enter", "*", Line = 1)]
+    [TableColumns("tournament_config.csv", "points for a card left in the stock", "*", Line = 2)]
+    [TableColumns("tournament_config.csv", "points for a lucky card", "*", Line = 3)]
     public static void Initialize()
     {
         var table = CsvTable.Load("tournament_config.csv");

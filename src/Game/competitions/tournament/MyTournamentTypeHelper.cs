@@ -6,6 +6,7 @@ namespace Orchardine.Game;
 public sealed record TournamentTypeConfig(string description, string tournament_type, DateTime start_date, DateTime end_date)
 {
     /// <summary>A date that cannot be read leaves the window open at that end.</summary>
+    [TableColumns("tournament_type_config.csv", "description", "theme", "first day", "last day")]
     public static TournamentTypeConfig Read(CsvRow row) =>
         new(row.Text(0), row.Text(1), Date(row.Text(2)) ?? DateTime.MinValue, Date(row.Text(3)) ?? DateTime.MaxValue);
 

@@ -25,7 +25,7 @@ public sealed class TournamentRewardScene : BaseScene
             ? Texts.Get("tournament_unranked_message_label")
             : Texts.Format(rewarding ? "tournament_reward_message_label" : "tournament_default_reward_message_label", rank);
 
-    void Offer(string key, Action tapped)
+    void Offer([TextKey] string key, Action tapped)
     {
         Panel.SetText("btn_close/label", Texts.Get(key));
         Panel.Require<Button>("btn_close").Clicked.Set(tapped);

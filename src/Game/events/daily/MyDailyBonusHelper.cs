@@ -19,6 +19,8 @@ public static class MyDailyBonusHelper
 
     static GameDataHelper Saved => GameDataHelper.Get();
 
+    [TableColumns("daily_bonus_config.csv", "open level", "*")]
+    [TableColumns("daily_bonus_config.csv", "box", "up to level", "rewards", Line = 1)]
     public static void Initialize()
     {
         var table = CsvTable.Load("daily_bonus_config.csv");

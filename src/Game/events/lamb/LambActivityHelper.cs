@@ -21,6 +21,7 @@ public static class LambActivityHelper
         LoadGameData();
     }
 
+    [TableColumns("lamb_activity.csv", "level", "carrots", "rewards")]
     public static void LoadConfig()
     {
         lamb_activitys.Clear();

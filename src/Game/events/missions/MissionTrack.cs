@@ -25,6 +25,7 @@ public static class MissionTrack
     static readonly NormalMissionRewardConfig Unreachable = new() { play_level = int.MaxValue };
 
     /// <summary>After the header, a pair of lines for each step: its target and normal rewards, then its golden ones.</summary>
+    [TableColumns("normal_mission_reward_config_*.csv", "points", "rewards")]
     public static List<NormalMissionRewardConfig> Read(CsvTable table) =>
     [
         .. Enumerable.Range(0, table.Lines.Count / 2)

@@ -24,6 +24,7 @@ public static partial class NormalMissionHelper
 
     public static List<NormalMissionConfig> mission_configs { get; private set; } = [];
 
+    [TableColumns("normal_mission_config.csv", "grade", "keyword", "total", "only after a completed one", "weight#points")]
     public static void Initialize() =>
         mission_configs = [.. CsvTable.Load("normal_mission_config.csv").Rows.Select(ReadMission).OfType<NormalMissionConfig>()];
 

@@ -19,7 +19,7 @@ public static partial class NormalMissionHelper
     public static List<NormalMissionRewardConfig> GetRewardConfigs() =>
         GetRewardConfigs(Saved.GetGroupValue(Group, "reward_config").AsText ?? UsualRewardTable);
 
-    public static List<NormalMissionRewardConfig> GetRewardConfigs(string reward_config) =>
+    public static List<NormalMissionRewardConfig> GetRewardConfigs([TableName] string reward_config) =>
         MissionTrack.Read(CsvTable.Load(reward_config));
 
     public static int GetRewardNumber() => Saved.GetGroupValue(Group, "reward_number").AsInt;

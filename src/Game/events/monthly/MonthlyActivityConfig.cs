@@ -36,6 +36,8 @@ public sealed class MonthlyActivityConfig
     /// The runs of a table row. An eighth cell makes it come back every so many months, and then all its runs that
     /// start before the horizon are listed.
     /// </summary>
+    [TableColumns("monthly_activity_config.csv", "start (UTC)", "end (UTC)", "open level", "theme", "sale is a ladder", "ladder repeats",
+        "sales", "comes back every so many months")]
     public static IEnumerable<MonthlyActivityConfig> ReadRuns(CsvRow row, DateTime horizonUtc)
     {
         if (row.Cells.Length < Cells)

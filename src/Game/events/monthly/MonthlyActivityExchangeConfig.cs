@@ -24,6 +24,7 @@ public sealed class MonthlyActivityExchangeConfig
 
     public bool IsSoldOut => IsLimited && TakesLeft <= 0;
 
+    [TableColumns("monthly_activity_reward.csv", "number", "booster", "tokens", "amount", "limit")]
     public static MonthlyActivityExchangeConfig Read(CsvRow row) =>
         new() { booster = row.Text(1), exchange_number = row.Int(2), booster_number = row.Float(3), remain_number = row.Int(4) };
 

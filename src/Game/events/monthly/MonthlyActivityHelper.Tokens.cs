@@ -11,6 +11,7 @@ public static partial class MonthlyActivityHelper
     public static long BoosterExchangeNumber() => MyBoosterHelper.GetBoosterNumber(Boosters.MonthlyActivity);
 
     /// <summary>The tokens that a level will pay if it is won; none until the player has been introduced to the activity.</summary>
+    [TableColumns("monthly_activity_booster_random.csv", "tokens", "weight")]
     public static int LevelRandom()
     {
         if (Running is not { } activity || activity.activity_id != SavedActivityId)

@@ -9,6 +9,7 @@ public sealed record TreasureBonusConfig(int start_number, int total_star, int p
     /// The stages for a section of that many levels. The table has a line of thresholds for each size, followed by a
     /// line of picks; a size that it lacks gets the first pair.
     /// </summary>
+    [TableColumns("treasure_bonus_config.csv", "levels (stars on this line; picks on the next)", "stage 1", "stage 2", "stage 3", "stage 4")]
     public static List<TreasureBonusConfig> Read(CsvTable table, int total_levels)
     {
         if (!table.Rows.Any())

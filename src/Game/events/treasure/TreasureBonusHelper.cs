@@ -21,6 +21,7 @@ public static partial class TreasureBonusHelper
 
     static int PlayerLevel => MySolitaireHelper.GetMaxPlayLevel();
 
+    [TableColumns("treasure_pick_config.csv", "group", "rewards")]
     public static void Initialize() => treasure_reward_configs =
         [.. CsvTable.Load("treasure_pick_config.csv").Rows.Select(row => new TreasureRewardConfig(row.Int(0), row.Rewards(1)))];
 
@@ -96,7 +97,7 @@ public static partial class TreasureBonusHelper
         "treasure_bonus_start_scene", popup => popup.StartTreasureBonus(TreasureBonusing(), total_levels));
 
     /// <summary>Opens one of the treasure's popups once their bundle is loaded.</summary>
-    internal static void Popup<T>(string template, Action<T>? start = null) where T : BaseScene, new() =>
+    internal static void Popup<T>([TemplateName] string template, Action<T>? start = null) where T : BaseScene, new() =>
         BundleHelper.LoadBundles(AssetBundles, () =>
         {
             var popup = MySceneManager.GetDefault().Popup<T>(template);

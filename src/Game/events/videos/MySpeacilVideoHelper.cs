@@ -36,6 +36,9 @@ public static partial class MySpeacilVideoHelper
 
     static DateTime RestEnd => Saved.GetGroupValue(Group, "refresh_time").AsDate ?? DateTime.MinValue;
 
+    [TableColumns("speacil_video*config.csv", "open level", "*", "first start (UTC)", "*", "days open", "*", "days closed", "*")]
+    [TableColumns("speacil_video*config.csv", "rest minutes", "*", Line = 1)]
+    [TableColumns("speacil_video*config.csv", "from video", "rewards", Line = 2)]
     public static void Initialize()
     {
         bool neverPaid = MyCategoryPlayerHelper.GetCategoryType() == CategoryType.Free;

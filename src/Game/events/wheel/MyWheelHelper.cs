@@ -18,6 +18,7 @@ public static class MyWheelHelper
 
     public static List<SuperWheelConfig> super_wheel_configs { get; private set; } = [];
 
+    [TableColumns("wheel_config.csv", "weight", "rewards")]
     public static void Initialize()
     {
         var freeSlots = CsvTable.Load("wheel_config.csv").Rows;
@@ -25,6 +26,8 @@ public static class MyWheelHelper
         super_wheel_configs = SuperWheelConfig.Read(CsvTable.Load("super_wheel_config.csv"));
     }
 
+    // One line of levels, with no heading.
+    [TableColumns("wheel_levels.csv")]
     public static void LoadConfig()
     {
         var lines = CsvTable.Load("wheel_levels.csv").RowsFrom(0);

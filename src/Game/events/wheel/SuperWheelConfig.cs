@@ -9,6 +9,7 @@ public sealed record SuperWheelConfig(List<WheelConfig> wheel_configs, string? p
     public bool IsFree => string.IsNullOrEmpty(purchasing_id);
 
     /// <summary>Lines of the same product make one wheel, wherever they stand in the table.</summary>
+    [TableColumns("super_wheel_config.csv", "product", "weight", "rewards")]
     public static List<SuperWheelConfig> Read(CsvTable table) =>
     [
         .. table.Rows

@@ -21,6 +21,7 @@ public sealed class HarvestTable
     const int FirstNameColumn = 3;
 
     /// <summary>Reads "level, kind, coins, names...". A row without a level of its own is reported and left out.</summary>
+    [TableColumns("booster_harvst.csv", "level", "booster", "coins")]
     public HarvestTable(CsvTable csv)
     {
         foreach (var row in csv.Rows.Where(row => row.Cells.Length > 1))

@@ -104,7 +104,7 @@ public abstract class RoamingAnimal : FarmAnimal
         Begin(clip, Tween.After(Rig.ClipLength(clip) * mouthfuls / Rig.Speed, () => Idle(init: false)));
     }
 
-    void Begin(string clip, Tween next)
+    void Begin([ClipName] string clip, Tween next)
     {
         KillTweens();
         Rig.Play(clip, loop: true);

@@ -42,7 +42,7 @@ public sealed partial class FarmScene
             scaler.ReferenceSize = scaler.ReferenceSize with { Y = room.Size.Y };
     }
 
-    void CullChildren(string part, CullingType type)
+    void CullChildren([WidgetPath] string part, CullingType type)
     {
         foreach (var child in room.Require(part).Children)
             Cull(child, type);
@@ -51,7 +51,7 @@ public sealed partial class FarmScene
     static void Cull(Node node, CullingType type) =>
         node.Add(new ScrollViewItemCulling { Type = type, OriginalScale = node.LocalScale });
 
-    void BindSign(string name, FarmConfig? neighbour, Index arriveAt)
+    void BindSign([WidgetPath] string name, FarmConfig? neighbour, Index arriveAt)
     {
         var sign = room.Require<Button>(name);
         if (neighbour is null)

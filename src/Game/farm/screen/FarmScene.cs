@@ -147,6 +147,8 @@ public sealed partial class FarmScene : BaseScene
 
     static void AskToQuit()
     {
+        if (!SavingHelper.MayQuit())
+            return;
         var box = MySceneManager.GetDefault().Popup<MessageBoxScene>("message_box_cancel_scene");
         box.StartMessage(
             Texts.Get("title_quit_game"), Texts.Get("message_quit_game"), Texts.Get("btn_quit_game"), Texts.Get("btn_cancel"),

@@ -144,7 +144,7 @@ public sealed class MainPlayerAvatarUI : Component
         }
     }
 
-    float RoomFor(string column)
+    float RoomFor([WidgetPath] string column)
     {
         var group = farm_scene.SafeArea.Require(column);
         Layout.Rebuild(group);

@@ -6,13 +6,13 @@ public sealed class LoaderHelper : SingletonBehaviour<LoaderHelper>
     const string ResourcesFolder = "/Resources/";
 
     /// <summary>An instance of a template that must be there; throws, naming it, when it is not.</summary>
-    public static Node Create(string template, Node? parent = null) => Template.Instantiate(template, parent);
+    public static Node Create([TemplateName] string template, Node? parent = null) => Template.Instantiate(template, parent);
 
     /// <summary>The content of a text asset, or null when there is none.</summary>
-    public static string? Text(string? fileName) => Find<TextAsset>(fileName)?.Text;
+    public static string? Text([TableName(Optional = true)] string? fileName) => Find<TextAsset>(fileName)?.Text;
 
     /// <summary>A picture that should be there: null for no name, and an error besides when it cannot be found.</summary>
-    public static Picture? Picture(string? fileName)
+    public static Picture? Picture([PictureName] string? fileName)
     {
         var picture = Find<Picture>(fileName);
         if (picture == null && !string.IsNullOrEmpty(fileName))
@@ -21,7 +21,7 @@ public sealed class LoaderHelper : SingletonBehaviour<LoaderHelper>
     }
 
     /// <summary>Null when no asset of that name and kind is within reach.</summary>
-    public T? GetAsset<T>(string? fileName) where T : Asset => Find<T>(fileName);
+    public T? GetAsset<T>([AssetName] string? fileName) where T : Asset => Find<T>(fileName);
 
     /// <summary>Looks only in those of the listed bundles that are loaded, in list order.</summary>
     public T? GetAsset<T>(IEnumerable<string> bundles, string? fileName) where T : Asset =>
@@ -31,7 +31,7 @@ public sealed class LoaderHelper : SingletonBehaviour<LoaderHelper>
         string.IsNullOrEmpty(fileName) ? null : Bundles.Get(string_asset_bundle)?.Find<T>(fileName);
 
     /// <summary>Also finds an asset by the end of its path, as every lookup in a bundle does.</summary>
-    public T? GetAssetByBroad<T>(string? fileName) where T : Asset => Find<T>(fileName);
+    public T? GetAssetByBroad<T>([AssetName] string? fileName) where T : Asset => Find<T>(fileName);
 
     public bool IsAssetInMemory(string fileName) =>
         Bundles.Loaded.Any(bundle => bundle.Contains(fileName)) || Bundles.BuiltIn.Contains(fileName);
@@ -44,7 +44,7 @@ public sealed class LoaderHelper : SingletonBehaviour<LoaderHelper>
         GC.Collect();
     }
 
-    static T? Find<T>(string? fileName) where T : Asset =>
+    static T? Find<T>([AssetName] string? fileName) where T : Asset =>
         string.IsNullOrEmpty(fileName) ? null : Assets.Find<T>(fileName) ?? Bundles.BuiltIn.Find<T>(ResourceName(fileName));
 
     static string ResourceName(string fileName) =>

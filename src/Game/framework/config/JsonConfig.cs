@@ -4,5 +4,5 @@ namespace Orchardine.Game;
 public abstract class JsonConfig<T> where T : class
 {
     /// <summary>Read afresh on every call, so that a newer bundle counts at once; null when the asset is missing.</summary>
-    public static T? Get(string fileName) => LoaderHelper.Text(fileName) is { } text ? Json.Read<T>(text) : null;
+    public static T? Get([TableName(Optional = true)] string fileName) => LoaderHelper.Text(fileName) is { } text ? Json.Read<T>(text) : null;
 }

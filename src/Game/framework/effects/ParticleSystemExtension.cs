@@ -26,11 +26,11 @@ public static class ParticleSystemExtension
 /// <summary>Spawns particle effects that remove themselves.</summary>
 public static class MyParticleSystemHelper
 {
-    public static Node Instantiate(string template, Vector3 position, int sortingOrder) =>
+    public static Node Instantiate([TemplateName] string template, Vector3 position, int sortingOrder) =>
         Instantiate(template, null, position, sortingOrder);
 
     /// <summary>The effect joins <paramref name="transform"/> but keeps its size and turn in the world.</summary>
-    public static Node Instantiate(string template, Node? transform, Vector3 position, int sortingOrder)
+    public static Node Instantiate([TemplateName] string template, Node? transform, Vector3 position, int sortingOrder)
     {
         var effect = LoaderHelper.Create(template);
         effect.UpdateSortingOrderLayer(sortingOrder);

@@ -9,7 +9,7 @@ public static partial class TransformExtension
     /// Hands the <typeparamref name="T"/> at a path to the callback and says whether the path exists. A missing widget
     /// is skipped, and logged as a fault of the template unless it is <paramref name="optional"/>.
     /// </summary>
-    public static bool FindType<T>(this Node? node, string path, Action<T>? callback, bool optional = false) where T : class
+    public static bool FindType<T>(this Node? node, [WidgetPath] string path, Action<T>? callback, bool optional = false) where T : class
     {
         if (!node.FindType(path, out T? widget, optional))
             return node.OrNull()?.Find(path) is not null;
@@ -18,7 +18,7 @@ public static partial class TransformExtension
     }
 
     /// <summary>The <typeparamref name="T"/> at a path. A missing one is logged unless it is <paramref name="optional"/>.</summary>
-    public static bool FindType<T>(this Node? node, string path, [NotNullWhen(true)] out T? result, bool optional = false)
+    public static bool FindType<T>(this Node? node, [WidgetPath] string path, [NotNullWhen(true)] out T? result, bool optional = false)
         where T : class
     {
         result = null;

@@ -4,7 +4,7 @@ namespace Orchardine.Game;
 public static class UIExtensions
 {
     /// <summary>Adds a listener to the button at a path and answers the button.</summary>
-    public static Button? OnClick(this Node? node, string path, Action action, bool optional = false)
+    public static Button? OnClick(this Node? node, [WidgetPath] string path, Action action, bool optional = false)
     {
         node.FindType(path, out Button? button, optional);
         button?.Clicked.Add(action);
@@ -18,16 +18,16 @@ public static class UIExtensions
         button?.Node.SetGrayTransform(!available);
     }
 
-    public static void SetText(this Node? node, string path, string? text, bool optional = false) =>
+    public static void SetText(this Node? node, [WidgetPath] string path, string? text, bool optional = false) =>
         node.FindType<Label>(path, label => label.SetContent(text), optional);
 
     /// <summary>
     /// Shows the picture of that name in the image at a path. A missing picture is logged and leaves the image hidden.
     /// </summary>
-    public static void SetPicture(this Node? node, string path, string picture, bool optional = false) =>
+    public static void SetPicture(this Node? node, [WidgetPath] string path, [PictureName] string picture, bool optional = false) =>
         node.FindType<Image>(path, image => image.SetPicture(picture), optional);
 
-    public static void SetPicture(this Image image, string picture)
+    public static void SetPicture(this Image image, [PictureName] string picture)
     {
         image.Picture = Assets.Find<Picture>(picture);
         // Without a picture an image would draw a plain rectangle.
@@ -36,7 +36,7 @@ public static class UIExtensions
             Log.Error($"No loaded bundle holds the picture '{picture}' for {image.Node.Path}.");
     }
 
-    public static void SetActive(this Node? node, string path, bool active, bool optional = false) =>
+    public static void SetActive(this Node? node, [WidgetPath] string path, bool active, bool optional = false) =>
         node.FindType<Node>(path, found => found.Active = active, optional);
 
     public static void SetContent(this Label? text, string? content) => text.OrNull()?.Text = content ?? "";

@@ -11,7 +11,7 @@ public static class MemoryStringExtensions
     static bool isShowing;
 
     public static void showAsToast(
-        this string text, float duration = 2, Vector3 position = default, string template = "toast_message_ui")
+        this string text, float duration = 2, Vector3 position = default, [TemplateName] string template = "toast_message_ui")
     {
         if (isShowing)
             return;

@@ -9,7 +9,7 @@ public static partial class MyEffectHelper
     /// <summary>
     /// A text bubble that closes by itself. The parts of a message split by "#" also go to "label_1", "label_2" and so on.
     /// </summary>
-    public static void CreateMessage(Node transform, string message, string template, Vector3 offset_position = default)
+    public static void CreateMessage(Node transform, string message, [TemplateName] string template, Vector3 offset_position = default)
     {
         var (catcher, bubble) = CreateBubble(transform, template, offset_position, "message_background");
         bubble.SetText("label", message, optional: true);
@@ -55,7 +55,7 @@ public static partial class MyEffectHelper
     /// Each of <paramref name="default_booster_configs"/> names a picture rather than a booster.
     /// </summary>
     public static void CreateBoosters(
-        Node transform, string template, string message, IEnumerable<BoosterConfig> booster_configs,
+        Node transform, [TemplateName] string template, string message, IEnumerable<BoosterConfig> booster_configs,
         IEnumerable<BoosterConfig>? default_booster_configs, Vector3 offset_position, string backgroundName)
     {
         var (catcher, bubble) = CreateBubble(transform, template, offset_position, backgroundName);
@@ -72,7 +72,7 @@ public static partial class MyEffectHelper
         PopIn(bubble).Then(() => CloseOnTap(catcher, bubble, doomed: catcher.Parent!));
     }
 
-    static (Node Catcher, Node Bubble) CreateBubble(Node anchor, string template, Vector3 offset, string catcherName)
+    static (Node Catcher, Node Bubble) CreateBubble(Node anchor, [TemplateName] string template, Vector3 offset, string catcherName)
     {
         var screen = anchor.GetInParents<BaseScene>() ?? throw new InvalidOperationException($"{anchor.Path} lies in no screen.");
         var catcher = new Node(catcherName, TutorialHelper.FindCanvas(screen).Node);

@@ -9,12 +9,12 @@ public static partial class MyEffectHelper
 
     /// <summary>A picture and a text that rise from a world point and fade.</summary>
     public static void FlyEffect(
-        string texture, string content, Vector3 position, float move_duration = 0.5f, float fade_duration = 0.25f) =>
+        [PictureName] string texture, string content, Vector3 position, float move_duration = 0.5f, float fade_duration = 0.25f) =>
         RiseAndFade(CreateLabel(texture, content, position), move_duration, fade_duration);
 
     /// <summary>The same for a template with a "title" above its "layouts/label".</summary>
     public static void FlyEffect(
-        string template, string title, string content, Vector3 position, float move_duration = 0.5f, float fade_duration = 0.25f)
+        [TemplateName] string template, string title, string content, Vector3 position, float move_duration = 0.5f, float fade_duration = 0.25f)
     {
         var label = CreateOnOverlay(template, position);
         label.SetText("title", title);
@@ -26,7 +26,7 @@ public static partial class MyEffectHelper
     /// The points of a desk card: they appear, swell and drop away, at a pace of their own whatever the durations.
     /// </summary>
     public static void FlyEffectForDeskTomato(
-        string texture, string content, Vector3 position, float move_duration, float fade_duration)
+        [PictureName] string texture, string content, Vector3 position, float move_duration, float fade_duration)
     {
         var label = CreateLabel(texture, content, position);
         var group = label.Require<CanvasGroup>();
@@ -41,7 +41,7 @@ public static partial class MyEffectHelper
 
     /// <summary>The points of a stock card that is left over: they grow as they sink, then fade.</summary>
     public static void FlyEffectForHandTomato(
-        string texture, string content, Vector3 position, float move_duration, float fade_duration)
+        [PictureName] string texture, string content, Vector3 position, float move_duration, float fade_duration)
     {
         var label = CreateLabel(texture, content, position);
         label.LocalScale = Vector3.Zero;
@@ -51,7 +51,7 @@ public static partial class MyEffectHelper
             .Then(label.Destroy);
     }
 
-    static Node CreateLabel(string texture, string content, Vector3 position)
+    static Node CreateLabel([PictureName] string texture, string content, Vector3 position)
     {
         var label = CreateOnOverlay("fly_effect_ui", position);
         label.SetPicture("icon", texture);
@@ -60,7 +60,7 @@ public static partial class MyEffectHelper
         return label;
     }
 
-    static Node CreateOnOverlay(string template, Vector3 position)
+    static Node CreateOnOverlay([TemplateName] string template, Vector3 position)
     {
         var node = LoaderHelper.Create(template, UIEffectHelper.Get().Node);
         node.Position = position;

@@ -38,12 +38,15 @@ static class JsonText
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        JsonValueKind.Number => element.GetDouble(),
+        JsonValueKind.Number => ReadNumber(element),
         JsonValueKind.String => element.GetString(),
         JsonValueKind.Array => JsonArray.Of(element.EnumerateArray(), Read),
         JsonValueKind.Object => ReadObject(element),
         _ => JsonValue.Null,
     };
+
+    // A whole number beyond a double's exact range keeps all its digits, as long as a long holds it.
+    static JsonValue ReadNumber(JsonElement element) => element.TryGetInt64(out long whole) ? (JsonValue)whole : element.GetDouble();
 
     static JsonObject ReadObject(JsonElement element)
     {
@@ -63,6 +66,9 @@ static class JsonText
             // Tick counts would otherwise come out in exponent form, which no integer field accepts.
             case double whole when double.IsInteger(whole) && Math.Abs(whole) < LargestPlainInteger:
                 writer.WriteNumberValue((long)whole);
+                break;
+            case long whole:
+                writer.WriteNumberValue(whole);
                 break;
             case double number when double.IsFinite(number):
                 writer.WriteNumberValue(number);

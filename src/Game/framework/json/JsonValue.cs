@@ -12,11 +12,17 @@ public readonly struct JsonValue : IEquatable<JsonValue>
 
     JsonValue(object? content) => Content = content;
 
-    /// <summary>Null, or a bool, double, string, <see cref="JsonObject"/> or <see cref="JsonArray"/>.</summary>
+    /// <summary>
+    /// Null, or a bool, double, string, <see cref="JsonObject"/> or <see cref="JsonArray"/>; or a long, for a whole
+    /// number that a double would round, such as a tick count.
+    /// </summary>
     internal object? Content { get; }
 
+    /// <summary>Whole numbers up to this size are held as doubles, which hold them exactly.</summary>
+    internal const long LargestExactDouble = 1L << 53;
+
     public bool IsNull => Content is null;
-    public bool IsNumber => Content is double;
+    public bool IsNumber => Content is double or long;
     public bool IsText => Content is string;
 
     /// <summary>A member of an object; the null value when it is absent or this is no object.</summary>
@@ -25,19 +31,21 @@ public readonly struct JsonValue : IEquatable<JsonValue>
     public double AsDouble => Content switch
     {
         double number => number,
+        long whole => whole,
         bool flag => flag ? 1 : 0,
         string text when double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) => parsed,
         _ => 0,
     };
 
     public float AsFloat => (float)AsDouble;
-    public int AsInt => int.CreateSaturating(AsDouble);
-    public long AsLong => long.CreateSaturating(AsDouble);
+    public int AsInt => Content is long whole ? int.CreateSaturating(whole) : int.CreateSaturating(AsDouble);
+    public long AsLong => Content is long whole ? whole : long.CreateSaturating(AsDouble);
 
     public bool AsBool => Content switch
     {
         bool flag => flag,
         double number => number != 0,
+        long whole => whole != 0,
         string text => text.Length > 0,
         _ => !IsNull,
     };
@@ -46,7 +54,7 @@ public readonly struct JsonValue : IEquatable<JsonValue>
     public string? AsText => Content switch
     {
         string text => text,
-        double or bool => ToString(),
+        double or long or bool => ToString(),
         _ => null,
     };
 
@@ -64,7 +72,8 @@ public readonly struct JsonValue : IEquatable<JsonValue>
 
     public static implicit operator JsonValue(bool flag) => new(flag);
     public static implicit operator JsonValue(int number) => new((double)number);
-    public static implicit operator JsonValue(long number) => new((double)number);
+    public static implicit operator JsonValue(long number) =>
+        new(number is >= -LargestExactDouble and <= LargestExactDouble ? (double)number : (object)number);
     public static implicit operator JsonValue(double number) => new(number);
     public static implicit operator JsonValue(string? text) => new(text);
     public static implicit operator JsonValue(DateTime date) => new(date.ToString("o", CultureInfo.InvariantCulture));

@@ -49,7 +49,7 @@ public sealed class LocalizationHelper
     public static void SwitchTo(string languageFile)
     {
         Preferences.SetString(LanguageConfig.PreferenceKey, languageFile);
-        Preferences.Save();
+        SavingHelper.TrySave();
         Clear();
         UILocalization.RefreshAll();
     }
@@ -60,10 +60,11 @@ public sealed class LocalizationHelper
     /// The text of a key; null when the table holds something else there. A missing one gives the default; with no default
     /// it is an error and shows as its key.
     /// </summary>
-    public string? GetString(string? key, string? defaultVault = "")
+    public string? GetString([TextKey(AnyTable = true)] string? key, string? defaultVault = "")
     {
         if (string.IsNullOrEmpty(key))
             return "";
+        Uses.Note("Text", key);
         if (dictionarys.TryGetValue(key, out var text))
             return text;
         if (!string.IsNullOrEmpty(defaultVault))
@@ -80,7 +81,7 @@ public sealed class LocalizationHelper
 public static class Texts
 {
     /// <summary>The text of a key, empty where the table holds no text for it.</summary>
-    public static string Get(string? key) => LocalizationHelper.Get().GetString(key) ?? "";
+    public static string Get([TextKey] string? key) => LocalizationHelper.Get().GetString(key) ?? "";
 
-    public static string Format(string key, params object?[] values) => string.Format(Get(key), values);
+    public static string Format([TextKey] string key, params object?[] values) => string.Format(Get(key), values);
 }

@@ -5,6 +5,7 @@ public abstract class UILocalization : Component
 {
     /// <summary>The table's region; empty for the usual one.</summary>
     public string path = "";
+    [TextKey(AnyTable = true)]
     public string key = "";
 
     /// <summary>Null where the table holds no text for the key.</summary>

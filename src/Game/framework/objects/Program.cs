@@ -25,6 +25,9 @@ public class Program : SingletonBehaviour<Program>
     {
     }
 
+    /// <summary>The player closes the window. False keeps the game open, to ask first.</summary>
+    protected virtual bool OnAppClosing() => true;
+
     protected override void OnStart()
     {
         realtimeSinceStartup = Device.RealSeconds;
@@ -45,4 +48,6 @@ public class Program : SingletonBehaviour<Program>
     }
 
     protected override void OnQuit() => OnAppExit();
+
+    protected override bool OnCloseRequested() => OnAppClosing();
 }

@@ -68,7 +68,7 @@ public sealed class MySceneManager : DelayBehaviour
     public T? Find<T>() where T : BaseScene => scenes.OfType<T>().FirstOrDefault();
 
     /// <summary>Closes the whole stack and opens this screen in its place.</summary>
-    public T Navigation<T>(string name, SceneEffect? _openEffect = null, SceneEffect? _closeEffect = null)
+    public T Navigation<T>([TemplateName] string name, SceneEffect? _openEffect = null, SceneEffect? _closeEffect = null)
         where T : BaseScene, new() =>
         Navigation<T>(LoaderHelper.Create(name), _openEffect, _closeEffect);
 
@@ -80,10 +80,10 @@ public sealed class MySceneManager : DelayBehaviour
     }
 
     /// <summary>Opens a popup that bounces in, while a popup below it bounces out.</summary>
-    public T Popup<T>(string name, float grayColor = UsualGray) where T : BaseScene, new() =>
+    public T Popup<T>([TemplateName] string name, float grayColor = UsualGray) where T : BaseScene, new() =>
         Popup<T>(name, SceneEffects.ScaleFadeInEffect, SceneEffects.ScaleFadeOutEffect, grayColor);
 
-    public T Popup<T>(string name, SceneEffect? _openEffect, SceneEffect? _hideEffect, float grayColor = UsualGray)
+    public T Popup<T>([TemplateName] string name, SceneEffect? _openEffect, SceneEffect? _hideEffect, float grayColor = UsualGray)
         where T : BaseScene, new() =>
         Popup<T>(LoaderHelper.Create(name), _openEffect, _hideEffect, grayColor);
 

@@ -40,7 +40,7 @@ public sealed class AudioHelper : DelayBehaviour
     {
         volume = mute ? 0 : defaultVolume;
         Preferences.SetInt(volume_string, mute ? SwitchedOff : SwitchedOn);
-        Preferences.Save();
+        SavingHelper.TrySave();
         foreach (var player in Node.GetAllInChildren<AudioPlayer>())
         {
             // A fade left running would undo the switch. It is completed, not killed, so that faded-out music is removed.
@@ -50,7 +50,7 @@ public sealed class AudioHelper : DelayBehaviour
         }
     }
 
-    public AudioPlayer? Play(string fileName, bool isAudioFade = false, Action? callback = null, bool previous_audio_fade = false)
+    public AudioPlayer? Play([AssetName(typeof(Sound))] string fileName, bool isAudioFade = false, Action? callback = null, bool previous_audio_fade = false)
     {
         if (Find(fileName) is not { } clip || playing_sounds.Contains(fileName))
             return null;
@@ -67,11 +67,11 @@ public sealed class AudioHelper : DelayBehaviour
         return player;
     }
 
-    public AudioPlayer? PlayLoop(string fileName, int loopCount, Action? callback = null) =>
+    public AudioPlayer? PlayLoop([AssetName(typeof(Sound))] string fileName, int loopCount, Action? callback = null) =>
         PlayLoop(Find(fileName), loopCount, callback);
 
     /// <summary>Plays as many whole loops as it takes to fill <paramref name="loopTime"/> seconds.</summary>
-    public AudioPlayer? PlayLoop(string fileName, float loopTime, Action? callback = null) =>
+    public AudioPlayer? PlayLoop([AssetName(typeof(Sound))] string fileName, float loopTime, Action? callback = null) =>
         Find(fileName) is { } clip ? PlayLoop(clip, (int)MathF.Ceiling(loopTime / clip.Length), callback) : null;
 
     /// <summary>A negative count loops until the player is stopped.</summary>
@@ -107,9 +107,9 @@ public sealed class AudioHelper : DelayBehaviour
         }
     }
 
-    public void PlayBackground(string fileName) => PrepareBackground(fileName).Play();
+    public void PlayBackground([AssetName(typeof(Sound))] string fileName) => PrepareBackground(fileName).Play();
 
-    public void PlayBackground(string fileName, float delay)
+    public void PlayBackground([AssetName(typeof(Sound))] string fileName, float delay)
     {
         PrepareBackground(fileName);
         DelayDo(Wait.Seconds(delay), () => _backgroundAudio?.Play());
@@ -164,7 +164,7 @@ public sealed class AudioHelper : DelayBehaviour
         return manager;
     }
 
-    static Sound? Find(string fileName) => string.IsNullOrEmpty(fileName) ? null : LoaderHelper.Get().GetAsset<Sound>(fileName);
+    static Sound? Find([AssetName(typeof(Sound))] string fileName) => string.IsNullOrEmpty(fileName) ? null : LoaderHelper.Get().GetAsset<Sound>(fileName);
 
     static Tween Fade(AudioPlayer player, float to, float seconds)
     {
@@ -178,7 +178,7 @@ public sealed class AudioHelper : DelayBehaviour
         (player.Sound, player.Loop, player.Volume) = (clip, loop, volume);
     }
 
-    AudioPlayer PrepareBackground(string fileName)
+    AudioPlayer PrepareBackground([AssetName(typeof(Sound))] string fileName)
     {
         _backgroundAudio ??= new Node("Background Source", Node).Add<AudioPlayer>();
         _backgroundAudio.Stop();

@@ -10,7 +10,7 @@ public static class AnalyticsHelper
         if (!Preferences.HasKey(Key))
         {
             Preferences.SetString(Key, Chance.NewGuid().ToString());
-            Preferences.Save();
+            SavingHelper.TrySave();
         }
         return Preferences.GetString(Key);
     }

@@ -67,7 +67,7 @@ public sealed class QuitGameConfirmScene : BaseScene
 
         void Explain(string message) => Panel.SetText("booster_lose_quit/message", message);
 
-        void AddTile(string icon, string number)
+        void AddTile([PictureName] string icon, string number)
         {
             var tile = LoaderHelper.Create("quit_game_booster_ui", tiles);
             tile.SetPicture("icon", icon);

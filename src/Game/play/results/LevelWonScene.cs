@@ -99,7 +99,7 @@ public abstract partial class LevelWonScene : LevelResultScene
         return rows.Require<Label>("coins/reward_booster_coins_ui/number");
     }
 
-    void FillPointsRow(Node row, int points, string key, string icon)
+    void FillPointsRow(Node row, int points, [TextKey] string key, string icon)
     {
         row.Active = points > 0;
         row.SetText("label", Texts.Get(key));

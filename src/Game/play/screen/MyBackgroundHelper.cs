@@ -9,6 +9,7 @@ public static class MyBackgroundHelper
     const string DefaultPicture = Folder + "farm00002_bg_1.jpg";
 
     /// <summary>First level, last level, picture.</summary>
+    [TableColumns("play_background*.csv", "first_level", "last_level", "picture")]
     static IEnumerable<CsvRow> Rows =>
         new CsvTable(LoaderHelper.Text("play_background.csv") ?? LoaderHelper.Text("play_background_default.csv"))
             .RowsFrom(0)
@@ -33,6 +34,6 @@ public static class MyBackgroundHelper
         return MonthlyActivityHelper.PlayBackground() ?? OrDefault(loaded.ToList().RandomOne());
     }
 
-    static Picture? OrDefault(string? name) =>
+    static Picture? OrDefault([PictureName] string? name) =>
         (string.IsNullOrEmpty(name) ? null : Assets.Find<Picture>(name)) ?? LoaderHelper.Picture(DefaultPicture);
 }

@@ -36,7 +36,7 @@ public static partial class TutorialHelper
     /// <summary>Points out a widget. A tap anywhere closes it, and does not reach the widget.</summary>
     public static void StartHightLight(
         Node rect_transform, string? message, Vector3 dialog_position, Direction direction, Vector3 arrow_offset_position,
-        Action? callback, string mask = CircleMask)
+        Action? callback, [TemplateName] string mask = CircleMask)
     {
         var overlay = OpenMask(rect_transform, mask);
         overlay.SetTarget(rect_transform, false, HoleShare);
@@ -49,7 +49,7 @@ public static partial class TutorialHelper
     /// <summary>Points out a button and lets nothing else be tapped. It closes once the button has done its own work.</summary>
     public static void StartButtonTutorial(
         Button? tutorial_button, string? message, Vector3 dialog_position, Direction direction, Vector3 arrow_offset_position,
-        Action? callback, string mask = CircleMask)
+        Action? callback, [TemplateName] string mask = CircleMask)
     {
         if (!tutorial_button.IsAlive())
             return;
@@ -85,7 +85,7 @@ public static partial class TutorialHelper
     /// <summary>Points out a place in the world, on the screen that holds <paramref name="transform"/>. A tap closes it.</summary>
     public static void StartHightLight(
         Node transform, string? message, Vector2 tutorial_position, Vector2 tutorial_size, Vector3 dialog_position,
-        string mask = CircleMask)
+        [TemplateName] string mask = CircleMask)
     {
         var overlay = OpenMask(transform, mask);
         CloseOnTap(overlay.Node, transform, null);
@@ -94,7 +94,7 @@ public static partial class TutorialHelper
     }
 
     /// <summary>A bare hole at a canvas position. It answers no tap; the caller destroys it.</summary>
-    public static Node StartHightLight(Node transform, Vector2 position, Vector2 size, string mask = CircleMask)
+    public static Node StartHightLight(Node transform, Vector2 position, Vector2 size, [TemplateName] string mask = CircleMask)
     {
         var overlay = OpenMask(transform, mask);
         overlay.StartHightLight(position, size);
@@ -121,7 +121,7 @@ public static partial class TutorialHelper
         }
     }
 
-    static BaseTutorial OpenMask(Node widget, string mask)
+    static BaseTutorial OpenMask(Node widget, [TemplateName] string mask)
     {
         var screen = widget.GetInParents<BaseScene>() ?? throw new InvalidOperationException($"{widget.Path} is on no screen.");
         MyControlHelper.AppendInputBusy(InputHoldSeconds);

@@ -97,7 +97,7 @@ public sealed partial class TutorialSystem
             TutorialHelper.RectangleMask);
     }
 
-    Button SwitchOn(string path)
+    Button SwitchOn([WidgetPath] string path)
     {
         var button = base_scene.Node.Require<Button>(path);
         button.Node.Active = true;

@@ -52,7 +52,7 @@ public sealed partial class TutorialSystem
 
     void PointAtStock() => StartHighlight(board.left_hand_system.Node, "tutorial_poker_2", Vector3.UnitY);
 
-    void StartHighlight(Node light_transform, string template, Vector3 direction) =>
+    void StartHighlight(Node light_transform, [TemplateName] string template, Vector3 direction) =>
         TutorialHelper.Bob(Mark(template, light_transform.Position + PointerDistance * direction), PointerTravel * direction);
 
     void LightUp(IEnumerable<Poker> pokers)
@@ -65,7 +65,7 @@ public sealed partial class TutorialSystem
         }
     }
 
-    Node Mark(string template, Vector3 position)
+    Node Mark([TemplateName] string template, Vector3 position)
     {
         var marker = LoaderHelper.Create(template, board.Node);
         marker.Position = position;

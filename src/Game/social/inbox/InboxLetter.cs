@@ -37,7 +37,7 @@ sealed class InboxLetter(Message message, JsonObject content)
         }
     }
 
-    void Ask(string buttonKey, Action accepted)
+    void Ask([TextKey] string buttonKey, Action accepted)
     {
         var box = OpenBox("message_box_scene");
         box.StartMessage(Title, Body, Texts.Get(buttonKey), visable_close: true, yes =>
@@ -77,7 +77,7 @@ sealed class InboxLetter(Message message, JsonObject content)
 
     string? Member(string name) => content[name].AsText is { Length: > 0 } text ? text : null;
 
-    static MessageBoxScene OpenBox(string template) => MySceneManager.GetDefault().Popup<MessageBoxScene>(template);
+    static MessageBoxScene OpenBox([TemplateName] string template) => MySceneManager.GetDefault().Popup<MessageBoxScene>(template);
 
     static void SendReply(string text)
     {

@@ -34,9 +34,9 @@ public sealed class ButtonConfig
 
     public Vector3 localPosition;
 
-    public static ButtonConfig Green(string labelKey, Action<InboxMessageUI> onClick) =>
+    public static ButtonConfig Green([TextKey] string labelKey, Action<InboxMessageUI> onClick) =>
         new() { prefab = TemplateFolder + "btn_green_normal", label = Texts.Get(labelKey), onClick = onClick };
 
-    public static ButtonConfig Red(string labelKey, Action<InboxMessageUI> onClick) =>
+    public static ButtonConfig Red([TextKey] string labelKey, Action<InboxMessageUI> onClick) =>
         new() { prefab = TemplateFolder + "btn_red_normal", label = Texts.Get(labelKey), onClick = onClick };
 }

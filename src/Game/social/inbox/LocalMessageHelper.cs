@@ -56,7 +56,7 @@ public sealed class LocalMessageHelper : SingletonBehaviour<LocalMessageHelper>
         }
     }
 
-    static InboxMessageData Row(string icon, string textKey, params ButtonConfig[] buttons) =>
+    static InboxMessageData Row(string icon, [TextKey] string textKey, params ButtonConfig[] buttons) =>
         InboxMessageData.Row(icon, Texts.Get(textKey), buttons);
 
     static bool HasNewVersion() =>

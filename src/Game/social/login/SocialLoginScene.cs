@@ -16,7 +16,7 @@ public sealed class SocialLoginScene : BaseScene
         });
     }
 
-    void Offer(string button, SocialPlatform platform, Action? callback)
+    void Offer([WidgetPath] string button, SocialPlatform platform, Action? callback)
     {
         Node.SetActive(button, MySocialHelper.GetSocialPlatforms().Contains(platform));
         Node.OnClick(button, () => MySocialHelper.Login(platform, () =>

@@ -18,6 +18,7 @@ public static class MyBoosterHelper
 
     static GameDataHelper Saved => GameDataHelper.Get();
 
+    [TableColumns("booster_config.csv", "name", "booster", "starting count", "starting free minutes", "unlock level")]
     public static void Initialize() => booster_configs =
     [
         .. CsvTable.Load("booster_config.csv").Rows.Select(row =>

@@ -11,26 +11,31 @@ public static partial class MyPurchasingHelper
     /// Turns a payment's request into an unclaimed grant. Requests and the saved game share the preferences, so one
     /// write moves it. Null when there is no request, or when the payment was accepted before.
     /// </summary>
-    public static PurchasingItem? AcceptPayment(string transactionID, string purchasing)
+    /// <param name="saved">False when the disk refused the grant: it is then held in memory only.</param>
+    public static PurchasingItem? AcceptPayment(string transactionID, string purchasing, out bool saved)
     {
+        saved = true;
         if (Grants.ContainsKey(transactionID) || MyStoreHelper.IsCollected(transactionID))
         {
+            // Accepted before, perhaps by a save that the disk refused.
+            saved = !SavingHelper.IsUnsaved || SavingHelper.TrySave();
             return null;
         }
         var request = PurchasingData.Get().GetPackage(purchasing);
         if (request != null)
         {
-            AppendPurchasing(transactionID, request);
+            saved = AppendPurchasing(transactionID, request);
         }
         return request;
     }
 
-    public static void AppendPurchasing(string transactionID, PurchasingItem purchasing_item)
+    /// <returns>False when the disk refused the grant.</returns>
+    public static bool AppendPurchasing(string transactionID, PurchasingItem purchasing_item)
     {
         var grants = Grants;
         if (grants.ContainsKey(transactionID))
         {
-            return;
+            return true;
         }
         grants[transactionID] = new JsonObject
         {
@@ -38,7 +43,7 @@ public static partial class MyPurchasingHelper
             ["package"] = purchasing_item.package,
             ["identifier"] = purchasing_item.identifier,
         };
-        Store(grants);
+        return Store(grants);
     }
 
     /// <summary>Removes a grant and saves. Belongs in the <see cref="GameDataHelper.SaveOnce"/> that grants it.</summary>
@@ -75,9 +80,9 @@ public static partial class MyPurchasingHelper
         });
     }
 
-    static void Store(JsonObject grants)
+    static bool Store(JsonObject grants)
     {
         GameDataHelper.Get().SetValue(GrantsKey, grants);
-        GameDataHelper.Get().Save();
+        return GameDataHelper.Get().Save();
     }
 }

@@ -23,32 +23,46 @@ public static class MyPurchasingLogicHelper
 
     static string JournalPath => Path.Combine(Device.DataFolder, "player_purchasing.json");
 
-    public static void AppendPurchasingWithLogic(string transactionID, string purchasing) =>
+    /// <summary>Answers the disk's refusal, or null: a payment that is not written down must not be confirmed.</summary>
+    public static Exception? AppendPurchasingWithLogic(string transactionID, string purchasing) =>
         Change(entries => entries.Add(new PurchasingLogicDataItem { transactionID = transactionID, purchasing = purchasing }));
 
     public static void ClearPurchasingWithLogic(string transactionID) =>
-        Change(entries => entries.RemoveAll(entry => entry.transactionID == transactionID));
+        _ = Change(entries => entries.RemoveAll(entry => entry.transactionID == transactionID));
 
-    /// <summary>At start-up: turns what an interrupted run left in the journal into unclaimed grants.</summary>
-    public static void PurchasingRestone() => Change(entries =>
-    {
-        entries.ForEach(entry => MyPurchasingHelper.AcceptPayment(entry.transactionID, entry.purchasing));
-        entries.Clear();
-    });
+    /// <summary>
+    /// At start-up: turns what an interrupted run left in the journal into unclaimed grants. Those that the disk refuses
+    /// stay in the journal for the next start.
+    /// </summary>
+    public static void PurchasingRestone() => _ = Change(entries =>
+        entries.RemoveAll(entry =>
+        {
+            MyPurchasingHelper.AcceptPayment(entry.transactionID, entry.purchasing, out bool saved);
+            return saved;
+        }));
 
-    static void Change(Action<List<PurchasingLogicDataItem>> edit)
+    static Exception? Change(Action<List<PurchasingLogicDataItem>> edit)
     {
         lock (gate)
         {
             var journal = AtomicFile.Read(JournalPath, Parse) ?? new PurchasingLogicData();
             edit(journal.purchasings);
-            if (journal.purchasings.Count > 0)
+            try
             {
-                AtomicFile.WriteText(JournalPath, Json.Write(journal));
+                if (journal.purchasings.Count > 0)
+                {
+                    AtomicFile.WriteText(JournalPath, Json.Write(journal));
+                }
+                else if (File.Exists(JournalPath))
+                {
+                    File.Delete(JournalPath);
+                }
+                return null;
             }
-            else if (File.Exists(JournalPath))
+            catch (Exception refusal) when (Preferences.IsRefusal(refusal))
             {
-                File.Delete(JournalPath);
+                Log.Warning($"The purchase journal could not be written: {refusal.Message}");
+                return refusal;
             }
         }
     }

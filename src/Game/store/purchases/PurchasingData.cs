@@ -5,12 +5,19 @@ public sealed class PurchasingData : SingletonData<PurchasingData>
 {
     public List<PurchasingItem> packages = [];
 
-    public void PutPackage(PurchasingItem package)
+    /// <summary>False when the request could not reach the disk: it is then dropped, and nothing may be bought.</summary>
+    public bool PutPackage(PurchasingItem package)
     {
         packages.Add(package);
         FlushData();
         // A payment whose request is not on disk could not be granted after a crash.
-        Preferences.Save();
+        if (SavingHelper.TrySave())
+        {
+            return true;
+        }
+        packages.Remove(package);
+        FlushData();
+        return false;
     }
 
     /// <summary>Takes the latest request for a product off the list; null when there is none.</summary>

@@ -15,6 +15,7 @@ public sealed class PurchasingInfo
     /// <summary>The text key of the name that the store shows.</summary>
     public string title = "";
 
+    [TableColumns("purchasing_config.csv", "product", "price", "subscription months", "title")]
     public static PurchasingInfo Read(CsvRow row) => new()
     {
         id = row.Text(0),

@@ -68,7 +68,11 @@ public sealed class PurchasingServiceHelper : SingletonBehaviour<PurchasingServi
             Texts.Get("message_purchasing_unavailable").showAsToast();
             return;
         }
-        PurchasingData.Get().PutPackage(package);
+        // The game has told the player already that it cannot save.
+        if (!PurchasingData.Get().PutPackage(package))
+        {
+            return;
+        }
         awaitedProduct = package.purchasing;
         AppendPurchasingListener(handler);
         start_purchasing.Raise();
@@ -113,9 +117,15 @@ public sealed class PurchasingServiceHelper : SingletonBehaviour<PurchasingServi
             MainThread.Post(() => EndUnpaid(payment.ProductId));
             return false;
         }
-        MyPurchasingLogicHelper.AppendPurchasingWithLogic(payment.TransactionId, payment.ProductId);
+        var refusal = MyPurchasingLogicHelper.AppendPurchasingWithLogic(payment.TransactionId, payment.ProductId);
+        if (refusal != null)
+        {
+            MainThread.Post(() => SavingHelper.Report(refusal));
+        }
         MainThread.Post(() => Grant(payment), GrantDelay);
-        return true;
+        // A payment that is not written down stays unconfirmed, and the store hands it over again at the next start.
+        // Its goods may be had now, from memory: once they are on disk, the payment is known as collected.
+        return refusal == null;
     }
 
     void IPurchaseListener.OnPaymentFailed(string productId, string reason)
@@ -133,9 +143,12 @@ public sealed class PurchasingServiceHelper : SingletonBehaviour<PurchasingServi
     void Grant(Payment payment)
     {
         completed_purchased.Raise();
-        var request = MyPurchasingHelper.AcceptPayment(payment.TransactionId, payment.ProductId);
-        // Only now that the saved game holds the grant may the journal let go of it.
-        MyPurchasingLogicHelper.ClearPurchasingWithLogic(payment.TransactionId);
+        var request = MyPurchasingHelper.AcceptPayment(payment.TransactionId, payment.ProductId, out bool saved);
+        // Only once the saved game holds the grant on disk may the journal let go of it.
+        if (saved)
+        {
+            MyPurchasingLogicHelper.ClearPurchasingWithLogic(payment.TransactionId);
+        }
         if (request == null)
         {
             return;

@@ -46,6 +46,8 @@ public sealed class NewSaleConfig
     /// <summary>After the last step the ladder starts again.</summary>
     public bool repeat;
 
+    [TableColumns("sale_new_config.csv", "name", "identifier", "bundle", "offer table", "note", "group", "interval minutes",
+        "duration minutes", "open level", "open day", "farm container", "resets price ladder", "disposable", "ladder")]
     public static NewSaleConfig Read(CsvRow row) => new()
     {
         name = row.Text(0),

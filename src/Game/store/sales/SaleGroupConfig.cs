@@ -46,6 +46,8 @@ public sealed class SaleGroupItemConfig
 
     public bool IsFree => purchasing_id.Equals("free", StringComparison.OrdinalIgnoreCase);
 
+    [TableColumns("sale_*_offers.csv", "group", "page", "product", "percent more", "rewards")]
+    [TableColumns("monthly_sale_config.csv", "group", "page", "product", "percent more", "rewards")]
     public static SaleGroupItemConfig Read(CsvRow row) =>
         new() { purchasing_id = row.Text(2), saling_number = row.Float(3), boosters = row.Rewards(4) };
 }

@@ -6,6 +6,7 @@ public sealed class StoreItemConfig
     public const int BestValueFlag = 1;
     public const int MostPopularFlag = 2;
 
+    [TemplateName]
     public string template = "";
     public List<TicketBoosterConfig> boosters = [];
     public string purchasing_id = "";
@@ -18,6 +19,7 @@ public sealed class StoreItemConfig
     /// <summary>What the daily deal adds while it runs.</summary>
     public int free_play_bonus, wild_bonus;
 
+    [TableColumns("store_config.csv", "template", "product", "only once", "flag", "daily deal free plays", "daily deal wilds", "rewards")]
     public static StoreItemConfig Read(CsvRow row) => new()
     {
         template = row.Text(0),

@@ -49,7 +49,7 @@ public sealed class StorePurchasingUI : Component
             .Add(bonus.TweenScale(1.2f, 0.1f))
             .Add(bonus.TweenScale(1, 0.1f));
 
-        void ShowCount(string path, string booster)
+        void ShowCount([WidgetPath] string path, string booster)
         {
             var extra = extras.Find(config => config.booster == booster);
             bonus.SetActive(path, extra != null);

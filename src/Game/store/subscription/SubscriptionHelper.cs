@@ -24,6 +24,9 @@ public static partial class SubscriptionHelper
     /// <summary>The daily reward.</summary>
     public static List<TicketBoosterConfig> reward_boosters => field ??= Table[6].Rewards(0);
 
+    [TableColumns("subscription_config.csv", "open level", "*")]
+    [TableColumns("subscription_config.csv", "plan", "product", "percent off", "harvest bonus", Line = 1)]
+    [TableColumns("subscription_config.csv", "rewards", Line = 5)]
     static CsvTable Table => field ??= CsvTable.Load("subscription_config.csv");
 
     static List<SubscriptionConfig> _configs =>

@@ -7,7 +7,7 @@ public abstract class SubscriptionPopup : BaseScene
 
     protected Node Panel => Node.Require("normal_canvas/bg");
 
-    public static string Text(string key) => LocalizationHelper.Get("subscription_regions").GetString(key) ?? "";
+    public static string Text([TextKey(AnyTable = true)] string key) => LocalizationHelper.Get("subscription_regions").GetString(key) ?? "";
 
     protected void PreviewReward() =>
         StoreBoosterNumberUI.Fill(Node, SubscriptionHelper.reward_boosters.ConvertAll(reward => reward.ToBoosterConfig()));

@@ -9,6 +9,8 @@ public static class MyCategoryPlayerHelper
     static int play_level_limit;
     static int play_daily_limit;
 
+    [TableColumns("category_player.csv", "settled after level", "*")]
+    [TableColumns("category_player.csv", "settled after days", "*", Line = 1)]
     public static void Initialize()
     {
         var table = CsvTable.Load("category_player.csv");

@@ -25,6 +25,7 @@ public static class MyVideoHelper
     static VideoPlacement store_coins_limits => new("store_coins_watch_video", table[5]);
     static VideoPlacement game_step_limits => new("play_step_watch_video", table[6]);
 
+    [TableColumns("video_limit_config.csv", "placement", "free players a day", "paying players a day", "new players a day", "open level", "amount")]
     public static void Initialize() => table = CsvTable.Load("video_limit_config.csv");
 
     /// <summary>The daily gate that all placements share. It does not ask whether a video is loaded.</summary>

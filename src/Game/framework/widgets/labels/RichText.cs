@@ -35,7 +35,7 @@ public sealed partial class RichText : Component
         PutPictures(source[done..], "label");
     }
 
-    void PutPictures(string source, string style)
+    void PutPictures(string source, [WidgetPath] string style)
     {
         if (source == "")
             return;
@@ -49,7 +49,7 @@ public sealed partial class RichText : Component
         PutWords(source[done..], style);
     }
 
-    void PutWords(string source, string style)
+    void PutWords(string source, [WidgetPath(Optional = true)] string style)
     {
         foreach (var (lineIndex, line) in source.Split('\n').Index())
         {
@@ -66,7 +66,8 @@ public sealed partial class RichText : Component
         }
     }
 
-    Node Put(string item)
+    // Which items a template needs depends on the texts it is given.
+    Node Put([WidgetPath(Optional = true)] string item)
     {
         var piece = item_transform.Require(item).Clone(content_transform);
         piece.Active = true;

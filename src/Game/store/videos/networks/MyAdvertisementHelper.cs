@@ -13,6 +13,8 @@ public static class MyAdvertisementHelper
 
     public static void StartInitialize() => player_region = Device.Info.Country;
 
+    [TableColumns("AdvertisementConfig.csv", "statistics version", "*")]
+    [TableColumns("AdvertisementConfig.csv", "region", "least requests", "least failures", "highest success ratio", "network", "lowest version", Line = 1)]
     public static void Initialize()
     {
         var rules = new AdvertisementRules(CsvTable.Load("AdvertisementConfig.csv"));
