@@ -83,7 +83,8 @@ painted_at() {
 }
 
 # The picture fills the window to its edges: no strip along an edge is black, as a frame kept at the old size or none
-# drawn yet would leave it, nor all of one colour, as a bar beside a screen of another shape is.
+# drawn yet would leave it, nor all of one colour, as a bar beside a screen of another shape is. The game's scenes are
+# painted to their edges; a plain backdrop, as behind the kit, is compared whole instead.
 fills() {
   local shown="$work/filled.png"
   shoot "$shown" && [ "$(identify -format %wx%h "$shown")" = "$(size_of)" ] &&
@@ -96,7 +97,7 @@ fills() {
 # 0.05, and bars or a picture of another shape by more.
 shows() {
   local shown="$work/shown.png"
-  shoot "$shown" && fills &&
+  shoot "$shown" &&
     compare -metric RMSE "$shown" "$1" null: 2>&1 | sed -E 's/.*\((.*)\)/\1/' | awk '{ exit !($1 < 0.1) }'
 }
 
@@ -183,7 +184,7 @@ kit=$("$root/dev" drive --game off --shape 4:3 <<<$'show kit_sheet\nwait 2\ntree
 toggle=$(sed -nE 's/.*toggle.* tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | tail -n 1)
 field=$(sed -nE 's/^ *field tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | head -n 1)
 wide_toggle=$(tail -n 1 <<<"$kit")
-draw_kit 1200x900 1890x810
+draw_kit 1200x900 1890x810 1920x1200
 square=$(level_clicks 4:3)
 wide=$(level_clicks 21:9)
 
@@ -211,7 +212,7 @@ expect "shows what it draws at 21:9" soon shows "$work/drawn-1890x810.png"
 expect "answers a click after a resize to 21:9" answers_click $wide_toggle
 xdotool key F11
 expect "goes full screen on F11" soon is_sized 1920x1200
-expect "fills the screen" soon fills
+expect "fills the screen with what it draws" soon shows "$work/drawn-1920x1200.png"
 xdotool key F11
 expect "comes back from full screen" soon is_sized 1890x810
 expect "closes the kit" closes_cleanly
