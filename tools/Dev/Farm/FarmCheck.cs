@@ -3,13 +3,10 @@ namespace Orchardine.Dev;
 /// <summary>What the farm screen takes for granted of each map and of the harvest table.</summary>
 static class FarmCheck
 {
-    /// <summary>The token's hop does not scroll the map, and what a win brings should grow within sight of its point.</summary>
-    const float InSight = Camera.ReferenceWidth / 2f;
-
     static readonly string[] AnimalClips = ["idle", "chufa", "chi", "zou"];
 
     [Check("farms")]
-    static IEnumerable<string> Farms()
+    internal static IEnumerable<string> Farms()
     {
         MySolitaireHelper.LoadFarmConfigs();
         MyBoosterHarvstHelper.Initialize();
@@ -41,6 +38,7 @@ static class FarmCheck
 
     static IEnumerable<string> MapFaults(FarmConfig farm, Node room)
     {
+        float inSight = InSight(room);
         var points = room.GetAllInChildren<FarmLevelUI>().ConvertAll(point => point.Node);
         var growers = room.GetAllInChildren<FarmStateUI>();
         if (points.Count != farm.level_end - farm.level_start + 1)
@@ -50,11 +48,11 @@ static class FarmCheck
         foreach (var (index, point) in points.Index())
         {
             string level = $"{farm.level_start + index}";
-            if (index > 0 && !AreInSight(point, points[index - 1]))
+            if (index > 0 && !AreInSight(point, points[index - 1], inSight))
             {
                 yield return $"level {level} is out of sight of the one before";
             }
-            if (!growers.Exists(grower => grower.Node.Name == level && AreInSight(grower.Node, point)))
+            if (!growers.Exists(grower => grower.Node.Name == level && AreInSight(grower.Node, point, inSight)))
             {
                 yield return $"nothing grows in sight of level {level}";
             }
@@ -82,5 +80,13 @@ static class FarmCheck
         }
     }
 
-    static bool AreInSight(Node one, Node other) => MathF.Abs(one.Position.X - other.Position.X) < InSight;
+    /// <summary>
+    /// The token's hop does not scroll the map, and what a win brings should grow within sight of its point: both lie
+    /// within half the narrowest view of the map. That is the view of the narrowest window, which shows the map's whole
+    /// height, or of a window of 3:2, the squarest that shows only the reference height.
+    /// </summary>
+    static float InSight(Node room) =>
+        MathF.Min(Camera.NarrowestShape * room.Size.Y, FarmScene.RectangleScreenAspect * Camera.ReferenceHeight) / 2;
+
+    static bool AreInSight(Node one, Node other, float inSight) => MathF.Abs(one.Position.X - other.Position.X) < inSight;
 }

@@ -7,10 +7,16 @@ public sealed partial class FarmScene
     const float Overscroll = 200;
 
     /// <summary>A screen squarer than this shows the map's whole height.</summary>
-    const float RectangleScreenAspect = 1.5f;
+    public const float RectangleScreenAspect = 1.5f;
 
     Node room = null!;
     List<Node> viewPoints = [];
+
+    /// <summary>How the template has the buttons' canvas fit, which a screen of 16:9 or wider keeps.</summary>
+    (ScaleMode Mode, float Match)? buttonsFit;
+
+    /// <summary>The template's size of the map's canvas, which a screen of 3:2 or wider keeps.</summary>
+    Vector2? mapReference;
 
     public ScrollView Map => field ??= Node.Require<ScrollView>("background_canvas/scroll_view");
 
@@ -38,8 +44,26 @@ public sealed partial class FarmScene
         BindSign("btn_next_crop", MySolitaireHelper.NextFarmConfig(_farmConfig), arriveAt: 0);
         if (MySolitaireHelper.NextFarmConfig(_farmConfig) is null)
             PlaceMastersGate();
-        if (IsRectangleScreen && BackgroundCanvasUI?.CanvasScaler is { } scaler)
-            scaler.ReferenceSize = scaler.ReferenceSize with { Y = room.Size.Y };
+        FitToScreen();
+    }
+
+    /// <summary>
+    /// Lays the screen out for its shape: at once when it is made and again whenever the window changes shape, so that
+    /// dragging the window's edge moves nothing away. Narrower than 16:9 the buttons' canvas keeps the full width; a
+    /// squarish screen shows the whole height of the map.
+    /// </summary>
+    void FitToScreen()
+    {
+        var buttons = UICanvas.CanvasScaler;
+        var designed = buttonsFit ??= (buttons.Mode, buttons.Match);
+        if (Camera.ScreenSize.Y * 16 > Camera.ScreenSize.X * 9)
+            buttons.Match = 0;
+        else if ((buttons.Mode, buttons.Match) != designed)
+            (buttons.Match, buttons.Mode) = (designed.Match, designed.Mode);
+        if (room is null || BackgroundCanvasUI?.CanvasScaler is not { } map)
+            return;
+        var reference = mapReference ??= map.ReferenceSize;
+        map.ReferenceSize = IsRectangleScreen ? reference with { Y = room.Size.Y } : reference;
     }
 
     void CullChildren([WidgetPath] string part, CullingType type)
@@ -80,6 +104,9 @@ public sealed partial class FarmScene
         Map.HorizontalPosition = Math.Clamp(Map.HorizontalPosition, -slack, 1 + slack);
         if (!IsRectangleScreen)
             RideViewPoints();
+        else
+            // The whole height shows; this only takes back a rise left over from a wider window.
+            Map.VerticalPosition = 0;
     }
 
     /// <summary>The view rises and falls along the line between the markers on either side of the screen's middle.</summary>

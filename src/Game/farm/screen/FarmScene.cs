@@ -15,6 +15,8 @@ public sealed partial class FarmScene : BaseScene
     Picture?[] numberSprites = [];
     FarmConfig _farmConfig = null!;
 
+    public override bool HearsCoins => true;
+
     /// <summary>The farm screen that is open, if one is.</summary>
     public static FarmScene? Current => World.FindFirst<FarmScene>();
 
@@ -69,14 +71,15 @@ public sealed partial class FarmScene : BaseScene
     {
         MyAnimationHelper.StartFarmScene();
         UnlockAnimalCoins();
-        if (Camera.ScreenSize.Y * 16 > Camera.ScreenSize.X * 9)
-            UICanvas.CanvasScaler.Match = 0;
+        FitToScreen();
+        Camera.Resized += FitToScreen;
         RegisterCorners();
         numberSprites = [.. Enumerable.Range(0, 10).Select(DigitPicture)];
     }
 
     protected override void OnDestroyed()
     {
+        Camera.Resized -= FitToScreen;
         MyOrchardineHelper.NewHarvestLevel = -1;
         base.OnDestroyed();
     }

@@ -39,7 +39,8 @@ public sealed class MainPlayerAvatarUI : Component
         middle_left_safe = farm_scene.Node.Require("background_canvas/middle_left_safe");
         middle_right_safe = farm_scene.Node.Require("background_canvas/middle_right_safe");
         avatar_rect_transform = Node.Require("canvas/player_avatar");
-        edge_width = Camera.ScreenToWorld(new Vector2(Camera.ScreenWidth + EdgeMargin, 0)).X;
+        MeasureEdge();
+        Camera.Resized += MeasureEdge;
         Node.SetParent(farm_scene.farm_levels[0].Node.Parent, keepWorld: true);
         Node.Require<Button>().Clicked.Set(OnTapped);
         farm_scene.Map.Scrolled.Add(FollowScroll);
@@ -82,9 +83,13 @@ public sealed class MainPlayerAvatarUI : Component
 
     protected override void OnDestroyed()
     {
+        Camera.Resized -= MeasureEdge;
         MySocialHelper.LoginChanged.Remove(ShowFace);
         farm_scene?.Map.Scrolled.Remove(FollowScroll);
     }
+
+    /// <summary>Where a point parks the token, measured again when the window changes shape.</summary>
+    void MeasureEdge() => edge_width = Camera.ScreenToWorld(new Vector2(Camera.ScreenWidth + EdgeMargin, 0)).X;
 
     static Vector3 PlaceOn(FarmLevelUI point) => point.Node.LocalPosition + FarmLevelUI.StandOffset;
 
@@ -99,7 +104,7 @@ public sealed class MainPlayerAvatarUI : Component
         return Node.DOLocalBeizer(duration, [from, (from + to) / 2 + HopPull, to]);
     }
 
-    Tween DriftToEdge(bool right, float duration)
+    TweenSequence DriftToEdge(bool right, float duration)
     {
         Node.SetParent(Edge(right), keepWorld: true);
         return Tween.Sequence()
