@@ -20,6 +20,9 @@ sealed class BenchAttribute(string name) : MarkAttribute(name)
 
     /// <summary>The most that the median frame may allocate.</summary>
     public long Bytes { get; init; } = long.MaxValue;
+
+    /// <summary>The window's shape, W:H; it is 720 pixels high whatever its shape, so a wider one has more to paint.</summary>
+    public string Shape { get; init; } = BenchWindow.UsualShape;
 }
 
 /// <summary>Marks <c>static bool Name(Reading report)</c> as a measurement that sets up its own run and says whether it held.</summary>
@@ -67,8 +70,8 @@ static class BenchVerb
     static bool Measure(Marked<BenchAttribute> scene, Reading report)
     {
         var limits = scene.Mark;
-        using var window = new BenchWindow();
-        using var game = new Driver(DriveOptions.Parse(limits.Options) with { Bare = limits.Bare });
+        using var window = new BenchWindow(limits.Shape);
+        using var game = new Driver(DriveOptions.Parse($"{limits.Options} --shape {limits.Shape}") with { Bare = limits.Bare });
         var empty = Sample(game, window);
         game.Start();
         scene.Call(game);
@@ -80,7 +83,7 @@ static class BenchVerb
             frame <= limits.Frame && update <= limits.Update && bytes <= limits.Bytes,
             $"95% of frames within {frame:0.0} ms (limit {limits.Frame:0.#}, median {Rank(busy, cost => cost.Frame, 0.5):0.0}, "
             + $"empty {Rank(empty, cost => cost.Frame, 0.5):0.0}), logic {update:0.00} ms (limit {limits.Update:0.#}), "
-            + $"{bytes} bytes, on {window.Drawing}");
+            + $"{bytes} bytes, on {window.Drawing} at {window.Size}");
     }
 
     /// <summary>How busy the machine was, since others' work lengthens every frame; "its thread ran" is the frame's own share.</summary>

@@ -20,11 +20,23 @@ readonly record struct FrameCost(
 /// <summary>The game's own window, used only for painting.</summary>
 sealed class BenchWindow : IDisposable
 {
+    public const string UsualShape = "16:9";
+
+    /// <summary>Every bench window is as high as a 1280 x 720 one.</summary>
+    const int Height = 720;
+
     readonly GameWindow window = new();
 
-    public BenchWindow() => window.Show();
+    public BenchWindow(string shape = UsualShape)
+    {
+        var (width, height) = ShapeSteps.Parse(shape);
+        window.Resize(width * Height / height, Height);
+        window.Show();
+    }
 
     public string Drawing => window.Surface is GlSurface ? "OpenGL" : "the processor";
+
+    public string Size => $"{window.PixelSize.Width} x {window.PixelSize.Height}";
 
     /// <summary>Runs a frame's logic and paints it. The time ends when it is really painted, before any wait for the display.</summary>
     /// <remarks>

@@ -13,6 +13,7 @@ static class BoardGallery
 
     /// <summary>The largest desk there can be, with a move made whenever one is allowed.</summary>
     [Bench("full_desk", Options = "--at-level 6")]
+    [Bench("full_desk_wide", Options = "--at-level 6", Shape = "21:9")]
     internal static void FullDesk(Driver game)
     {
         game.Run("level full_desk.json");

@@ -33,6 +33,7 @@ static class FarmGallery
 
     /// <summary>The summer farm, all grown and ripe, pulled to and fro across its pens and fields.</summary>
     [Bench("farm_drag", Options = "--at-level 40")]
+    [Bench("farm_drag_wide", Options = "--at-level 40", Shape = "21:9")]
     internal static void Drag(Driver game)
     {
         Ripen(game);
