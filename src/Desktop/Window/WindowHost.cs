@@ -109,7 +109,7 @@ sealed class WindowHost : IDisposable
     /// frames than the display shows, this sleeps instead, a little short of the full interval, so that it never makes a
     /// waiting driver miss its turn.
     /// </summary>
-    void WaitForDisplay(long frameBegan)
+    static void WaitForDisplay(long frameBegan)
     {
         int pace = Math.Min(Display.RefreshRate, Math.Max(Display.TargetFrameRate, 1));
         var left = TimeSpan.FromSeconds(0.95 / pace) - Stopwatch.GetElapsedTime(frameBegan);

@@ -229,9 +229,13 @@ public sealed class Picture : Asset
             }
         }
         else if (photo is not null)
+        {
             canvas.DrawImage(photo, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        }
         else
+        {
             canvas.DrawPicture(drawing!.Parsed);
+        }
     }
 
     byte[] Encode(SKEncodedImageFormat format, int quality)

@@ -35,7 +35,7 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
 
     public void NoteActivation() => Change(state => state.Activations++);
 
-    public void LogIn(string permission, Action done) => Ask(done, finish =>
+    public void SignIn(string permission, Action done) => Ask(done, finish =>
         SocialDialogs.ChooseAccount(Person.Everyone.Where(person => person.IsAccount), account =>
         {
             if (account != null)

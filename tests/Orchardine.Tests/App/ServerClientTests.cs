@@ -25,6 +25,8 @@ public class ServerClientTests : EngineTest
     {
         Device.Web = realWeb;
         base.Dispose();
+        server.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Theory]

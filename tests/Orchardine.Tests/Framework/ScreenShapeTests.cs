@@ -3,7 +3,7 @@ using Orchardine.Game;
 namespace Orchardine.Tests.Framework;
 
 /// <summary>How the camera and the canvases take the shape of the screen.</summary>
-public sealed class ScreenShapeTests
+public sealed class ScreenShapeTests : EngineTest
 {
     [Theory]
     [InlineData(1920, 1080, 1)]
@@ -46,6 +46,95 @@ public sealed class ScreenShapeTests
     [InlineData(1919, 1080, true)]
     public void A_pad_fix_matches_the_height_below_16_9(int width, int height, bool matchesHeight) =>
         Assert.Equal(matchesHeight, PadCanvasScalerFix.MatchesHeight(new Vector2(width, height)));
+
+    [Theory]
+    [InlineData(2600, 1000, 1.3f)]
+    [InlineData(2400, 1000, 1)]
+    [InlineData(2160, 800, 1)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(3200, 1300, 1.2307692f)]
+    [InlineData(2960, 1440, 1)]
+    [InlineData(2808, 1080, 1.3f)]
+    public void A_background_grows_only_on_screens_wider_than_2_4_and_2160_pixels(int width, int height, float scale) =>
+        Assert.Equal(scale, ScreenShapes.WideBackgroundScale(new Vector2(width, height)), 5);
+
+    [Theory]
+    [InlineData(1400, 1000, 40)]
+    [InlineData(1440, 1080, 40)]
+    [InlineData(1600, 1000, 0)]
+    [InlineData(1920, 1080, 0)]
+    public void The_step_buttons_rest_higher_below_3_2(int width, int height, float raise) =>
+        Assert.Equal(raise, PlayScene.StepButtonRaise(new Vector2(width, height)));
+
+    [Theory]
+    [InlineData(100, 0, 0, 0, 0.05f, 0, 0.95f, 1)]
+    [InlineData(0, 0, 100, 0, 0.05f, 0, 0.95f, 1)]
+    [InlineData(100, 40, 30, 0, 0.05f, 0.04f, 0.95f, 0.96f)]
+    [InlineData(0, 0, 0, 0, 0, 0, 1, 1)]
+    [InlineData(5000, 0, 0, 0, 0.5f, 0, 0.5f, 1)]
+    public void A_safe_area_keeps_the_panel_centred_by_the_larger_inset(
+        float left, float top, float right, float bottom, float minX, float minY, float maxX, float maxY)
+    {
+        var (min, max) = SafeAreaUI.Anchors(new Vector2(2000, 1000), new Insets(left, top, right, bottom));
+
+        Assert.Equal(new Vector2(minX, minY), min);
+        Assert.Equal(new Vector2(maxX, maxY), max);
+    }
+
+    [Fact]
+    public void Shape_rules_apply_again_when_the_window_changes_shape()
+    {
+        var device = Device.Info;
+        var panel = new Node("panel").Add<SafeAreaUI>().Node;
+        var background = new Node("bg") { LocalScale = new Vector3(2, 2, 1) }.Add<WideBackgroundScaler>().Node;
+        try
+        {
+            Device.Info = device with { SafeArea = new Insets(100, 0, 0, 0) };
+            Step();
+            Camera.Resize(2600, 1000);
+            Step();
+
+            Assert.Equal(new Vector2(100 / 2600f, 0), panel.AnchorMin);
+            Assert.Equal(new Vector3(2.6f, 2.6f, 1.3f), background.LocalScale);
+
+            Camera.Resize(1920, 1080);
+            Step();
+
+            Assert.Equal(new Vector2(100 / 1920f, 0), panel.AnchorMin);
+            Assert.Equal(new Vector3(2, 2, 1), background.LocalScale);
+        }
+        finally
+        {
+            Device.Info = device;
+            Camera.Resize(Camera.ReferenceWidth, Camera.ReferenceHeight);
+        }
+    }
+
+    [Theory]
+    [InlineData(-700, false)]
+    [InlineData(-550, true)]
+    [InlineData(1550, true)]
+    [InlineData(1700, false)]
+    public void A_map_item_hides_more_than_half_a_screen_beyond_either_side(float centre, bool shown)
+    {
+        try
+        {
+            Camera.Resize(1000, 1080);
+            // 200 pixels wide, however many world units that is.
+            float unitsPerPixel = Camera.ScreenToWorld(Vector2.One).X - Camera.ScreenToWorld(Vector2.Zero).X;
+            var item = new Node("item") { Size = new Vector2(200 * unitsPerPixel, 1) };
+            item.Position = Camera.ScreenToWorld(new Vector2(centre, 540));
+            var picture = item.Add(new Image());
+            item.Add(new ScrollViewItemCulling { Type = CullingType.Background });
+            Step(2);
+
+            Assert.Equal(shown, picture.Enabled);
+        }
+        finally
+        {
+            Camera.Resize(Camera.ReferenceWidth, Camera.ReferenceHeight);
+        }
+    }
 
     [Theory]
     [InlineData(30, 30)]

@@ -35,7 +35,7 @@ static class BenchVerb
     const int MeasuredFrames = 240;
 
     [Verb("bench [NAME...]", "times the busiest screens in a real window (try xvfb-run) against an empty frame")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         var (scenes, trials) = (Marked.With<BenchAttribute>(), Marked.With<TrialAttribute>());
         List<string> all = [.. scenes.Select(scene => scene.Mark.Name), .. trials.Select(trial => trial.Mark.Name)];

@@ -13,7 +13,7 @@ static class WholeGameBench
     const int FramesBetweenPaints = 30;
 
     [Trial("start_up")]
-    static bool StartUp(Reading report)
+    internal static bool StartUp(Reading report)
     {
         string data = Directory.CreateTempSubdirectory("orchardine-").FullName;
         double? title = null, farm = null;
@@ -39,7 +39,7 @@ static class WholeGameBench
     }
 
     [Trial("popup_opening")]
-    static bool PopupOpening(Reading report)
+    internal static bool PopupOpening(Reading report)
     {
         (string Popup, string Before, string Opening)[] popups =
         [
@@ -68,7 +68,7 @@ static class WholeGameBench
     }
 
     [Trial("memory")]
-    static bool Memory(Reading report)
+    internal static bool Memory(Reading report)
     {
         using var window = new BenchWindow();
         using var game = new Driver(DriveOptions.Parse("--at-level 8"));

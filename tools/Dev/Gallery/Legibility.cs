@@ -8,13 +8,15 @@ static class Legibility
 
     public static IEnumerable<string> Faults()
     {
+        // Pixels of the logical screen a world unit: fewer on a narrow screen, whose camera sees more of the world.
+        float pixelsPerUnit = Camera.ScreenSize.Y / Camera.View.Height;
         foreach (var item in DrawOrder.Collect().ToList())
         {
             if (item.Graphic is not Label { Text: not "" } label || item.GroupAlpha * label.Alpha <= 0)
             {
                 continue;
             }
-            float shown = label.ShownFontSize * MathF.Abs(label.Node.WorldScale.Y) * Camera.PixelsPerUnit;
+            float shown = label.ShownFontSize * MathF.Abs(label.Node.WorldScale.Y) * pixelsPerUnit;
             if (label.Overflows)
             {
                 yield return $"{label.Node}: \"{label.Text}\" does not fit its box";

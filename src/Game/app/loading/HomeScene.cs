@@ -21,7 +21,7 @@ public sealed class HomeScene : BaseScene
         if (game_background_canvas.Find("normal_canvas/game_title") is { } title)
         {
             var place = title.AnchoredPosition;
-            title.AnchoredPosition = place with { Y = Camera.ScreenHeight };
+            title.AnchoredPosition = place with { Y = Camera.ReferenceHeight };
             title.TweenAnchored(place, TitleDropSeconds);
         }
 
@@ -45,7 +45,11 @@ public sealed class HomeScene : BaseScene
         Tween.Value(start, end_fill_amount, duration, ShowProgress).WithId(loading_bundle_string).Then(callback);
     }
 
-    protected override void OnCreated() => game_background_canvas = MyHomeBackgroundHelper.HomeBackground().Instantiate(Node);
+    protected override void OnCreated()
+    {
+        game_background_canvas = MyHomeBackgroundHelper.HomeBackground().Instantiate(Node);
+        game_background_canvas.Find("background_canvas/bg")?.Add<WideBackgroundScaler>();
+    }
 
     protected override void OnStart()
     {

@@ -4,7 +4,8 @@ namespace Orchardine.Game;
 public sealed class WindmillBooster : Component
 {
     const float RunSeconds = 2.5f;
-    const float RunHalfWidth = 1500;
+    /// <summary>How far beyond the screen's side the lamb starts and ends its run.</summary>
+    const float RunBeyondSide = 540;
     const float ShortestSweepSeconds = 3;
     const float LookSeconds = 0.1f;
 
@@ -42,8 +43,9 @@ public sealed class WindmillBooster : Component
     IEnumerator SweepCards(Queue<Poker> targets, Node runner)
     {
         MyAudioHelper.PlaySound("sheep_run");
-        runner.LocalPosition = runner.LocalPosition with { X = -RunHalfWidth };
-        var run = runner.TweenLocalMoveX(RunHalfWidth, RunSeconds).WithEase(Ease.Linear);
+        float reach = runner.Parent!.Size.X / 2 + RunBeyondSide;
+        runner.LocalPosition = runner.LocalPosition with { X = -reach };
+        var run = runner.TweenLocalMoveX(reach, RunSeconds).WithEase(Ease.Linear);
         while (targets.Count > 0)
         {
             while (targets.TryPeek(out var next) && (next.Node.Position.X < runner.Position.X || !run.IsAlive))

@@ -22,7 +22,9 @@ public sealed class Podium : Component
     {
         Node.SetText("Rank/Text", $"{rank}");
         _box = Node.Require($"BoxRoot/Box{Math.Clamp(rank, 1, Chests)}");
-        _box.LocalPosition = new Vector3(0, Camera.ScreenHeight / 2, 0);
+        // Half a screen above its place, in the units of the popup's canvas.
+        float screenHeight = Node.GetInParents<Canvas>()?.Node.Size.Y ?? Camera.ReferenceHeight;
+        _box.LocalPosition = new Vector3(0, screenHeight / 2, 0);
     }
 
     /// <summary>Plays the popup's opening. False when it comes back from under another popup with all of that behind it.</summary>

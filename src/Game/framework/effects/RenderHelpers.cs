@@ -85,8 +85,16 @@ public class UICanvas3D : Component
     }
 }
 
-/// <summary>A <see cref="UICanvas3D"/> that takes the full size of what it shows.</summary>
+/// <summary>A <see cref="UICanvas3D"/> that takes the full size of what it shows: the whole of its canvas, whatever the screen's shape.</summary>
 public sealed class UIRenderImage : UICanvas3D
 {
-    protected override void OnStart() => Node.Size = Camera.ScreenSize;
+    protected override void OnStart()
+    {
+        Fit();
+        Camera.Resized += Fit;
+    }
+
+    protected override void OnDestroyed() => Camera.Resized -= Fit;
+
+    void Fit() => Node.Size = Node.GetInParents<Canvas>() is { } canvas ? canvas.Node.Size : Camera.ScreenSize;
 }

@@ -16,6 +16,8 @@ public sealed class UIEffectHelper : Component
         {
             overlay = overlays[orderLayer] = new Node("UIEffect").Add<UIEffectHelper>();
             overlay.UICanvas.UpdateLayer(orderLayer);
+            // Toasts and flights keep their size against the screen's width, whatever its shape.
+            overlay.UICanvas.CanvasScaler.Match = 0;
         }
 
         return overlay;

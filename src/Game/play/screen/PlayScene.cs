@@ -1,13 +1,16 @@
 namespace Orchardine.Game;
 
 /// <summary>The screen in which a level is played: the board, and around it the coins, the boosters and the ways out.</summary>
-public sealed partial class PlayScene : BaseScene
+public sealed partial class PlayScene : BoardScene
 {
     const float SlideSeconds = 0.25f;
     const float HiddenY = -400;
 
-    /// <summary>Raised by the tutorial when it forces an undo, which is then free.</summary>
-    public readonly Signal undo_tutorial_changed = new();
+    /// <summary>Below this shape the step buttons rest higher, clear of the taller screen's bottom edge.</summary>
+    const float SquareShape = 1.5f;
+
+    const float SquareStepRaise = 40;
+
     public SolitaireBoard solitaire_board = null!;
 
     readonly Dictionary<Node, float> restingY = [];
@@ -32,6 +35,8 @@ public sealed partial class PlayScene : BaseScene
     public void StartPlay(SolitaireStart solitaire_start, Action<SolitaireResult> callback)
     {
         this.solitaire_start = solitaire_start;
+        FitCanvas();
+        Camera.Resized += FitToScreen;
         SetPrices(solitaire_start.level_additional);
         ShowAvailableButtons();
         ParkSlidingButtons();
@@ -44,8 +49,40 @@ public sealed partial class PlayScene : BaseScene
         StartRoutine(solitaire_board.StartPlay(this, solitaire_start));
     }
 
-    /// <summary>Clears the screen at the end of a level, along with the bars that the board has put on it.</summary>
-    public void SlideHudAway(float seconds, params Node?[] bars)
+    /// <summary>How much higher the two step buttons rest on a screen of that many pixels.</summary>
+    public static float StepButtonRaise(Vector2 screen) => screen.X / screen.Y < SquareShape ? SquareStepRaise : 0;
+
+    protected override void OnDestroyed() => Camera.Resized -= FitToScreen;
+
+    /// <summary>Narrower than 16:9 the interface keeps the reference width, and grows taller.</summary>
+    void FitCanvas()
+    {
+        var scaler = UICanvas.CanvasScaler;
+        if (ScreenShapes.IsNarrow(Camera.ScreenSize))
+            scaler.Match = 0;
+        else
+            scaler.Mode = ScaleMode.Expand;
+        Layout.Rebuild(UICanvas.Node);
+    }
+
+    /// <summary>A window dragged to another shape mid-level: the canvas follows, and the step buttons glide to their new rest.</summary>
+    void FitToScreen()
+    {
+        FitCanvas();
+        foreach (var button in (Node[])[StepButton, VideoButton])
+        {
+            if (slidIn.Contains(button) && solitaire_board.IsPlaying)
+            {
+                button.KillTweens();
+                button.TweenAnchoredY(RestingY(button), SlideSeconds);
+            }
+        }
+    }
+
+    float RestingY(Node button) =>
+        restingY[button] + (button == StepButton || button == VideoButton ? StepButtonRaise(Camera.ScreenSize) : 0);
+
+    public override void SlideHudAway(float seconds, params Node?[] bars)
     {
         Slide(300, [CoinCounter, SettingButton, .. bars.OfType<Node>()]);
         Slide(-300, [UndoButton, GiveUpButton, Node.Require("background_canvas/play_hand_bk")]);
@@ -61,13 +98,19 @@ public sealed partial class PlayScene : BaseScene
         }
     }
 
-    /// <summary>Slides the undo button in while there is a move to take back and the tutorial allows it, or else away.</summary>
-    public void PlaceUndoButton() => SlideButton(
+    public override void PlaceUndoButton() => SlideButton(
         UndoButton, shown: solitaire_board.step_buffer_system.HasBuffer() && solitaire_board.tutorial_system.AvailableUndo());
 
-    void ShowBackground() => Node.Require<Image>("background_canvas/play_background").Picture = solitaire_start.isMasterLevel
-        ? MyBackgroundHelper.MasterGamePlayBackground(solitaire_start.play_level)
-        : MyBackgroundHelper.PlayBackground(solitaire_start.play_level);
+    void ShowBackground()
+    {
+        var background = Node.Require<Image>("background_canvas/play_background");
+        background.Picture = solitaire_start.isMasterLevel
+            ? MyBackgroundHelper.MasterGamePlayBackground(solitaire_start.play_level)
+            : MyBackgroundHelper.PlayBackground(solitaire_start.play_level);
+        // The pictures reach beyond 16:9 on every side, so they are shown at their own size, centred.
+        background.SetNativeSize();
+        background.Node.GetOrAdd<WideBackgroundScaler>();
+    }
 
     LambActivity? AddLambMeter()
     {
@@ -123,7 +166,7 @@ public sealed partial class PlayScene : BaseScene
     {
         // One move pushes many records; only the first of them has anything to slide.
         if (solitaire_board.IsPlaying && (shown ? slidIn.Add(button) : slidIn.Remove(button)))
-            button.TweenAnchoredY(shown ? restingY[button] : HiddenY, SlideSeconds);
+            button.TweenAnchoredY(shown ? RestingY(button) : HiddenY, SlideSeconds);
     }
 
     void GiveUp()

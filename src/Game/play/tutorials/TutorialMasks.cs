@@ -32,6 +32,7 @@ public abstract class BaseTutorial : Component, IHitFilter
 /// <summary>A round hole that closes in from the whole screen.</summary>
 public sealed class CircleTutorial : BaseTutorial
 {
+    /// <summary>The least radius that the hole opens to, which covers a 16:9 screen from near its middle.</summary>
     const float WideOpen = 1920;
     const float SettleDelay = 0.1f;
     const float SmoothSeconds = 0.2f;
@@ -44,7 +45,7 @@ public sealed class CircleTutorial : BaseTutorial
     public override void SetTarget(Node? target, bool t, float localScale)
     {
         base.SetTarget(target, t, localScale);
-        Shade.Radius = target is null ? 0 : WideOpen;
+        Shade.Radius = target is null ? 0 : OpenRadius(Vector2.Zero);
         // A widget that has only just been made has not been laid out yet.
         Tween.After(SettleDelay, Frame).TiedTo(this);
 
@@ -55,14 +56,18 @@ public sealed class CircleTutorial : BaseTutorial
             var area = Locate(target);
             diameter = area.Size.Length() / 2 * localScale;
             Shade.Center = area.Center;
-            Shade.Radius = (Node.Size / 2 + Vector2.Abs(area.Center)).Length();
+            Shade.Radius = OpenRadius(area.Center);
         }
     }
 
+    /// <summary>A radius round that point that leaves no corner of the shade dark, whatever the screen's shape.</summary>
+    float OpenRadius(Vector2 center) => MathF.Max(WideOpen, (Node.Size / 2 + Vector2.Abs(center)).Length());
+
     public override void StartHightLight(Vector2 position, Vector2 size)
     {
-        (Shade.Center, Shade.Radius) = (position, WideOpen);
-        Tween.Value(WideOpen, MathF.Max(size.X, size.Y), CloseSeconds, radius => Shade.Radius = radius)
+        float open = OpenRadius(position);
+        (Shade.Center, Shade.Radius) = (position, open);
+        Tween.Value(open, MathF.Max(size.X, size.Y), CloseSeconds, radius => Shade.Radius = radius)
             .WithEase(Ease.OutSine)
             .TiedTo(this);
     }
@@ -74,7 +79,7 @@ public sealed class CircleTutorial : BaseTutorial
     }
 }
 
-/// <summary>A rectangular hole that closes in from the screen's size.</summary>
+/// <summary>A rectangular hole that closes in from the size of the whole shade, which is the screen's.</summary>
 public sealed class RectangleTutorial : BaseTutorial
 {
     const float CloseSeconds = 0.5f;
@@ -89,7 +94,7 @@ public sealed class RectangleTutorial : BaseTutorial
         }
 
         var area = Locate(target);
-        Vector2 open = Camera.ScreenSize, closed = area.Size * localScale;
+        Vector2 open = Node.Size, closed = area.Size * localScale;
         StartHightLight(area.Center, open);
         Tween.Value(open.X, closed.X, CloseSeconds, width => Shade.HoleSize = Shade.HoleSize with { X = width }).TiedTo(this);
         Tween.Value(open.Y, closed.Y, CloseSeconds, height => Shade.HoleSize = Shade.HoleSize with { Y = height })

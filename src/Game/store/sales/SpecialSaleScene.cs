@@ -3,7 +3,6 @@ namespace Orchardine.Game;
 /// <summary>The popup of a sale: one page for each group of offers.</summary>
 public sealed class SpecialSaleScene : BaseScene
 {
-    const float PageDistance = 1920;
     const float SlideDuration = 0.5f;
 
     int shownPage;
@@ -44,7 +43,9 @@ public sealed class SpecialSaleScene : BaseScene
     public void UpdatePage(int index, bool next)
     {
         var (leaving, coming) = (Pages[shownPage], Pages[index]);
-        float side = next ? PageDistance : -PageDistance;
+        // A page comes from one screen's width away, whatever the screen's shape.
+        float distance = UICanvas.Node.Size.X;
+        float side = next ? distance : -distance;
         shownPage = index;
         AppendGraphicRaycaster(out string touchLock);
         coming.Active = true;

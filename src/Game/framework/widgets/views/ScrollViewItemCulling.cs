@@ -38,7 +38,10 @@ public sealed class ScrollViewItemCulling : Component
 
     bool IsNear()
     {
-        float x = Camera.WorldToScreen(Node.Position).X, halfWidth = Node.Size.X / 2;
+        // The item's width in screen pixels, however many units its canvas gives a pixel.
+        var area = Node.WorldRect;
+        float x = Camera.WorldToScreen(Node.Position).X;
+        float halfWidth = (Camera.WorldToScreen(new Vector3(area.Right, 0, 0)).X - Camera.WorldToScreen(new Vector3(area.Left, 0, 0)).X) / 2;
         return x + halfWidth >= -0.5f * Camera.ScreenWidth && x - halfWidth <= 1.5f * Camera.ScreenWidth;
     }
 }
