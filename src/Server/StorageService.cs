@@ -18,6 +18,7 @@ sealed partial class StorageService(Database database) : CommandService
 {
     const string PlayerTable = "OrchardinePlayer";
     const string PlayerIdField = "player_id";
+    static readonly string[] PlayerCounts = ["max_level", "crop_number", "total_star"];
 
     /// <summary>Its keys hold only the second and the player, so rows with equal keys are different reports.</summary>
     const string BugTable = "GameBugReport";
@@ -48,7 +49,7 @@ sealed partial class StorageService(Database database) : CommandService
     static bool IsPlayerRecord(JsonElement row) =>
         IsWord(row, "play_name", ScoreBook.MostNameLength)
         && IsWord(row, "avatar", ScoreBook.MostWordLength)
-        && new[] { "max_level", "crop_number", "total_star" }.All(name =>
+        && PlayerCounts.All(name =>
             !row.TryGetProperty(name, out var count)
             || count.ValueKind == JsonValueKind.Null
             || count.ValueKind == JsonValueKind.Number && count.TryGetInt32(out int number) && number >= 0);

@@ -46,10 +46,10 @@ static class AppGallery
 
     /// <summary>The box that says the disk refused a save, and the question before quitting unsaved.</summary>
     [Gallery("message_box_scene_unsaved", Options = OnTheFarm)]
-    static void Unsaved(Driver game) => game.Run("dismiss\nrefuse-disk\nset-saved statistics/undo_tutorial true\nuntil message_box_scene");
+    internal static void Unsaved(Driver game) => game.Run("dismiss\nrefuse-disk\nset-saved statistics/undo_tutorial true\nuntil message_box_scene");
 
     [Gallery("message_box_cancel_scene_unsaved", Options = OnTheFarm)]
-    static void QuitUnsaved(Driver game) =>
+    internal static void QuitUnsaved(Driver game) =>
         game.Run("dismiss\nrefuse-disk\nset-saved statistics/undo_tutorial true\nuntil message_box_scene\nclose\nuntil message_box_cancel_scene");
 
     [Gallery("setting_scene", Options = OnTheFarm)]
