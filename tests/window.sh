@@ -2,6 +2,8 @@
 # Opens the real window on the X display it is given (use xvfb-run) and treats it as a player would.
 source "$(dirname "$0")/../tools/common.sh"
 
+# Given "large", it runs only what needs a screen of 2560 x 1600, which it is then given.
+part=${1:-all}
 work=$(mktemp -d)
 play=("$root/play" --data "$work/data")
 held=0
@@ -34,7 +36,6 @@ has_manager() { xprop -root _NET_SUPPORTING_WM_CHECK | grep -q 'window id'; }
 has_icon() { xprop -id "$window" -notype 32c _NET_WM_ICON | grep -q '= 256, 256'; }
 has_ended() { ! kill -0 "$game" 2>/dev/null; }
 is_painted() { [ "$(import -silent -window "$window" -format %k info:)" -gt 500 ]; }
-has_width() { xdotool getwindowgeometry "$window" | grep -q "Geometry: $1x"; }
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$game/stat"; }
 
 opens() {
@@ -59,15 +60,57 @@ rests_while_minimised() {
   [ $(($(cpu_ticks) - before)) -le 2 ]
 }
 
-# The window is 1200 x 900, a 4:3 screen that the game fills, so a point of the headless 4:3 screen of 1440 x 1080 lies
-# at a scale of 900/1080.
-shape=4:3
-across() { echo $(($1 * 900 / 1080)); }
-down() { echo $(($1 * 900 / 1080)); }
+# Points of a headless screen 1080 pixels high and of the window's shape lie in the window at a scale of its height
+# over 1080.
+high=900
+across() { echo $(($1 * high / 1080)); }
+down() { echo $(($1 * high / 1080)); }
 corner() { xwininfo -id "$window" | awk "/Absolute upper-left $1/ { print \$4 }"; }
 click() { xdotool mousemove $(($(corner X) + $(across "$1"))) $(($(corner Y) + $(down "$2"))) click 1; }
 look_at() { import -silent -window "$window" -crop "24x24+$(across "$1")+$(down "$2")" -format %# info:; }
 differs() { [ "$(look_at "$1" "$2")" != "$3" ]; }
+size_of() { xwininfo -id "$window" | awk '/Width:/ { w = $2 } /Height:/ { h = $2 } END { print w "x" h }'; }
+is_sized() { [ "$(size_of)" = "$1" ]; }
+has_width() { [[ $(size_of) == "$1"x* ]]; }
+
+# Resizes the window as a dragged edge would, and waits until the window manager has done so.
+resize() { xdotool windowsize --sync "$window" "$1" "$2" && soon is_sized "$1x$2" && high=$2; }
+
+shoot() { import -silent -window "$window" +repage "$1"; }
+painted_at() {
+  convert "$1" -gravity "$2" -crop "$3" +repage -format '%[fx:mean] %[fx:standard_deviation]' info: |
+    awk '{ exit !($1 > 0.03 && $2 > 0.0005) }'
+}
+
+# The picture fills the window to its edges: no strip along an edge is black, as a frame kept at the old size or none
+# drawn yet would leave it, nor all of one colour, as a bar beside a screen of another shape is. The game's scenes are
+# painted to their edges; a plain backdrop, as behind the kit, is compared whole instead.
+fills() {
+  local shown="$work/filled.png"
+  shoot "$shown" && [ "$(identify -format %wx%h "$shown")" = "$(size_of)" ] &&
+    painted_at "$shown" North 0x3+0+0 && painted_at "$shown" South 0x3+0+0 &&
+    painted_at "$shown" West 3x0+0+0 && painted_at "$shown" East 3x0+0+0
+}
+
+# The window shows what the same screen draws in memory at its shape, the right way up, in its colours and to its
+# edges: a frame turned over or with red and blue swapped differs by about 0.25, a half-pixel shift of the whole by
+# 0.05, and bars or a picture of another shape by more.
+shows() {
+  local shown="$work/shown.png"
+  shoot "$shown" &&
+    compare -metric RMSE "$shown" "$1" null: 2>&1 | sed -E 's/.*\((.*)\)/\1/' | awk '{ exit !($1 < 0.1) }'
+}
+
+# The kit drawn in memory at the window's present shape, and at another size as well; each picture is as large as the
+# window that it stands for.
+draw_kit() {
+  local script="show kit_sheet"$'\n'"wait 2" size
+  for size in "$@"; do
+    script+=$'\n'"shape ${size/x/:}"$'\n'"wait 1"$'\n'"shot $work/drawn-$size.png $((${size#*x} * 16 / 9 + 1))"
+  done
+  "$root/dev" drive --game off <<<"$script" >/dev/null &&
+    for size in "$@"; do mogrify -resize "$size!" "$work/drawn-$size.png"; done
+}
 
 # A click changes the part of the picture under it, which otherwise stands still.
 answers_click() {
@@ -80,31 +123,31 @@ answers_click() {
 
 has_won_a_star() { grep -qsE '"levels.":\[."1#[1-3]' "$work/data/device/preferences.json"; }
 
-# Level 1 has fixed cards and cannot be lost, so the winning clicks can be gone through until the slowest machine has taken them all.
+level_clicks() { "$root/dev" drive --shape "$1" <<<$'print-clicks\ntap btn_green_long\ntap tutorial_background_ui\nsolve'; }
+
+# Level 1 has fixed cards and cannot be lost, so the winning clicks can be gone through until the slowest machine has
+# taken them all.
 wins_first_level() {
-  local clicks x y
-  clicks=$("$root/dev" drive --shape $shape <<<$'print-clicks\ntap btn_green_long\ntap tutorial_background_ui\nsolve')
+  local x y
   for _ in $(seq 12); do
     while read -r x y; do
       has_won_a_star && return 0
       click "$x" "$y"
       sleep 0.5
-    done <<<"$clicks"
+    done <<<"$1"
   done
   return 1
 }
 
-kit=$("$root/dev" drive --game off --shape $shape <<<$'show kit_sheet\nwait 2\ntree')
-toggle=$(sed -nE 's/.*toggle.* tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | tail -n 1)
-field=$(sed -nE 's/^ *field tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | head -n 1)
-
-# The window shows what the same screen draws in memory, the right way up and in its colours: a frame turned over or
-# with red and blue swapped differs by about 0.25, and a half-pixel shift of the whole by 0.05.
-shows_what_it_draws() {
-  local shown="$work/shown.png" drawn="$work/drawn.png"
-  "$root/dev" drive --game off --shape $shape <<<"show kit_sheet"$'\n'"wait 2"$'\n'"shot $drawn 1600" >/dev/null &&
-    import -silent -window "$window" -crop 1200x900+0+0 +repage "$shown" &&
-    compare -metric RMSE "$shown" "$drawn" null: 2>&1 | sed -E 's/.*\((.*)\)/\1/' | awk '{ exit !($1 < 0.1) }'
+# The first clicks of the level, where a 21:9 window shows them: the start, the tutorial and a few cards.
+begins_level() {
+  local x y
+  for _ in 1 2; do
+    while read -r x y; do
+      click "$x" "$y"
+      sleep 0.5
+    done < <(head -n 5 <<<"$1")
+  done
 }
 
 # The clipboard is answered by its owner, so a game that stops answering must not hold up the script.
@@ -118,31 +161,70 @@ edits_text() {
     soon holds "Año ñáé 5 far"
 }
 
+if [ "$part" = large ]; then
+  soon has_manager
+  expect "opens the kit on a screen of 2560 x 1600" opens "$root/dev" show kit_sheet
+  wmctrl -i -r "$window" -b add,maximized_vert,maximized_horz
+  expect "is maximised" soon has_width 2560
+  sleep 1
+  maximised=$(size_of)
+  draw_kit "$maximised" 2560x1600
+  expect "fills the maximised window with what it draws ($maximised)" soon shows "$work/drawn-$maximised.png"
+  xdotool key F11
+  expect "goes full screen on F11" soon is_sized 2560x1600
+  expect "fills the screen with what it draws" soon shows "$work/drawn-2560x1600.png"
+  expect "closes the kit" closes_cleanly
+  echo "window on 2560 x 1600: $held held, $broken did not"
+  [ $broken = 0 ]
+  exit
+fi
+
+# Where the kit's field and second toggle are at 4:3 and at 21:9, and what it draws at those shapes.
+kit=$("$root/dev" drive --game off --shape 4:3 <<<$'show kit_sheet\nwait 2\ntree\nshape 21:9\nwait 1\nprint-clicks\ntap toggle[1]')
+toggle=$(sed -nE 's/.*toggle.* tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | tail -n 1)
+field=$(sed -nE 's/^ *field tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | head -n 1)
+wide_toggle=$(tail -n 1 <<<"$kit")
+draw_kit 1200x900 1890x810 1920x1200
+square=$(level_clicks 4:3)
+wide=$(level_clicks 21:9)
+
 soon has_manager
 expect "opens a titled window and paints it" opens "${play[@]}"
 expect "has an icon" has_icon
 expect "refuses a second game on the folder" refuses "already running" "${play[@]}"
-xdotool windowsize --sync "$window" 1200 900
-expect "lets a real mouse win the first level" wins_first_level
+resize 1890 810
+expect "fills a 21:9 window" soon fills
+begins_level "$wide"
+resize 1200 900
+expect "fills a 4:3 window, mid-level" soon fills
+expect "lets a real mouse win the first level there" wins_first_level "$square"
 xdotool windowminimize --sync "$window"
 expect "rests while minimised" soon rests_while_minimised
 expect "closes cleanly" closes_cleanly
 
 expect "opens the kit" opens "$root/dev" show kit_sheet
-xdotool windowsize --sync "$window" 1200 900
-sleep 1
-expect "shows what it draws" shows_what_it_draws
+resize 1200 900
+expect "shows what it draws at 4:3" soon shows "$work/drawn-1200x900.png"
 expect "answers a click after a resize" answers_click $toggle
 expect "pastes, types and copies" edits_text
+resize 1890 810
+expect "shows what it draws at 21:9" soon shows "$work/drawn-1890x810.png"
+expect "answers a click after a resize to 21:9" answers_click $wide_toggle
 xdotool key F11
-expect "goes full screen on F11" soon has_width 1920
+expect "goes full screen on F11" soon is_sized 1920x1200
+expect "fills the screen with what it draws" soon shows "$work/drawn-1920x1200.png"
 xdotool key F11
-expect "comes back from full screen" soon has_width 1200
+expect "comes back from full screen" soon is_sized 1890x810
 expect "closes the kit" closes_cleanly
+
+expect "fills a maximised window and the screen, on a larger one" \
+  xvfb-run -a -s '-screen 0 2560x1600x24' "$0" large
 
 expect "paints without OpenGL, sound or fonts" \
   opens env SDL_OPENGL_LIBRARY=none SDL_EGL_LIBRARY=none SDL_AUDIO_DRIVER=none FONTCONFIG_FILE=/dev/null "${play[@]}"
 expect "says that it has no OpenGL" grep -q "No OpenGL" "$work/said"
+resize 1890 810
+expect "fills a 21:9 window on the processor" soon fills
 kill "$game"
 expect "ends cleanly when the system asks it to" ends_cleanly
 expect "says so when the display is not there" refuses "needs a display" env DISPLAY=:987 "${play[@]}"

@@ -6,7 +6,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 # Debian's names.
 play_packages=(libfontconfig1 fonts-quicksand fonts-wqy-microhei libgl1 libgl1-mesa-dri libx11-6 libxext6 libxcursor1
   libxfixes3 libxi6 libxrandr2 libxss1)
-test_packages=(xvfb xauth xdotool xclip openbox x11-utils imagemagick)
+test_packages=(xvfb xauth xdotool xclip openbox wmctrl x11-utils imagemagick)
 
 fail() {
   echo "$*" >&2

@@ -5,12 +5,17 @@ public static class GameLoop
 {
     /// <param name="seconds">Real time since the last step.</param>
     /// <param name="draw">Draws the frame, if this one is to be seen.</param>
-    public static void Step(double seconds, Action? draw = null)
+    /// <param name="afterInput">
+    /// Runs once the input has reached what it was aimed at. A window resizes the screen there, since its input was
+    /// given on the last frame shown.
+    /// </param>
+    public static void Step(double seconds, Action? draw = null, Action? afterInput = null)
     {
         MainThread.Claim();
         Time.Advance(seconds);
         MainThread.RunDue();
         Input.Dispatch();
+        afterInput?.Invoke();
         World.RunStarts();
         World.RunUpdates();
         Routine.ResumeAll(endOfFrame: false);

@@ -16,6 +16,8 @@ sealed class MessageService(Database database, TimeProvider clock, string folder
     const string SupportName = "Support";
     const string CircularsFile = "messages.json";
 
+    static readonly JsonSerializerOptions Strict = new(JsonSerializerOptions.Web) { RespectRequiredConstructorParameters = true };
+
     long Now => clock.GetUtcNow().UtcTicks;
 
     public override Response Run(int command, byte[] args) => command switch
@@ -113,8 +115,7 @@ sealed class MessageService(Database database, TimeProvider clock, string folder
         }
         try
         {
-            var strict = new JsonSerializerOptions(JsonSerializerOptions.Web) { RespectRequiredConstructorParameters = true };
-            return JsonSerializer.Deserialize<Circular[]>(File.ReadAllText(path), strict) ?? [];
+            return JsonSerializer.Deserialize<Circular[]>(File.ReadAllText(path), Strict) ?? [];
         }
         catch (JsonException failure)
         {

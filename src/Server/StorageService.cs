@@ -10,13 +10,15 @@ namespace Orchardine.Server;
 
 /// <summary>
 /// Tables of JSON rows under a partition key and a row key. It takes any table and any keys, because the game
-/// retries a refused row for ever and sends nothing that waits behind it. Only the players' table can be read, and
+/// retries a refused row for ever and sends nothing that waits behind it; only a player's record must hold what the
+/// game could have sent. Only the players' table can be read, and
 /// never with the player ids in it, which are their owners' secrets: reports are for the makers alone.
 /// </summary>
 sealed partial class StorageService(Database database) : CommandService
 {
     const string PlayerTable = "OrchardinePlayer";
     const string PlayerIdField = "player_id";
+    static readonly string[] PlayerCounts = ["max_level", "crop_number", "total_star"];
 
     /// <summary>Its keys hold only the second and the player, so rows with equal keys are different reports.</summary>
     const string BugTable = "GameBugReport";
@@ -30,12 +32,32 @@ sealed partial class StorageService(Database database) : CommandService
 
     BaseResponse Write(TableBatchWriteRequest request)
     {
-        foreach (var row in ParseRows(request.Payload))
+        var rows = ParseRows(request.Payload);
+        if (request.TableName == PlayerTable && !rows.All(IsPlayerRecord))
+        {
+            throw Refusal.BadRequest("A player's record holds a name longer than the game allows, or a negative count.");
+        }
+        foreach (var row in rows)
         {
             Put(request.TableName ?? "", row);
         }
         return new BaseResponse();
     }
+
+    // Every friend is sent the record, so it holds what the game could have sent: a name that can be typed in the
+    // settings, an avatar of the game's own, and counts of levels, crops and stars.
+    static bool IsPlayerRecord(JsonElement row) =>
+        IsWord(row, "play_name", ScoreBook.MostNameLength)
+        && IsWord(row, "avatar", ScoreBook.MostWordLength)
+        && PlayerCounts.All(name =>
+            !row.TryGetProperty(name, out var count)
+            || count.ValueKind == JsonValueKind.Null
+            || count.ValueKind == JsonValueKind.Number && count.TryGetInt32(out int number) && number >= 0);
+
+    static bool IsWord(JsonElement row, string name, int mostLength) =>
+        !row.TryGetProperty(name, out var word)
+        || word.ValueKind == JsonValueKind.Null
+        || word.ValueKind == JsonValueKind.String && word.GetString()!.Length <= mostLength;
 
     TableQueryResponse Query(TableQueryRequest request)
     {

@@ -31,6 +31,7 @@ public abstract class EngineTest : IDisposable
         Step();
         Log.Written -= Record;
         Assert.Empty(errors);
+        GC.SuppressFinalize(this);
     }
 
     protected static void Step(int frames = 1)

@@ -8,6 +8,7 @@ public abstract class PointerTest : EngineTest
         Input.Enabled = true;
         Input.LeavePointer();
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Makes a screen canvas that holds these nodes.</summary>

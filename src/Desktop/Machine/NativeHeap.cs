@@ -28,9 +28,10 @@ static partial class NativeHeap
             return;
         try
         {
-            mallopt(MmapThreshold, OwnMappingFrom);
-            mallopt(TrimThreshold, KeptFree);
-            mallopt(TopPad, Headroom);
+            // Each setting is a hint; the allocator that refuses one works as before.
+            _ = mallopt(MmapThreshold, OwnMappingFrom);
+            _ = mallopt(TrimThreshold, KeptFree);
+            _ = mallopt(TopPad, Headroom);
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {

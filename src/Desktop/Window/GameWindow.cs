@@ -10,6 +10,13 @@ sealed unsafe class GameWindow : IDisposable
     const int StartWidth = 1280;
     const int StartHeight = 720;
 
+    /// <summary>
+    /// The least window. The smallest label is 26 units of the 1920 x 1080 design, and a canvas keeps the whole design
+    /// in view, growing along one side (a 4:3 window gets 1920 x 1440 units), so a label shows at 26 times the lesser of
+    /// width / 1920 and height / 1080: at 960 x 540, half the design, 13 pixels, about the least that reads in comfort.
+    /// </summary>
+    const int LeastWidth = Camera.ReferenceWidth / 2, LeastHeight = Camera.ReferenceHeight / 2;
+
     readonly SDL_Window* window;
 
     public GameWindow()
@@ -45,7 +52,7 @@ sealed unsafe class GameWindow : IDisposable
             window = Create(0);
             Surface = window != null ? new CpuSurface(window) : throw new PlainException($"Cannot open a window: {SDL_GetError()}");
         }
-        SDL_SetWindowMinimumSize(window, StartWidth / 2, StartHeight / 2);
+        SDL_SetWindowMinimumSize(window, LeastWidth, LeastHeight);
     }
 
     public IWindowSurface Surface { get; }
@@ -99,9 +106,19 @@ sealed unsafe class GameWindow : IDisposable
 
     public void Show() => SDL_ShowWindow(window);
 
+    /// <summary>Gives the window a size in its own units, as a program may; the player then drags it as before.</summary>
+    public void Resize(int width, int height)
+    {
+        SDL_SetWindowSize(window, width, height);
+        SDL_SyncWindow(window);
+    }
+
+    /// <summary>The size in pixels of the frame last painted, which is what the player sees and points at.</summary>
+    public SKSizeI ShownSize { get; private set; }
+
     public void Paint()
     {
-        var size = PixelSize;
+        var size = ShownSize = PixelSize;
         Renderer.Draw(Surface.Begin(size), size.Width, size.Height, Surface is GlSurface gl ? gl.StoreFrame : null);
     }
 

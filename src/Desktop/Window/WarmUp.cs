@@ -25,6 +25,7 @@ static class WarmUp
     {
         Picture.Preload(bundle);
         Template.Preload(bundle);
+        RigFile.Preload(bundle);
     }
 
     /// <summary>

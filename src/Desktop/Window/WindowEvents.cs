@@ -157,10 +157,15 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
         }
     }
 
-    /// <summary>From the window's coordinates to the logical screen, which sits in its middle between bars.</summary>
+    /// <summary>
+    /// From the window's coordinates to the logical screen, which sits in its middle between bars, as the last frame
+    /// showed it: a window resized since has not yet shown its new layout, and the screen follows it only once this
+    /// input has been taken.
+    /// </summary>
     Vector2 Locate(float x, float y)
     {
-        var (offset, scale) = Camera.FitInto(window.PixelSize.Width, window.PixelSize.Height);
+        var shown = window.ShownSize.IsEmpty ? window.PixelSize : window.ShownSize;
+        var (offset, scale) = Camera.FitInto(shown.Width, shown.Height);
         return (new Vector2(x, y) * window.PixelDensity - offset) / scale;
     }
 }

@@ -1,25 +1,34 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
+using SDL;
 
 namespace Orchardine.Desktop;
 
 /// <summary>Steps the game from the display, in a real window.</summary>
-sealed class WindowHost : IDisposable
+sealed unsafe class WindowHost : IDisposable
 {
     readonly GameWindow window;
     readonly WindowShell shell = new();
     readonly WindowEvents events;
     readonly GameLaunch launch;
     readonly AudioOutput? audio;
-    readonly Action draw;
+    readonly Action draw, fit;
     double steppedAt;
-    bool signalled;
+    bool signalled, stepping;
+    ExceptionDispatchInfo? failedWhileHeld;
+
+    /// <summary>The one window whose frames are painted from inside SDL while the system holds its loop.</summary>
+    static WindowHost? held;
 
     public WindowHost(DataFolder folder, string? server)
     {
         Log.Written += Print;
         WarmUp.Begin();
         window = new GameWindow();
+        fit = FitWindow;
+        FitWindow();
         Display.Report(window.RefreshRate);
         var info = MachineInfo.Describe(folder.ReadDeviceId(Guid.NewGuid), window.RefreshRate);
         var host = new Host(new MachineClock(), info, shell, server, Lockstep: false) { Notifier = DesktopNotifier.Show };
@@ -40,10 +49,27 @@ sealed class WindowHost : IDisposable
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseInstead);
         using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseInstead);
         steppedAt = Device.RealSeconds;
+        held = this;
+        SDL3.SDL_AddEventWatch(&PaintWhileHeld, 0);
+        try
+        {
+            Loop();
+        }
+        finally
+        {
+            SDL3.SDL_RemoveEventWatch(&PaintWhileHeld, 0);
+            held = null;
+        }
+        GameLoop.Quit();
+    }
+
+    void Loop()
+    {
         while (!shell.QuitRequested)
         {
             long began = Stopwatch.GetTimestamp();
             events.Deliver();
+            failedWhileHeld?.Throw();
             if (events.TakeClosed() && GameLoop.MayClose())
             {
                 break;
@@ -59,7 +85,31 @@ sealed class WindowHost : IDisposable
                 launch.ShowDueReminders();
             }
         }
-        GameLoop.Quit();
+    }
+
+    /// <summary>
+    /// Windows and macOS keep the loop inside SDL for as long as the window's edge is dragged, and SDL asks from there
+    /// for the window to be painted. The game then steps from here, so that its layout follows the edge as it moves
+    /// rather than jumping once the button is let go. X11 never holds the loop, and never asks.
+    /// </summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static SDLBool PaintWhileHeld(nint user, SDL_Event* happened)
+    {
+        const int LiveResize = 1;
+        if (happened->Type == SDL_EventType.SDL_EVENT_WINDOW_EXPOSED && happened->window.data1 == LiveResize
+            && held is { stepping: false, failedWhileHeld: null } host)
+        {
+            try
+            {
+                host.Step(host.draw);
+            }
+            catch (Exception failure)
+            {
+                // Nothing may be thrown through SDL: the loop throws it once SDL hands back.
+                host.failedWhileHeld = ExceptionDispatchInfo.Capture(failure);
+            }
+        }
+        return true;
     }
 
     public void Dispose()
@@ -91,10 +141,23 @@ sealed class WindowHost : IDisposable
     void Step(Action? drawing)
     {
         double now = Device.RealSeconds;
+        stepping = true;
+        try
+        {
+            GameLoop.Step(now - steppedAt, drawing, fit);
+        }
+        finally
+        {
+            stepping = false;
+        }
+        steppedAt = now;
+    }
+
+    /// <summary>The screen takes the window's new size once the input given on the old one has been taken.</summary>
+    void FitWindow()
+    {
         var pixels = window.PixelSize;
         Camera.FitWindow(pixels.Width, pixels.Height);
-        GameLoop.Step(now - steppedAt, drawing);
-        steppedAt = now;
     }
 
     void Draw()
@@ -109,7 +172,7 @@ sealed class WindowHost : IDisposable
     /// frames than the display shows, this sleeps instead, a little short of the full interval, so that it never makes a
     /// waiting driver miss its turn.
     /// </summary>
-    void WaitForDisplay(long frameBegan)
+    static void WaitForDisplay(long frameBegan)
     {
         int pace = Math.Min(Display.RefreshRate, Math.Max(Display.TargetFrameRate, 1));
         var left = TimeSpan.FromSeconds(0.95 / pace) - Stopwatch.GetElapsedTime(frameBegan);

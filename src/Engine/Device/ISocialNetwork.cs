@@ -16,7 +16,7 @@ public interface ISocialNetwork
     void NoteActivation();
 
     /// <param name="done">Called after a login, a cancellation and a failure alike.</param>
-    void LogIn(string permission, Action done);
+    void SignIn(string permission, Action done);
 
     void LogOut();
 

@@ -17,6 +17,14 @@ public readonly record struct DrawItem(Graphic Graphic, int Order, float Depth, 
         : Depth != other.Depth ? other.Depth.CompareTo(Depth)
         : Turn.CompareTo(other.Turn);
 
+    public static bool operator <(DrawItem left, DrawItem right) => left.CompareTo(right) < 0;
+
+    public static bool operator <=(DrawItem left, DrawItem right) => left.CompareTo(right) <= 0;
+
+    public static bool operator >(DrawItem left, DrawItem right) => left.CompareTo(right) > 0;
+
+    public static bool operator >=(DrawItem left, DrawItem right) => left.CompareTo(right) >= 0;
+
     /// <summary>Whether a world point lies in the graphic's bounds and inside all of its masks' rectangles.</summary>
     public bool Covers(Vector2 point)
     {
@@ -47,7 +55,7 @@ public static class DrawOrder
         items.Clear();
         SpriteMasks.Clear();
         var top = new Inherited(0, 0, false, 1, null, Camera.View);
-        foreach (var root in World.roots)
+        foreach (var root in World.rootNodes)
             Visit(root, top);
         items.Sort();
         return items;
@@ -57,13 +65,13 @@ public static class DrawOrder
     {
         if (!node.ActiveInTree || node.LocalScale.X == 0 || node.LocalScale.Y == 0)
             return;
-        var components = CollectionsMarshal.AsSpan(node.components);
-        foreach (var component in components)
+        var componentList = CollectionsMarshal.AsSpan(node.componentList);
+        foreach (var component in componentList)
         {
             if (component.HeardEnabled && !Inherit(component, ref state))
                 return;
         }
-        foreach (var component in components)
+        foreach (var component in componentList)
         {
             if (component is Graphic { HeardEnabled: true } graphic && graphic.Bounds.Bounds(node.PlaneToWorld).Overlaps(state.Window))
             {
@@ -71,7 +79,7 @@ public static class DrawOrder
                 items.Add(new DrawItem(graphic, graphic.SortingOrder ?? state.Order, depth, items.Count, state.Alpha, state.Mask));
             }
         }
-        foreach (var child in CollectionsMarshal.AsSpan(node.children))
+        foreach (var child in CollectionsMarshal.AsSpan(node.childNodes))
             Visit(child, state);
     }
 

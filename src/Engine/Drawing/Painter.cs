@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Orchardine.Engine;
 
 /// <summary>What a graphic draws with. Coordinates are those of its node, y up.</summary>
-public sealed class Painter
+public sealed class Painter : IDisposable
 {
     internal static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
@@ -27,6 +27,7 @@ public sealed class Painter
     Matrix3x2 worldToPixels, toPixels;
     Color tint;
     Material? material;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2213", Justification = "The canvas is lent for a frame by whoever draws; its surface owns it.")]
     SKCanvas canvas = null!;
     HashCode print;
     Rect touched;
@@ -334,4 +335,6 @@ public sealed class Painter
         toPixels = m;
         canvas.SetMatrix(new SKMatrix(m.M11, -m.M21, m.M31, m.M12, -m.M22, m.M32, 0, 0, 1));
     }
+
+    public void Dispose() => paint.Dispose();
 }

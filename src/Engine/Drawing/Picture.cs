@@ -44,21 +44,21 @@ public sealed class Picture : Asset
         this.drawing = drawing;
         Slice = area is null ? drawing.Slice : default;
         Area = area ?? Rect.Between(Vector2.Zero, drawing.Size);
-        rasters = new Rasters(Draw);
+        rasters = new Rasters(Draw) { DrawsAnywhere = true };
     }
 
     internal Picture(string name, SKImage photo) : base(name)
     {
         this.photo = photo;
         Area = new Rect(0, 0, photo.Width, photo.Height);
-        rasters = new Rasters(Draw);
+        rasters = new Rasters(Draw) { DrawsAnywhere = true };
     }
 
     Picture(Picture whole, Rect window, float radius) : base(whole.Name)
     {
         seenThrough = (whole, window, radius);
         Area = new Rect(0, 0, window.Width, window.Height);
-        rasters = new Rasters(Draw);
+        rasters = new Rasters(Draw) { DrawsAnywhere = true };
     }
 
     Picture(string name, Vector2 size, (Picture Picture, Vector2 At)[] places) : base(name)
@@ -79,7 +79,8 @@ public sealed class Picture : Asset
 
     internal bool IsBlank => Area.IsEmpty;
 
-    internal bool IsOpaque => Measured.Opaque;
+    /// <summary>In a window's frame, false until the measure is known.</summary>
+    internal bool IsOpaque => MeasuredInTime()?.Opaque ?? false;
 
     /// <summary>What the coarse copy showed of where it draws and where it covers wholly, taken now if need be.</summary>
     internal Measure Measured => measured ??= measuring?.GetAwaiter().GetResult() ?? Probe();
@@ -122,10 +123,14 @@ public sealed class Picture : Asset
     /// <exception cref="ContentException">There is no such group.</exception>
     public Picture Piece(string id)
     {
-        if (pieces.TryGetValue(id, out var known))
-            return known;
-        var group = (drawing ?? throw new ContentException(Name, "only an SVG has pieces")).Only(id);
-        return pieces[id] = new Picture(id, group, new Picture(id, group).Measured.Drawn);
+        // A rig's pieces may be cut out on another thread ahead of their first frame.
+        lock (pieces)
+        {
+            if (pieces.TryGetValue(id, out var known))
+                return known;
+            var group = (drawing ?? throw new ContentException(Name, "only an SVG has pieces")).Only(id);
+            return pieces[id] = new Picture(id, group, new Picture(id, group).Measured.Drawn);
+        }
     }
 
     /// <summary>
@@ -229,9 +234,13 @@ public sealed class Picture : Asset
             }
         }
         else if (photo is not null)
+        {
             canvas.DrawImage(photo, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        }
         else
+        {
             canvas.DrawPicture(drawing!.Parsed);
+        }
     }
 
     byte[] Encode(SKEncodedImageFormat format, int quality)

@@ -38,6 +38,12 @@ sealed class Rasters(Action<SKCanvas> draw)
     /// <summary>Set for a drawing that is slow to make at any size, such as a sheet of many pictures.</summary>
     public bool AlwaysAside { get; init; }
 
+    /// <summary>
+    /// Set for a drawing that reads nothing that changes, which another thread may therefore make at any size while its
+    /// graphic may wait. A label, whose letters change under it, is made in the frame unless it is large.
+    /// </summary>
+    public bool DrawsAnywhere { get; init; }
+
     /// <summary>Set while the graphic being drawn may be left out until its pictures are made, as one only just fading in may.</summary>
     public static bool MayWait { get; set; }
 
@@ -56,26 +62,23 @@ sealed class Rasters(Action<SKCanvas> draw)
         float highest = LongestSide / Math.Max(size.X, size.Y);
         density = Math.Min(Math.Max(density, screenScale / 16), highest);
         if (coming is { Image.IsCompleted: true } arrived)
-        {
-            coming = null;
-            Keep(new Raster(this, arrived.Density, arrived.Image.GetAwaiter().GetResult()));
-        }
+            Arrive(arrived);
         Raster? best = null;
         foreach (var raster in own)
         {
-            bool serves = density <= raster.Density * MostEnlarged && density >= raster.Density / MostReduced;
-            if (serves && (best is null || Distance(raster, density) < Distance(best, density)))
+            if (Serves(raster.Density, density) && (best is null || Distance(raster, density) < Distance(best, density)))
                 best = raster;
         }
         if (best is null)
         {
             float step = Math.Min(NextStep(density, screenScale), highest);
-            if (MayWait && (AlwaysAside || PixelCount(size, step) >= LargePixels))
+            if (MayWait && (AlwaysAside || DrawsAnywhere || PixelCount(size, step) >= LargePixels))
             {
                 coming ??= MakeAside(size, step);
                 return null;
             }
-            best = Add(size, step);
+            // Waiting for the raster already being made is sooner than making it again.
+            best = coming is { } making && Serves(making.Density, density) ? Arrive(making) : Add(size, step);
         }
         best.DrawnInFrame = frame;
         return best.Image;
@@ -121,6 +124,14 @@ sealed class Rasters(Action<SKCanvas> draw)
     (float, Task<SKImage>) MakeAside(Vector2 size, float density) => (density, Task.Run(() => Render(size, density, draw)));
 
     static float Distance(Raster raster, float density) => MathF.Abs(raster.Density - density);
+
+    static bool Serves(float made, float wanted) => wanted <= made * MostEnlarged && wanted >= made / MostReduced;
+
+    Raster Arrive((float Density, Task<SKImage> Image) made)
+    {
+        coming = null;
+        return Keep(new Raster(this, made.Density, made.Image.GetAwaiter().GetResult()));
+    }
 
     /// <summary>Densities go in half octaves, so that something that grows is not drawn anew in every frame.</summary>
     static float NextStep(float density, float screenScale) =>

@@ -17,13 +17,16 @@ public static class Renderer
     static readonly KeptFrame kept = new();
 
     /// <summary>A frame's graphics in order, from the first seen, and how they are drawn.</summary>
-    readonly record struct Frame(List<DrawItem> Items, int First, SKRect Screen, Vector2 Surface, TimeSpan RasterBudget, bool MayWait);
+    /// <param name="Veil">Those before it lie under a cover that fills the view and is mostly opaque.</param>
+    readonly record struct Frame(
+        List<DrawItem> Items, int First, int Veil, SKRect Screen, Vector2 Surface, TimeSpan RasterBudget, bool MayWait);
 
     /// <summary>Draws one frame for a window over a whole surface of that many pixels, drawing again only what changed.</summary>
     /// <param name="store">Makes the surface that keeps the frame, where the window has a faster one than a picture like it.</param>
     /// <remarks>
-    /// What is only just fading in may be left out while its pictures are made, a few in each frame, and a large one
-    /// on another thread.
+    /// What is only just fading in, or still lies under a cover that is fading out, may be left out while its pictures
+    /// are made on other threads, and its labels a few in each frame. The pictures under a cover that hides the whole
+    /// view are made meanwhile, so that they are ready when it lifts.
     /// </remarks>
     public static void Draw(SKCanvas canvas, int width, int height, Func<int, int, IFrameStore?>? store = null)
     {
@@ -31,6 +34,7 @@ public static class Renderer
         kept.Begin(new KeptFrame.Setting(canvas.Handle, width, height, Camera.Material, Camera.Background));
         // Where a frame is likely drawn again in a few small rectangles, what covers what is not worth judging.
         var frame = Begin(width, height, RasterBudget, mayWait: true, judge: !kept.Holds);
+        PrepareHidden(frame);
         if (kept.Holds)
         {
             DrawItems(kept.Blind, frame, printing: true);
@@ -92,7 +96,8 @@ public static class Renderer
         var screen = SKRect.Create(offset.X, offset.Y, Camera.ScreenWidth * scale, Camera.ScreenHeight * scale);
         var items = DrawOrder.Collect();
         painter.Place(screen);
-        var frame = new Frame(items, FirstSeen(items), screen, new Vector2(width, height), rasterBudget, mayWait);
+        int first = FirstSeen(items, 1);
+        var frame = new Frame(items, first, Math.Max(first, FirstSeen(items, Faint)), screen, new Vector2(width, height), rasterBudget, mayWait);
         if (judge)
             Judge(frame);
         else
@@ -135,7 +140,7 @@ public static class Renderer
                 if (!kept.TryGetPixels(item.Graphic, out var pixels) || !Overlaps(pixels, area))
                     continue;
             }
-            else if (item.GroupAlpha < Faint && Rasters.SpentThisFrame > frame.RasterBudget)
+            else if (MayWait(item, i, frame) && Rasters.SpentThisFrame > frame.RasterBudget)
             {
                 continue;
             }
@@ -144,7 +149,7 @@ public static class Renderer
                 continue;
             ChangeMask(openMask, item.Mask);
             openMask = item.Mask;
-            Rasters.MayWait = frame.MayWait && item.GroupAlpha < Faint;
+            Rasters.MayWait = frame.MayWait && MayWait(item, i, frame);
             painter.Parts = sight.IsWhole ? default : Occlusion.Pieces(sight);
             painter.BeginPrint();
             DrawGuarded(item);
@@ -208,14 +213,35 @@ public static class Renderer
         return new Picture("capture", surface.Snapshot());
     }
 
-    /// <summary>Whatever lies under an opaque graphic that fills the view is left undrawn.</summary>
-    static int FirstSeen(List<DrawItem> items)
+    /// <summary>Whether it may be left out while its pictures are made: it is faint, or in a window's frame veiled.</summary>
+    static bool MayWait(in DrawItem item, int index, in Frame frame) => item.GroupAlpha < Faint || (frame.MayWait && index < frame.Veil);
+
+    /// <summary>
+    /// Pictures under a cover that hides the whole view are made on other threads, a frame drawn on nothing asking for
+    /// them, so that none is made in the frame in which the cover starts to lift.
+    /// </summary>
+    static void PrepareHidden(in Frame frame)
+    {
+        if (frame.First == 0)
+            return;
+        painter.Begin(kept.Blind);
+        Rasters.MayWait = true;
+        for (int i = 0; i < frame.First; i++)
+        {
+            if (frame.Items[i] is { Graphic: Image { Enabled: true } } item && isShown(item))
+                DrawGuarded(item);
+        }
+        Rasters.MayWait = false;
+    }
+
+    /// <summary>The graphic that fills the view and is at least that opaque, or 0: whatever lies under an opaque one is left undrawn.</summary>
+    static int FirstSeen(List<DrawItem> items, float opacity)
     {
         var view = Camera.View.Grown(-0.005f);
         for (int i = items.Count - 1; i > 0; i--)
         {
             var (item, graphic) = (items[i], items[i].Graphic);
-            if (graphic.Node.PlaneToWorld is not { M12: 0, M21: 0 } plane || item.GroupAlpha * graphic.Alpha < 1)
+            if (graphic.Node.PlaneToWorld is not { M12: 0, M21: 0 } plane || item.GroupAlpha * graphic.Alpha < opacity)
                 continue;
             var bounds = graphic.Bounds.Bounds(plane);
             bool fillsView = bounds.Contains(view.Min) && bounds.Contains(view.Max) && item.Covers(view.Min) && item.Covers(view.Max);

@@ -23,7 +23,7 @@ static class HitTest
     {
         for (var node = target; node is not null; node = node.Parent)
         {
-            foreach (var component in node.components)
+            foreach (var component in node.componentList)
             {
                 bool closed = component.IsRunning && component switch
                 {

@@ -32,7 +32,7 @@ public abstract class GroupLayout : Layout
     protected override void Fingerprint(ref HashCode inputs)
     {
         inputs.Add((int)Align);
-        foreach (var child in Node.children)
+        foreach (var child in Node.childNodes)
         {
             if (TakesPart(child))
                 inputs.Add((child.InstanceId, SizeOf(child), child.Pivot));
@@ -42,7 +42,7 @@ public abstract class GroupLayout : Layout
     protected sealed override void Apply()
     {
         items.Clear();
-        items.AddRange(Node.children.Where(TakesPart));
+        items.AddRange(Node.childNodes.Where(TakesPart));
         Arrange(items);
     }
 

@@ -29,9 +29,9 @@ public sealed partial class Node
         (copy.AnchorMin, copy.AnchorMax, copy.Pivot, copy.SizeDelta) = (AnchorMin, AnchorMax, Pivot, SizeDelta);
         (copy.AnchoredPosition, copy.LocalZ, copy.LocalScale, copy.LocalEuler) = (AnchoredPosition, LocalZ, LocalScale, LocalEuler);
         copy.active = active;
-        foreach (var component in components)
+        foreach (var component in componentList)
             copies[component] = copy.Add(ComponentKind.Of(component.GetType()).Create());
-        foreach (var child in children)
+        foreach (var child in childNodes)
             child.CopyInto(copy.AddDormantChild(child.Name), copies);
     }
 }

@@ -2,9 +2,9 @@ namespace Orchardine.Engine;
 
 public sealed partial class Node
 {
-    internal readonly List<Component> components = [];
+    internal readonly List<Component> componentList = [];
 
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => componentList;
 
     /// <summary>Adds a component. On an active node its creation hook runs before this returns.</summary>
     public T Add<T>() where T : Component, new() => Add(new T());
@@ -13,7 +13,7 @@ public sealed partial class Node
     public T Add<T>(T component) where T : Component
     {
         component.Node = this;
-        components.Add(component);
+        componentList.Add(component);
         if (IsDestroyed)
             component.Doom();
         else
@@ -26,7 +26,7 @@ public sealed partial class Node
     /// <summary>The first component that is a <typeparamref name="T"/>, which may be an interface. Asked for a Node, it answers itself.</summary>
     public T? Get<T>() where T : class
     {
-        foreach (var component in components)
+        foreach (var component in componentList)
         {
             if (component is T match)
                 return match;
@@ -41,14 +41,14 @@ public sealed partial class Node
 
     public T Require<T>([WidgetPath] string path) where T : class => Require(path).Require<T>();
 
-    public List<T> GetAll<T>() where T : class => [.. components.OfType<T>()];
+    public List<T> GetAll<T>() where T : class => [.. componentList.OfType<T>()];
 
     /// <summary>The first one on this node or below it, depth first. Switched-off descendants count only on request.</summary>
     public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
         if (Get<T>() is { } own)
             return own;
-        foreach (var child in children)
+        foreach (var child in childNodes)
         {
             if ((includeInactive || child.active) && child.GetInChildren<T>(includeInactive) is { } found)
                 return found;
@@ -57,7 +57,7 @@ public sealed partial class Node
     }
 
     public List<T> GetAllInChildren<T>(bool includeInactive = false) where T : class =>
-        [.. Subtree(includeInactive).SelectMany(node => node.components).OfType<T>()];
+        [.. Subtree(includeInactive).SelectMany(node => node.componentList).OfType<T>()];
 
     /// <summary>The nearest one on this node or above it.</summary>
     public T? GetInParents<T>() where T : class => Get<T>() ?? Parent?.GetInParents<T>();
@@ -65,5 +65,5 @@ public sealed partial class Node
     /// <summary>Delivers a message to every <typeparamref name="T"/> on this node and below it, inactive ones too.</summary>
     public void Broadcast<T>(Action<T> message) where T : class => GetAllInChildren<T>(includeInactive: true).ForEach(message);
 
-    internal void Detach(Component component) => components.Remove(component);
+    internal void Detach(Component component) => componentList.Remove(component);
 }

@@ -130,7 +130,7 @@ public sealed partial class Node
         if (matrixIsStale)
             return;
         matrixIsStale = true;
-        foreach (var child in children)
+        foreach (var child in childNodes)
             child.InvalidatePlacement();
     }
 

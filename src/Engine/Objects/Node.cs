@@ -3,7 +3,7 @@ namespace Orchardine.Engine;
 /// <summary>A named place in the object tree, with a placement, a rectangle and components. Names need not be unique.</summary>
 public sealed partial class Node : Entity
 {
-    internal readonly List<Node> children = [];
+    internal readonly List<Node> childNodes = [];
     bool active = true;
 
     /// <summary>Makes an empty, active node, at the root of the world unless a parent is given.</summary>
@@ -21,7 +21,7 @@ public sealed partial class Node : Entity
     public Node? Parent { get; private set; }
 
     /// <summary>The live list, in drawing order. Walk a copy if the loop destroys or moves children.</summary>
-    public IReadOnlyList<Node> Children => children;
+    public IReadOnlyList<Node> Children => childNodes;
 
     /// <summary>The names from the root down, joined by "/".</summary>
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
@@ -53,7 +53,7 @@ public sealed partial class Node : Entity
 
     bool IsDormant { get; set; }
 
-    List<Node> Siblings => Parent?.children ?? World.roots;
+    List<Node> Siblings => Parent?.childNodes ?? World.rootNodes;
 
     public void MoveToFront() => SiblingIndex = int.MaxValue;
 
@@ -116,14 +116,14 @@ public sealed partial class Node : Entity
         {
             node.IsDestroyed = true;
             node.ActiveInTree = false;
-            foreach (var component in node.components)
+            foreach (var component in node.componentList)
                 component.Doom();
         }
     }
 
     public void DestroyChildren()
     {
-        foreach (var child in children.ToArray())
+        foreach (var child in childNodes.ToArray())
             child.Destroy();
     }
 
@@ -162,7 +162,7 @@ public sealed partial class Node : Entity
 
     Node? Child(ReadOnlySpan<char> name)
     {
-        foreach (var child in children)
+        foreach (var child in childNodes)
         {
             if (name.SequenceEqual(child.Name))
                 return child;
@@ -173,7 +173,7 @@ public sealed partial class Node : Entity
     void Collect(List<Node> found, bool includeInactive)
     {
         found.Add(this);
-        foreach (var child in children)
+        foreach (var child in childNodes)
         {
             if (includeInactive || child.active)
                 child.Collect(found, includeInactive);
@@ -198,9 +198,9 @@ public sealed partial class Node : Entity
         if (ShouldBeActive == ActiveInTree)
             return;
         ActiveInTree = !ActiveInTree;
-        foreach (var child in children)
+        foreach (var child in childNodes)
             child.SpreadActivity(affected);
-        foreach (var component in components)
+        foreach (var component in componentList)
         {
             if (!ActiveInTree)
                 component.StopAllRoutines();

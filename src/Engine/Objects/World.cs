@@ -3,12 +3,12 @@ namespace Orchardine.Engine;
 /// <summary>The roots of the object tree, the searches over all of it, and the lists from which hooks are run.</summary>
 public static class World
 {
-    internal static readonly List<Node> roots = [];
+    internal static readonly List<Node> rootNodes = [];
     static readonly List<Component> updating = [];
     static readonly Queue<Component> awaitingStart = [];
     static readonly Queue<Component> awaitingBurial = [];
 
-    public static IReadOnlyList<Node> Roots => roots;
+    public static IReadOnlyList<Node> Roots => rootNodes;
 
     /// <summary>The first active node of that name anywhere; a name with "/" goes on from there as a path.</summary>
     public static Node? Find(string path)
@@ -23,7 +23,7 @@ public static class World
     /// <summary>The first <typeparamref name="T"/> on an active node, in tree order.</summary>
     public static T? FindFirst<T>() where T : class
     {
-        foreach (var root in roots)
+        foreach (var root in rootNodes)
         {
             if (root.Active && root.GetInChildren<T>() is { } found)
                 return found;
@@ -32,9 +32,9 @@ public static class World
     }
 
     /// <summary>Every <typeparamref name="T"/> on an active node, in tree order.</summary>
-    public static List<T> FindAll<T>() where T : class => [.. ActiveNodes().SelectMany(node => node.components).OfType<T>()];
+    public static List<T> FindAll<T>() where T : class => [.. ActiveNodes().SelectMany(node => node.componentList).OfType<T>()];
 
-    static IEnumerable<Node> ActiveNodes() => roots.Where(root => root.Active).SelectMany(root => root.Subtree(includeInactive: false));
+    static IEnumerable<Node> ActiveNodes() => rootNodes.Where(root => root.Active).SelectMany(root => root.Subtree(includeInactive: false));
 
     internal static void Enlist(Component component)
     {

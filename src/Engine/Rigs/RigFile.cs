@@ -25,6 +25,7 @@ public sealed class RigFile : Asset
     const float SheetGap = 12;
 
     readonly Dictionary<string, RigClip> clips = [];
+    readonly Lazy<Picture?[]> cutouts;
     readonly int[] parentsFirst;
     readonly Dictionary<RigClip, Rect> reaches = [];
     Rect? restingReach;
@@ -32,6 +33,8 @@ public sealed class RigFile : Asset
 
     public RigFile(AssetFile file) : base(file.Name)
     {
+        // Whichever thread cuts them out first gives them to both, and the frame never waits for the other's.
+        cutouts = new(CutOut, LazyThreadSafetyMode.PublicationOnly);
         var root = new XmlReading(file);
         root.Expect(["rig"], "picture", "origin");
         string picture = root.Required("picture");
@@ -70,13 +73,47 @@ public sealed class RigFile : Asset
     internal RigPiece[] Pieces { get; }
 
     /// <summary>What each piece draws. Cut out on first use, so a game that draws nothing never parses the picture.</summary>
-    internal Picture?[] Cutouts => field ??= [.. Pieces.Select(piece => piece.IsJoint ? null : Picture.Piece(piece.Name))];
+    internal Picture?[] Cutouts => cutouts.Value;
+
+    Picture?[] CutOut() => [.. Pieces.Select(piece => piece.IsJoint ? null : Picture.Piece(piece.Name))];
 
     /// <summary>
     /// Every piece's cutout laid out on one picture, and where each lies on it (empty for a joint), so that all the
     /// pieces of every rig of this file come from one texture and are drawn together.
     /// </summary>
     internal (Picture Sheet, Rect[] Places) Sheet => sheet ??= Picture.LayOut($"{Name} pieces", Cutouts, SheetGap);
+
+    /// <summary>
+    /// Has another thread cut out the pieces of each rig of a bundle, which measures each of them, so that the frame
+    /// that first shows a rig does not. A broken one is left to report itself when it is used.
+    /// </summary>
+    public static void Preload(Bundle bundle)
+    {
+        var rigs = new List<RigFile>();
+        foreach (var file in bundle.Files.Where(file => file.Extension == ".rig"))
+        {
+            try
+            {
+                rigs.Add(file.Load<RigFile>());
+            }
+            catch (ContentException)
+            {
+            }
+        }
+        Task.Run(() =>
+        {
+            foreach (var rig in rigs)
+            {
+                try
+                {
+                    rig.Verify();
+                }
+                catch (ContentException)
+                {
+                }
+            }
+        });
+    }
 
     /// <summary>Cuts out every piece now.</summary>
     /// <exception cref="ContentException">The picture lacks one.</exception>

@@ -67,9 +67,13 @@ public sealed class Routine : IWaitable
         while (!IsDone && steps.TryPeek(out var current))
         {
             if (!current.MoveNext())
+            {
                 steps.Pop();
+            }
             else if (current.Current is IEnumerator nested)
+            {
                 steps.Push(nested);
+            }
             else if (current.Current is not IWaitable { IsDone: true })
             {
                 PauseFor(current.Current);

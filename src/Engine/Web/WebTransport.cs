@@ -9,9 +9,12 @@ public interface IWebTransport
 /// <summary>Runs exchanges through a message handler, side by side, while the frames go on.</summary>
 public sealed class WebTransport(HttpMessageHandler handler) : IWebTransport
 {
-    readonly HttpMessageInvoker invoker = new(handler, disposeHandler: false);
-
-    public Task<T> Run<T>(Func<HttpMessageInvoker, Task<T>> exchange) => Task.Run(() => exchange(invoker));
+    public Task<T> Run<T>(Func<HttpMessageInvoker, Task<T>> exchange) => Task.Run(async () =>
+    {
+        // The invoker only passes requests on; the handler, with its connections, outlives it.
+        using var invoker = new HttpMessageInvoker(handler, disposeHandler: false);
+        return await exchange(invoker).ConfigureAwait(false);
+    });
 }
 
 /// <summary>Finishes each exchange before the frame goes on, so that every answer arrives exactly one frame later.</summary>

@@ -11,7 +11,7 @@ public sealed partial class DebugHelper
         if (Node.Find(RowsOf("group_009")) is not { Active: false } rows)
             return;
         rows.DestroyChildren();
-        foreach (var bundle in Bundles.Loaded.Where(bundle => !bundle.Name.StartsWith(LevelBundlePrefix)))
+        foreach (var bundle in Bundles.Loaded.Where(bundle => !bundle.Name.StartsWith(LevelBundlePrefix, StringComparison.Ordinal)))
             CreateButton("group_009", bundle.Name, button => Unload(bundle, button));
     });
 

@@ -14,7 +14,7 @@ public sealed partial class DebugHelper
     void UpdateGroup001()
     {
         string rows = RowsOf("group_001");
-        AppendDropdown($"{rows}/LevelStarButton", StarChoices, stars => WinAtOnce(int.Parse(stars.content)));
+        AppendDropdown($"{rows}/LevelStarButton", StarChoices, stars => WinAtOnce(int.Parse(stars.content, CultureInfo.InvariantCulture)));
         AppendInputField($"{rows}/TimeScale", SetTimeScale);
         AppendNumber($"{rows}/Level", JumpToLevel);
         AppendInputField($"{rows}/APlayerRunningButton", moves => PlayScreen?.Node.Add(new APlayerRunning()).StartString(moves));

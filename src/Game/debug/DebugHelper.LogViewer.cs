@@ -47,7 +47,7 @@ public sealed partial class DebugHelper
 
         AppendDropdown("LogView/layouts/LogTypeButton", LogLevels, level =>
         {
-            log_level = int.Parse(level.content);
+            log_level = int.Parse(level.content, CultureInfo.InvariantCulture);
             RefreshLog();
         });
         AppendInputField("LogView/layouts/LogFilterButton", filter =>

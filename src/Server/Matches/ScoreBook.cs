@@ -12,7 +12,7 @@ sealed class ScoreBook(Database database)
     public const int MostNameLength = 16;
 
     /// <summary>Avatars and social ids are short names of the game's and the network's own.</summary>
-    const int MostWordLength = 64;
+    public const int MostWordLength = 64;
 
     /// <summary>Uploads are totals and may arrive out of order, so the highest one stands.</summary>
     /// <exception cref="Refusal">The record holds what no game could have sent.</exception>

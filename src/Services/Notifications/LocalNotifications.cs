@@ -86,10 +86,18 @@ public sealed class LocalNotifications : Component, INotifications
         return path;
     }
 
+    /// <summary>A disk that refuses the file leaves the schedule in memory, to be written with the next change.</summary>
     void Change(Action change)
     {
         change();
-        AtomicFile.WriteText(file, Json.Write(stored, indented: true));
+        try
+        {
+            AtomicFile.WriteText(file, Json.Write(stored, indented: true));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The reminders could not be written to {file}, and are kept in memory: {failure.Message}");
+        }
     }
 
     sealed class Stored

@@ -35,7 +35,7 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
 
     public void NoteActivation() => Change(state => state.Activations++);
 
-    public void LogIn(string permission, Action done) => Ask(done, finish =>
+    public void SignIn(string permission, Action done) => Ask(done, finish =>
         SocialDialogs.ChooseAccount(Person.Everyone.Where(person => person.IsAccount), account =>
         {
             if (account != null)
@@ -126,10 +126,18 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
 
     bool Plays(Person friend) => friend.IsPlayer || State.Invited.Contains(friend.id);
 
+    /// <summary>A disk that refuses the file leaves the login in memory, to be written with the next change.</summary>
     void Change(Action<Memory> change)
     {
         change(State);
-        AtomicFile.WriteText(file, Json.Write(State, indented: true));
+        try
+        {
+            AtomicFile.WriteText(file, Json.Write(State, indented: true));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The social network could not write {file}, and keeps the login in memory: {failure.Message}");
+        }
     }
 
     sealed class Memory

@@ -12,11 +12,11 @@ public sealed class SocialPictureHandler(HttpMessageHandler others) : Delegating
         Person.Everyone.ToDictionary(
             person => $"/{person.id}/picture", person => Assets.FindFile(typeof(Picture), person.Portrait));
 
-    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         if (request.RequestUri is not { Host: Host } address)
         {
-            return base.SendAsync(request, cancellation);
+            return base.SendAsync(request, cancellationToken);
         }
         return Task.FromResult(portraits.GetValueOrDefault(address.AbsolutePath) is { } portrait
             ? new HttpResponseMessage { Content = new ByteArrayContent(new Picture(portrait).EncodePng()) }

@@ -43,7 +43,7 @@ public sealed class FlowRuleTests : EngineTest
     {
         var result = new SolitaireResult { play_boosters = ["booster_wild", "booster_undo", "booster_wild"] };
 
-        var row = MyOrchardineHelper.ResultRow(new SolitaireStart { play_level = 12 }, result, new DateTime(2026, 3, 7, 23, 41, 9));
+        var row = LevelFlow.ResultRow(new SolitaireStart { play_level = 12 }, result, new DateTime(2026, 3, 7, 23, 41, 9));
 
         Assert.Equal("2026-03-07_12", row["PartitionKey"].AsText);
         Assert.Equal($"23_09_{GameDataHelper.Get().GetPlayerId()}", row["RowKey"].AsText);

@@ -25,6 +25,8 @@ public class ServerClientTests : EngineTest
     {
         Device.Web = realWeb;
         base.Dispose();
+        server.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Theory]
@@ -114,6 +116,25 @@ public class ServerClientTests : EngineTest
         Assert.Equal("GameBugReport", write.TableName);
         Assert.Contains("Every frame", write.Payload);
         Assert.Equal("[]", FileHelper.ReadText(Device.DataFolder, "GameBugReport.txt"));
+    }
+
+    [Fact]
+    public void Reports_that_the_disk_refuses_stay_in_memory_and_are_written_once_it_answers()
+    {
+        ApplicationLogHelper.Get().Initialize();
+        Log.Guard(() => throw new InvalidOperationException("Written later"));
+        TakeErrors();
+        string twin = Path.Combine(Device.DataFolder, "GameBugReport.txt.new");
+        Directory.CreateDirectory(twin);
+
+        ApplicationLogHelper.Get().ApplicationStop();
+        Directory.Delete(twin);
+        ApplicationLogHelper.Get().OnQuit();
+        ApplicationLogHelper.Get().Dispose();
+
+        string written = FileHelper.ReadText(Device.DataFolder, "GameBugReport.txt");
+        File.Delete(Path.Combine(Device.DataFolder, "GameBugReport.txt"));
+        Assert.Contains("Written later", written);
     }
 
     sealed record Posted(string Url, string Form)

@@ -23,6 +23,7 @@ public class SoundChannelTests : EngineTest
     {
         Music.SetMuteVolume(false);
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Fact]

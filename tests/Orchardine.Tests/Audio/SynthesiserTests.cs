@@ -79,7 +79,7 @@ public class SynthesiserTests
     {
         float[] pitches =
         [
-            .. shipped.Value.Where(sound => sound.Name.StartsWith("poker_clear_")).OrderBy(sound => sound.Name)
+            .. shipped.Value.Where(sound => sound.Name.StartsWith("poker_clear_", StringComparison.Ordinal)).OrderBy(sound => sound.Name)
                 .Select(sound => sound.Recipe.Notes.MaxBy(note => note.Volume).Hertz),
         ];
         Assert.Equal(21, pitches.Distinct().Count());

@@ -1,4 +1,5 @@
 using Orchardine.Game;
+using System.Globalization;
 
 namespace Orchardine.Tests.Board;
 
@@ -85,7 +86,7 @@ public class CardRuleTests : EngineTest
             "wild" => new WildPoker(),
             _ => new KeyPoker(),
         };
-        poker.card_config = new CardConfig { number = int.Parse(text.Split(' ')[1]) };
+        poker.card_config = new CardConfig { number = int.Parse(text.Split(' ')[1], CultureInfo.InvariantCulture) };
         return poker;
     }
 

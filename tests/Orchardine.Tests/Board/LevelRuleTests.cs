@@ -1,5 +1,6 @@
 using Orchardine.Dev;
 using Orchardine.Game;
+using System.Globalization;
 
 namespace Orchardine.Tests.Board;
 
@@ -50,7 +51,7 @@ public class LevelRuleTests : EngineTest
         {
             card_type = words[0],
             position = new Vector3(Numbers.One(words[1]), Numbers.One(words[2]), 0),
-            extras = words.Length > 3 ? [new ExtraConfig { type = words[3], number = int.Parse(words[4]) }] : [],
+            extras = words.Length > 3 ? [new ExtraConfig { type = words[3], number = int.Parse(words[4], CultureInfo.InvariantCulture) }] : [],
         };
     }
 }

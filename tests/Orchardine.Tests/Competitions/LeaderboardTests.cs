@@ -25,7 +25,7 @@ public sealed class LeaderboardTests : EngineTest
 
     ScrollView Scroll => view.Node.Require<ScrollView>();
 
-    Node Mine => shownRanks.Keys.Single(row => row.IsAlive() && row.Name.StartsWith("me"));
+    Node Mine => shownRanks.Keys.Single(row => row.IsAlive() && row.Name.StartsWith("me", StringComparison.Ordinal));
 
     [Theory]
     [InlineData(20, 17, 17, 0.75)]

@@ -66,7 +66,8 @@ public sealed class MatchTests : EngineTest
     [Fact]
     public void Masters_rounds_keep_what_was_drawn_repeat_nothing_and_fall_back_on_their_own_number()
     {
-        var ids = new[] { 21, 22, 51, 52 }.ToLookup(id => id / 10);
+        int[] drawn = [21, 22, 51, 52];
+        var ids = drawn.ToLookup(id => id / 10);
         Assert.Equal([22, 52, 21, 4, 51, 6], MastersHelper.CompleteSequence([22, 52], [2, 5, 2, 2, 5, 9], ids));
     }
 

@@ -232,6 +232,41 @@ public class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void WhatACoverHidesIsMadeMeanwhileSoThatItShowsAsTheCoverLifts()
+    {
+        Given(
+            ("night.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="1920" height="1080"><rect width="1920" height="1080" fill="#000"/></svg>"""),
+            ("field.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="400" height="400"><rect width="400" height="400" fill="#0f0"/></svg>"""));
+        var scene = Make("""
+            <node><Canvas/>
+              <node name="field" size="400 400" active="false"><Image Picture="field"/></node>
+              <node name="cover" size="1920 1080"><CanvasGroup/><Image Picture="night"/></node>
+            </node>
+            """);
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        using var frame = new SKBitmap(1280, 720);
+        SKColor Middle() => surface.ReadPixels(frame.Info, frame.GetPixels(), frame.RowBytes, 0, 0) ? frame.GetPixel(640, 360) : default;
+        try
+        {
+            // Once the cover is known to be opaque, what lies under it is no longer drawn, only made.
+            for (int frames = 0; frames < 20; frames++)
+            {
+                Renderer.Draw(surface.Canvas, 1280, 720);
+                scene.Find("field")!.Active = frames > 10;
+                Thread.Sleep(10);
+            }
+            Thread.Sleep(200);
+            scene.Find("cover")!.Get<CanvasGroup>()!.Alpha = 0.8f;
+            Renderer.Draw(surface.Canvas, 1280, 720);
+            Assert.True(Middle().Green > 0, $"the field shows {Middle()} through the lifting cover");
+        }
+        finally
+        {
+            Renderer.Forget();
+        }
+    }
+
+    [Fact]
     public void ALargePictureFadingInIsMadeAsideWhileOneInFullViewIsMadeAtOnce()
     {
         Given(

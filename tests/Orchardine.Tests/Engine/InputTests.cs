@@ -26,6 +26,30 @@ public class InputTests : PointerTest
     }
 
     [Fact]
+    public void AClickGivenBeforeTheScreenChangesShapeLandsOnWhatTheScreenShowed()
+    {
+        var button = Show("<node name='button' size='200' anchor='right' pos='-100 0'><Button/><Image/></node>").Require<Button>("button");
+        int clicks = 0;
+        button.Clicked.Add(() => clicks++);
+        var shown = Camera.ScreenSize;
+        try
+        {
+            // The window had shown the button at the screen's right edge when it was clicked, and grew wider since.
+            var seen = new Vector2(shown.X - 100, shown.Y / 2);
+            Input.PressPointer(seen);
+            Input.ReleasePointer(seen);
+            GameLoop.Step(FrameSeconds, afterInput: () => Camera.Resize((int)shown.X + 600, (int)shown.Y));
+
+            Assert.Equal(1, clicks);
+            Assert.Equal(shown.X + 500, Camera.WorldToScreen(button.Node.WorldCenter).X, 1);
+        }
+        finally
+        {
+            Camera.Resize((int)shown.X, (int)shown.Y);
+        }
+    }
+
+    [Fact]
     public void AButtonSinksAndRisesWithoutClickingWhenThePressGoesAstray()
     {
         var button = Show(Target).Require<Button>("button");

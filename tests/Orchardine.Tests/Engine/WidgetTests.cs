@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Tests;
 
 public class WidgetTests : PointerTest
@@ -61,7 +63,7 @@ public class WidgetTests : PointerTest
             Step();
         }
 
-        var rows = view.Content!.Children.Where(row => row.Active).OrderBy(row => int.Parse(row.Name)).ToList();
+        var rows = view.Content!.Children.Where(row => row.Active).OrderBy(row => int.Parse(row.Name, CultureInfo.InvariantCulture)).ToList();
         Assert.Equal("999", rows[^1].Name);
         Assert.Equal(-2, rows[^1].WorldRect.Bottom, 0.01f);
         Assert.True(rows[0].WorldRect.Top > 1.99f);

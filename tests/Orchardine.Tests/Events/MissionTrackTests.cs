@@ -41,7 +41,7 @@ public sealed class MissionTrackTests : EngineTest
         track.Require<MissionTrackView>().Build(steps, golden_ticket: false, new TrackPlace(passed, 20));
 
         var content = track.Require("viewport/content");
-        float lastStep = content.Children.Last(child => child.Name.StartsWith("normal_mission_reward_ui")).LocalPosition.X;
+        float lastStep = content.Children.Last(child => child.Name.StartsWith("normal_mission_reward_ui", StringComparison.Ordinal)).LocalPosition.X;
         Assert.Equal(lastStep - 300, content.Require("progress_bg/progress").Size.X, tolerance: 0.01f);
     }
 }

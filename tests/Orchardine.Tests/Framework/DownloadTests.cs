@@ -35,6 +35,7 @@ public sealed class DownloadTests : EngineTest
         (Device.Web, Device.DataFolder, Bundles.ContentFolder, Device.Info) = usual;
         Device.WorksAside = false;
         Preferences.DeleteKey(Tables);
+        network.Dispose();
         server.Dispose();
         folder.Dispose();
     }

@@ -1,4 +1,5 @@
 using Orchardine.Game;
+using System.Globalization;
 
 namespace Orchardine.Tests.Framework;
 
@@ -41,7 +42,7 @@ public sealed class ServiceTests : EngineTest
     public void A_countdown_reads(string left, string text)
     {
         Bundles.Load(Path.Combine(Repository.Content, "local"));
-        Assert.Equal(text, TimeSpan.Parse(left).ToLongString());
+        Assert.Equal(text, TimeSpan.Parse(left, CultureInfo.InvariantCulture).ToLongString());
     }
 
     [Fact]
@@ -82,7 +83,8 @@ public sealed class ServiceTests : EngineTest
         var byCode = Make("""<node><Label/><LocalizationLabel/></node>""");
         byCode.Require<Label>().Text = "set by code";
 
-        Assert.Equal(["HOLA", "HELLO", ""], new[] { "Spanish", "French", "German" }.Select(language =>
+        string[] languages = ["Spanish", "French", "German"];
+        Assert.Equal(["HOLA", "HELLO", ""], languages.Select(language =>
         {
             Preferences.SetString(LanguageConfig.PreferenceKey, language);
             LocalizationHelper.Clear();

@@ -24,6 +24,29 @@ public sealed class ReminderTests : EngineTest
         Assert.Equal(["Tomorrow"], new LocalNotifications(folder.Root, null).Scheduled.Select(reminder => reminder.Title));
     }
 
+    /// <summary>A full disk costs the file, not the reminders: they are planned and shown from memory, and written later.</summary>
+    [Fact]
+    public void A_disk_that_refuses_the_schedule_keeps_it_in_memory_until_it_answers()
+    {
+        using var folder = new ScratchFolder();
+        var shown = new List<string>();
+        var reminders = new LocalNotifications(folder.Root, (_, reminder, _) => shown.Add(reminder.Title));
+        reminders.RegisterChannel(new("farm", "Orchardine", "reminders"));
+        string twin = Path.Combine(folder.Root, "notifications.json.new");
+        Directory.CreateDirectory(twin);
+
+        reminders.CancelAll();
+        reminders.Schedule(new("farm", "Ripe", "", Device.UtcNow));
+        reminders.Schedule(new("farm", "Tomorrow", "", Device.UtcNow.AddDays(1)));
+        reminders.ShowDue();
+        Directory.Delete(twin);
+        reminders.Schedule(new("farm", "Next week", "", Device.UtcNow.AddDays(7)));
+
+        Assert.Equal(["Ripe"], shown);
+        Assert.Equal(
+            ["Tomorrow", "Next week"], new LocalNotifications(folder.Root, null).Scheduled.Select(reminder => reminder.Title));
+    }
+
     [Fact]
     public void The_games_reminders_reach_the_desktop_with_their_picture_drawn_to_a_file()
     {

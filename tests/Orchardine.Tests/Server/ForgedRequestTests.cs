@@ -179,6 +179,38 @@ public class ForgedRequestTests : ServerFixture
         Assert.Equal((isTaken, isTaken), (taken, board.TopPlayers!.ToList().Any(row => row!.PlayerId == "ann")));
     }
 
+    /// <summary>A friend's public record as another program might write it, and whether it may stand.</summary>
+    public static TheoryData<string, bool> PlayerRecords() => new()
+    {
+        { $$"""{"play_name":"{{new string('m', 16)}}","avatar":"avatar_3","max_level":40,"crop_number":2,"total_star":90}""", true },
+        { """{"play_name":null,"avatar":null,"max_level":0}""", true },
+        { $$"""{"play_name":"{{new string('m', 17)}}"}""", false },
+        { $$"""{"play_name":"{{new string('m', 3 * 1024 * 1024)}}"}""", false },
+        { $$"""{"avatar":"{{new string('a', 65)}}"}""", false },
+        { """{"play_name":5}""", false },
+        { """{"max_level":-1}""", false },
+        { """{"total_star":2147483648}""", false },
+        { """{"crop_number":"many"}""", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayerRecords))]
+    public void A_players_record_holds_a_name_that_can_be_typed_and_counts_that_can_be(string fields, bool isTaken)
+    {
+        string row = $$"""{"PartitionKey":"{{Victim}}","RowKey":"1",{{fields[1..]}}""";
+        var answer = PostForm<BaseResponse>("storage/103", Form(ProtoDataUtility.Serialize(
+            new TableBatchWriteRequest { TableName = "OrchardinePlayer", Payload = $"[{row}]" })));
+
+        var friends = Post<TableQueryResponse>("storage/102", new TableQueryRequest
+        {
+            TableName = "OrchardinePlayer",
+            Filter = $"PartitionKey eq '{Victim}'",
+            Limit = 10,
+        });
+        string? shown = JsonValue.Parse(friends.Payload!).AsArray![0]["play_name"].AsText;
+        Assert.Equal((isTaken, !isTaken), (answer.ErrorCode == Response.Success, shown == "Maya"));
+    }
+
     static string SealedByAnotherKey(string socialId)
     {
         var folder = Directory.CreateTempSubdirectory("orchardine-key-");

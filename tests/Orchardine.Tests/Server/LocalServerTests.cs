@@ -8,6 +8,7 @@ using Orchardine.ProtoData.PlayerBase;
 using Orchardine.ProtoData.Shared;
 using Orchardine.ProtoData.Storage;
 using Orchardine.Server;
+using System.Globalization;
 
 namespace Orchardine.Tests.Server;
 
@@ -206,7 +207,7 @@ public class LocalServerTests : ServerFixture
     }
 
     ListMessageResponse Receive(string playerId, long after) =>
-        Post<ListMessageResponse>("message/503", new ListMessageRequest { PlayerId = playerId, LastTicks = after.ToString() });
+        Post<ListMessageResponse>("message/503", new ListMessageRequest { PlayerId = playerId, LastTicks = after.ToString(CultureInfo.InvariantCulture) });
 
     static IEnumerable<string> Ids(ListMessageResponse response) =>
         response.Messages!.ToList().Select(message => message!.MessageId!);

@@ -29,6 +29,7 @@ public abstract class ServerFixture : TimeProvider, IDisposable
     {
         Server.Dispose();
         Directory.Delete(Folder, recursive: true);
+        GC.SuppressFinalize(this);
     }
 
     protected LocalServer Start() => new(Folder, this, Path.Combine(Folder, "bundles"), new SocialLogins(Tokens));

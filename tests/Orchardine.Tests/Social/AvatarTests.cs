@@ -23,6 +23,7 @@ public class AvatarTests : EngineTest
         Device.Web = realWeb;
         Bundles.ContentFolder = realContent;
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Theory]

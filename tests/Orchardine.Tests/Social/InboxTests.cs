@@ -20,6 +20,7 @@ public class InboxTests : EngineTest
         GameDataHelper.Get().ClearValue("_____server_message");
         LocalizationHelper.Clear();
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Fact]

@@ -34,4 +34,22 @@ public sealed class SocialTokenTests : IDisposable
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(KeyFile));
         }
     }
+
+    [Fact]
+    public void A_disk_that_refuses_the_network_s_file_keeps_the_login_in_memory_until_it_answers()
+    {
+        File.WriteAllText(LoginFile, """{"UserId":"5001","Invited":[],"Activations":3}""");
+        var network = new LocalSocialNetwork(folder, new SocialTokens(KeyFile));
+        string twin = LoginFile + ".new";
+        Directory.CreateDirectory(twin);
+
+        network.NoteActivation();
+        var login = network.Login!;
+        Directory.Delete(twin);
+        network.NoteActivation();
+
+        Assert.Equal("5001", login.UserId);
+        Assert.Equal(login, new LocalSocialNetwork(folder, new SocialTokens(KeyFile)).Login);
+        Assert.Contains("\"Activations\": 5", File.ReadAllText(LoginFile));
+    }
 }

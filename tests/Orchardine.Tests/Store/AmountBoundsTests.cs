@@ -75,8 +75,8 @@ public class AmountBoundsTests : StoreTest
         var faults = AmountCheck.FaultsIn(tables.Files).ToList();
 
         Assert.Equal(3, faults.Count);
-        Assert.Contains(faults, fault => fault.StartsWith("tables/levels.csv:3: column 2 holds -1000"));
-        Assert.Contains(faults, fault => fault.StartsWith("tables/levels.csv:4: column 3 holds 1e300"));
-        Assert.Contains(faults, fault => fault.StartsWith("tables/rewards.csv:4: column 2 holds 20000000"));
+        Assert.Contains(faults, fault => fault.StartsWith("tables/levels.csv:3: column 2 holds -1000", StringComparison.Ordinal));
+        Assert.Contains(faults, fault => fault.StartsWith("tables/levels.csv:4: column 3 holds 1e300", StringComparison.Ordinal));
+        Assert.Contains(faults, fault => fault.StartsWith("tables/rewards.csv:4: column 2 holds 20000000", StringComparison.Ordinal));
     }
 }

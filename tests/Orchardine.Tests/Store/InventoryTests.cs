@@ -1,3 +1,5 @@
+using System.Globalization;
+
 using static Orchardine.Game.MyBoosterHelper;
 
 namespace Orchardine.Tests.Store;
@@ -55,7 +57,7 @@ public class InventoryTests : StoreTest
         var (label, empty) = (root.Require<Label>("counter"), root.Require("empty"));
         RecordBooster("wild", 10_000);
         Run(0.5);
-        Assert.InRange(int.Parse(label.Text.Replace(",", "")), 4, 10_002);
+        Assert.InRange(int.Parse(label.Text.Replace(",", ""), CultureInfo.InvariantCulture), 4, 10_002);
         Run(2);
         Assert.Equal(("10,003", false), (label.Text, empty.Active));
 

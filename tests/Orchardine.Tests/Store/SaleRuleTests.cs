@@ -39,7 +39,8 @@ public class SaleRuleTests : StoreTest
             """));
         MySaleHelper.Initialize();
 
-        var started = new[] { 0, 59, 2, 119, 2 }.Select(minutes =>
+        int[] waits = [0, 59, 2, 119, 2];
+        var started = waits.Select(minutes =>
         {
             PassMinutes(minutes);
             bool starts = MySaleHelper.StartRepeatSale("loop");

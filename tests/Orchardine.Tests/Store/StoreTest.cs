@@ -21,6 +21,7 @@ public abstract class StoreTest : EngineTest
         Wipe();
         Bundles.ContentFolder = usualContent;
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     protected static void PassMinutes(double minutes) => MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(minutes));

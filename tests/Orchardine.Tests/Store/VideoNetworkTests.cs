@@ -20,6 +20,7 @@ public class VideoNetworkTests : EngineTest
     {
         Device.Videos = null;
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Theory]

@@ -20,6 +20,9 @@ sealed class BenchAttribute(string name) : MarkAttribute(name)
 
     /// <summary>The most that the median frame may allocate.</summary>
     public long Bytes { get; init; } = long.MaxValue;
+
+    /// <summary>The window's shape, W:H; it is 720 pixels high whatever its shape, so a wider one has more to paint.</summary>
+    public string Shape { get; init; } = BenchWindow.UsualShape;
 }
 
 /// <summary>Marks <c>static bool Name(Reading report)</c> as a measurement that sets up its own run and says whether it held.</summary>
@@ -35,23 +38,31 @@ static class BenchVerb
     const int MeasuredFrames = 240;
 
     [Verb("bench [NAME...]", "times the busiest screens in a real window (try xvfb-run) against an empty frame")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         var (scenes, trials) = (Marked.With<BenchAttribute>(), Marked.With<TrialAttribute>());
-        List<string> all = [.. scenes.Select(scene => scene.Mark.Name), .. trials.Select(trial => trial.Mark.Name)];
+        var openings = WholeGameBench.Openings;
+        List<string> all =
+        [
+            .. scenes.Select(scene => scene.Mark.Name), .. trials.Select(trial => trial.Mark.Name), .. openings.Select(opening => opening.Name),
+        ];
         IReadOnlyList<string> names = arguments.Rest() is { Count: > 0 } named ? named : all;
         if (names is not [var only])
         {
             // One after another, or they would time each other.
-            return names.Max(name => Subprocess.Run(["bench", name]));
+            Console.WriteLine(Busyness("before"));
+            int worst = names.Max(name => Subprocess.Run(["bench", name]));
+            Console.WriteLine(Busyness("after"));
+            return worst;
         }
         Reading report = (held, figures) =>
         {
-            Console.WriteLine($"{(held ? "ok  " : "SLOW")} {only,-14} {figures}");
+            Console.WriteLine($"{(held ? "ok  " : "SLOW")} {only,-15} {figures}");
             return held;
         };
         bool held = scenes.Find(scene => scene.Mark.Name == only) is { } chosen ? Measure(chosen, report)
             : trials.Find(trial => trial.Mark.Name == only)?.Call(report) as bool?
+            ?? (Array.Find(openings, opening => opening.Name == only) is { } opening ? WholeGameBench.Open(opening, report) : (bool?)null)
             ?? throw new PlainException($"Nothing is named {only}. There are: {string.Join(' ', all)}");
         return held ? 0 : 1;
     }
@@ -59,8 +70,8 @@ static class BenchVerb
     static bool Measure(Marked<BenchAttribute> scene, Reading report)
     {
         var limits = scene.Mark;
-        using var window = new BenchWindow();
-        using var game = new Driver(DriveOptions.Parse(limits.Options) with { Bare = limits.Bare });
+        using var window = new BenchWindow(limits.Shape);
+        using var game = new Driver(DriveOptions.Parse($"{limits.Options} --shape {limits.Shape}") with { Bare = limits.Bare });
         var empty = Sample(game, window);
         game.Start();
         scene.Call(game);
@@ -72,8 +83,14 @@ static class BenchVerb
             frame <= limits.Frame && update <= limits.Update && bytes <= limits.Bytes,
             $"95% of frames within {frame:0.0} ms (limit {limits.Frame:0.#}, median {Rank(busy, cost => cost.Frame, 0.5):0.0}, "
             + $"empty {Rank(empty, cost => cost.Frame, 0.5):0.0}), logic {update:0.00} ms (limit {limits.Update:0.#}), "
-            + $"{bytes} bytes, on {window.Drawing}");
+            + $"{bytes} bytes, on {window.Drawing} at {window.Size}");
     }
+
+    /// <summary>How busy the machine was, since others' work lengthens every frame; "its thread ran" is the frame's own share.</summary>
+    static string Busyness(string when) =>
+        File.Exists("/proc/loadavg") && File.ReadAllText("/proc/loadavg").Split(' ') is [var minute, ..]
+            ? $"{when}: {minute} processes wanted a core over the last minute, of {Environment.ProcessorCount}"
+            : $"{when}: {Environment.ProcessorCount} cores";
 
     static List<FrameCost> Sample(Driver game, BenchWindow window) =>
         Enumerable.Range(0, WarmUpFrames + MeasuredFrames).Select(_ => window.Time(game.Frame)).ToList()[WarmUpFrames..];

@@ -1,18 +1,42 @@
 using System.Diagnostics;
+using System.Runtime;
+using System.Runtime.InteropServices;
 
 namespace Orchardine.Dev;
 
-/// <summary>Milliseconds for a whole frame and for its logic alone, and what it allocated.</summary>
-readonly record struct FrameCost(double Frame, double Update, long Bytes);
+/// <summary>
+/// Milliseconds for a whole frame and for its logic alone, and what it allocated; of that time, how much went to
+/// compiling methods on the frame's own thread, how many, and how long the collector held the frame.
+/// </summary>
+readonly record struct FrameCost(
+    double Frame, double Update, long Bytes, double Compiling = 0, int Compiled = 0, double Collecting = 0, double Processor = 0)
+{
+    /// <summary>Where the frame's time went, in a few words.</summary>
+    public string Parts =>
+        $"logic {Update:0}, compiling {Compiling:0} ({Compiled} methods), collector {Collecting:0}, painting {Frame - Update:0} ms, "
+        + $"its thread ran {Processor:0}";
+}
 
 /// <summary>The game's own window, used only for painting.</summary>
 sealed class BenchWindow : IDisposable
 {
+    public const string UsualShape = "16:9";
+
+    /// <summary>Every bench window is as high as a 1280 x 720 one.</summary>
+    const int Height = 720;
+
     readonly GameWindow window = new();
 
-    public BenchWindow() => window.Show();
+    public BenchWindow(string shape = UsualShape)
+    {
+        var (width, height) = ShapeSteps.Parse(shape);
+        window.Resize(width * Height / height, Height);
+        window.Show();
+    }
 
     public string Drawing => window.Surface is GlSurface ? "OpenGL" : "the processor";
+
+    public string Size => $"{window.PixelSize.Width} x {window.PixelSize.Height}";
 
     /// <summary>Runs a frame's logic and paints it. The time ends when it is really painted, before any wait for the display.</summary>
     /// <remarks>
@@ -22,18 +46,41 @@ sealed class BenchWindow : IDisposable
     public FrameCost Time(Action step)
     {
         long began = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
+        var (compiling, compiled, collecting) = (JitInfo.GetCompilationTime(true), JitInfo.GetCompiledMethodCount(true), GC.GetTotalPauseDuration());
         var waitedBefore = WaitedForAnswers;
+        double ran = ThreadProcessorMilliseconds();
         step();
         double waited = (WaitedForAnswers - waitedBefore).TotalMilliseconds;
         double update = Stopwatch.GetElapsedTime(began).TotalMilliseconds - waited;
         window.Paint();
         window.Surface.Finish();
         var cost = new FrameCost(
-            Stopwatch.GetElapsedTime(began).TotalMilliseconds - waited, update, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            Stopwatch.GetElapsedTime(began).TotalMilliseconds - waited,
+            update,
+            GC.GetAllocatedBytesForCurrentThread() - allocated,
+            (JitInfo.GetCompilationTime(true) - compiling).TotalMilliseconds,
+            (int)(JitInfo.GetCompiledMethodCount(true) - compiled),
+            (GC.GetTotalPauseDuration() - collecting).TotalMilliseconds,
+            ThreadProcessorMilliseconds() - ran);
         window.Surface.Present();
         GameWindow.DropEvents();
         return cost;
     }
+
+    /// <summary>The processor time of this thread: on a busy machine, what the frame would have taken had it had a core of its own.</summary>
+    static double ThreadProcessorMilliseconds() =>
+        OperatingSystem.IsLinux() && clock_gettime(ThreadClock, out var time) == 0 ? time.Seconds * 1e3 + time.Nanoseconds / 1e6 : 0;
+
+    const int ThreadClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds, Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int clock_gettime(int clock, out TimeSpec time);
 
     static TimeSpan WaitedForAnswers => Device.Web is LockstepTransport lockstep ? lockstep.Waited : TimeSpan.Zero;
 

@@ -8,7 +8,7 @@ static class EngineBench
     const int HiddenCards = 3000;
 
     [Bench("moving_cards", Bare = true, Frame = 8, Update = 1)]
-    static void MovingCards(Driver game)
+    internal static void MovingCards(Driver _)
     {
         var stage = new Node("stage").Add<Canvas>().Node;
         stage.Add(new Image { Picture = Assets.Require<Picture>("farm00002_bg_1") });
@@ -27,10 +27,10 @@ static class EngineBench
     }
 
     [Bench("still_screen", Bare = true, Frame = 8, Update = 1, Bytes = 256)]
-    static void StillScreen(Driver game) => Stage.Show("kit_sheet");
+    internal static void StillScreen(Driver _) => Stage.Show("kit_sheet");
 
     [Bench("hidden_cards", Bare = true, Frame = 1.5, Update = 0.1, Bytes = 256)]
-    static void Hidden(Driver game)
+    internal static void Hidden(Driver _)
     {
         var stage = new Node("stage").Add<Canvas>().Node;
         Node[] hideouts =

@@ -5,70 +5,131 @@ namespace Orchardine.Dev;
 /// <summary>What no steady scene shows: how soon the game starts, whether a popup stutters, and what a long sitting does to memory.</summary>
 static class WholeGameBench
 {
-    const double FirstFrameLimit = 1.5, FarmLimit = 5;
-    const double StutterLimit = 50;
+    const double FirstFrameLimit = 0.5, FarmLimit = 2;
+    const int LaunchPatience = 60_000;
+    const double StutterLimit = 33;
     const double MemoryLimit = 450, GrowthLimit = 0.1;
 
     /// <summary>A long sitting is painted only this often, which is enough for every screen to make its pictures.</summary>
     const int FramesBetweenPaints = 30;
 
+    /// <summary>
+    /// How soon the title screen shows and the farm takes clicks, from the launch of <c>./play</c> and of the published
+    /// game, which this publishes first, each on a new data folder.
+    /// </summary>
     [Trial("start_up")]
-    static bool StartUp(Reading report)
+    internal static bool StartUp(Reading report)
     {
-        string data = Directory.CreateTempSubdirectory("orchardine-").FullName;
-        double? title = null, farm = null;
-        using (var folder = new DataFolder(data))
-        using (var host = new WindowHost(folder, server: null))
+        string root = Path.GetDirectoryName(GameLaunch.ContentFolder)!;
+        var publishing = Process.Start(new ProcessStartInfo("dotnet", ["publish", Path.Combine(root, "src", "Desktop"), "-r", "linux-x64", "-v", "quiet"])
         {
-            host.Presented += () =>
-            {
-                title ??= World.FindFirst<HomeScene>() != null ? SecondsSinceLaunch() : null;
-                if (FarmScene.Current != null && World.FindFirst<HomeScene>() == null)
-                {
-                    farm ??= SecondsSinceLaunch();
-                    WindowEvents.RequestClose();
-                }
-            };
-            GameLaunch.StartGame();
-            host.Run();
+            RedirectStandardOutput = true,
+        })!;
+        publishing.StandardOutput.ReadToEnd();
+        publishing.WaitForExit();
+        // Built now if need be, so that no build is timed.
+        Process.Start(new ProcessStartInfo(Path.Combine(root, "play"), ["--help"]) { RedirectStandardOutput = true })!.WaitForExit();
+        (string Name, string Program)[] ways =
+        [
+            ("./play", Path.Combine(root, "play")),
+            ("published", Path.Combine(root, "artifacts", "publish", "Desktop", "release_linux-x64", "Orchardine")),
+        ];
+        var figures = new List<string>();
+        bool held = publishing.ExitCode == 0;
+        foreach (var (name, program) in ways)
+        {
+            var (title, farm) = Launch(program);
+            held &= title <= FirstFrameLimit && farm <= FarmLimit;
+            figures.Add($"{name}: title screen after {title:0.00} s, farm takes clicks after {farm:0.00} s");
         }
-        Directory.Delete(data, recursive: true);
-        return report(
-            title <= FirstFrameLimit && farm <= FarmLimit,
-            $"title screen after {title:0.00} s (limit {FirstFrameLimit}), farm after {farm:0.00} s (limit {FarmLimit})");
+        return report(held, $"{string.Join("; ", figures)} (limits {FirstFrameLimit} and {FarmLimit})");
     }
 
-    [Trial("popup_opening")]
-    static bool PopupOpening(Reading report)
+    /// <summary>Starts the game with the start-up hook, and reads what it wrote; infinity for what never came.</summary>
+    static (double Title, double Farm) Launch(string program)
     {
-        (string Popup, string Before, string Opening)[] popups =
-        [
-            ("settings", "dismiss", "tap left_bottom_layouts/setting_btn"),
-            ("store", "dismiss", "tap booster_coins"),
-            ("start", "dismiss", "tap levels/7\nuntil level_start_scene"),
-            ("win", "dismiss\nlevel plain.json", "solve\nuntil level_completed_scene"),
-        ];
+        string data = Directory.CreateTempSubdirectory("orchardine-").FullName, times = Path.Combine(data, "start-times");
+        var start = new ProcessStartInfo(program, ["--data", Path.Combine(data, "game")]) { RedirectStandardError = true };
+        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
+        start.Environment[StartupHook.Variable] = times;
+        using (var game = Process.Start(start)!)
+        {
+            game.StandardError.ReadToEndAsync();
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(times) && !game.HasExited && waited.ElapsedMilliseconds < LaunchPatience)
+            {
+                Thread.Sleep(50);
+            }
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+        double[] said = File.Exists(times) ? [.. File.ReadAllText(times).Split(' ').Select(double.Parse)] : [];
+        Directory.Delete(data, recursive: true);
+        return said is [var title, var farm] ? (title, farm) : (double.PositiveInfinity, double.PositiveInfinity);
+    }
+
+    /// <summary>
+    /// A screen that opens twice in a process of its own: first after <see cref="Before"/>, then after
+    /// <see cref="Between"/> by <see cref="Again"/>, or the same steps. Every frame is painted; those of the openings
+    /// are timed.
+    /// </summary>
+    public sealed record Opening(string Name, string Options, string Before, string Steps, string Between, string? Again = null);
+
+    const string Quiet = " --sales off --monthly off --dice off --tournament off";
+    const string WinOnce = "level last_step.json\ncard 1\nuntil level_completed_scene\nwait 3";
+    const string GiveUp = "level plain.json\ndraw\ndraw\ntap give_up_btn\nuntil level_faild_scene\nwait 2";
+
+    public static readonly Opening[] Openings =
+    [
+        new("open_start", "--at-level 7 --sales off", "dismiss", "tap levels/7\nuntil level_start_scene\nwait 2", "key escape\ndismiss"),
+        new("open_win", "--at-level 7 --sales off", $"dismiss\nlevel last_step.json", "card 1\nuntil level_completed_scene\nwait 3",
+            "dismiss\nlevel last_step.json"),
+        new("open_failed", "--at-level 7 --sales off", "dismiss\nset-saved statistics/undo_tutorial true", GiveUp, "dismiss"),
+        new("open_settings", "--at-level 7 --sales off", "dismiss", "tap left_bottom_layouts/setting_btn\nwait 2", "dismiss"),
+        new("open_store", "--at-level 8 --sales off", "dismiss\nawait-store", "tap booster_coins\nwait 2", "dismiss"),
+        new("open_daily", "--at-level 8 --sales off", "dismiss", "away 1440\nuntil daily_bonus_scene\nwait 2", "dismiss"),
+        new("open_wheel", "--at-level 19" + Quiet, "dismiss", "tap levels/19\nuntil wheel_scene\nwait 2.5", "dismiss",
+            "command WheelButton\nuntil wheel_scene\nwait 2.5"),
+        new("open_missions", "--at-level 36 --sales off --monthly off --mission-tour off",
+            "dismiss\nmission 1 poker_heart 7 10 25\nmission 2 win_one_pass 0 2 40\nmission 3 streaks 9 15 70",
+            "tap normal_mission\nuntil normal_mission_scene\nwait 2", "dismiss"),
+        new("open_sale", "--at-level 8 --sales off", "dismiss\nawait-store", "sale pumpkin_sale 300\nuntil special_sale_scene\nwait 2",
+            "dismiss", "tap pumpkin_sale\nuntil special_sale_scene\nwait 2"),
+        new("open_race", "--at-level 21 --sales off --monthly off --dice off",
+            "dismiss\nwin-next\ndismiss\nwin-next\ndismiss\nwin-next\ndismiss\naway 20", "tap race_btn\nuntil race_scene\nwait 3",
+            "dismiss"),
+        new("open_farm", "--at-level 7 --sales off", $"dismiss\n{WinOnce}", "tap next_btn\nwait 3", $"dismiss\n{WinOnce}"),
+        new("first_drag", "--at-level 40 --sales off", "dismiss", "drag 1400 300 400 300\nwait 1", "wait 1"),
+    ];
+
+    /// <summary>The longest frame of both openings, and what took the time in the longer of the first.</summary>
+    public static bool Open(Opening opening, Reading report)
+    {
         using var window = new BenchWindow();
-        using var game = new Driver(DriveOptions.Parse("--at-level 7 --sales off"));
+        using var game = new Driver(DriveOptions.Parse(opening.Options));
         WarmUp.Begin();
         var frames = new List<FrameCost>();
         game.AroundFrame = step => frames.Add(window.Time(step));
         game.Start();
-        var worst = new List<(string Popup, double Frame)>();
-        foreach (var (popup, before, opening) in popups)
-        {
-            game.Run(before);
-            frames.Clear();
-            game.Run($"{opening}\nwait 2");
-            worst.Add((popup, frames.Max(cost => cost.Frame)));
-        }
+        game.Run(opening.Before);
+        var first = Timed(opening.Steps);
+        game.Run(opening.Between);
+        var again = Timed(opening.Again ?? opening.Steps);
         return report(
-            worst.All(opened => opened.Frame <= StutterLimit),
-            $"longest frame (limit {StutterLimit} ms): {string.Join(", ", worst.Select(opened => $"{opened.Popup} {opened.Frame:0}"))}");
+            Math.Max(first.Frame, again.Frame) <= StutterLimit,
+            $"longest frame {first.Frame:0} ms, again {again.Frame:0} (limit {StutterLimit}); in it {first.Parts}; again {again.Parts}");
+
+        FrameCost Timed(string steps)
+        {
+            game.Run("wait 0.5");
+            frames.Clear();
+            game.Run(steps);
+            return frames.MaxBy(cost => cost.Frame);
+        }
     }
 
     [Trial("memory")]
-    static bool Memory(Reading report)
+    internal static bool Memory(Reading report)
     {
         using var window = new BenchWindow();
         using var game = new Driver(DriveOptions.Parse("--at-level 8"));
@@ -96,5 +157,4 @@ static class WholeGameBench
             + $"at most {megabytes.Max():0} (limit {MemoryLimit})");
     }
 
-    static double SecondsSinceLaunch() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 }

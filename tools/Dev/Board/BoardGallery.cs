@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class BoardGallery
 {
     [Gallery("play_scene", Options = "--at-level 6")]
-    static void Play(Driver game)
+    internal static void Play(Driver game)
     {
         game.Run("level mixed.json");
         game.Run("draw");
@@ -13,7 +13,8 @@ static class BoardGallery
 
     /// <summary>The largest desk there can be, with a move made whenever one is allowed.</summary>
     [Bench("full_desk", Options = "--at-level 6")]
-    static void FullDesk(Driver game)
+    [Bench("full_desk_wide", Options = "--at-level 6", Shape = "21:9")]
+    internal static void FullDesk(Driver game)
     {
         game.Run("level full_desk.json");
         var board = LevelStage.Board!;
@@ -31,7 +32,7 @@ static class BoardGallery
     }
 
     [Step("time-moves MILLISECONDS", "plays the running level out, and fails when the logic of its median desk move takes longer")]
-    static void TimeMoves(Driver game, double most)
+    internal static void TimeMoves(Driver game, double most)
     {
         var board = LevelStage.Board!;
         var times = new List<double>();

@@ -10,7 +10,7 @@ static class BoardSteps
     static SolitaireBoard Board => LevelStage.Board ?? throw new PlainException("No level is on the screen.");
 
     [Step("level N|FILE.json [BOOSTER...]", "starts a level or a file (tests/levels/ is searched) and waits until it runs")]
-    static void Level(Driver game, string which, string boosters = "")
+    internal static void Level(Driver game, string which, string boosters = "")
     {
         LevelStage.AwaitStartUp(game);
         var earlier = LevelStage.Board;
@@ -25,10 +25,10 @@ static class BoardSteps
     }
 
     [Step("board", "prints the running level as one line of JSON")]
-    static void Print(Driver game) => Console.WriteLine(Describe(Board));
+    internal static void Print(Driver _) => Console.WriteLine(Describe(Board));
 
     [Step("expect-board KEY VALUE", "waits for desk (a count), playable (indexes), waste (its top), stock, score, coins or chances")]
-    static void Expect(Driver game, string key, string value = "")
+    internal static void Expect(Driver game, string key, string value = "")
     {
         string Read() => key switch
         {
@@ -43,7 +43,7 @@ static class BoardSteps
     }
 
     [Step("card INDEX", "waits until the desk takes a tap, and clicks the card at that place in the level file")]
-    static void Card(Driver game, int index)
+    internal static void Card(Driver game, int index)
     {
         var poker = Board.start_desk_pokers.ElementAtOrDefault(index) ?? throw new PlainException($"The level has no card {index}.");
         game.WaitUntil(() => SensiblePlayer.IsReady(Board), () => "the desk takes no tap");
@@ -58,7 +58,7 @@ static class BoardSteps
     }
 
     [Step("draw-all", "draws until the stock is empty")]
-    static void DrawAll(Driver game)
+    internal static void DrawAll(Driver game)
     {
         while (Describe(Board)["stock"].AsInt > 0)
         {
@@ -67,7 +67,7 @@ static class BoardSteps
     }
 
     [Step("undo", "waits until undo has cooled down, and clicks its button")]
-    static void Undo(Driver game)
+    internal static void Undo(Driver game)
     {
         game.WaitUntil(() => Board.disable_system.AvailableUndo(), () => "undo does not cool down");
         game.Tap("normal_canvas/booster_undo_btn");
@@ -89,7 +89,7 @@ static class BoardSteps
         }
     }
 
-    static void StartNumbered(Driver game, int number, List<string> boosters)
+    static void StartNumbered(Driver _, int number, List<string> boosters)
     {
         Bundles.Load(Bundles.PathOf(FarmConfig.LevelBundle(number)));
         MyOrchardineHelper.RandomLevelConfig(number, out var layout, out var settings, out var economy, out string? tutorial);
@@ -127,7 +127,7 @@ static class BoardSteps
     }
 
     /// <summary>Taps through a tutorial, confirms giving up, or leaves a store that a lack of coins has opened.</summary>
-    static void AnswerWhatIsInTheWay(Driver game, SolitaireBoard board)
+    static void AnswerWhatIsInTheWay(Driver game, SolitaireBoard _)
     {
         var middle = Camera.ScreenSize / 2;
         if (Input.HitAt(middle) is not { } cover || cover.GetInParents<PokerSelectSystem>() != null)

@@ -34,7 +34,7 @@ sealed partial class LevelRules(LevelPlan plan, LevelReturnConfig settings)
     }
 
     [Check("levels")]
-    static IEnumerable<string> AllLevels()
+    internal static IEnumerable<string> AllLevels()
     {
         MyPokerHelper.Initialize();
         var texts = Content.Files(".json")
@@ -44,7 +44,7 @@ sealed partial class LevelRules(LevelPlan plan, LevelReturnConfig settings)
         foreach (string path in Directory.EnumerateFiles(LevelStage.Fixtures, "*.json"))
             texts[$"tests/levels/{Path.GetFileName(path)}"] = File.ReadAllText(path);
 
-        foreach (var (path, text) in texts.Where(file => !file.Key.EndsWith("_r.json")))
+        foreach (var (path, text) in texts.Where(file => !file.Key.EndsWith("_r.json", StringComparison.Ordinal)))
         {
             string? settingsText = texts.GetValueOrDefault(path.Replace(".json", "_r.json"));
             var (layout, settings) = LevelFiles.Parse(text, settingsText);
@@ -52,7 +52,7 @@ sealed partial class LevelRules(LevelPlan plan, LevelReturnConfig settings)
             if (settingsText == null)
                 faults.Add("it has no settings file");
             string normalSet = $"/levels/{Path.GetFileName(path).Replace("_t", "")}";
-            if (path.EndsWith("_t.json") && !texts.Keys.Any(other => other.EndsWith(normalSet)))
+            if (path.EndsWith("_t.json", StringComparison.Ordinal) && !texts.Keys.Any(other => other.EndsWith(normalSet, StringComparison.Ordinal)))
                 faults.Add("a tutorial level needs a normal set too, for replays");
             foreach (string fault in faults)
                 yield return $"{path}: {fault}";

@@ -15,7 +15,7 @@ sealed class UndoTrial(Driver game, SolitaireBoard board)
     readonly List<string> history = [];
 
     [Step("undo-trial FILE.json PLAYS", "plays a level that often with random moves, boosters and undos, checking every undo")]
-    static void Run(Driver game, string file, int plays)
+    internal static void Run(Driver game, string file, int plays)
     {
         LevelStage.AwaitStartUp(game);
         int undos = 0;

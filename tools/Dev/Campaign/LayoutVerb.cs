@@ -7,7 +7,7 @@ static class LayoutVerb
     const int FewestReturns = 4;
 
     [Verb("layout", "writes the layouts, lessons and level tables that tools/Dev/Campaign/plans describes")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         arguments.Rest(atMost: 0);
         using var game = new Driver(DriveOptions.Parse(""));
@@ -23,7 +23,7 @@ static class LayoutVerb
     }
 
     [Check("campaign")]
-    static IEnumerable<string> CampaignFaults()
+    internal static IEnumerable<string> CampaignFaults()
     {
         var (levels, faults) = ComposeAll();
         var stale = Files(levels).Where(file => !Holds(Repository.PathOf(file.Path), file.Text));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Orchardine.Dev;
@@ -30,7 +31,7 @@ sealed partial record LevelRecipe(LevelName Name, Grade Grade)
 
     public static List<LevelRecipe> ReadAll()
     {
-        var blocks = Repository.Files(Folder, "*.txt").SelectMany(Blocks).ToLookup(block => block[0].StartsWith("motif "));
+        var blocks = Repository.Files(Folder, "*.txt").SelectMany(Blocks).ToLookup(block => block[0].StartsWith("motif ", StringComparison.Ordinal));
         var strokes = new Strokes(blocks[true].ToDictionary(block => block[0].Split(' ')[1], block => Clauses(block[1..])));
         return [.. blocks[false].Select(block => Read(block, strokes)).OrderBy(recipe => (recipe.Name.IsMaster, recipe.Name.Number))];
     }
@@ -49,10 +50,10 @@ sealed partial record LevelRecipe(LevelName Name, Grade Grade)
     {
         if (Heading().Match(block[0]) is not { Success: true, Groups: var heading })
             throw new PlainException($"\"{block[0]}\" is not the heading of a level.");
-        var lines = block[1..].ToLookup(line => line.StartsWith("say "));
+        var lines = block[1..].ToLookup(line => line.StartsWith("say ", StringComparison.Ordinal));
         var clauses = Clauses(lines[false]);
         var grade = Enum.Parse<Grade>(heading["grade"].Value, ignoreCase: true);
-        var counts = heading["count"].Captures.Select(count => int.Parse(count.Value));
+        var counts = heading["count"].Captures.Select(count => int.Parse(count.Value, CultureInfo.InvariantCulture));
         return new LevelRecipe(LevelName.Parse(heading["name"].Value), grade)
         {
             Drawing = strokes.Draw(clauses.Where(clause => !Straw.IsClause(clause))),

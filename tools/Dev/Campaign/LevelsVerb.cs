@@ -12,7 +12,7 @@ static class LevelsVerb
     const int FirstDeal = 5000;
 
     [Verb("levels [FIRST LAST]", "plays each level (12, or m12 in the masters) many times; --deals N, --from-deal N, --jobs N")]
-    static int Run(Arguments arguments) => Workers.Run("levels", arguments, UsualDeals, FirstDeal, (game, level, deals) =>
+    internal static int Run(Arguments arguments) => Workers.Run("levels", arguments, UsualDeals, FirstDeal, (game, level, deals) =>
         Measure(game, level, level.Stem, $"{level}", deals)
         & (!level.HasTutorial || Measure(game, level, level.TutorialStem, $"{level}_t", deals)));
 

@@ -8,7 +8,7 @@ sealed record Straw(int Floor, string Type, int Requirements, bool OnTheRight, f
 
     public string Mechanic => $"{Type}_lock";
 
-    public static bool IsClause(string clause) => clause.StartsWith("straw ");
+    public static bool IsClause(string clause) => clause.StartsWith("straw ", StringComparison.Ordinal);
 
     public static List<Straw> ReadAll(List<string> clauses) =>
     [

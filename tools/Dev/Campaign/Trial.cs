@@ -68,7 +68,7 @@ sealed record Trial(List<Deal> Deals)
                 coinsAtLoss = board.play_coins_system.total_coins;
             if (further > MostFurtherCards || !stock.IsEmpty())
                 return false;
-            stock.InsertNew("normal");
+            stock.InsertCard("normal");
             return true;
         }
     }

@@ -22,7 +22,7 @@ static class TuneVerb
     ];
 
     [Verb("tune [FIRST LAST]", "writes the settings that bring planned levels to the win rate of their grade; --deals N, --jobs N")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         var recipes = LevelRecipe.ReadAll().ToDictionary(recipe => recipe.Name);
         return Workers.Run("tune", arguments, UsualDeals, firstDeal: 0, (game, level, deals) =>

@@ -17,7 +17,9 @@ static class Workers
         if (levels.Count <= LevelsEach)
         {
             using var game = Trial.StartGame();
-            return levels.Count(level => !work(game, level, deals)) == 0 ? 0 : 1;
+            // Every level is worked, whether or not an earlier one failed.
+            int failed = levels.Count(level => !work(game, level, deals));
+            return failed == 0 ? 0 : 1;
         }
 
         using var free = new SemaphoreSlim(jobs);

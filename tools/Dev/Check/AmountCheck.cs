@@ -9,7 +9,7 @@ namespace Orchardine.Dev;
 static class AmountCheck
 {
     [Check("amounts")]
-    static IEnumerable<string> Faults() => FaultsIn(Content.Files(".csv"));
+    internal static IEnumerable<string> Faults() => FaultsIn(Content.Files(".csv"));
 
     internal static IEnumerable<string> FaultsIn(IEnumerable<AssetFile> tables) =>
         from file in tables

@@ -9,14 +9,14 @@ static class AssetCheck
     const float ShortestTune = 45;
 
     [Check("pictures")]
-    static IEnumerable<string> Pictures() => Content.Files(".svg").SelectMany(file => Content.FaultOf(file, () => Verify(file)));
+    internal static IEnumerable<string> Pictures() => Content.Files(".svg").SelectMany(file => Content.FaultOf(file, () => Verify(file)));
 
     [Check("json")]
-    static IEnumerable<string> JsonFiles() =>
+    internal static IEnumerable<string> JsonFiles() =>
         Content.Files(".json").SelectMany(file => Content.FaultOf(file, () => JsonElement.Parse(file.ReadText())));
 
     [Check("sounds")]
-    static IEnumerable<string> Sounds()
+    internal static IEnumerable<string> Sounds()
     {
         var rows = new CsvTable(Assets.Require<TextAsset>("sounds.csv").Text).RowsFrom(0).ToList();
         var keys = rows.Select(row => row.Text(1)).ToHashSet();
@@ -43,7 +43,7 @@ static class AssetCheck
     }
 
     [Check("asset-names")]
-    static IEnumerable<string> Names() =>
+    internal static IEnumerable<string> Names() =>
     [
         .. MarkedNames.Unknown<TemplateNameAttribute>("template", use => Content.Has<Template>(use.Name)),
         .. MarkedNames.Unknown<PictureNameAttribute>("picture", use => Content.Has<Picture>(use.Name)),

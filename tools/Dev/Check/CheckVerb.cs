@@ -9,10 +9,14 @@ sealed class CheckAttribute(string name) : MarkAttribute(name);
 /// <summary>Holds the content, and what the code asks of it, against every rule.</summary>
 static class CheckVerb
 {
+    /// <summary>Whether one rule was asked for by name, which may then say more than its faults.</summary>
+    public static bool Alone { get; private set; }
+
     [Verb("check [RULE...]", "reports missing widgets, pictures, clips, sounds, texts and rows, and broken rules")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         var rules = Marked.Choose<CheckAttribute>(arguments.Rest());
+        Alone = rules.Count == 1 && arguments.Rest().Count == 1;
         using var game = new Driver(DriveOptions.Parse(""));
         int broken = rules.Count(rule => !Holds(rule));
         Console.WriteLine($"check: {rules.Count - broken} held, {broken} did not");

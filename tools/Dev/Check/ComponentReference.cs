@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -15,7 +16,7 @@ static class ComponentReference
     const string End = "<!-- End of the written table. -->";
 
     [Verb("reference", "writes the components' field reference in docs/content.md from the code")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         arguments.Rest(atMost: 0);
         string path = Repository.PathOf(Page);
@@ -25,7 +26,7 @@ static class ComponentReference
     }
 
     [Check("reference")]
-    static IEnumerable<string> Current()
+    internal static IEnumerable<string> Current()
     {
         string page = File.ReadAllText(Repository.PathOf(Page));
         return WithTable(page) == page ? [] : [$"{Page}: the components' reference is not what the code says; ./dev reference writes it"];
@@ -50,7 +51,7 @@ static class ComponentReference
             var fields = ComponentKind.Of(type).Fields.Values.Where(field => field.Name != nameof(Component.Enabled))
                 .OrderBy(field => field.Name, StringComparer.Ordinal)
                 .Select(field => $"`{field.Name}` {Describe(field.Type)}");
-            text.Append($"| `{type.Name}` | {summaries.GetValueOrDefault(type.Name, "")} | {string.Join(", ", fields)} |\n");
+            text.Append(CultureInfo.InvariantCulture, $"| `{type.Name}` | {summaries.GetValueOrDefault(type.Name, "")} | {string.Join(", ", fields)} |\n");
         }
         return text.Append('\n').ToString();
     }

@@ -7,5 +7,5 @@ namespace Orchardine.Dev;
 static class NameMarkCheck
 {
     [Check("name-marks")]
-    static IEnumerable<string> Forwarders() => MarkedNames.UnmarkedForwarders;
+    internal static List<string> Forwarders() => [.. MarkedNames.UnmarkedForwarders];
 }

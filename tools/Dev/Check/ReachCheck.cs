@@ -9,7 +9,7 @@ static class ReachCheck
     static readonly string[] Resident = ["local", "config", "shared", "fx_effect", "common", "master_levels", "normal_plots"];
 
     [Check("templates")]
-    static IEnumerable<string> Templates()
+    internal static List<string> Templates()
     {
         var faults = new List<string>();
         foreach (string folder in Directory.GetDirectories(Bundles.ContentFolder).Order(StringComparer.Ordinal))
@@ -26,7 +26,7 @@ static class ReachCheck
             {
                 var found = new List<string>();
                 found.AddRange(Content.FaultOf(file, () => file.Load<Template>().Build(found.Add)));
-                faults.AddRange(found.Select(fault => fault.StartsWith(file.Path) ? fault : $"{file.Path}: {fault}"));
+                faults.AddRange(found.Select(fault => fault.StartsWith(file.Path, StringComparison.Ordinal) ? fault : $"{file.Path}: {fault}"));
             }
         }
         LoadOnly([]);

@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class RigCheck
 {
     [Check("rigs")]
-    static IEnumerable<string> Rigs()
+    internal static IEnumerable<string> Rigs()
     {
         var clips = new HashSet<string>();
         var faults = Content.Files(".rig").SelectMany(file => Content.FaultOf(file, () =>

@@ -28,7 +28,7 @@ static class Source
                 int start = text.LastIndexOf('\n', match.Index) + 1;
                 int end = text.IndexOf('\n', match.Index + match.Length);
                 string line = text[start..(end < 0 ? text.Length : end)].Trim();
-                if (!line.StartsWith("//"))
+                if (!line.StartsWith("//", StringComparison.Ordinal))
                 {
                     int number = text.AsSpan(0, match.Index).Count('\n') + 1;
                     yield return new Mention(match.Groups["name"].Value, path, number, line);

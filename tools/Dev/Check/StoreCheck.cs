@@ -6,7 +6,7 @@ static class StoreCheck
     static PurchasingServiceHelper Catalogue => PurchasingServiceHelper.Get();
 
     [Check("store")]
-    static IEnumerable<string> Faults()
+    internal static IEnumerable<string> Faults()
     {
         Catalogue.StartPurchasingInfos();
         MySaleHelper.Initialize();
@@ -15,7 +15,8 @@ static class StoreCheck
         MyBoosterHelper.Initialize();
         var tiles = MyStoreHelper.GetStorePackages().SelectMany(item =>
             OfferFaults(item.template, Build(item.template), item.purchasing_id, item.boosters, hidesOthers: false));
-        var club = new[] { "subscription_scene", "subscription_reward_scene" }.SelectMany(name =>
+        string[] clubScreens = ["subscription_scene", "subscription_reward_scene"];
+        var club = clubScreens.SelectMany(name =>
             OfferFaults(name, Build(name), SubscriptionHelper.MonthlyProduct, SubscriptionHelper.reward_boosters, hidesOthers: false));
         return [.. BoosterFaults(), .. tiles, .. club, .. MySaleHelper.sale_configs.SelectMany(SaleFaults)];
     }

@@ -10,7 +10,7 @@ static partial class TextCheck
     const string Spanish = "Spanish.json";
 
     [Check("languages")]
-    static IEnumerable<string> Languages()
+    internal static IEnumerable<string> Languages()
     {
         foreach (string folder in Tables(English).Concat(Tables(Spanish)).Select(file => Path.GetDirectoryName(file.Path)!).Distinct())
         {
@@ -26,7 +26,7 @@ static partial class TextCheck
     }
 
     [Check("text-keys")]
-    static IEnumerable<string> Keys()
+    internal static IEnumerable<string> Keys()
     {
         var anywhere = Tables(English)
             .SelectMany(file => JsonElement.Parse(file.ReadText()).EnumerateObject())

@@ -42,7 +42,7 @@ sealed class UseRecord
     }
 
     [Verb("unused DIR", $"names the pictures, texts and sounds that no run recorded in DIR used; runs record there when {Variable}=DIR")]
-    static int Unused(Arguments arguments)
+    internal static int Unused(Arguments arguments)
     {
         string folder = arguments.Rest(atLeast: 1, atMost: 1)[0];
         if (!Directory.Exists(folder) || Directory.GetFiles(folder, "*.txt").Length == 0)

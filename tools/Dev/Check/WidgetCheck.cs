@@ -15,7 +15,7 @@ static class WidgetCheck
     /// component. From any other node all that can be said is that some template has such a path.
     /// </summary>
     [Check("widget-paths")]
-    static IEnumerable<string> Paths() => Faults(
+    internal static IEnumerable<string> Paths() => Faults(
         [.. Content.Templates.Select(template => template.Root)],
         MarkedNames.Of<WidgetPathAttribute>().Select(use => use.Mention),
         Source.Mentions(@"\bnew Node|\bnew(?=\()").Select(mention => mention.Name).ToHashSet());
@@ -35,13 +35,13 @@ static class WidgetCheck
         foreach (var mention in uses)
         {
             string[] parts = mention.Name.Split('/');
-            bool appearsLater = parts.Any(part => part.EndsWith(Node.CloneSuffix) || madeInCode.Contains(part));
+            bool appearsLater = parts.Any(part => part.EndsWith(Node.CloneSuffix, StringComparison.Ordinal) || madeInCode.Contains(part));
             if (appearsLater || mention.Line.Contains("optional: true"))
             {
                 continue;
             }
             string owner = Path.GetFileName(mention.File).Split('.')[0];
-            if (mention.File.StartsWith(GeneralWidgets) && !carriers.Contains(owner))
+            if (mention.File.StartsWith(GeneralWidgets, StringComparison.Ordinal) && !carriers.Contains(owner))
             {
                 continue;
             }

@@ -6,7 +6,7 @@ static class CompetitionCheck
     const int LargestRoom = 30;
 
     [Check("dice")]
-    static IEnumerable<string> DiceFaults()
+    internal static IEnumerable<string> DiceFaults()
     {
         MyDiceHelper.Initialize();
         var (squares, laps) = (MyDiceHelper.round_reward_configs, MyDiceHelper.lap_reward_configs);
@@ -37,7 +37,7 @@ static class CompetitionCheck
     }
 
     [Check("masters")]
-    static IEnumerable<string> MastersFaults()
+    internal static IEnumerable<string> MastersFaults()
     {
         var rounds = CsvTable.Load("master_levels/master_level_defines.csv").Rows.ToList();
         var levels = CsvTable.Load("master_levels/levels_difficulty.csv").Rows.ToList();

@@ -10,21 +10,21 @@ static class CompetitionGallery
     const string BetweenMatches = " --now 2035-03-12T03:10:00Z";
 
     [Gallery("dice_scene", Options = DicePlayer)]
-    static void DiceBoard(Driver game)
+    internal static void DiceBoard(Driver game)
     {
         OpenDiceBoard(game);
         game.Run("roll\nwait 3");
     }
 
     [Gallery("dice_tutorial_scene", Options = DicePlayer)]
-    static void DiceHelp(Driver game)
+    internal static void DiceHelp(Driver game)
     {
         OpenDiceBoard(game);
         game.Run("tap btn_help\nuntil dice_tutorial_scene");
     }
 
     [Gallery("dice_reward_scene", Options = DicePlayer)]
-    static void DiceResult(Driver game)
+    internal static void DiceResult(Driver game)
     {
         game.Run("dismiss\nrename");
         MyDiceHelper.UploadScore(3000);
@@ -32,7 +32,7 @@ static class CompetitionGallery
     }
 
     [Gallery("master_game_scene", Options = Master + " --now 2035-03-08T10:00:00Z")]
-    static void Lobby(Driver game)
+    internal static void Lobby(Driver game)
     {
         MastersSteps.ReachGate(game);
         MastersHelper.JumpLevel(17);
@@ -42,14 +42,14 @@ static class CompetitionGallery
     }
 
     [Gallery("master_game_scene_waiting", Options = Master + BetweenMatches)]
-    static void WaitingLobby(Driver game)
+    internal static void WaitingLobby(Driver game)
     {
         MastersSteps.ReachGate(game);
         game.Run("tap master_game_entry\nuntil desc2");
     }
 
     [Gallery("master_game_reward_scene", Options = Master)]
-    static void Ornament(Driver game)
+    internal static void Ornament(Driver game)
     {
         MastersSteps.ReachGate(game);
         MastersHelper.AppendRewardList("past");
@@ -59,7 +59,7 @@ static class CompetitionGallery
 
     /// <summary>The dice board, with its leaderboard pulled up and down past the player's row.</summary>
     [Bench("leaderboard", Options = DicePlayer, Frame = 8)]
-    static void Leaderboard(Driver game)
+    internal static void Leaderboard(Driver game)
     {
         OpenDiceBoard(game);
         var grip = Input.PixelOf(game.Until("players"));

@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class DiceSteps
 {
     [DriveOption("--dice off", "the dice event never opens", Lasting = true)]
-    static void Dice(Driver game, string state)
+    internal static void Dice(Driver _, string state)
     {
         // The bundle loaded first is searched first, so its table hides the real one.
         if (state == "off")
@@ -23,7 +23,7 @@ static class DiceSteps
     }
 
     [Step("roll", "rolls the dice and waits for the rabbit, which must stop as many squares on as the faces show")]
-    static void Roll(Driver game)
+    internal static void Roll(Driver game)
     {
         game.Until("dice_rabbit_ui");
         int start = RabbitSquare();
@@ -41,7 +41,7 @@ static class DiceSteps
     }
 
     [Step("seed-roll SEED", "makes the next roll the same whatever has drawn on chance before")]
-    static void SeedRoll(Driver game, int seed)
+    internal static void SeedRoll(Driver game, int seed)
     {
         var button = game.Until("dice_scene//btn_play");
         game.WaitUntil(() => Input.Reaches(button), () => "The board takes no roll.");
@@ -49,14 +49,14 @@ static class DiceSteps
     }
 
     [Step("expect-rabbit SQUARE", "the rabbit stands on that square")]
-    static void ExpectRabbit(Driver game, int square)
+    internal static void ExpectRabbit(Driver game, int square)
     {
         game.Until("dice_rabbit_ui");
         game.WaitUntil(() => RabbitSquare() == square, () => $"The rabbit stands on {RabbitSquare()}.", seconds: 0);
     }
 
     [Step("keep-fetching-dice", "from now on the dice match is fetched five times a second")]
-    static void KeepFetching(Driver game) => Tween.Sequence().Wait(0.2f).Call(MyDiceHelper.DownloadTournamentPlayers).Forever();
+    internal static void KeepFetching(Driver _) => Tween.Sequence().Wait(0.2f).Call(MyDiceHelper.DownloadTournamentPlayers).Forever();
 
     static int PipsInSight(TumblingCube die) => die.FrontFace.Name.Last(char.IsAsciiDigit) - '0';
 

@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class MastersSteps
 {
     [DriveOption("--masters FILE.json", "every masters round is that level of tests/levels", Lasting = true)]
-    static void Rounds(Driver game, string file)
+    internal static void Rounds(Driver _, string file)
     {
         string layout = Repository.PathOf($"tests/levels/{file}");
         // The bundle loaded first is searched first, so its files hide the real ones.

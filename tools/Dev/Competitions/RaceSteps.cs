@@ -6,7 +6,7 @@ static class RaceSteps
     const string Racer = "--at-level 21 --sales off --monthly off --dice off";
 
     [DriveOption("--race off", "the tractor race never opens", Lasting = true)]
-    static void Race(Driver game, string state)
+    internal static void Race(Driver _, string state)
     {
         if (state == "off")
         {
@@ -15,22 +15,22 @@ static class RaceSteps
     }
 
     [Step("win-next", "plays the first level not yet won, on easy cards, and leaves its result by Next")]
-    static void WinNext(Driver game) => game.Run("level plain.json\nsolve\ntap next_btn");
+    internal static void WinNext(Driver game) => game.Run("level plain.json\nsolve\ntap next_btn");
 
     [Gallery("race_info_scene", Options = Racer)]
-    static void Invitation(Driver game) => game.Run("dismiss-until race_info_scene");
+    internal static void Invitation(Driver game) => game.Run("dismiss-until race_info_scene");
 
     [Gallery("race_tutorial_scene", Options = Racer)]
-    static void Help(Driver game) => game.Run("dismiss-until race_info_scene\ntap btn_info\nuntil race_tutorial_scene");
+    internal static void Help(Driver game) => game.Run("dismiss-until race_info_scene\ntap btn_info\nuntil race_tutorial_scene");
 
     [Gallery("race_scene", Options = Racer)]
-    static void Track(Driver game)
+    internal static void Track(Driver game)
     {
         game.Run("dismiss\nwin-next\ndismiss\nwin-next\ndismiss\nwin-next\ndismiss\naway 20\ntap race_btn\nwait 3");
     }
 
     [Gallery("race_reward_scene", Options = Racer)]
-    static void Prize(Driver game)
+    internal static void Prize(Driver game)
     {
         game.Run("dismiss");
         RaceRewardScene.Open(1, MyRaceHelper.GetRewardsConfig(1)!, null);
@@ -38,7 +38,7 @@ static class RaceSteps
     }
 
     [Gallery("race_reward_scene_podium", Options = Racer)]
-    static void Podium(Driver game)
+    internal static void Podium(Driver game)
     {
         game.Run("dismiss");
         RaceRewardScene.Open(2, MyRaceHelper.GetRewardsConfig(2)!, null);

@@ -7,7 +7,7 @@ static class TournamentSteps
     const int LargestRoom = 30;
 
     [DriveOption("--tournament off", "the tournament never opens", Lasting = true)]
-    static void Tournament(Driver game, string state)
+    internal static void Tournament(Driver _, string state)
     {
         // The bundle loaded first is searched first, so its table hides the real one.
         if (state == "off")
@@ -17,7 +17,7 @@ static class TournamentSteps
     }
 
     [Step("tournament-points POINTS", "adds to the player's total as a won level does, and waits for the server")]
-    static void Points(Driver game, int points)
+    internal static void Points(Driver game, int points)
     {
         MyTournamentHelper.UploadScore(points);
         game.Wait(1);
@@ -25,14 +25,14 @@ static class TournamentSteps
     }
 
     [Step("unplayed-tournament", "lists an old match, in which the server does not know the player, as waiting for its reward")]
-    static void Unplayed(Driver game)
+    internal static void Unplayed(Driver _)
     {
         MyTournamentHelper.AppendRewardMatchs("lost", "room", MyTournamentHelper.GetTournamentType());
         MyTournamentHelper.DownloadRewards();
     }
 
     [Check("tournament")]
-    static IEnumerable<string> Faults()
+    internal static IEnumerable<string> Faults()
     {
         MyTournamentHelper.Initialize();
         if (MyTournamentHelper.entry_count < 1)
@@ -58,19 +58,19 @@ static class TournamentSteps
     }
 
     [Gallery("tomato_promote_scene", Options = Player)]
-    static void Promote(Driver game) => game.Run("dismiss-until tomato_promote_scene");
+    internal static void Promote(Driver game) => game.Run("dismiss-until tomato_promote_scene");
 
     [Gallery("tomato_select_scene", Options = Player)]
-    static void Picker(Driver game) => game.Run("dismiss-until tomato_promote_scene\ntap center/bottom/icon\ntap cards/3");
+    internal static void Picker(Driver game) => game.Run("dismiss-until tomato_promote_scene\ntap center/bottom/icon\ntap cards/3");
 
     [Gallery("tomato_entry_scene", Options = Player)]
-    static void Entry(Driver game) => game.Run("dismiss\ntournament-points 19\ntap tournament_btn\nuntil tomato_entry_scene\nwait 2");
+    internal static void Entry(Driver game) => game.Run("dismiss\ntournament-points 19\ntap tournament_btn\nuntil tomato_entry_scene\nwait 2");
 
     [Gallery("tomato_tutorial_scene", Options = Player)]
-    static void Help(Driver game) => game.Run("dismiss\ntap tournament_btn\ntap info_btn\nuntil tomato_tutorial_scene");
+    internal static void Help(Driver game) => game.Run("dismiss\ntap tournament_btn\ntap info_btn\nuntil tomato_tutorial_scene");
 
     [Gallery("tomato_scene", Options = Player)]
-    static void Board(Driver game) =>
+    internal static void Board(Driver game) =>
         game.Run("dismiss\nrename\ntournament-points 130\ndismiss-until tomato_entry_scene\ntap btn_enter\nuntil tomato_scene\nwait 3");
 
     [Gallery("tomato_reward_scene", Options = Player)]
@@ -78,7 +78,7 @@ static class TournamentSteps
         game.Run("dismiss\nrename\ntournament-points 380\ndismiss\naway 4320\ndismiss\ntap tournament_btn\nuntil tomato_reward_scene");
 
     [Gallery("tomato_reward_scene_prize", Options = Player)]
-    static void Prize(Driver game)
+    internal static void Prize(Driver game)
     {
         Standings(game);
         game.Run("tap tomato_reward_scene//btn_close");

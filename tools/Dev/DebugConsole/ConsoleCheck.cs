@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class ConsoleCheck
 {
     [Check("console")]
-    static IEnumerable<string> Tables()
+    internal static IEnumerable<string> Tables()
     {
         foreach (var row in CsvTable.Load("normal_pokers.csv").Rows)
         {

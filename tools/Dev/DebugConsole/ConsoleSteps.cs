@@ -12,7 +12,7 @@ static class ConsoleSteps
     const string AnyNumber = "2";
 
     [Step("command ROW [TEXT...]", "fills the fields of a console row, and presses it; ROW is its name or its caption")]
-    static void Command(Driver game, string name, string texts = "")
+    internal static void Command(Driver game, string name, string texts = "")
     {
         var console = Open(game);
         foreach (var group in console.Require(Groups).Children)
@@ -30,7 +30,7 @@ static class ConsoleSteps
     }
 
     [Step("press-every-row", "presses each console row, every time with the saved game as it is now")]
-    static void PressEveryRow(Driver game)
+    internal static void PressEveryRow(Driver game)
     {
         string save = GameDataHelper.Get().TOString();
         var screens = ScreenSteps.Open();
@@ -41,7 +41,7 @@ static class ConsoleSteps
             {
                 var bundles = Bundles.Loaded.ToList();
                 bool bound = row.Get<Toggle>() != null || ButtonOf(row).Require<Button>().Clicked.Count > 0;
-                if (!bound && !CaptionOf(row).EndsWith("(unused)"))
+                if (!bound && !CaptionOf(row).EndsWith("(unused)", StringComparison.Ordinal))
                 {
                     throw new PlainException($"Nothing is bound to {row}.");
                 }
@@ -62,14 +62,14 @@ static class ConsoleSteps
     }
 
     [Step("log info|warning TEXT", "writes to the game's log")]
-    static void Write(Driver game, string level, string text) =>
+    internal static void Write(Driver _, string level, string text) =>
         (level == "warning" ? Log.Warning : (Action<string>)Log.Info)(text);
 
     [Step("copy TEXT", "puts that on the clipboard")]
-    static void Copy(Driver game, string text) => game.Shell.Clipboard = text;
+    internal static void Copy(Driver game, string text) => game.Shell.Clipboard = text;
 
     [Gallery("debug_helper", Options = "--at-level 12")]
-    static void Commands(Driver game) => game.Run("""
+    internal static void Commands(Driver game) => game.Run("""
         dismiss
         command AssetBundles
         command SolitaireResultButton 1000 1400

@@ -6,7 +6,7 @@ namespace Orchardine.Dev;
 static class AppSteps
 {
     [DriveOption("--setting KEY=VALUE,...", "overrides values of the platform table, such as min_version=2.0")]
-    static void Override(Driver game, string settings)
+    internal static void Override(Driver _, string settings)
     {
         string name = $"Farm-{PlatformHelper.GetPlatformString()}.csv";
         string shipped = Bundles.Open(Bundles.PathOf("config"))!.Find<TextAsset>(name)!.Text;
@@ -16,12 +16,12 @@ static class AppSteps
     }
 
     [Step("expect-preference KEY VALUE", "the preferences hold that text or number")]
-    static void ExpectPreference(Driver game, string key, string value) => game.WaitUntil(
+    internal static void ExpectPreference(Driver game, string key, string value) => game.WaitUntil(
         () => Preferences.HasKey(key) && Preferences.GetString(key, $"{Preferences.GetInt(key)}") == value,
         () => $"the preference {key} is not {value}", Driver.Settling);
 
     [Step("cut-preference KEY", "cuts the stored text short, as a damaged disk might")]
-    static void CutPreference(Driver game, string key)
+    internal static void CutPreference(Driver _, string key)
     {
         string text = Preferences.GetString(key);
         Preferences.SetString(key, text[..(text.Length / 2)]);
@@ -29,16 +29,16 @@ static class AppSteps
     }
 
     [Step("expect-file NAME TEXT", "that file of the game's own folder holds TEXT")]
-    static void ExpectFile(Driver game, string name, string text) => game.WaitUntil(
+    internal static void ExpectFile(Driver game, string name, string text) => game.WaitUntil(
         () => FileHelper.ReadText(Device.DataFolder, name).Contains(text), () => $"{name} does not hold {text}", Driver.Settling);
 
     [Step("expect-copied PATH", "the clipboard holds the text of that label")]
-    static void ExpectCopied(Driver game, string path) => game.WaitUntil(
+    internal static void ExpectCopied(Driver game, string path) => game.WaitUntil(
         () => game.Shell.Clipboard == game.Until(path).Require<Label>().Text,
         () => $"the clipboard holds '{game.Shell.Clipboard}'", Driver.Settling);
 
     [Step("expect-reminders N", "waits, 30 s at most, until that many reminders are planned")]
-    static void ExpectReminders(Driver game, int count)
+    internal static void ExpectReminders(Driver game, int count)
     {
         var planned = ((Services.LocalNotifications)Device.Notifications!).Scheduled;
         game.WaitUntil(() => planned.Count == count, () => $"{planned.Count} reminders are planned");

@@ -7,7 +7,7 @@ static class DiskSteps
     static readonly string[] Refused = ["preferences.json", "player_purchasing.json"];
 
     [Step("refuse-disk", "the game's saves fail from now on, as on a full disk")]
-    public static void Refuse(Driver game)
+    public static void Refuse(Driver _)
     {
         foreach (string twin in Twins())
         {
@@ -19,7 +19,7 @@ static class DiskSteps
     }
 
     [Step("allow-disk", "the game's saves succeed again")]
-    public static void Allow(Driver game)
+    public static void Allow(Driver _)
     {
         foreach (string twin in Twins().Where(Directory.Exists))
             Directory.Delete(twin, recursive: true);
@@ -28,11 +28,11 @@ static class DiskSteps
     public static bool IsRefusing => Twins().Any(Directory.Exists);
 
     [Step("lay FILE NAME", "puts a file of the working copy into the game's own folder under that name, as it is")]
-    static void Lay(Driver game, string file, string name) =>
+    internal static void Lay(Driver _, string file, string name) =>
         File.Copy(Path.Combine(Repository.Root, file), Path.Combine(Device.DataFolder, name), overwrite: true);
 
     [Step("close", "closes the window: the game quits, unless it asks first")]
-    static void Close(Driver game)
+    internal static void Close(Driver game)
     {
         if (GameLoop.MayClose())
             game.Shell.Quit();

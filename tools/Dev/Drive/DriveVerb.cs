@@ -6,7 +6,7 @@ static class DriveVerb
     const string OptionsComment = "# options:";
 
     [Verb("drive [OPTIONS] [SCRIPT]", "runs the game headless from a script or standard input; --help lists the steps")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         if (arguments.Flag("--help"))
         {
@@ -32,7 +32,7 @@ static class DriveVerb
     [
         .. File.ReadLines(file)
             .TakeWhile(line => line.StartsWith('#'))
-            .Where(line => line.StartsWith(OptionsComment))
+            .Where(line => line.StartsWith(OptionsComment, StringComparison.Ordinal))
             .SelectMany(line => Steps.Split(line[OptionsComment.Length..])),
     ];
 

@@ -7,7 +7,7 @@ static class Monkey
     const double LongestPause = 0.8;
 
     [Step("monkey STEPS", "seeded random input; fails when nothing has taken input for 60 s")]
-    static void Play(Driver game, int steps)
+    internal static void Play(Driver game, int steps)
     {
         for (int step = 1; step <= steps; step++)
         {

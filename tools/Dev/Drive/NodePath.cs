@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Orchardine.Dev;
@@ -16,7 +17,7 @@ sealed partial class NodePath(string text)
 
     static (string, int?) ReadPart(string part) =>
         Numbered().Match(part) is { Success: true } numbered
-            ? (numbered.Groups[1].Value, int.Parse(numbered.Groups[2].Value))
+            ? (numbered.Groups[1].Value, int.Parse(numbered.Groups[2].Value, CultureInfo.InvariantCulture))
             : (part, null);
 
     static bool IsNamed(Node node, string name) =>

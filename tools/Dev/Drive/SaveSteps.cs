@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class SaveSteps
 {
     [Step("saved [KEY]", "prints the saved game, or a part of it, as JSON")]
-    static void Print(Driver game, string key = "") => Console.WriteLine(Read(key));
+    internal static void Print(Driver _, string key = "") => Console.WriteLine(Read(key));
 
     [Step("expect-saved KEY JSON", "waits until the saved game holds that value; null means none")]
     static void Expect(Driver game, string key, string value)
@@ -14,7 +14,7 @@ static class SaveSteps
     }
 
     [Step("set-saved KEY JSON", "puts a value into the saved game and saves")]
-    static void Set(Driver game, string key, string value)
+    internal static void Set(Driver _, string key, string value)
     {
         var save = GameDataHelper.Get();
         switch (key.Split('/'))
@@ -28,11 +28,11 @@ static class SaveSteps
     }
 
     [Step("remember KEY...", "notes those parts of the saved game, also for the steps after a restart")]
-    static void Remember(Driver game, string keys) =>
+    internal static void Remember(Driver game, string keys) =>
         File.WriteAllText(NotesFile(game), Json.Write(keys.Split(' ').ToDictionary(key => key, key => Read(key).ToString())));
 
     [Step("expect-remembered", "the saved game holds what was noted")]
-    static void ExpectRemembered(Driver game)
+    internal static void ExpectRemembered(Driver game)
     {
         foreach (var (key, value) in Json.Read<Dictionary<string, string>>(File.ReadAllText(NotesFile(game))))
         {

@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class Scenarios
 {
     [Verb("scenarios [WORD...]", "runs the scenarios whose path holds one of the words, or all")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         var words = arguments.Rest();
         var jobs = Repository.Files("tests/scenarios", "*.txt")

@@ -12,9 +12,9 @@ static class ScreenSteps
     ];
 
     [Step("screens", "prints the open screens' template names, bottom first")]
-    static void Print(Driver game) => Console.WriteLine(string.Join(' ', Open()));
+    internal static void Print(Driver _) => Console.WriteLine(string.Join(' ', Open()));
 
     [Step("expect-screens NAME...", "waits, 30 s at most, until exactly these are open")]
-    static void Expect(Driver game, string names) =>
+    internal static void Expect(Driver game, string names) =>
         game.WaitUntil(() => string.Join(' ', Open()) == names, () => $"the open screens are: {string.Join(' ', Open())}");
 }

@@ -6,10 +6,10 @@ namespace Orchardine.Dev;
 static class ShapeSteps
 {
     [DriveOption("--shape W:H", "a screen of that shape, 1080 pixels high, such as 4:3 or 21:9", Lasting = true)]
-    static void Start(Driver game, string shape) => Apply(shape);
+    internal static void Start(Driver _, string shape) => Apply(shape);
 
     [Step("shape W:H", "the screen takes that shape at once, 1080 pixels high, as a window dragged by its edge")]
-    static void Change(Driver game, string shape)
+    internal static void Change(Driver game, string shape)
     {
         Apply(shape);
         game.Frame();

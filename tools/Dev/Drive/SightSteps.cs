@@ -4,13 +4,13 @@ namespace Orchardine.Dev;
 static class SightSteps
 {
     [Step("until PATH [SECONDS]", "waits, 30 s at most, until the node shows")]
-    static void Until(Driver game, string path, double seconds = Driver.Patience) => game.Until(path, seconds);
+    internal static void Until(Driver game, string path, double seconds = Driver.Patience) => game.Until(path, seconds);
 
     [Step("gone PATH [SECONDS]", "waits, 30 s at most, until the node no longer shows")]
-    static void Gone(Driver game, string path, double seconds = Driver.Patience) => game.Gone(path, seconds);
+    internal static void Gone(Driver game, string path, double seconds = Driver.Patience) => game.Gone(path, seconds);
 
     [Step("never PATH SECONDS", "lets that time pass; the node must not show in it")]
-    static void Never(Driver game, string path, double seconds)
+    internal static void Never(Driver game, string path, double seconds)
     {
         if (game.Within(seconds, () => Driver.Find(path) != null))
         {
@@ -19,29 +19,29 @@ static class SightSteps
     }
 
     [Step("expect PATH TEXT", "waits, 10 s at most, until the label at or below the node reads TEXT")]
-    static void Expect(Driver game, string path, string text) => ExpectText(game, path, texts => texts.Contains(text), $"\"{text}\"");
+    internal static void Expect(Driver game, string path, string text) => ExpectText(game, path, texts => texts.Contains(text), $"\"{text}\"");
 
     [Step("expect-part PATH TEXT", "the same, for a label that holds TEXT")]
-    static void ExpectPart(Driver game, string path, string text) =>
+    internal static void ExpectPart(Driver game, string path, string text) =>
         ExpectText(game, path, texts => texts.Exists(read => read.Contains(text)), $"a text with \"{text}\"");
 
     [Step("expect-not PATH TEXT", "the same, for a label that reads anything else")]
-    static void ExpectNot(Driver game, string path, string text) =>
+    internal static void ExpectNot(Driver game, string path, string text) =>
         ExpectText(game, path, texts => texts.Count > 0 && !texts.Contains(text), $"something other than \"{text}\"");
 
     [Step("expect-count PATH N", "waits, 10 s at most, until exactly N such nodes show")]
-    static void ExpectCount(Driver game, string path, int count) => game.WaitUntil(
+    internal static void ExpectCount(Driver game, string path, int count) => game.WaitUntil(
         () => Driver.FindAll(path).Count == count, () => $"{Driver.FindAll(path).Count} show, not {count}", Driver.Settling);
 
     [Step("expect-picture PATH NAME", "waits, 10 s at most, until the node's picture has NAME in its name")]
-    static void ExpectPicture(Driver game, string path, string name)
+    internal static void ExpectPicture(Driver game, string path, string name)
     {
         string? Shown() => Driver.Find(path)?.Get<Image>()?.Picture?.Name;
         game.WaitUntil(() => Shown()?.Contains(name) == true, () => $"it shows {Shown()}", Driver.Settling);
     }
 
     [Step("expect-blocked PATH", "the node shows, and a tap would not reach it")]
-    static void ExpectBlocked(Driver game, string path)
+    internal static void ExpectBlocked(Driver game, string path)
     {
         if (Input.Reaches(game.Until(path)))
         {
@@ -50,7 +50,7 @@ static class SightSteps
     }
 
     [Step("expect-over PATH PATH", "once both show, all of the first node is drawn over all of the second")]
-    static void ExpectOver(Driver game, string upper, string lower)
+    internal static void ExpectOver(Driver game, string upper, string lower)
     {
         game.WaitUntil(() => Drawn(upper).Any() && Drawn(lower).Any(), () => "they are not both drawn", Driver.Settling);
         var (bottom, top) = (Drawn(upper).Min(), Drawn(lower).Max());
@@ -61,14 +61,14 @@ static class SightSteps
     }
 
     [Step("expect-pulse PATH", "waits, 10 s at most, until the node swells")]
-    static void ExpectPulse(Driver game, string path)
+    internal static void ExpectPulse(Driver game, string path)
     {
         var node = game.Until(path);
         game.WaitUntil(() => node.LocalScale.X > 1.05f, () => $"{path} keeps still", Driver.Settling);
     }
 
     [Step("expect-scale PATH SCALE", "the node has that scale of its own now")]
-    static void ExpectScale(Driver game, string path, float scale)
+    internal static void ExpectScale(Driver game, string path, float scale)
     {
         var node = game.Until(path);
         if (!node.LocalScale.AlmostEqual(new Vector3(scale), 0.01f))
@@ -78,12 +78,12 @@ static class SightSteps
     }
 
     [Step("expect-meets PATH PATH", "waits, 10 s at most, until such a node lies within the second one")]
-    static void ExpectMeets(Driver game, string moving, string goal) => game.WaitUntil(
+    internal static void ExpectMeets(Driver game, string moving, string goal) => game.WaitUntil(
         () => Driver.Find(goal) is { } area && Driver.FindAll(moving).Exists(node => area.Covers(node.Position.XY)),
         () => $"no {moving} reaches {goal}", Driver.Settling);
 
     [Step("tree [PATH]", "prints the nodes that show, with their texts and where to tap")]
-    static void Tree(Driver game, string? path = null)
+    internal static void Tree(Driver game, string? path = null)
     {
         foreach (var root in path == null ? World.Roots : [game.Until(path, 0)])
         {
@@ -92,10 +92,10 @@ static class SightSteps
     }
 
     [Step("shot FILE.png [WIDTH]", "takes a picture, 1280 pixels wide by default")]
-    static void Shot(Driver game, string file, int width = Driver.ShotWidth) => game.Shot(file, width);
+    internal static void Shot(Driver game, string file, int width = Driver.ShotWidth) => game.Shot(file, width);
 
     [Step("legible", "no label that shows is clipped or shrunk too far")]
-    static void Legible(Driver game)
+    internal static void Legible(Driver _)
     {
         if (Legibility.Faults().ToList() is [_, ..] faults)
         {
@@ -104,7 +104,7 @@ static class SightSteps
     }
 
     [Step("show TEMPLATE", "puts an instance of a template on the screen")]
-    static void Show(Driver game, string template) => Stage.Show(template);
+    internal static void Show(Driver _, string template) => Stage.Show(template);
 
     static void ExpectText(Driver game, string path, Func<List<string>, bool> holds, string wanted)
     {

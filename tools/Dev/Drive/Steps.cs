@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text.RegularExpressions;
 
@@ -52,7 +53,7 @@ static partial class Steps
         var type = Nullable.GetUnderlyingType(parameter.ParameterType) ?? parameter.ParameterType;
         try
         {
-            return type.IsEnum ? Enum.Parse(type, word, ignoreCase: true) : Convert.ChangeType(word, type);
+            return type.IsEnum ? Enum.Parse(type, word, ignoreCase: true) : Convert.ChangeType(word, type, CultureInfo.InvariantCulture);
         }
         catch (Exception failure) when (failure is FormatException or OverflowException or ArgumentException)
         {

@@ -8,7 +8,7 @@ static class StoreSteps
     static readonly string[] RotatingGroups = ["newbie_sale", "local_loop_sale", "bankruptcy_sale", "store_sale"];
 
     [DriveOption("--sales off|GROUP", "no sale starts by itself, or only those of one group; events still start their own")]
-    static void Sales(Driver game, string kept)
+    internal static void Sales(Driver game, string kept)
     {
         var save = GameDataHelper.Get();
         var farAhead = game.Options.Now.AddYears(10).UtcDateTime;
@@ -20,7 +20,7 @@ static class StoreSteps
     }
 
     [Step("sale IDENTIFIER MINUTES", "starts that sale as an event would")]
-    static void Sale(Driver game, string identifier, int minutes)
+    internal static void Sale(Driver _, string identifier, int minutes)
     {
         if (!MySaleHelper.StartSale(identifier, MySystemHelper.Now.AddMinutes(minutes)))
         {
@@ -29,21 +29,21 @@ static class StoreSteps
     }
 
     [Step("await-store", "waits until the store knows its prices")]
-    static void AwaitStore(Driver game) =>
+    internal static void AwaitStore(Driver game) =>
         game.WaitUntil(PurchasingServiceHelper.Get().IsInitialized, () => "The store does not start.");
 
     [Step("await-video", "waits until a rewarded video is loaded")]
-    static void AwaitVideo(Driver game) =>
+    internal static void AwaitVideo(Driver game) =>
         game.WaitUntil(MyAdvertisementHelper.IsVideoAdReady, () => "No video loads.", seconds: 90);
 
     [Step("manage-subscriptions", "opens the store's page of subscriptions, as the inbox does")]
-    static void ManageSubscriptions(Driver game) => SubscriptionHelper.OpenManagementPage();
+    internal static void ManageSubscriptions(Driver _) => SubscriptionHelper.OpenManagementPage();
 
     [Step("store-trouble KIND", "none, unavailable, fail, pending, hang or repeat")]
-    static void StoreTrouble(Driver game, string kind) => ((LocalPurchases)Device.Purchases!).Trouble = Parse<PurchaseTrouble>(kind);
+    internal static void StoreTrouble(Driver _, string kind) => ((LocalPurchases)Device.Purchases!).Trouble = Parse<PurchaseTrouble>(kind);
 
     [Step("video-trouble KIND", "none, unavailable, fail or hang")]
-    static void VideosTrouble(Driver game, string kind) => ((LocalVideos)Device.Videos!).Trouble = Parse<VideoTrouble>(kind);
+    internal static void VideosTrouble(Driver _, string kind) => ((LocalVideos)Device.Videos!).Trouble = Parse<VideoTrouble>(kind);
 
     static T Parse<T>(string kind) where T : struct, Enum =>
         Enum.TryParse(kind, ignoreCase: true, out T trouble) ? trouble : throw new PlainException($"'{kind}' is no trouble.");

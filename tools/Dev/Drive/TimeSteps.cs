@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class TimeSteps
 {
     [Step("wait SECONDS", "lets time pass")]
-    static void Wait(Driver game, double seconds) => game.Wait(seconds);
+    internal static void Wait(Driver game, double seconds) => game.Wait(seconds);
 
     [Step("away MINUTES", "leaves the game, lets that time pass, returns")]
     public static void Away(this Driver game, double minutes)
@@ -18,7 +18,7 @@ static class TimeSteps
     }
 
     [Step("restart [MINUTES]", "quits; the following steps run in a new process, that much later")]
-    static void Restart(Driver game, double minutes = 0)
+    internal static void Restart(Driver game, double minutes = 0)
     {
         game.Quit();
         Kill(game, minutes);
@@ -28,10 +28,10 @@ static class TimeSteps
     static void Kill(Driver game, double minutes = 0) => game.ClosedFor = TimeSpan.FromMinutes(minutes);
 
     [Step("expect-quit", "the game asks to end")]
-    static void ExpectQuit(Driver game) => game.WaitUntil(() => game.Shell.QuitRequested, () => "the game has not quit");
+    internal static void ExpectQuit(Driver game) => game.WaitUntil(() => game.Shell.QuitRequested, () => "the game has not quit");
 
     [Step("expect-opened TEXT", "the address opened last holds TEXT")]
-    static void ExpectOpened(Driver game, string text) => game.WaitUntil(
+    internal static void ExpectOpened(Driver game, string text) => game.WaitUntil(
         () => game.Shell.OpenedAddresses is [.., var last] && last.Contains(text),
         () => $"the addresses opened are [{string.Join(", ", game.Shell.OpenedAddresses)}]");
 }

@@ -6,7 +6,7 @@ static class BonusCheck
     const int StarsALevel = 3;
 
     [Check("treasure")]
-    static IEnumerable<string> Treasure()
+    internal static IEnumerable<string> Treasure()
     {
         TreasureBonusHelper.Initialize();
         var rows = TreasureBonusHelper.treasure_reward_configs;
@@ -32,7 +32,7 @@ static class BonusCheck
     }
 
     [Check("daily")]
-    static IEnumerable<string> Daily()
+    internal static IEnumerable<string> Daily()
     {
         MyDailyBonusHelper.Initialize();
         return MyDailyBonusHelper.daily_bonus_configs

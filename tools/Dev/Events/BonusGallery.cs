@@ -8,20 +8,20 @@ static class BonusGallery
     const string OpenDue = "dismiss\ntap treasure_bonus_ui\nuntil treasure_bonus_start_scene\nwait 1.5\n";
 
     [Gallery("treasure_bonus_start_scene", Options = Due)]
-    static void Stages(Driver game) => game.Run(OpenDue);
+    internal static void Stages(Driver game) => game.Run(OpenDue);
 
     [Gallery("treasure_bonus_tutorial_scene", Options = Due)]
-    static void Rules(Driver game) => game.Run(OpenDue + "tap help_btn\nwait 2");
+    internal static void Rules(Driver game) => game.Run(OpenDue + "tap help_btn\nwait 2");
 
     [Gallery("treasure_bonus_tip_scene", Options = "--at-level 3")]
-    static void Tip(Driver game) => game.Run("dismiss\nfire treasure_bonus_ui\nwait 1.5");
+    internal static void Tip(Driver game) => game.Run("dismiss\nfire treasure_bonus_ui\nwait 1.5");
 
     [Gallery("treasure_bonus_scene", Options = Due)]
-    static void PickGame(Driver game) =>
+    internal static void PickGame(Driver game) =>
         game.Run("await-video\n" + OpenDue + "tap ok_btn\ntap slot[7]\ntap slot[1]\ntap slot[13]\ntap slot[4]\ntap slot[10]\nwait 2");
 
     [Gallery("treasure_level_ui", Options = "--at-level 10" + Quiet)]
-    static void StarBar(Driver game)
+    internal static void StarBar(Driver game)
     {
         game.Run("dismiss");
         var farm = FarmScene.Current!;
@@ -30,7 +30,7 @@ static class BonusGallery
     }
 
     [Gallery("daily_bonus_scene", Options = "--at-level 8")]
-    static void Calendar(Driver game)
+    internal static void Calendar(Driver game)
     {
         game.Run("dismiss");
         DailyBonusScene.Open(11, null);

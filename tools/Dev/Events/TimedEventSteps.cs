@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class TimedEventSteps
 {
     [DriveOption("--monthly off", "no monthly activity runs", Lasting = true)]
-    static void Monthly(Driver game, string state)
+    internal static void Monthly(Driver _, string state)
     {
         // The bundle loaded first is searched first, so its empty table hides the real one.
         if (state == "off")
@@ -14,7 +14,7 @@ static class TimedEventSteps
     }
 
     [DriveOption("--daily off", "the daily bonus never comes", Lasting = true)]
-    static void Daily(Driver game, string state)
+    internal static void Daily(Driver _, string state)
     {
         if (state == "off")
         {
@@ -23,7 +23,7 @@ static class TimedEventSteps
     }
 
     [DriveOption("--treasure START-END", "the treasure section between those two levels is running")]
-    static void Treasure(Driver game, string levels)
+    internal static void Treasure(Driver _, string levels)
     {
         if (new CsvRow(levels.Split('-')) is not { Cells.Length: 2 } ends)
         {
@@ -37,7 +37,7 @@ static class TimedEventSteps
     }
 
     [DriveOption("--mission-tour off", "the player has had missions before, so a week opens quietly")]
-    static void Tour(Driver game, string state)
+    internal static void Tour(Driver _, string state)
     {
         if (state == "off")
         {
@@ -47,7 +47,7 @@ static class TimedEventSteps
     }
 
     [Step("mission GRADE KIND COUNT TOTAL POINTS", "replaces the held mission of that grade")]
-    static void Mission(Driver game, int grade, string kind, int count, int total, int points)
+    internal static void Mission(Driver _, int grade, string kind, int count, int total, int points)
     {
         var mission = new NormalMissionConfig
         {
@@ -61,7 +61,7 @@ static class TimedEventSteps
     }
 
     [Step("expect-mission GRADE COUNT", "the held mission of that grade has counted so far")]
-    static void ExpectMission(Driver game, int grade, int count)
+    internal static void ExpectMission(Driver game, int grade, int count)
     {
         int? Counted() => NormalMissionHelper.GetDefaultMissions().Find(mission => mission.grade == grade)?.current_number;
 
@@ -69,5 +69,5 @@ static class TimedEventSteps
     }
 
     [Step("shift-clock MINUTES", "moves the game's clock on, as the debug console does")]
-    static void ShiftClock(Driver game, int minutes) => MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(minutes));
+    internal static void ShiftClock(Driver _, int minutes) => MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(minutes));
 }

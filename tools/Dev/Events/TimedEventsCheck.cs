@@ -6,7 +6,7 @@ static class TimedEventsCheck
     const int Grades = 3;
 
     [Check("missions")]
-    static IEnumerable<string> Missions()
+    internal static IEnumerable<string> Missions()
     {
         NormalMissionHelper.Initialize();
         var rows = NormalMissionHelper.mission_configs;
@@ -41,7 +41,7 @@ static class TimedEventsCheck
     }
 
     [Check("monthly")]
-    static IEnumerable<string> Monthly()
+    internal static IEnumerable<string> Monthly()
     {
         MonthlyActivityHelper.Initialize();
         var runs = MonthlyActivityHelper.monthly_activity_configs.OrderBy(run => run.start_date_time).ToList();

@@ -30,20 +30,20 @@ static class TimedEventsGallery
         """;
 
     [Gallery("normal_mission_scene", Options = Missions)]
-    static void MissionsScreen(Driver game) => game.Run(OpenMissions);
+    internal static void MissionsScreen(Driver game) => game.Run(OpenMissions);
 
     [Gallery("normal_mission_tutorial_scene", Options = Missions)]
-    static void MissionsHelp(Driver game) => game.Run(OpenMissions + "tap help_btn\nwait 2");
+    internal static void MissionsHelp(Driver game) => game.Run(OpenMissions + "tap help_btn\nwait 2");
 
     [Gallery("golden_ticket_buy_scene", Options = Missions)]
-    static void TicketOffer(Driver game) => game.Run(OpenOffer);
+    internal static void TicketOffer(Driver game) => game.Run(OpenOffer);
 
     [Gallery("golden_ticket_message_scene", Options = Missions)]
-    static void TicketThanks(Driver game) =>
+    internal static void TicketThanks(Driver game) =>
         game.Run(OpenOffer + "tap buy_btn\ntap local_purchase_dialog//ok_btn\nuntil golden_ticket_message_scene\nwait 1.5");
 
     [Gallery("normal_mission_progress_ui", Options = Missions)]
-    static void ProgressToast(Driver game)
+    internal static void ProgressToast(Driver game)
     {
         game.Run("dismiss\nmission 1 pass_level 0 2 20\nmission 2 level_star 2 6 40\nmission 3 row_win 0 3 60");
         NormalMissionHelper.PassLevel();
@@ -55,17 +55,17 @@ static class TimedEventsGallery
     }
 
     [Gallery("monthly_activity_scene", Options = Blossom)]
-    static void BlossomExchange(Driver game) => game.Run(OpenExchange);
+    internal static void BlossomExchange(Driver game) => game.Run(OpenExchange);
 
     [Gallery("monthly_activity_scene_lantern", Options = Lantern)]
-    static void LanternExchange(Driver game) => game.Run(OpenExchange);
+    internal static void LanternExchange(Driver game) => game.Run(OpenExchange);
 
     [Gallery("monthly_activity_tutorial_scene", Options = Blossom)]
-    static void MonthlyHelp(Driver game) => game.Run(OpenExchange + "tap help_btn\nwait 2");
+    internal static void MonthlyHelp(Driver game) => game.Run(OpenExchange + "tap help_btn\nwait 2");
 
     /// <summary>The exchange that every theme dresses, filled with the running theme's goods.</summary>
     [Gallery("monthly_exchange_page", Options = Blossom)]
-    static void AnyExchange(Driver game)
+    internal static void AnyExchange(Driver game)
     {
         game.Run(OpenExchange + "tap monthly_activity_scene//close_btn\ngone monthly_activity_scene");
         var theme = MonthlyActivityHelper.Running!;
@@ -75,7 +75,7 @@ static class TimedEventsGallery
 
     /// <summary>The help that every theme dresses.</summary>
     [Gallery("monthly_help_page", Options = Blossom)]
-    static void AnyHelp(Driver game)
+    internal static void AnyHelp(Driver game)
     {
         game.Run(OpenExchange);
         MySceneManager.GetDefault().Popup<MonthlyActivityTutorialScene>("monthly_help_page", SceneEffects.DownFadeInEffect, null);
@@ -83,22 +83,22 @@ static class TimedEventsGallery
     }
 
     [Gallery("blossom_sale_page", Options = Blossom)]
-    static void BlossomSale(Driver game) => game.Run("dismiss\nawait-store\nsale monthly_activity_blossom 600\nwait 2");
+    internal static void BlossomSale(Driver game) => game.Run("dismiss\nawait-store\nsale monthly_activity_blossom 600\nwait 2");
 
     [Gallery("lantern_sale_page", Options = Lantern)]
-    static void LanternSale(Driver game) => game.Run("dismiss\nawait-store\nsale monthly_activity_lantern 600\nwait 2");
+    internal static void LanternSale(Driver game) => game.Run("dismiss\nawait-store\nsale monthly_activity_lantern 600\nwait 2");
 
     [Gallery("home_canvas_blossom", Options = Blossom)]
-    static void BlossomTitle(Driver game) => game.Until("home_canvas");
+    internal static void BlossomTitle(Driver game) => game.Until("home_canvas");
 
     [Gallery("home_canvas_lantern", Options = Lantern)]
-    static void LanternTitle(Driver game) => game.Until("home_canvas");
+    internal static void LanternTitle(Driver game) => game.Until("home_canvas");
 
     [Gallery("speacil_video_scene", Options = Missions)]
-    static void Videos(Driver game) => game.Run("dismiss\nset-saved speacil_video/video_number 2\ntap speacil_video_button\nwait 2");
+    internal static void Videos(Driver game) => game.Run("dismiss\nset-saved speacil_video/video_number 2\ntap speacil_video_button\nwait 2");
 
     [Gallery("speacil_video_scene_resting", Options = Missions)]
-    static void VideosResting(Driver game) => game.Run("""
+    internal static void VideosResting(Driver game) => game.Run("""
         dismiss
         set-saved speacil_video/video_number 4
         set-saved speacil_video/refresh_time 2035-03-05T17:30:00

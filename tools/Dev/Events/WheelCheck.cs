@@ -7,7 +7,7 @@ static class WheelCheck
     const float WidestBesideMeter = 12.5f;
 
     [Check("wheels")]
-    static IEnumerable<string> Wheels()
+    internal static IEnumerable<string> Wheels()
     {
         MyWheelHelper.Initialize();
         var products = CsvTable.Load("purchasing_config.csv").Rows.SelectMany(row => row.Cells).ToList();
@@ -22,7 +22,7 @@ static class WheelCheck
     }
 
     [Check("lamb")]
-    static IEnumerable<string> Lambs()
+    internal static IEnumerable<string> Lambs()
     {
         LambActivityHelper.LoadConfig();
         foreach (var (level, stages) in LambActivityHelper.lamb_activitys)

@@ -6,10 +6,10 @@ static class WheelGallery
     const string Quiet = " --sales off --monthly off --dice off --tournament off";
 
     [Gallery("wheel_scene", Options = "--at-level 19" + Quiet)]
-    static void FreeWheel(Driver game) => game.Run("dismiss\ntap levels/19\nuntil wheel_scene\nwait 2.5");
+    internal static void FreeWheel(Driver game) => game.Run("dismiss\ntap levels/19\nuntil wheel_scene\nwait 2.5");
 
     [Gallery("wheel_gold_scene", Options = "--at-level 19" + Quiet)]
-    static void SuperWheel(Driver game)
+    internal static void SuperWheel(Driver game)
     {
         game.Run("dismiss\nawait-store");
         MyWheelHelper.ShowAllWheel([MyWheelHelper.super_wheel_configs[^1]]);
@@ -18,7 +18,7 @@ static class WheelGallery
 
     /// <summary>What both wheels share, as the free wheel is filled, before a wheel of its own dresses it.</summary>
     [Gallery("wheel_popup", Options = "--at-level 19" + Quiet)]
-    static void EitherWheel(Driver game)
+    internal static void EitherWheel(Driver game)
     {
         game.Run("dismiss\nawait-store");
         BundleHelper.LoadBundles(MyWheelHelper.Bundle, () => MySceneManager.GetDefault()
@@ -28,10 +28,10 @@ static class WheelGallery
     }
 
     [Gallery("level_wheel", Options = "--at-level 58 --mission-tour off" + Quiet)]
-    static void Markers(Driver game) => game.Run("dismiss");
+    internal static void Markers(Driver game) => game.Run("dismiss");
 
     [Gallery("lamb_activity", Options = "--at-level 77 --mission-tour off" + Quiet)]
-    static void Meter(Driver game)
+    internal static void Meter(Driver game)
     {
         game.Run("dismiss\nlevel 76");
         LevelStage.Board!.lamb_activity!.UpdateStreakGrade(1);

@@ -6,7 +6,7 @@ static class WheelSteps
     const int LambLessonLevel = 35;
 
     [DriveOption("--lamb-cards FILE.json", "the first lamb level, lesson and all, is played with that level of tests/levels")]
-    static void LambCards(Driver game, string file)
+    internal static void LambCards(Driver _, string file)
     {
         string layout = Path.Combine(LevelStage.Fixtures, file);
         // The bundle loaded first is searched first, so its files hide the real ones.
@@ -18,7 +18,7 @@ static class WheelSteps
     }
 
     [Step("weight-wheel SLOT", "gives all the open wheel's weight to that slot, counted clockwise from 0 at the top")]
-    static void WeightWheel(Driver game, int winner)
+    internal static void WeightWheel(Driver game, int winner)
     {
         foreach (var (index, slot) in game.Until("wheel_bg").Require<PrizeWheel>().Slots.Index())
             slot.Weight = index == winner ? 1 : 0;

@@ -6,7 +6,7 @@ static class FarmCheck
     static readonly string[] AnimalClips = ["idle", "chufa", "chi", "zou"];
 
     [Check("farms")]
-    static IEnumerable<string> Farms()
+    internal static IEnumerable<string> Farms()
     {
         MySolitaireHelper.LoadFarmConfigs();
         MyBoosterHarvstHelper.Initialize();

@@ -4,36 +4,37 @@ namespace Orchardine.Dev;
 static class FarmGallery
 {
     [Gallery("farm_scene", Options = "--at-level 7")]
-    static void Spring(Driver game) => game.Run("dismiss");
+    internal static void Spring(Driver game) => game.Run("dismiss");
 
     [Gallery("farm_scene_summer", Options = "--at-level 25")]
-    static void Summer(Driver game) => LookAt(game, 23);
+    internal static void Summer(Driver game) => LookAt(game, 23);
 
     [Gallery("farm_scene_autumn", Options = "--at-level 51")]
-    static void Autumn(Driver game) => LookAt(game, 47);
+    internal static void Autumn(Driver game) => LookAt(game, 47);
 
     [Gallery("farm_scene_winter", Options = "--at-level 66")]
-    static void Winter(Driver game) => LookAt(game, 63);
+    internal static void Winter(Driver game) => LookAt(game, 63);
 
     [Gallery("farm_scene_dusk", Options = "--at-level 88")]
-    static void Dusk(Driver game) => LookAt(game, 85);
+    internal static void Dusk(Driver game) => LookAt(game, 85);
 
     [Gallery("harvest_scene", Options = "--at-level 40")]
-    static void Harvest(Driver game)
+    internal static void Harvest(Driver game)
     {
         Ripen(game);
         game.Run("tap collect_btn\nuntil harvest_scene");
     }
 
     [Gallery("booster_harvst_scene", Options = "--at-level 33")]
-    static void NewAnimal(Driver game) => Announce(game);
+    internal static void NewAnimal(Driver game) => Announce(game);
 
     [Gallery("booster_harvst_scene_crop", Options = "--at-level 25")]
-    static void NewCrop(Driver game) => Announce(game);
+    internal static void NewCrop(Driver game) => Announce(game);
 
     /// <summary>The summer farm, all grown and ripe, pulled to and fro across its pens and fields.</summary>
     [Bench("farm_drag", Options = "--at-level 40")]
-    static void Drag(Driver game)
+    [Bench("farm_drag_wide", Options = "--at-level 40", Shape = "21:9")]
+    internal static void Drag(Driver game)
     {
         Ripen(game);
         FarmScene.Current!.CenterOn(FarmScene.Current.FindLevel(31)!);

@@ -38,7 +38,7 @@ static class FarmReach
     ];
 
     [Step("reach-farm", "drags the map to each level point and taps it, reaches the signs at its ends, and taps the token and each corner button")]
-    static void ReachFarm(Driver game)
+    internal static void ReachFarm(Driver game)
     {
         game.Run("dismiss");
         int points = FarmScene.Current!.farm_levels.Count;
@@ -89,7 +89,7 @@ static class FarmReach
     }
 
     [Step("expect-map fits|follows", "dragged from end to end, the map shows its whole height and keeps its height, or rides up and down")]
-    static void ExpectMap(Driver game, string how)
+    internal static void ExpectMap(Driver game, string how)
     {
         if (how is not ("fits" or "follows"))
         {
@@ -117,7 +117,7 @@ static class FarmReach
     }
 
     [Step("shape-steady W:H", "the screen takes that shape, and the farm shows the same place of the map in its middle")]
-    static void ShapeSteady(Driver game, string shape)
+    internal static void ShapeSteady(Driver game, string shape)
     {
         game.Run("dismiss");
         var points = FarmScene.Current!.farm_levels;

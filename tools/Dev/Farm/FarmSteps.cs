@@ -12,7 +12,7 @@ static class FarmSteps
     static readonly int[] Stars = [3, 2, 3, 3, 1, 2];
 
     [DriveOption("--at-level N", "a save that has won every level below N, seen their tutorials and had today's bonus")]
-    public static void AtLevel(Driver game, string value)
+    public static void AtLevel(Driver _, string value)
     {
         if (!int.TryParse(value, out int next) || next < 1)
         {
@@ -58,7 +58,7 @@ static class FarmSteps
     }
 
     [Step("dismiss-until PATH", "answers popups and tutorials until that node shows")]
-    static void DismissUntil(Driver game, string path)
+    internal static void DismissUntil(Driver game, string path)
     {
         for (int glance = 0; !game.Within(GlanceSeconds, () => Driver.Find(path) != null); glance++)
         {

@@ -8,19 +8,19 @@ static class AppGallery
     const string OpenAbout = OpenSettings + "tap settings/help_btn\n";
 
     [Gallery("home_scene")]
-    static void Title(Driver game) => game.Until("game_title");
+    internal static void Title(Driver game) => game.Until("game_title");
 
     [Gallery("dice_canvas", Bare = true)]
-    static void DiceTitle(Driver game) => Stage.Show("dice_canvas");
+    internal static void DiceTitle(Driver _) => Stage.Show("dice_canvas");
 
     [Gallery("tomato_canvas", Bare = true)]
-    static void TournamentTitle(Driver game) => Stage.Show("tomato_canvas");
+    internal static void TournamentTitle(Driver _) => Stage.Show("tomato_canvas");
 
     [Gallery("welcome_scene")]
-    static void Welcome(Driver game) => game.Until("welcome_scene");
+    internal static void Welcome(Driver game) => game.Until("welcome_scene");
 
     [Gallery("loading_scene", Options = OnTheFarm)]
-    static void Loading(Driver game)
+    internal static void Loading(Driver game)
     {
         game.Run("dismiss");
         MyLoadingHelper.LoadingScene(null, MyLoadingHelper.Cancel);
@@ -28,7 +28,7 @@ static class AppGallery
 
     /// <summary>The black through which a level goes back to the farm, held while it covers the screen.</summary>
     [Gallery("default_scene", Options = OnTheFarm)]
-    static void Black(Driver game)
+    internal static void Black(Driver game)
     {
         game.Run("dismiss");
         MyLoadingHelper.LoadingBlackScene(MyLoadingHelper.DefaultFarm());
@@ -39,30 +39,38 @@ static class AppGallery
     }
 
     [Gallery("downloading_scene", Options = "--at-level 85 --server off")]
-    static void Downloading(Driver game) => game.Until("downloading_scene");
+    internal static void Downloading(Driver game) => game.Until("downloading_scene");
 
     [Gallery("message_box_scene", Options = "--setting current_version=9.0")]
-    static void UpdateBox(Driver game) => game.Until("message_box_scene");
+    internal static void UpdateBox(Driver game) => game.Until("message_box_scene");
+
+    /// <summary>The box that says the disk refused a save, and the question before quitting unsaved.</summary>
+    [Gallery("message_box_scene_unsaved", Options = OnTheFarm)]
+    internal static void Unsaved(Driver game) => game.Run("dismiss\nrefuse-disk\nset-saved statistics/undo_tutorial true\nuntil message_box_scene");
+
+    [Gallery("message_box_cancel_scene_unsaved", Options = OnTheFarm)]
+    internal static void QuitUnsaved(Driver game) =>
+        game.Run("dismiss\nrefuse-disk\nset-saved statistics/undo_tutorial true\nuntil message_box_scene\nclose\nuntil message_box_cancel_scene");
 
     [Gallery("setting_scene", Options = OnTheFarm)]
-    static void Settings(Driver game) => game.Run(OpenSettings + "tap btn_music");
+    internal static void Settings(Driver game) => game.Run(OpenSettings + "tap btn_music");
 
     [Gallery("language_scene", Options = OnTheFarm)]
-    static void Language(Driver game) => game.Run(OpenSettings + "tap language_btn");
+    internal static void Language(Driver game) => game.Run(OpenSettings + "tap language_btn");
 
     [Gallery("about_scene", Options = OnTheFarm)]
-    static void About(Driver game) => game.Run(OpenAbout);
+    internal static void About(Driver game) => game.Run(OpenAbout);
 
     [Gallery("notice_details_scene", Options = OnTheFarm)]
-    static void Notice(Driver game) => game.Run(OpenAbout + "tap privacy_btn");
+    internal static void Notice(Driver game) => game.Run(OpenAbout + "tap privacy_btn");
 
     [Gallery("help_scene", Options = OnTheFarm)]
-    static void Help(Driver game) => game.Run(OpenAbout + "tap about_scene//help_btn");
+    internal static void Help(Driver game) => game.Run(OpenAbout + "tap about_scene//help_btn");
 
     [Gallery("help_scene_answer", Options = OnTheFarm)]
-    static void HelpAnswer(Driver game) => game.Run(OpenAbout + "tap about_scene//help_btn\ntap help_button_label");
+    internal static void HelpAnswer(Driver game) => game.Run(OpenAbout + "tap about_scene//help_btn\ntap help_button_label");
 
     [Gallery("monologue_scene", Bare = true)]
-    static void Monologue(Driver game) =>
+    internal static void Monologue(Driver _) =>
         MySceneManager.GetDefault().Navigation<MonologueScene>("monologue_scene").StartMonologue(null);
 }

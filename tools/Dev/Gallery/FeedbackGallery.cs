@@ -7,7 +7,7 @@ static class FeedbackGallery
         [new(Boosters.Coins, 12500, 0), new(Boosters.Wild, 2, 0), new("booster_free_play", 0, 90)];
 
     [Gallery("toast_message_ui", Bare = true)]
-    static void Toast(Driver game)
+    internal static void Toast(Driver game)
     {
         var panel = OpenSheet(game);
         panel.Require<Button>("kit_button").AppendButtonLoading(gray_button: true);
@@ -15,7 +15,7 @@ static class FeedbackGallery
     }
 
     [Gallery("fly_effect_ui", Bare = true)]
-    static void FlyIns(Driver game)
+    internal static void FlyIns(Driver game)
     {
         var panel = OpenSheet(game);
         MyEffectHelper.FlyBooster(Boosters.Wild, 2, new Vector3(-8.5f, 0, 0), move_duration: 2);
@@ -26,7 +26,7 @@ static class FeedbackGallery
     }
 
     [Gallery("message_boosters_label_ui", Bare = true)]
-    static void Bubbles(Driver game)
+    internal static void Bubbles(Driver game)
     {
         var panel = OpenSheet(game);
         MyEffectHelper.CreateMessageBoosters(panel.Require("tile"), "Get the golden ticket to collect these!", Rewards, null, default);
@@ -36,7 +36,7 @@ static class FeedbackGallery
     }
 
     [Gallery("touch_screen_keyboard", Bare = true)]
-    static void Keyboard(Driver game)
+    internal static void Keyboard(Driver game)
     {
         OpenSheet(game);
         TouchScreenKeyboardHelper.StartKeyboard("Your reply", null);

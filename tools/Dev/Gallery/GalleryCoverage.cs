@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class GalleryCoverage
 {
     [Check("gallery-entries")]
-    static IEnumerable<string> Screens()
+    internal static IEnumerable<string> Screens()
     {
         var entries = Marked.With<GalleryAttribute>().Select(entry => entry.Mark.Name).ToHashSet();
         return from template in Content.Templates

@@ -20,7 +20,7 @@ static class GalleryVerb
     const double Settling = 1.5;
 
     [Verb("gallery DIR [NAME...]", "writes NAME.png for the named screens (\"sale_*\" will do), or for all; --language Spanish, --shape W:H")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         int width = arguments.Option<int>("--width") ?? Driver.ShotWidth;
         string language = arguments.Option("--language") ?? "English";
@@ -45,7 +45,7 @@ static class GalleryVerb
     }
 
     [Verb("shot TEMPLATE FILE.png", "pictures one template with no game running; --wait SECONDS, --width PIXELS")]
-    static int Shot(Arguments arguments)
+    internal static int Shot(Arguments arguments)
     {
         int width = arguments.Option<int>("--width") ?? Driver.ShotWidth;
         double wait = arguments.Option<double>("--wait") ?? Settling;

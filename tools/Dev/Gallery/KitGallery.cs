@@ -4,5 +4,5 @@ namespace Orchardine.Dev;
 static class KitGallery
 {
     [Gallery("kit_sheet", Bare = true)]
-    static void Kit(Driver game) => Stage.Show("kit_sheet");
+    internal static void Kit(Driver _) => Stage.Show("kit_sheet");
 }

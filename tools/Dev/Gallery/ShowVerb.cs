@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class ShowVerb
 {
     [Verb("show TEMPLATE", "opens one template in the real window, with no game running")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         string template = arguments.Rest(atLeast: 1, atMost: 1)[0];
         var scratch = Directory.CreateTempSubdirectory("orchardine-");

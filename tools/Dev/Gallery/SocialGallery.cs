@@ -11,10 +11,10 @@ static class SocialGallery
     static MySceneManager Front => MySceneManager.GetFront();
 
     [Step("rename [NAME]", "gives the player that name as the settings do, or the longest and widest one")]
-    public static void Rename(Driver game, string name = LongestName) => OrchardinePlayerHelper.Get().UpdatePlayerName(name);
+    public static void Rename(Driver _, string name = LongestName) => OrchardinePlayerHelper.Get().UpdatePlayerName(name);
 
     [Step("log-in [ACCOUNT]", "logs in from the farm, as account 5001 unless another is named")]
-    static void LogIn(Driver game, string account = "5001") => game.Run($"""
+    internal static void LogIn(Driver game, string account = "5001") => game.Run($"""
         tap left_bottom_layouts/facebook_btn
         tap facebook_tip_scene//yes_btn
         tap person_{account}
@@ -22,10 +22,10 @@ static class SocialGallery
         """);
 
     [Gallery("facebook_tip_scene", Options = Midway)]
-    static void Tip(Driver game) => game.Run("dismiss\ntap left_bottom_layouts/facebook_btn");
+    internal static void Tip(Driver game) => game.Run("dismiss\ntap left_bottom_layouts/facebook_btn");
 
     [Gallery("local_login_dialog", Options = Midway)]
-    static void Login(Driver game) => game.Run("dismiss\ntap left_bottom_layouts/facebook_btn\ntap yes_btn");
+    internal static void Login(Driver game) => game.Run("dismiss\ntap left_bottom_layouts/facebook_btn\ntap yes_btn");
 
     [Gallery("buddy_scene", Options = Midway)]
     static void Friends(Driver game)
@@ -40,14 +40,14 @@ static class SocialGallery
     }
 
     [Gallery("local_invite_dialog", Options = Midway)]
-    static void Invite(Driver game)
+    internal static void Invite(Driver game)
     {
         Friends(game);
         game.Run("tap buddy_scene//facebook_btn\ntap person_5012");
     }
 
     [Gallery("player_compare_scene", Options = Midway)]
-    static void Compare(Driver game)
+    internal static void Compare(Driver game)
     {
         Friends(game);
         game.Run("tap buddy_ui[1]");
@@ -57,7 +57,7 @@ static class SocialGallery
     static void Profile(Driver game) => game.Run("dismiss\nrename\ntap level_main_player_avatar/canvas/pin");
 
     [Gallery("player_avatar_scene", Options = Midway)]
-    static void Avatars(Driver game)
+    internal static void Avatars(Driver game)
     {
         Profile(game);
         game.Run("tap player_avatar_button_ui\ntap player_avatar_select_ui[1]");
@@ -67,24 +67,24 @@ static class SocialGallery
     static void Share(Driver game) => game.Run("dismiss\ntap setting_btn\ntap settings/share_btn");
 
     [Gallery("local_share_dialog", Options = Midway)]
-    static void ShareSheet(Driver game)
+    internal static void ShareSheet(Driver game)
     {
         Share(game);
         game.Run("tap share_scene//share_btn");
     }
 
     [Gallery("local_guest_dialog", Options = Midway)]
-    static void InviteAsGuest(Driver game)
+    internal static void InviteAsGuest(Driver game)
     {
         Share(game);
         game.Run("tap share_scene//facebook_btn");
     }
 
     [Gallery("report_scene", Options = Midway)]
-    static void Support(Driver game) => game.Run("dismiss\ntap setting_btn\ntap help_btn\ntap report_btn");
+    internal static void Support(Driver game) => game.Run("dismiss\ntap setting_btn\ntap help_btn\ntap report_btn");
 
     [Gallery("message_box_scroll_scene", Options = Midway)]
-    static void SupportAnswer(Driver game)
+    internal static void SupportAnswer(Driver game)
     {
         game.Run("dismiss");
         ServerMessageHelper.Get().Send("Support", "Hello", _ => ServerMessageHelper.Get().ListReceiveMessage());
@@ -92,7 +92,7 @@ static class SocialGallery
     }
 
     [Gallery("rate_scene", Options = "--at-level 33")]
-    static void Rate(Driver game)
+    internal static void Rate(Driver game)
     {
         game.Run("dismiss");
         MyRateAppHelper.StartRateApp();
@@ -100,14 +100,14 @@ static class SocialGallery
     }
 
     [Gallery("social_login_scene", Options = Midway)]
-    static void LoginChooser(Driver game)
+    internal static void LoginChooser(Driver game)
     {
         game.Run("dismiss");
         Front.Popup<SocialLoginScene>("social_login_scene").StartSocialLogin(null);
     }
 
     [Gallery("deletion_confirm_scene", Options = Midway)]
-    static void Deletion(Driver game)
+    internal static void Deletion(Driver game)
     {
         game.Run("dismiss");
         Front.Popup<DeletionConfirmScene>("deletion_confirm_scene")
@@ -125,7 +125,7 @@ static class SocialGallery
     }
 
     [Gallery("synchronize_confirm_scene", Options = Midway)]
-    static void Confirmation(Driver game)
+    internal static void Confirmation(Driver game)
     {
         Choice(game);
         game.Run("tap synchronize_scene//ok_btn\ntap synchronize_confirm_scene//content\ntype yes");

@@ -14,32 +14,32 @@ static class StoreGallery
     const string Subscribe = OpenTrial + "tap btn_ok\ntap local_purchase_dialog//ok_btn\nuntil subscription_success_scene\n";
 
     [Gallery("store_scene", Options = Quiet)]
-    static void Store(Driver game) => game.Run(OpenStore);
+    internal static void Store(Driver game) => game.Run(OpenStore);
 
     [Gallery("store_scene_daily_deal", Options = Quiet)]
-    static void StoreWithBonus(Driver game) => game.Run(Ready + "sale daily_deal_sale 60\ntap btn_store\nwait 2");
+    internal static void StoreWithBonus(Driver game) => game.Run(Ready + "sale daily_deal_sale 60\ntap btn_store\nwait 2");
 
     [Gallery("purchasing_scene", Options = Quiet)]
-    static void Purchasing(Driver game) => game.Run(BuyPack + "store-trouble hang\ntap local_purchase_dialog//ok_btn");
+    internal static void Purchasing(Driver game) => game.Run(BuyPack + "store-trouble hang\ntap local_purchase_dialog//ok_btn");
 
     [Gallery("local_purchase_dialog", Options = Club)]
-    static void Payment(Driver game) => game.Run(OpenTrial + "tap btn_ok");
+    internal static void Payment(Driver game) => game.Run(OpenTrial + "tap btn_ok");
 
     [Gallery("booster_reward_scene", Options = Quiet)]
-    static void Reward(Driver game) =>
+    internal static void Reward(Driver game) =>
         game.Run(Ready + "sale daily_deal_sale 60\ntap btn_store\ntap store_item_big_4/btn_green_normal\ntap ok_btn\nwait 1");
 
     [Gallery("local_video_dialog", Options = Quiet)]
-    static void Video(Driver game) => game.Run(WatchVideo);
+    internal static void Video(Driver game) => game.Run(WatchVideo);
 
     [Gallery("waiting_video_scene", Options = Quiet)]
-    static void WaitingForVideo(Driver game) => game.Run(OpenStore + "video-trouble hang\ntap video_coins/btn_green_normal");
+    internal static void WaitingForVideo(Driver game) => game.Run(OpenStore + "video-trouble hang\ntap video_coins/btn_green_normal");
 
     [Gallery("booster_get_scene", Options = Quiet)]
-    static void Gift(Driver game) => game.Run(WatchVideo + "until booster_get_scene");
+    internal static void Gift(Driver game) => game.Run(WatchVideo + "until booster_get_scene");
 
     [Gallery("booster_get_scene_two_lists", Options = Quiet)]
-    static void TwoGifts(Driver game)
+    internal static void TwoGifts(Driver game)
     {
         game.Run("dismiss");
         BoosterGetScene.Open().StartBoosters(
@@ -49,70 +49,70 @@ static class StoreGallery
     }
 
     [Gallery("exchange_booster_scene", Options = Quiet)]
-    static void Exchange(Driver game)
+    internal static void Exchange(Driver game)
     {
         game.Run("dismiss");
         ExchangeBoosterScene.Open(Boosters.WildThree, null);
     }
 
     [Gallery("special_sale_scene", Options = Quiet)]
-    static void EveryPage(Driver game)
+    internal static void EveryPage(Driver game)
     {
         game.Run(Ready);
         MySaleHelper.DebugStartSale("newbie_sale");
     }
 
     [Gallery("sale_ladder_page", Options = Quiet)]
-    static void Ladder(Driver game) => game.Run(Ready + "sale ladder_sale 600\ntap btn_buy\ntap reward_button\nuntil purchased");
+    internal static void Ladder(Driver game) => game.Run(Ready + "sale ladder_sale 600\ntap btn_buy\ntap reward_button\nuntil purchased");
 
     [Gallery("sale_daily_deal_page", Options = Quiet)]
-    static void DailyDeal(Driver game) => ShowSale(game, "daily_deal_sale");
+    internal static void DailyDeal(Driver game) => ShowSale(game, "daily_deal_sale");
 
     [Gallery("sale_market_page", Options = Quiet)]
-    static void Market(Driver game) => ShowSale(game, "market_sale");
+    internal static void Market(Driver game) => ShowSale(game, "market_sale");
 
     [Gallery("sale_pumpkin_page", Options = Quiet)]
-    static void Pumpkin(Driver game) => ShowSale(game, "pumpkin_sale");
+    internal static void Pumpkin(Driver game) => ShowSale(game, "pumpkin_sale");
 
     [Gallery("sale_bankruptcy_page", Options = Quiet)]
-    static void Bankruptcy(Driver game) => ShowSale(game, "bankruptcy_sale");
+    internal static void Bankruptcy(Driver game) => ShowSale(game, "bankruptcy_sale");
 
     [Gallery("sale_store_page", Options = Quiet)]
-    static void StoreSale(Driver game) => ShowSale(game, "store_sale");
+    internal static void StoreSale(Driver game) => ShowSale(game, "store_sale");
 
     [Gallery("sale_dice_page", Options = Quiet)]
-    static void Dice(Driver game) => ShowSale(game, "dice_activity_sale");
+    internal static void Dice(Driver game) => ShowSale(game, "dice_activity_sale");
 
     [Gallery("sale_tournament_page", Options = Quiet)]
-    static void Tournament(Driver game) => ShowSale(game, "tournament_sale_tomato");
+    internal static void Tournament(Driver game) => ShowSale(game, "tournament_sale_tomato");
 
     [Gallery("normal_sale_button", Options = "--at-level 31")]
-    static void FarmButtons(Driver game) => game.Run("dismiss\nsale pumpkin_sale 45\ndismiss");
+    internal static void FarmButtons(Driver game) => game.Run("dismiss\nsale pumpkin_sale 45\ndismiss");
 
     [Gallery("subscription_scene", Options = Club)]
-    static void Plans(Driver game) => game.Run(OpenClub);
+    internal static void Plans(Driver game) => game.Run(OpenClub);
 
     [Gallery("subscription_scene_member", Options = Club)]
-    static void Member(Driver game) => game.Run(Subscribe + OpenClub);
+    internal static void Member(Driver game) => game.Run(Subscribe + OpenClub);
 
     [Gallery("subscription_free_trial_scene", Options = Club)]
-    static void Trial(Driver game) => game.Run(OpenTrial);
+    internal static void Trial(Driver game) => game.Run(OpenTrial);
 
     [Gallery("message_box_cancel_scene", Options = Club)]
-    static void LeavingTrial(Driver game) => game.Run(OpenTrial + "tap btn_close");
+    internal static void LeavingTrial(Driver game) => game.Run(OpenTrial + "tap btn_close");
 
     [Gallery("subscription_success_scene", Options = Club)]
-    static void Success(Driver game) => game.Run(Subscribe);
+    internal static void Success(Driver game) => game.Run(Subscribe);
 
     [Gallery("subscription_reward_scene", Options = Club)]
-    static void DailyReward(Driver game) =>
+    internal static void DailyReward(Driver game) =>
         game.Run(Subscribe + "tap subscription_success_scene//btn_ok\nuntil subscription_reward_scene");
 
     [Gallery("subscription_confirm_scene", Options = Club)]
-    static void Lapsed(Driver game) => game.Run("set-saved subscription/subscription_running true\n" + OpenClub);
+    internal static void Lapsed(Driver game) => game.Run("set-saved subscription/subscription_running true\n" + OpenClub);
 
     [Gallery("local_subscriptions_dialog", Options = Club)]
-    static void Subscriptions(Driver game) => game.Run(Subscribe + "manage-subscriptions");
+    internal static void Subscriptions(Driver game) => game.Run(Subscribe + "manage-subscriptions");
 
     static void ShowSale(Driver game, string identifier) => game.Run($"{Ready}sale {identifier} 300\nwait 1");
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Dev;
 
 /// <summary>
@@ -25,9 +27,9 @@ static class LessonGallery
     [Gallery("lesson_texts_12", Bare = true)]
     [Gallery("lesson_texts_13", Bare = true)]
     [Gallery("lesson_texts_14", Bare = true)]
-    static void Page(Driver game, string name)
+    internal static void Page(Driver game, string name)
     {
-        int page = int.Parse(name[^2..]) - 1;
+        int page = int.Parse(name[^2..], CultureInfo.InvariantCulture) - 1;
         const int Pages = 14;
         var texts = Texts();
         if (page == Pages - 1 && texts.Count > Pages * PerPage)
@@ -52,8 +54,8 @@ static class LessonGallery
     static List<string> Texts() =>
     [
         .. from file in Content.Files(".json")
-           where file.Path.EndsWith(Suffix) && file.Path.Contains("tutorial_levels/")
-           orderby int.Parse(Path.GetFileName(file.Path)[..^Suffix.Length])
+           where file.Path.EndsWith(Suffix, StringComparison.Ordinal) && file.Path.Contains("tutorial_levels/")
+           orderby int.Parse(Path.GetFileName(file.Path)[..^Suffix.Length], CultureInfo.InvariantCulture)
            from step in TutorialConfig.Parse(file.ReadText())
            where step.multi_languages.Count > 0
            select step.multi_language ?? "",

@@ -7,7 +7,7 @@ static class PlayGallery
     const double WholeShow = 9;
 
     [Gallery("level_start_scene", Options = PastLevelThirty)]
-    static void Start(Driver game)
+    internal static void Start(Driver game)
     {
         game.Run("dismiss\nawait-video");
         MyBoosterHelper.RecordBoosters([new(Boosters.RandomPokers, 2), new(Boosters.Windmill, 5)]);
@@ -17,7 +17,7 @@ static class PlayGallery
     }
 
     [Gallery("level_start_scene_unlock", Options = "--at-level 5")]
-    static void StartDiscounted(Driver game)
+    internal static void StartDiscounted(Driver game)
     {
         game.Run("dismiss");
         MyBoosterHelper.RecordBooster(Boosters.DiscountedTickets, 0, 10);
@@ -26,7 +26,7 @@ static class PlayGallery
     }
 
     [Gallery("level_start_scene_replay", Options = "--at-level 5")]
-    static void StartAgain(Driver game)
+    internal static void StartAgain(Driver game)
     {
         game.Run("dismiss");
         MyBoosterHelper.RecordBooster(Boosters.FreePlay, 1);
@@ -35,10 +35,10 @@ static class PlayGallery
     }
 
     [Gallery("level_start_scene_introduction", Options = "--at-level 22 --sales off")]
-    static void Introduction(Driver game) => game.Run("dismiss\nstart-popup 22\nuntil tutorial_dialog_ui\nwait 2");
+    internal static void Introduction(Driver game) => game.Run("dismiss\nstart-popup 22\nuntil tutorial_dialog_ui\nwait 2");
 
     [Gallery("master_level_start_scene", Options = "--at-level 40 --sales off")]
-    static void MasterStart(Driver game)
+    internal static void MasterStart(Driver game)
     {
         game.Run("dismiss");
         var popup = MySceneManager.GetDefault().Popup<MasterLevelStartScene>("master_level_start_scene");
@@ -48,20 +48,20 @@ static class PlayGallery
     }
 
     [Gallery("watch_video_scene", Options = PastLevelThirty)]
-    static void Video(Driver game) => game.Run("dismiss\nawait-video\nstart-popup 33\ntap btn_watch_video\nwait 1.5");
+    internal static void Video(Driver game) => game.Run("dismiss\nawait-video\nstart-popup 33\ntap btn_watch_video\nwait 1.5");
 
     [Gallery("level_completed_scene", Options = "--at-level 6")]
-    static void Won(Driver game) =>
+    internal static void Won(Driver game) =>
         Celebrate<LevelCompletedScene>(game, "level_completed_scene", new() { level_star = 3 }, WholeShow);
 
     [Bench("win_popup", Options = "--at-level 6")]
-    static void Winning(Driver game) => Celebrate<LevelCompletedScene>(game, "level_completed_scene", new() { level_star = 3 }, 0);
+    internal static void Winning(Driver game) => Celebrate<LevelCompletedScene>(game, "level_completed_scene", new() { level_star = 3 }, 0);
 
     [Gallery("level_completed_scene_stars", Options = "--at-level 6")]
-    static void Stars(Driver game) => Celebrate<LevelCompletedScene>(game, "level_completed_scene", new() { level_star = 2 }, 0.5);
+    internal static void Stars(Driver game) => Celebrate<LevelCompletedScene>(game, "level_completed_scene", new() { level_star = 2 }, 0.5);
 
     [Gallery("master_level_completed_scene", Options = PastLevelThirty)]
-    static void WonEverything(Driver game)
+    internal static void WonEverything(Driver game)
     {
         var result = new SolitaireResult
         {
@@ -74,17 +74,17 @@ static class PlayGallery
     }
 
     [Gallery("level_faild_scene", Options = "--at-level 6")]
-    static void Lost(Driver game) =>
+    internal static void Lost(Driver game) =>
         game.Run("level plain.json\ncard 2\ncard 1\ncard 0\ncard 3\ndraw\ndraw\ntap give_up_btn\nwait 5");
 
     [Gallery("play_setting_scene", Options = "--at-level 6")]
-    static void Settings(Driver game) => game.Run("level plain.json\nkey escape\ntap btn_music\nwait 1");
+    internal static void Settings(Driver game) => game.Run("level plain.json\nkey escape\ntap btn_music\nwait 1");
 
     [Gallery("quit_game_confirm_scene", Options = "--at-level 6")]
-    static void Quit(Driver game) => game.Run("level plain.json\nkey escape\ntap quit_btn\nwait 1.5");
+    internal static void Quit(Driver game) => game.Run("level plain.json\nkey escape\ntap quit_btn\nwait 1.5");
 
     [Gallery("quit_game_confirm_scene_stakes", Options = PastLevelThirty)]
-    static void QuitAndLose(Driver game)
+    internal static void QuitAndLose(Driver game)
     {
         game.Run("dismiss\nlevel plain.json");
         QuitGameConfirmScene.Open().StartQuitGameConfirm(
@@ -93,13 +93,13 @@ static class PlayGallery
     }
 
     [Gallery("tutorial_pointer")]
-    static void Pointer(Driver game) => game.Run("tap btn_green_long\ntap tutorial_background_ui\nwait 1");
+    internal static void Pointer(Driver game) => game.Run("tap btn_green_long\ntap tutorial_background_ui\nwait 1");
 
     [Gallery("tutorial_streak_bar", Options = "--at-level 3")]
-    static void StreakBar(Driver game) => game.Run("level 3\nwait 1.5");
+    internal static void StreakBar(Driver game) => game.Run("level 3\nwait 1.5");
 
     [Gallery("tutorial_raised_cards", Options = "--at-level 4")]
-    static void RaisedCards(Driver game) => game.Run("level 4\nwait 1.5");
+    internal static void RaisedCards(Driver game) => game.Run("level 4\nwait 1.5");
 
     static void Celebrate<T>(Driver game, string template, SolitaireResult result, double seconds) where T : LevelWonScene, new()
     {

@@ -6,7 +6,7 @@ static class PlaySteps
     const int MostFumbles = 100;
 
     [Step("start-popup N", "opens that level's start popup, with the fixture plain.json in place of its own cards and script")]
-    static void StartPopup(Driver game, int level)
+    internal static void StartPopup(Driver game, int level)
     {
         var (layout, settings) = LevelStage.Read("plain.json");
         MyOrchardineHelper.JoinPlayLevelStart(level, layout, settings, LevelAdditional.GetWithSafety(level), null);
@@ -14,7 +14,7 @@ static class PlaySteps
     }
 
     [Step("fumble", "clicks the stock, the back key and then any desk card, over and over, until the desk is clear")]
-    static void Fumble(Driver game)
+    internal static void Fumble(Driver game)
     {
         var board = LevelStage.Board ?? throw new PlainException("No level is on the screen.");
         for (int round = 0; board.desk_pokers.Count > 0; round++)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 using static Orchardine.Game.TutorialSystem;
 
 namespace Orchardine.Dev;
@@ -25,15 +27,15 @@ static class ScriptRules
         [.. Passing, .. Armed, click_table_card_type, light_desk_type, switch_hand_type, soft_tip_type, rope_poker_type_1];
 
     [Check("tutorials")]
-    static IEnumerable<string> AllScripts()
+    internal static IEnumerable<string> AllScripts()
     {
         var files = Content.Files(".json").Where(file => file.Path.Contains("levels/")).ToList();
-        foreach (var script in files.Where(file => file.Path.EndsWith(Suffix)))
+        foreach (var script in files.Where(file => file.Path.EndsWith(Suffix, StringComparison.Ordinal)))
         {
             string stem = script.Path[..^Suffix.Length];
             var layoutFile = files.Find(file => file.Bundle == script.Bundle && file.Path == $"{stem}.json");
             var (layout, _) = LevelFiles.Parse(layoutFile?.ReadText(), null);
-            int level = int.Parse(Path.GetFileName(stem).Replace("_t", ""));
+            int level = int.Parse(Path.GetFileName(stem).Replace("_t", ""), CultureInfo.InvariantCulture);
             var steps = TutorialConfig.Parse(script.ReadText());
             var faults = layout == null ? ["it has no layout beside it"] : Faults(steps, layout, level);
             foreach (string fault in faults)

@@ -9,7 +9,7 @@ static class DownloadSteps
     const int BombBytes = 100 << 20;
 
     [Step("downloads broken|whole", "whether every bundle that the game fetches from now on arrives damaged, each in the next way")]
-    static void SetDownloads(Driver game, string state)
+    internal static void SetDownloads(Driver _, string state)
     {
         var healthy = ServerSteps.Healthy;
         Device.Web = state switch
@@ -21,7 +21,7 @@ static class DownloadSteps
     }
 
     [Step("damage-download NAME", "empties the archive of that downloaded bundle on the device, as an older game might have kept it")]
-    static void DamageDownload(Driver game, string name)
+    internal static void DamageDownload(Driver _, string name)
     {
         string file = FileHelper.InDataFolder(AssetBundleHelper.RootedPath(name)) ?? throw new PlainException($"{name} is no bundle's name.");
         if (!File.Exists(file))
@@ -56,7 +56,7 @@ static class DownloadSteps
             using var bytes = new MemoryStream();
             source.CopyTo(bytes);
             byte[] content = bytes.ToArray();
-            bool cut = entry.Name.EndsWith(".xml") || entry.Name.EndsWith(".svg");
+            bool cut = entry.Name.EndsWith(".xml", StringComparison.Ordinal) || entry.Name.EndsWith(".svg", StringComparison.Ordinal);
             Add(into, entry.FullName, cut ? content[..(content.Length / 2)] : content);
         }
     }
@@ -82,7 +82,7 @@ static class DownloadSteps
             protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
             {
                 var answer = await real.SendAsync(request, cancel);
-                bool isBundle = request.RequestUri?.AbsolutePath.EndsWith(Bundle.Extension) == true;
+                bool isBundle = request.RequestUri?.AbsolutePath.EndsWith(Bundle.Extension, StringComparison.Ordinal) == true;
                 if (!isBundle || !answer.IsSuccessStatusCode || answer.Content.Headers.ContentType?.MediaType != "application/zip")
                     return answer;
                 byte[] whole = await answer.Content.ReadAsByteArrayAsync(cancel);

@@ -14,7 +14,7 @@ static class ServeVerb
     const int UsualPort = 8470;
 
     [Verb("serve [--port N] [--data DIR]", "the server alone, on loopback; port 0 takes a free one")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         int port = arguments.Option<int>("--port") ?? UsualPort;
         string data = arguments.Option("--data") ?? Path.Combine(DataFolder.UsualPath, "served");

@@ -13,7 +13,7 @@ static class ServerSteps
     internal static IWebTransport Healthy => healthy ??= Device.Web;
 
     [Step("server on|off|garbage|hang", "what web requests meet from now until the process ends")]
-    static void SetServer(Driver game, string state)
+    internal static void SetServer(Driver _, string state)
     {
         var whole = Healthy;
         Device.Web = state switch
@@ -28,12 +28,12 @@ static class ServerSteps
     }
 
     [Step("social none|fail|cancel|hang", "the fault of the local social network")]
-    static void SetSocialFault(Driver game, string fault) => ((LocalSocialNetwork)Device.Social!).Fault =
+    internal static void SetSocialFault(Driver _, string fault) => ((LocalSocialNetwork)Device.Social!).Fault =
         Enum.TryParse(fault, ignoreCase: true, out ServiceFault known) ? known : throw new PlainException(
             $"There is no fault {fault}.");
 
     [Step("expect-rows TABLE COUNT [SECONDS]", "waits until that cloud table holds that many rows")]
-    static void ExpectRows(Driver game, string table, int count, double seconds = Driver.Patience)
+    internal static void ExpectRows(Driver game, string table, int count, double seconds = Driver.Patience)
     {
         for (double waited = 0; CountRows(game, table) != count && waited < seconds; waited++)
         {
@@ -43,18 +43,18 @@ static class ServerSteps
     }
 
     [Step("upload-save", "asks for an upload of the saved game, as the end of a level does")]
-    static void Upload(Driver game)
+    internal static void Upload(Driver game)
     {
         SynchronizeHelper.Get().Upload();
         game.Frame();
     }
 
     [Step("circulars FILE.json", "the mail that the server sends to everybody from now on")]
-    static void SetCirculars(Driver game, string file) =>
+    internal static void SetCirculars(Driver game, string file) =>
         File.Copy(Repository.PathOf(file), Path.Combine(game.Folder.Server, "messages.json"), overwrite: true);
 
     [Step("new-device LEVEL", "like restart, but on another device, with a new game at that level; the server stays")]
-    static void NewDevice(Driver game, string level)
+    internal static void NewDevice(Driver game, string level)
     {
         game.Quit();
         Preferences.DeleteAll();

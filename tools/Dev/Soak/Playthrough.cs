@@ -48,7 +48,7 @@ sealed class Playthrough(Driver game, FrugalPlayer player)
     int Day => (Device.Clock.GetUtcNow().Date - start.Date).Days + 1;
 
     [Verb("playthrough [OPTIONS]", "from a fresh save into the masters, never paying: --no-videos --masters-days 9 --seed 1")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         bool watchesVideos = !arguments.Flag("--no-videos");
         int mastersDays = arguments.Option<int>("--masters-days") ?? 9;

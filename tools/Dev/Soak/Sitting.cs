@@ -31,7 +31,7 @@ static class Sitting
     static bool doomed;
 
     [Verb("sitting --steps N [--killed] ...", "one process of a soak, which prints this command when it fails")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         int steps = arguments.Option<int>("--steps") ?? 0;
         bool killed = arguments.Flag("--killed");

@@ -14,7 +14,7 @@ static class SoakVerb
     static readonly double[] Gaps = [0, 0, 0.2, 1.1, 5, 14, 24, 50, 24 * 4, 24 * 8, 24 * 33, -3, -24 * 9];
 
     [Verb("soak [OPTIONS]", "long monkey runs with kills: --seeds 20 --from-seed 1 --steps 20000 --kills 200 --levels 1,12 --jobs N")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         var seeds = Enumerable.Range(arguments.Option<int>("--from-seed") ?? 1, arguments.Option<int>("--seeds") ?? 20);
         var levels = (arguments.Option("--levels") ?? "1,12,40,101").Split(',').Select(word => Arguments.Parse<int>(word, "--levels"));

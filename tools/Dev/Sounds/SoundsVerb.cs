@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class SoundsVerb
 {
     [Verb("sounds DIR [NAME...]", "renders each sound (or the named ones) to DIR/NAME.wav and prints its peak, loudness and length")]
-    static int Run(Arguments arguments)
+    internal static int Run(Arguments arguments)
     {
         var words = arguments.Rest(atLeast: 1);
         string folder = words[0];

@@ -66,7 +66,7 @@ public static class AssetBundleHelper
     {
         foreach (var bundle in Bundles.Loaded.ToArray())
         {
-            if (bundle.Name.StartsWith(RoomPrefix) && !bundle.Name.EndsWith(ExtraSuffix) && !room_bundles.Contains(bundle.Name))
+            if (bundle.Name.StartsWith(RoomPrefix, StringComparison.Ordinal) && !bundle.Name.EndsWith(ExtraSuffix, StringComparison.Ordinal) && !room_bundles.Contains(bundle.Name))
                 Bundles.Unload(bundle);
         }
     }

@@ -88,9 +88,9 @@ public static partial class MyLoadingHelper
         cover.CompleteEffect();
         var scene = running();
         yield return Wait.Seconds(after);
-        // Still covered, a pause goes unseen: the screen left behind, and what its pictures hold outside the
-        // managed heap, are given back now rather than whenever the collector next gets round to the oldest objects.
-        GC.Collect();
+        // The screen left behind, and what its pictures hold outside the managed heap, are given back now rather than
+        // whenever the collector next gets round to the oldest objects; beside the frames, which go on meanwhile.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         cover.Close(SceneEffects.ColorFadeOutEffect);
         closing?.Invoke(scene);
     }

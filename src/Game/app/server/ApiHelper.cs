@@ -1,5 +1,6 @@
 using Orchardine.ProtoData;
 using Orchardine.ProtoData.Shared;
+using System.Globalization;
 
 namespace Orchardine.Game;
 
@@ -69,9 +70,9 @@ public sealed class ApiHelper : SingletonBehaviour<ApiHelper>
         {
             return;
         }
-        string id = RequestId.ToString();
+        string id = RequestId.ToString(CultureInfo.InvariantCulture);
         Dictionary<string, string>? form = args == null ? null : new() { ["requestId"] = id, ["args"] = args };
-        var request = WebRequest.Post(PathCombine(call.Url, call.Command?.ToString()), form);
+        var request = WebRequest.Post(PathCombine(call.Url, call.Command?.ToString(CultureInfo.InvariantCulture)), form);
         StartRoutine(StartWebRequest(request, (byte[]? body) =>
         {
             runningApiCall.Remove(call);

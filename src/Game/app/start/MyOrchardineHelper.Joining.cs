@@ -98,7 +98,7 @@ public static partial class MyOrchardineHelper
 
     public static void CompletePurchased()
     {
-        foreach (var scene in MySceneManager.GetFront().GetScenes().Where(scene => scene.Node.Name.StartsWith(PurchasingOverlay)))
+        foreach (var scene in MySceneManager.GetFront().GetScenes().Where(scene => scene.Node.Name.StartsWith(PurchasingOverlay, StringComparison.Ordinal)))
             scene.Close(null);
     }
 
@@ -137,7 +137,7 @@ public static partial class MyOrchardineHelper
     {
         var extras = MySolitaireHelper.farm_configs
             .SelectMany(farm => farm.room_bundles)
-            .Where(bundle => bundle.EndsWith(AssetBundleHelper.ExtraSuffix));
+            .Where(bundle => bundle.EndsWith(AssetBundleHelper.ExtraSuffix, StringComparison.Ordinal));
         yield return AssetBundleHelper.LoadingBundle(StartUpBundles.Concat(extras));
         yield return MyLoadingHelper.LoadFarm(MyLoadingHelper.DefaultFarm(), callback);
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Game;
 
 /// <summary>Shows the server's copy of the saved game beside the device's. The player has to keep one of them.</summary>
@@ -23,7 +25,7 @@ public sealed class SynchronizeScene : BaseScene
 
     public void UpdateGameData([WidgetPath] string path, GameDataHelper gameDataHelper)
     {
-        Node.SetText($"{path}/level/label", MySolitaireHelper.GetMaxPlayLevel(gameDataHelper).ToString());
+        Node.SetText($"{path}/level/label", MySolitaireHelper.GetMaxPlayLevel(gameDataHelper).ToString(CultureInfo.InvariantCulture));
         Node.SetText($"{path}/cash/label", MyBoosterHelper.GetBoosterNumber(gameDataHelper, Boosters.Coins).ToMiddleString());
         Layout.Rebuild(Node.Require(path));
     }

@@ -30,7 +30,7 @@ public sealed partial class SolitaireBoard
 
     IEnumerator SlipRocketIntoStock()
     {
-        var rocket = left_hand_system.InsertNew("rocket");
+        var rocket = left_hand_system.InsertCard("rocket");
         yield return Present([rocket], CardOrder.Flying);
         left_hand_system.FlyIntoPlace(rocket, BoosterFlightSeconds).At(1.35f, () => MyAudioHelper.PlaySound("sheep_input"));
     }

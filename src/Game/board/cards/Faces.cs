@@ -57,10 +57,11 @@ public sealed class PokerSuit : Component, INumberFace
 {
     public Sprite _suit_renderer = null!, _suit_left_renderer = null!, _suit_right_renderer = null!;
 
-    public void StartNumber(int suit)
+    /// <param name="number">The suit.</param>
+    public void StartNumber(int number)
     {
-        _suit_renderer.Picture = CardPictures.Get($"big_suit_{suit}");
-        _suit_left_renderer.Picture = _suit_right_renderer.Picture = CardPictures.Suit(suit);
+        _suit_renderer.Picture = CardPictures.Get($"big_suit_{number}");
+        _suit_left_renderer.Picture = _suit_right_renderer.Picture = CardPictures.Suit(number);
     }
 }
 
@@ -69,10 +70,11 @@ public sealed class PokerStepNumber : Component, INumberFace
 {
     public Label label = null!;
 
-    public void StartNumber(int count)
+    /// <param name="number">How many cards are left to deal.</param>
+    public void StartNumber(int number)
     {
-        label.Text = $"+{count}";
-        label.Node.Active = count > 0;
+        label.Text = $"+{number}";
+        label.Node.Active = number > 0;
     }
 }
 

@@ -67,7 +67,7 @@ public sealed class PokerLightningball : CountdownExtra
         bolt.TweenOpacity(0, 0.5f).WithEase(Ease.InQuad).Then(bolt.Destroy);
     }
 
-    Tween BlowAway(Poker struck)
+    TweenSequence BlowAway(Poker struck)
     {
         var (card, stock) = (struck.Node, Board.left_hand_system);
         var crest = new Vector3(Chance.Range(-4f, -2f), Chance.Range(-1f, 1f), 0);

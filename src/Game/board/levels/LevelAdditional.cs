@@ -7,6 +7,7 @@ public sealed class LevelAdditional
 {
     const int Columns = 7;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "The table of rows is one for the game, filled when the table loads.")]
     public static Dictionary<int, LevelAdditional>? level_configs;
 
     /// <summary>The entry fee, and the unit of every coin amount in the level.</summary>

@@ -101,7 +101,7 @@ public sealed partial class LeftHandSystem : Component
         return poker;
     }
 
-    public Poker InsertNew(string card_type)
+    public Poker InsertCard(string card_type)
     {
         var poker = CreateCard(card_type);
         AppendRandomPoker(poker);
@@ -112,7 +112,7 @@ public sealed partial class LeftHandSystem : Component
     /// <summary>New cards that are in the stock already, for <see cref="PopUpAndFlyIntoPlace"/> to show.</summary>
     public List<Poker> InsertNewHidden(string card_type, int count)
     {
-        List<Poker> pokers = [.. Enumerable.Range(0, count).Select(_ => InsertNew(card_type))];
+        List<Poker> pokers = [.. Enumerable.Range(0, count).Select(_ => InsertCard(card_type))];
         foreach (var poker in pokers)
             poker.Node.Active = false;
         return pokers;

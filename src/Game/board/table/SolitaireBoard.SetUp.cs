@@ -2,7 +2,7 @@ namespace Orchardine.Game;
 
 public sealed partial class SolitaireBoard
 {
-    public IEnumerator StartPlay(PlayScene play_scene, SolitaireStart solitaire_start)
+    public IEnumerator StartPlay(BoardScene play_scene, SolitaireStart solitaire_start)
     {
         this.play_scene = play_scene;
         this.solitaire_start = solitaire_start;

@@ -47,7 +47,7 @@ public sealed partial class SolitaireBoard : Component
     public readonly List<int> play_scores = [], play_streaks = [];
     public readonly List<string> play_boosters = [];
     public int level_tickets;
-    public PlayScene play_scene = null!;
+    public BoardScene play_scene = null!;
     public SolitaireStart solitaire_start = null!;
     public int desk_poker_number_before_buy_hand;
 

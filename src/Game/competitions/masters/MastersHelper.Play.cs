@@ -110,7 +110,7 @@ public static partial class MastersHelper
     {
         Saved.SaveOnce(() =>
         {
-            MyStatisticsHelper.AppendPlayLevelTime(MyOrchardineHelper.SecondsPlayed(start));
+            MyStatisticsHelper.AppendPlayLevelTime(LevelFlow.SecondsPlayed(start));
             NormalMissionHelper.LevelStreaks(result.streak_number);
             NormalMissionHelper.LevelResult(result.level_completed);
             if (result.player_quit)
@@ -121,7 +121,7 @@ public static partial class MastersHelper
                 Lose(round, result);
         });
         SynchronizeHelper.Get().Upload(false);
-        MyStackHelper.AppendStack(StackOrder.AfterLevel, MyOrchardineHelper.SaveAndGoOn, MyStackHelper.AnyStyle);
+        MyStackHelper.AppendStack(StackOrder.AfterLevel, LevelFlow.SaveAndGoOn, MyStackHelper.AnyStyle);
     }
 
     static void Win(Round round, SolitaireStart start, SolitaireResult result)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Game;
 
 /// <summary>Picks the lucky rank from thirteen cards, each named for its rank. The chosen one fans into its black and red faces.</summary>
@@ -25,7 +27,7 @@ public sealed class TournamentSelectScene : BaseScene
         _cards.ForEach(card => card.Clicked.Add(() =>
         {
             MyAudioHelper.PlaySound("flip_poker");
-            SelectCard(int.Parse(card.Node.Name));
+            SelectCard(int.Parse(card.Node.Name, CultureInfo.InvariantCulture));
         }));
         Node.OnClick(PickButton, () =>
         {
@@ -57,7 +59,7 @@ public sealed class TournamentSelectScene : BaseScene
         if (selected)
         {
             var black = Copy(card, blackName);
-            string numeral = TournamentWidgets.Numeral(int.Parse(cardNumber));
+            string numeral = TournamentWidgets.Numeral(int.Parse(cardNumber, CultureInfo.InvariantCulture));
             black.SetPicture("number", numeral);
             black.SetPicture("suit", numeral);
             black.Require<Image>("suit").SetNativeSize();
@@ -84,7 +86,7 @@ public sealed class TournamentSelectScene : BaseScene
         return copy;
     }
 
-    static Tween Fan(Node black, Node red, float degrees)
+    static TweenSequence Fan(Node black, Node red, float degrees)
     {
         Tween.Kill(black.InstanceId);
         return Tween.Sequence()

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Game;
 
 /// <summary>The monthly exchange: the player's tokens, and the offers that they buy.</summary>
@@ -95,7 +97,7 @@ public sealed class MonthlyActivityScene : BaseScene
     void ShowStock(Node item, MonthlyActivityExchangeConfig offer)
     {
         item.SetActive("remain_number", offer.IsLimited);
-        item.SetText("remain_number", string.Format(strings.GetString("remain_number") ?? "", Math.Max(offer.TakesLeft, 0)));
+        item.SetText("remain_number", string.Format(CultureInfo.CurrentCulture, strings.GetString("remain_number") ?? "", Math.Max(offer.TakesLeft, 0)));
         item.SetActive("exchange_bg", !offer.IsSoldOut);
         item.SetActive("exchange_completed", offer.IsSoldOut);
         if (!offer.IsSoldOut)

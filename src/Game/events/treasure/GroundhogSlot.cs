@@ -30,7 +30,7 @@ public sealed class GroundhogSlot : Component
         Tween.After(KnockSeconds, () => HoldUp(bundle, won).Then(shown)).TiedTo(this);
     }
 
-    Tween HoldUp(List<BoosterConfig> bundle, bool won)
+    TweenSequence HoldUp(List<BoosterConfig> bundle, bool won)
     {
         Groundhog.Play("zhuailihe");
         Tween.After(FetchSeconds, () => Groundhog.Play(won ? "idle" : "chaoxiao", loop: true)).TiedTo(this);

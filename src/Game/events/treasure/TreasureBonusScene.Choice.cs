@@ -66,7 +66,7 @@ public sealed partial class TreasureBonusScene
         });
     }
 
-    Tween FlyHammer() => Tween.Sequence()
+    TweenSequence FlyHammer() => Tween.Sequence()
         .Wait(0.5f)
         .Add(FlyingHammer.TweenScale(3, 0.6f))
         .Wait(0.3f)

@@ -89,7 +89,7 @@ public sealed partial class WheelScene
         Panel.Require("wheel_bg/wheel/kuang").LocalEuler = new Vector3(0, 0, snapped);
     }
 
-    Tween Celebrate(int slot)
+    TweenSequence Celebrate(int slot)
     {
         Panel.Require<Rig>("xiaoyang").Play("cheer", loop: true);
         var picture = Wheel.Slots[slot].Node.Require("Content").Children[0].Children[0];

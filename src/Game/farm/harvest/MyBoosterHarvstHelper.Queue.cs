@@ -92,10 +92,10 @@ public static partial class MyBoosterHarvstHelper
         return true;
     }
 
-    static Tween Pulse(Node clock) =>
+    static TweenSequence Pulse(Node clock) =>
         Tween.Sequence().Add(clock.TweenScale(1.2f, ClockBeat)).Add(clock.TweenScale(1, ClockBeat)).Repeat(2);
 
-    static Tween MeltInto(Node clock, Node button) =>
+    static TweenSequence MeltInto(Node clock, Node button) =>
         Tween.Sequence()
             .Add(clock.TweenMove(button.Position, ClockFlightSeconds))
             .Add(clock.TweenScale(3, ClockBeat))

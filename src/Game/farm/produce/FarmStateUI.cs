@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Game;
 
 /// <summary>
@@ -59,7 +61,7 @@ public abstract class FarmStateUI : Component
     protected sealed override void OnCreated()
     {
         _originalScale = Node.LocalScale;
-        level = int.Parse(Node.Name);
+        level = int.Parse(Node.Name, CultureInfo.InvariantCulture);
         play_level = MySolitaireHelper.GetMaxPlayLevel();
         booster_available = MyBoosterHarvstHelper.HarvstBoosters().Contains(Kind);
         if (level >= play_level)

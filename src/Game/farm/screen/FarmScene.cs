@@ -15,6 +15,8 @@ public sealed partial class FarmScene : BaseScene
     Picture?[] numberSprites = [];
     FarmConfig _farmConfig = null!;
 
+    public override bool HearsCoins => true;
+
     /// <summary>The farm screen that is open, if one is.</summary>
     public static FarmScene? Current => World.FindFirst<FarmScene>();
 

@@ -104,7 +104,7 @@ public sealed class MainPlayerAvatarUI : Component
         return Node.DOLocalBeizer(duration, [from, (from + to) / 2 + HopPull, to]);
     }
 
-    Tween DriftToEdge(bool right, float duration)
+    TweenSequence DriftToEdge(bool right, float duration)
     {
         Node.SetParent(Edge(right), keepWorld: true);
         return Tween.Sequence()

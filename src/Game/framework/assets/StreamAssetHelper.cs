@@ -22,7 +22,7 @@ public sealed class StreamAssetHelper : SingletonClass<StreamAssetHelper>
 
     /// <summary>Levels and tables may change on the server after a release; pictures and screens do not.</summary>
     public static bool IsRefreshable(string bundle) =>
-        bundle.StartsWith("level_") || bundle.StartsWith("config") || bundle.StartsWith("master_levels");
+        bundle.StartsWith("level_", StringComparison.Ordinal) || bundle.StartsWith("config", StringComparison.Ordinal) || bundle.StartsWith("master_levels", StringComparison.Ordinal);
 
     public bool IsAtLocal(string fileName) => builds_local.Exists(entry => FileHelper.IsSameFile(entry, fileName));
 

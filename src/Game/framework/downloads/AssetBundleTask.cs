@@ -54,7 +54,7 @@ public sealed class AssetBundleTask : ServiceTask<Bundle>
 
     /// <summary>Whether the file is a downloaded copy rather than a shipped one.</summary>
     public static bool IsDownloaded(string file) =>
-        Path.GetFullPath(file).StartsWith(Path.TrimEndingDirectorySeparator(Path.GetFullPath(Device.DataFolder)) + Path.DirectorySeparatorChar);
+        Path.GetFullPath(file).StartsWith(Path.TrimEndingDirectorySeparator(Path.GetFullPath(Device.DataFolder)) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     /// <summary>
     /// Moves a downloaded copy that did not hold up out of the way, over the one set aside before it, so that the next

@@ -84,7 +84,7 @@ public static partial class MyEffectHelper
         return (catcher, bubble);
     }
 
-    static Tween PopIn(Node bubble)
+    static TweenSequence PopIn(Node bubble)
     {
         bubble.LocalScale = Vector3.One;
         Layout.Rebuild(bubble);

@@ -65,7 +65,7 @@ public static partial class MyEffectHelper
 
         static void ChinkOnFarm()
         {
-            if (World.FindFirst<LoadingScene>() is null && MySceneManager.GetDefault().GetTopScene() is FarmScene)
+            if (!World.FindAll<BaseScene>().Exists(scene => scene.CoversWait) && MySceneManager.GetDefault().GetTopScene() is { HearsCoins: true })
                 MyAudioHelper.PlaySound("coin_loop_2");
         }
     }

@@ -8,7 +8,7 @@ namespace Orchardine.Game;
 /// </summary>
 public readonly struct JsonValue : IEquatable<JsonValue>
 {
-    public static readonly JsonValue Null = default;
+    public static readonly JsonValue Null;
 
     JsonValue(object? content) => Content = content;
 

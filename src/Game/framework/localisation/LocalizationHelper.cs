@@ -83,5 +83,5 @@ public static class Texts
     /// <summary>The text of a key, empty where the table holds no text for it.</summary>
     public static string Get([TextKey] string? key) => LocalizationHelper.Get().GetString(key) ?? "";
 
-    public static string Format([TextKey] string key, params object?[] values) => string.Format(Get(key), values);
+    public static string Format([TextKey] string key, params object?[] values) => string.Format(CultureInfo.CurrentCulture, Get(key), values);
 }

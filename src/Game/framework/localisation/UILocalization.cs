@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Game;
 
 /// <summary>Fills a widget from a string table when it is created, and again when the language changes.</summary>
@@ -39,7 +41,7 @@ public class LocalizationLabel : UILocalization
         if (default_label == null || !HasKey)
             return;
         string text = Text ?? "";
-        default_label.Text = string_upper ? text.ToUpper() : string_lower ? text.ToLower() : text;
+        default_label.Text = string_upper ? text.ToUpper(CultureInfo.CurrentCulture) : string_lower ? text.ToLower(CultureInfo.CurrentCulture) : text;
     }
 }
 
@@ -64,7 +66,7 @@ public sealed class LocalizationRoundLabel : UILocalization
     public override void Refresh()
     {
         default_label ??= Node.GetInChildren<UIRoundLabel>(includeInactive: true);
-        default_label?.SetContent(string.Format(Text ?? "", []));
+        default_label?.SetContent(string.Format(CultureInfo.CurrentCulture, Text ?? "", []));
     }
 }
 

@@ -13,6 +13,12 @@ public class BaseScene : DelayBehaviour
     public const string Showed = "Showed";
     public const string Hiding = "Hiding";
     public const string Hided = "Hided";
+
+    /// <summary>Whether the screen covers a wait; under it, landing coins make no sound.</summary>
+    public virtual bool CoversWait => false;
+
+    /// <summary>Whether coins that land while it is the top screen of the default stack chink.</summary>
+    public virtual bool HearsCoins => false;
     public const string Closing = "Closing";
     public const string Closed = "Closed";
     public const string Animationed = "Animationed";

@@ -28,7 +28,7 @@ public class BackgroundCanvas : Component
 public class UICanvas : BackgroundCanvas
 {
     /// <summary>What transitions scale and slide: the first child that the canvas was made with.</summary>
-    public Node Root => field ??= Node.Children.FirstOrDefault() ?? Node;
+    public Node Root => field ??= (Node.Children.Count > 0 ? Node.Children[0] : Node);
 
     public void SetGraphicRaycaster(bool takesTouches) => Canvas.TakesPointer = takesTouches;
 

@@ -10,7 +10,7 @@ public sealed partial class PlayScene
     bool nextUndoIsFree;
 
     /// <summary>Adds the five cards, once they are paid for.</summary>
-    public void OnUseBoosterStep()
+    public override void OnUseBoosterStep()
     {
         solitaire_board.AppendBooster(Boosters.MoreSteps);
         solitaire_board.BuyHand();

@@ -1,7 +1,7 @@
 namespace Orchardine.Game;
 
 /// <summary>The screen in which a level is played: the board, and around it the coins, the boosters and the ways out.</summary>
-public sealed partial class PlayScene : BaseScene
+public sealed partial class PlayScene : BoardScene
 {
     const float SlideSeconds = 0.25f;
     const float HiddenY = -400;
@@ -11,8 +11,6 @@ public sealed partial class PlayScene : BaseScene
 
     const float SquareStepRaise = 40;
 
-    /// <summary>Raised by the tutorial when it forces an undo, which is then free.</summary>
-    public readonly Signal undo_tutorial_changed = new();
     public SolitaireBoard solitaire_board = null!;
 
     readonly Dictionary<Node, float> restingY = [];
@@ -84,8 +82,7 @@ public sealed partial class PlayScene : BaseScene
     float RestingY(Node button) =>
         restingY[button] + (button == StepButton || button == VideoButton ? StepButtonRaise(Camera.ScreenSize) : 0);
 
-    /// <summary>Clears the screen at the end of a level, along with the bars that the board has put on it.</summary>
-    public void SlideHudAway(float seconds, params Node?[] bars)
+    public override void SlideHudAway(float seconds, params Node?[] bars)
     {
         Slide(300, [CoinCounter, SettingButton, .. bars.OfType<Node>()]);
         Slide(-300, [UndoButton, GiveUpButton, Node.Require("background_canvas/play_hand_bk")]);
@@ -101,8 +98,7 @@ public sealed partial class PlayScene : BaseScene
         }
     }
 
-    /// <summary>Slides the undo button in while there is a move to take back and the tutorial allows it, or else away.</summary>
-    public void PlaceUndoButton() => SlideButton(
+    public override void PlaceUndoButton() => SlideButton(
         UndoButton, shown: solitaire_board.step_buffer_system.HasBuffer() && solitaire_board.tutorial_system.AvailableUndo());
 
     void ShowBackground()

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Game;
 
 /// <summary>The friends who play, best first. Each row leads to a comparison.</summary>
@@ -41,8 +43,8 @@ public sealed class BuddyScene : BaseScene
     static Node FillRow(Node row, OrchardinePlayer friend)
     {
         row.SetText("name", friend.play_name);
-        row.SetText("level/level", friend.max_level.ToString());
-        row.SetText("stars/star", friend.total_star.ToString());
+        row.SetText("level/level", friend.max_level.ToString(CultureInfo.InvariantCulture));
+        row.SetText("stars/star", friend.total_star.ToString(CultureInfo.InvariantCulture));
         row.GetInChildren<PlayerAvatarUI>()?.UpdatePlayer(friend);
         row.Require<Button>().Clicked.Set(() => PlayerCompareScene.Open(friend));
         return row;

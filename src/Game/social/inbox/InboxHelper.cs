@@ -41,7 +41,7 @@ public static partial class InboxHelper
         return string.IsNullOrEmpty(platform) || platform == running || platform switch
         {
             "iOS" => running == "IPhonePlayer",
-            "UWP" => running.StartsWith("MetroPlayer") || running.StartsWith("WSAPlayer"),
+            "UWP" => running.StartsWith("MetroPlayer", StringComparison.Ordinal) || running.StartsWith("WSAPlayer", StringComparison.Ordinal),
             "Facebook" => running == "Windows",
             _ => false,
         };

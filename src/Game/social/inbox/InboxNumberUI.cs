@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Game;
 
 /// <summary>The badge that counts waiting messages and invite rewards. It hides itself at zero and keeps listening.</summary>
@@ -8,7 +10,7 @@ public sealed class InboxNumberUI : Component
     public void UpdateNumberUI()
     {
         int count = InboxHelper.ServerMessages().Count + FacebookMessageHelper.Get().GetNumber();
-        number_label?.Text = count.ToString();
+        number_label?.Text = count.ToString(CultureInfo.InvariantCulture);
         Node.Active = count > 0;
     }
 

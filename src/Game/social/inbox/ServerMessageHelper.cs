@@ -1,6 +1,7 @@
 using Orchardine.ProtoData;
 using Orchardine.ProtoData.Message;
 using Orchardine.ProtoData.Shared;
+using System.Globalization;
 
 namespace Orchardine.Game;
 
@@ -22,7 +23,7 @@ public sealed class ServerMessageHelper : SingletonBehaviour<ServerMessageHelper
     /// <summary>Adds the messages that are new since the last fetch to the inbox.</summary>
     public void ListReceiveMessage() => List(MessageCommand.ListReceived, tag: null, InboxHelper.LastTicks(), response =>
     {
-        InboxHelper.SetLastTicks(response.LastTicks.ToString());
+        InboxHelper.SetLastTicks(response.LastTicks.ToString(CultureInfo.InvariantCulture));
         InboxHelper.UpdateServerMessage([.. response.Messages?.ToList().OfType<Message>() ?? []]);
     });
 

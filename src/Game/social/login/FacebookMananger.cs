@@ -6,6 +6,7 @@ public sealed class FacebookMananger : SingletonBehaviour<FacebookMananger>
     const string ProfileFields = "id,name,picture.width(80).height(80)";
     const string FriendsPerPage = "50";
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1859", Justification = "A login is seen through the interface, whatever implements it.")]
     readonly IFacebook _social = new SdkFacebook();
 
     public string UserId => _social.UserId;

@@ -31,7 +31,7 @@ public sealed class SdkFacebook : IFacebook
 
     public void Logout() => Device.Social?.LogOut();
 
-    public void Login(Action? callback) => Device.Social?.LogIn("public_profile", () => callback?.Invoke());
+    public void Login(Action? callback) => Device.Social?.SignIn("public_profile", () => callback?.Invoke());
 
     public void API(string query, GraphMethod method, Dictionary<string, string>? parameters, Action<string>? callback) =>
         Device.Social?.Query(query, method, parameters, OnSuccess(callback));

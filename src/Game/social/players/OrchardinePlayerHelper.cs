@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Game;
 
 /// <summary>Owns the device's player and the friends who play, and exchanges both with the cloud table of players.</summary>
@@ -88,7 +90,7 @@ public sealed class OrchardinePlayerHelper : SingletonBehaviour<OrchardinePlayer
         AzureTableHelper.Get().Report(Table, new JsonObject
         {
             ["PartitionKey"] = player.social_id,
-            ["RowKey"] = player.social_platform.ToString(),
+            ["RowKey"] = player.social_platform.ToString(CultureInfo.InvariantCulture),
             ["play_name"] = player.play_name,
             ["player_id"] = player.player_id,
             ["avatar"] = player.player_avatar,

@@ -43,9 +43,18 @@ public sealed class ApplicationLogHelper : SingletonBehaviour<ApplicationLogHelp
     /// <summary>Writes the entries that are not uploaded yet to the file.</summary>
     public void ApplicationStop()
     {
-        if (bug_reports != null)
+        if (bug_reports == null)
+        {
+            return;
+        }
+        try
         {
             FileHelper.SaveText(Device.DataFolder, file_name, bug_reports.ToString());
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // The entries are still in memory, and are written again at the next pause.
+            Log.Warning($"The reports waiting to be sent could not be written: {failure.Message}");
         }
     }
 

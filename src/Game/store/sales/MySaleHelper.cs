@@ -91,7 +91,7 @@ public static partial class MySaleHelper
         sale_configs.ForEach(sale => UpdateSaleButtonUI(sale.identifier));
 
         static void ClearAll(string prefix) =>
-            sale_configs.FindAll(sale => sale.identifier.StartsWith(prefix)).ForEach(sale => ClearSpeacilSale(sale.identifier));
+            sale_configs.FindAll(sale => sale.identifier.StartsWith(prefix, StringComparison.Ordinal)).ForEach(sale => ClearSpeacilSale(sale.identifier));
     }
 
     public static void ClearSpeacilSale(string identifier)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Game;
 
 /// <summary>Opens the store, keeps the ledger of purchases and puts the store's prices on labels.</summary>
@@ -81,7 +83,7 @@ public static partial class MyStoreHelper
         void ShowPrice()
         {
             string price = store.GetLocalizedPrice(purchasing_id);
-            localized_price_label.Text = string.IsNullOrEmpty(format) ? price : string.Format(format, price);
+            localized_price_label.Text = string.IsNullOrEmpty(format) ? price : string.Format(CultureInfo.CurrentCulture, format, price);
         }
 
         IEnumerator AwaitPrice()

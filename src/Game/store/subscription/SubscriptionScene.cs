@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Game;
 
 /// <summary>The subscription's perks, with the plans to choose from or, for a subscriber, a greeting.</summary>
@@ -42,7 +44,7 @@ public sealed class SubscriptionScene : SubscriptionPopup
         {
             if (plans.Find(name) is { } button && SubscriptionHelper.GetConfig(product) is { } plan)
             {
-                button.SetText("off/label", string.Format(Text("subscription_off"), plan.Discount));
+                button.SetText("off/label", string.Format(CultureInfo.CurrentCulture, Text("subscription_off"), plan.Discount));
                 button.SetActive("off", plan.Discount > 0);
                 MyStoreHelper.BanndingLocalizedPrice(button.Require<Label>("label"), product, Text(name));
                 button.Require<Button>().Clicked.Set(() => Subscribe(product, name, Funnel));

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orchardine.Game;
 
 /// <summary>Makes its node's label count down to a moment, once a second.</summary>
@@ -15,7 +17,7 @@ public sealed class UIRemainLabel : Component
         SetString(TextFor(endTime - MySystemHelper.Now));
         Tween.Sequence().Wait(1).Call(Tick).Forever().WithId(InstanceId).TiedTo(this);
 
-        string TextFor(TimeSpan left) => string.Format(format_string, left.ToLongString());
+        string TextFor(TimeSpan left) => string.Format(CultureInfo.CurrentCulture, format_string, left.ToLongString());
 
         void Tick()
         {

@@ -35,7 +35,7 @@ public sealed class UIRateStar : Component
             item.SetState(isDefault: i >= star);
     }
 
-    Tween Glint(UIRateStarItem star)
+    TweenSequence Glint(UIRateStarItem star)
     {
         star.Light.Node.Active = true;
         star.SetLight(alpha: 0, scale: 0.8f);

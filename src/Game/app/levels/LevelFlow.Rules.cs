@@ -1,7 +1,7 @@
 namespace Orchardine.Game;
 
 // What a level costs, and what the player may use in it.
-public static partial class MyOrchardineHelper
+public static partial class LevelFlow
 {
     public const int NoLevel = -1;
 

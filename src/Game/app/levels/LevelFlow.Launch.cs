@@ -2,14 +2,15 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Orchardine.Game;
 
+/// <summary>The way into a level and back out of it: from a level number to a running level, and its result recorded.</summary>
 // From a level number to a running level.
-public static partial class MyOrchardineHelper
+public static partial class LevelFlow
 {
     public const string LevelMusic = "solitaire_background";
 
     public static void JoinPlayLevelStart(int level)
     {
-        RandomLevelConfig(level, out var layout, out var settings, out var economy, out string? tutorial);
+        LevelFiles.ForLevel(level, out var layout, out var settings, out var economy, out string? tutorial);
         JoinPlayLevelStart(level, layout, settings, economy, tutorial);
     }
 
@@ -52,7 +53,7 @@ public static partial class MyOrchardineHelper
     /// <summary>Starts a level at once, with no popup, fee or boosters.</summary>
     public static void JoinPlayLevel(int level)
     {
-        RandomLevelConfig(level, out var layout, out var settings, out var economy, out string? tutorial);
+        LevelFiles.ForLevel(level, out var layout, out var settings, out var economy, out string? tutorial);
         if (layout == null)
             RefuseLevel("message_out_of_level");
         else

@@ -1,27 +1,28 @@
 namespace Orchardine.Game;
 
-// The race's button.
-public sealed partial class FarmScene
+/// <summary>The race's button on the farm screen.</summary>
+public static class RaceFarmButton
 {
-    public const string RaceButtonPath = SafeAreaPath + "/middle_left_layouts/race_btn";
+    public const string Path = FarmScene.SafeAreaPath + "/middle_left_layouts/race_btn";
 
+    /// <param name="farm">The farm screen that shows the button.</param>
     /// <param name="forward">Levels that the player has just gained; they fly onto the button.</param>
     /// <param name="callback">Always runs: after the flight, or at once.</param>
-    public void UpdateRaceUI(int forward = 0, Action? callback = null)
+    public static void Update(FarmScene farm, int forward = 0, Action? callback = null)
     {
-        var button = Node.Require<CompetitionButton>(RaceButtonPath);
+        var button = farm.Node.Require<CompetitionButton>(Path);
         button.Node.Active = MyRaceHelper.Available() && MyRaceHelper.HaveEnoughLevels(preNewRace: false);
         if (button.Node.Active)
         {
             int? rank = MyRaceHelper.RunningRank;
-            button.ShowCountdown(MyRaceHelper.DeadlineDateTime(), () => UpdateRaceUI());
+            button.ShowCountdown(MyRaceHelper.DeadlineDateTime(), () => Update(farm));
             button.Node.SetActive("rank", rank != null);
             button.Node.SetActive("rank_label", rank != null);
             button.Node.SetText("rank_label", $"{rank}");
             button.OnTap(() => _ = MyRaceHelper.PopupRaceScene() || MyRaceHelper.PopupRaceInfo());
         }
 
-        if (forward <= 0 || !OnlineMatchHelper.ShowOnlineEffect(RaceButtonPath, "fly_race_effect", $"+{forward}", callback))
+        if (forward <= 0 || !OnlineMatchHelper.ShowOnlineEffect(Path, "fly_race_effect", $"+{forward}", callback))
             callback?.Invoke();
     }
 }

@@ -1,20 +1,18 @@
 namespace Orchardine.Game;
 
-// The tournament's button.
-public sealed partial class FarmScene
+/// <summary>The tournament's button on the farm screen.</summary>
+public static class TournamentFarmButton
 {
-    public const string TournamentButtonPath = SafeAreaPath + "/middle_left_layouts/tournament_btn";
+    public const string Path = FarmScene.SafeAreaPath + "/middle_left_layouts/tournament_btn";
 
-    /// <summary>The rank that was shown last, on this farm screen or an earlier one.</summary>
-    static int _myTomatoRank;
+    static CompetitionButton Of(FarmScene farm) => farm.Node.Require<CompetitionButton>(Path);
 
-    CompetitionButton TournamentButton => Node.Require<CompetitionButton>(TournamentButtonPath);
-
+    /// <param name="farm">The farm screen that shows the button.</param>
     /// <param name="delayUpdateRank">The seconds for which the old rank stays before the new one takes its place.</param>
-    public void UpdateTournamentUI(float delayUpdateRank)
+    public static void Update(FarmScene farm, float delayUpdateRank)
     {
         MyTournamentHelper.GetRewardRank(out string theme, out var result, out int finalRank);
-        var button = TournamentButton;
+        var button = Of(farm);
         button.Node.Active = MyTournamentHelper.LevelAvailable() && (result != null || MyTournamentHelper.IsCollecting());
         if (!button.Node.Active)
             return;
@@ -28,26 +26,27 @@ public sealed partial class FarmScene
         }
         else
         {
-            ShowTournamentRank(delayUpdateRank);
+            ShowRank(farm, delayUpdateRank);
             button.OnTap(MyTournamentHelper.ShowBoard);
-            button.ShowCountdown(MyTournamentHelper.DeadlineDateTime(), () => UpdateTournamentUI(0), HideIfTooLateToJoin);
+            button.ShowCountdown(MyTournamentHelper.DeadlineDateTime(), () => Update(farm, 0), HideIfTooLateToJoin);
         }
 
         void HideIfTooLateToJoin() => button.Node.Active &= MyTournamentHelper.CanJoinTournament();
     }
 
-    void ShowTournamentRank(float delay)
+    /// <summary>Shows the rank shown last, on this farm screen or an earlier one, and the new one after a while.</summary>
+    static void ShowRank(FarmScene farm, float delay)
     {
         if (MyTournamentHelper.MySelfRank == 0)
-            _myTomatoRank = 0;
-        TournamentButton.ShowRank(_myTomatoRank);
+            FarmScene._myTomatoRank = 0;
+        Of(farm).ShowRank(FarmScene._myTomatoRank);
         if (MyTournamentHelper.DisabledUpdateButtonUIRank)
             return;
-        DelayDo(delay, () =>
+        farm.DelayDo(delay, () =>
         {
             // By now the button may show the final rank of a match that has ended.
             if (MyTournamentHelper.IsCollecting())
-                TournamentButton.ShowRank(_myTomatoRank = MyTournamentHelper.MySelfRank);
+                Of(farm).ShowRank(FarmScene._myTomatoRank = MyTournamentHelper.MySelfRank);
         });
     }
 }

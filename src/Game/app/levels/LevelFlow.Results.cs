@@ -1,7 +1,7 @@
 namespace Orchardine.Game;
 
 // Records the result of a level everywhere it counts, and shows it.
-public static partial class MyOrchardineHelper
+public static partial class LevelFlow
 {
     const float AfterSaveSeconds = 0.25f;
 

@@ -1,7 +1,7 @@
 namespace Orchardine.Game;
 
-// Which bundles to download ahead of need, and which downloaded ones to refresh.
-public static partial class MyOrchardineHelper
+/// <summary>Which bundles to download ahead of need, and which downloaded ones to refresh.</summary>
+public static class BundleDownloads
 {
     /// <summary>On mobile devices, fetches the manifest and refreshes the bundles that have changed.</summary>
     public static void UpdateConfigs()
@@ -24,9 +24,9 @@ public static partial class MyOrchardineHelper
         if (Device.Info.Platform == "Windows")
             return;
         var onDevice = assetbundlemanifest.Names
-            .Where(name => name.EndsWith(Bundle.Extension) && StreamAssetHelper.IsRefreshable(name))
+            .Where(name => name.EndsWith(Bundle.Extension, StringComparison.Ordinal) && StreamAssetHelper.IsRefreshable(name))
             .Where(name => !StreamAssetHelper.Get().IsAtLocal(name) && AssetBundleHelper.IsAtLocal(name))
-            .OrderBy(name => name.StartsWith("level_") ? 0 : name.StartsWith("config") ? 1 : 2);
+            .OrderBy(name => name.StartsWith("level_", StringComparison.Ordinal) ? 0 : name.StartsWith("config", StringComparison.Ordinal) ? 1 : 2);
         foreach (string name in onDevice)
         {
             string hash = assetbundlemanifest.HashOf(name);

@@ -1,7 +1,7 @@
 namespace Orchardine.Game;
 
 // Back from a level to the farm, and what is queued to happen there.
-public static partial class MyOrchardineHelper
+public static partial class LevelFlow
 {
     /// <summary>The farm's greetings first, then the way into the next level.</summary>
     const StackStyle AfterLevelStyle = StackStyle.Normal | StackStyle.Play;
@@ -14,7 +14,7 @@ public static partial class MyOrchardineHelper
 
     static void ReturnToFarm(SolitaireStart start)
     {
-        MyAudioHelper.PlayBackground(FarmMusic);
+        MyAudioHelper.PlayBackground(MyOrchardineHelper.FarmMusic);
         MyLoadingHelper.LoadingBlackScene(FarmOf(start));
     }
 
@@ -35,7 +35,7 @@ public static partial class MyOrchardineHelper
         {
             if (IsFirstWin(start))
                 NewHarvestLevel = start.play_level;
-            MyAudioHelper.PlayBackground(FarmMusic);
+            MyAudioHelper.PlayBackground(MyOrchardineHelper.FarmMusic);
             return MyLoadingHelper.OpenFarm(FarmOf(start), farm =>
             {
                 queued = true;
