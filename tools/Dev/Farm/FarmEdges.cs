@@ -29,7 +29,7 @@ static class FarmEdges
     static SKSurface? surface;
 
     [Step("expect-covered-ends", "at every shape from 5:4 to 2.6:1 the map, dragged to either end, pulled on as far as it goes and let go, leaves no edge of the screen bare")]
-    static void ExpectCoveredEnds(Driver game)
+    internal static void ExpectCoveredEnds(Driver game)
     {
         game.Run("dismiss");
         var map = FarmScene.Current!.Map;
