@@ -88,9 +88,10 @@ public static partial class MyLoadingHelper
         cover.CompleteEffect();
         var scene = running();
         yield return Wait.Seconds(after);
-        // The screen left behind, and what its pictures hold outside the managed heap, are given back now rather than
-        // whenever the collector next gets round to the oldest objects; beside the frames, which go on meanwhile.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        // Still covered, a pause goes unseen: the screen left behind, and what its pictures hold outside the
+        // managed heap, are given back now rather than whenever the collector next gets round to the oldest objects.
+        // Collected beside the frames instead, they were given back later, and a long sitting held a tenth more.
+        GC.Collect();
         cover.Close(SceneEffects.ColorFadeOutEffect);
         closing?.Invoke(scene);
     }
