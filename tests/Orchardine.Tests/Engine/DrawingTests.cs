@@ -243,27 +243,18 @@ public class DrawingTests : EngineTest
               <node name="cover" size="1920 1080"><CanvasGroup/><Image Picture="night"/></node>
             </node>
             """);
-        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
-        using var frame = new SKBitmap(1280, 720);
-        SKColor Middle() => surface.ReadPixels(frame.Info, frame.GetPixels(), frame.RowBytes, 0, 0) ? frame.GetPixel(640, 360) : default;
-        try
+        using var screen = new ReadScreen(1280, 720);
+        // Once the cover is known to be opaque, what lies under it is no longer drawn, only made.
+        for (int frames = 0; frames < 20; frames++)
         {
-            // Once the cover is known to be opaque, what lies under it is no longer drawn, only made.
-            for (int frames = 0; frames < 20; frames++)
-            {
-                Renderer.Draw(surface.Canvas, 1280, 720);
-                scene.Find("field")!.Active = frames > 10;
-                Thread.Sleep(10);
-            }
-            Thread.Sleep(200);
-            scene.Find("cover")!.Get<CanvasGroup>()!.Alpha = 0.8f;
-            Renderer.Draw(surface.Canvas, 1280, 720);
-            Assert.True(Middle().Green > 0, $"the field shows {Middle()} through the lifting cover");
+            screen.Draw();
+            scene.Find("field")!.Active = frames > 10;
+            Thread.Sleep(10);
         }
-        finally
-        {
-            Renderer.Forget();
-        }
+        Thread.Sleep(200);
+        scene.Find("cover")!.Get<CanvasGroup>()!.Alpha = 0.8f;
+        screen.Draw();
+        Assert.True(screen.Pixel(640, 360).Green > 0, $"the field shows {screen.Pixel(640, 360)} through the lifting cover");
     }
 
     [Fact]
@@ -272,26 +263,44 @@ public class DrawingTests : EngineTest
         Given(
             ("meadow.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="1920" height="1080"><rect width="1920" height="1080" fill="#0f0"/></svg>"""),
             ("field.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="1920" height="1080"><rect width="1920" height="1080" fill="#00f"/></svg>"""));
-        var scene = Make("""
+        Make("""
             <node><Canvas/>
               <node name="faint" size="1920 1080"><CanvasGroup Alpha="0.3"/><Image Picture="meadow"/></node>
               <node name="clear" size="960 1080" pos="480 0"><Image Picture="field"/></node>
             </node>
             """);
-        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
-        using var frame = new SKBitmap(1280, 720);
-        SKColor Left() => surface.ReadPixels(frame.Info, frame.GetPixels(), frame.RowBytes, 0, 0) ? frame.GetPixel(100, 360) : default;
+        using var screen = new ReadScreen(1280, 720);
+        SKColor Left() => screen.Pixel(100, 360);
 
-        Renderer.Draw(surface.Canvas, 1280, 720);
+        screen.Draw();
         Assert.Equal(SKColors.Black, Left());
-        Assert.Equal(SKColors.Blue, frame.GetPixel(1000, 360));
+        Assert.Equal(SKColors.Blue, screen.Pixel(1000, 360));
 
         for (int tries = 0; Left() == SKColors.Black && tries < 200; tries++)
         {
             Thread.Sleep(10);
-            Renderer.Draw(surface.Canvas, 1280, 720);
+            screen.Draw();
         }
         Assert.True(Left().Green > 0 && Left().Red == 0, $"the faint meadow shows {Left()}");
+    }
+
+    /// <summary>A window's surface that the renderer draws on and a test reads back; it lets go of the kept frame after.</summary>
+    sealed class ReadScreen(int width, int height) : IDisposable
+    {
+        readonly SKSurface surface = SKSurface.Create(new SKImageInfo(width, height));
+        readonly SKBitmap frame = new(width, height);
+
+        public void Draw() => Renderer.Draw(surface.Canvas, width, height);
+
+        public SKColor Pixel(int x, int y) =>
+            surface.ReadPixels(frame.Info, frame.GetPixels(), frame.RowBytes, 0, 0) ? frame.GetPixel(x, y) : default;
+
+        public void Dispose()
+        {
+            Renderer.Forget();
+            frame.Dispose();
+            surface.Dispose();
+        }
     }
 
     [Fact]

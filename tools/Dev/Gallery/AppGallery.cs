@@ -44,13 +44,15 @@ static class AppGallery
     [Gallery("message_box_scene", Options = "--setting current_version=9.0")]
     internal static void UpdateBox(Driver game) => game.Until("message_box_scene");
 
+    /// <summary>On the farm, a save that the disk refuses, until the box that says so shows.</summary>
+    const string RefusedSave = "dismiss\nrefuse-disk\nset-saved statistics/undo_tutorial true\nuntil message_box_scene";
+
     /// <summary>The box that says the disk refused a save, and the question before quitting unsaved.</summary>
     [Gallery("message_box_scene_unsaved", Options = OnTheFarm)]
-    internal static void Unsaved(Driver game) => game.Run("dismiss\nrefuse-disk\nset-saved statistics/undo_tutorial true\nuntil message_box_scene");
+    internal static void Unsaved(Driver game) => game.Run(RefusedSave);
 
     [Gallery("message_box_cancel_scene_unsaved", Options = OnTheFarm)]
-    internal static void QuitUnsaved(Driver game) =>
-        game.Run("dismiss\nrefuse-disk\nset-saved statistics/undo_tutorial true\nuntil message_box_scene\nclose\nuntil message_box_cancel_scene");
+    internal static void QuitUnsaved(Driver game) => game.Run(RefusedSave + "\nclose\nuntil message_box_cancel_scene");
 
     [Gallery("setting_scene", Options = OnTheFarm)]
     internal static void Settings(Driver game) => game.Run(OpenSettings + "tap btn_music");
