@@ -130,7 +130,10 @@ sealed class Rasters(Action<SKCanvas> draw)
     Raster Arrive((float Density, Task<SKImage> Image) made)
     {
         coming = null;
-        return Keep(new Raster(this, made.Density, made.Image.GetAwaiter().GetResult()));
+        long began = FrameProfile.Start();
+        var image = made.Image.GetAwaiter().GetResult();
+        FrameProfile.Note(began, () => $"waited for a {image.Width} x {image.Height} picture");
+        return Keep(new Raster(this, made.Density, image));
     }
 
     /// <summary>Densities go in half octaves, so that something that grows is not drawn anew in every frame.</summary>
@@ -142,6 +145,7 @@ sealed class Rasters(Action<SKCanvas> draw)
         long began = Stopwatch.GetTimestamp();
         var raster = new Raster(this, density, Render(size, density, draw));
         SpentThisFrame += Stopwatch.GetElapsedTime(began);
+        FrameProfile.Note(began, () => $"made a {raster.Image.Width} x {raster.Image.Height} picture");
         return Keep(raster);
     }
 

@@ -152,7 +152,9 @@ public static class Renderer
             Rasters.MayWait = frame.MayWait && MayWait(item, i, frame);
             painter.Parts = sight.IsWhole ? default : Occlusion.Pieces(sight);
             painter.BeginPrint();
+            long began = FrameProfile.Start();
             DrawGuarded(item);
+            FrameProfile.Note(began, () => Named(item));
             painter.Parts = default;
             if (printing)
                 kept.Note(item.Graphic, Printed(item), item.Graphic.Bounds.Bounds(item.Graphic.Node.PlaneToWorld * painter.WorldToPixels));
@@ -229,7 +231,11 @@ public static class Renderer
         for (int i = 0; i < frame.First; i++)
         {
             if (frame.Items[i] is { Graphic: Image { Enabled: true } } item && isShown(item))
+            {
+                long began = FrameProfile.Start();
                 DrawGuarded(item);
+                FrameProfile.Note(began, () => $"hidden {Named(item)}");
+            }
         }
         Rasters.MayWait = false;
     }
@@ -250,6 +256,8 @@ public static class Renderer
         }
         return 0;
     }
+
+    static string Named(in DrawItem item) => $"{item.Graphic.GetType().Name} {item.Graphic.Node.Path}";
 
     static void DrawGuarded(DrawItem item)
     {

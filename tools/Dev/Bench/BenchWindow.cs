@@ -9,12 +9,13 @@ namespace Orchardine.Dev;
 /// compiling methods on the frame's own thread, how many, and how long the collector held the frame.
 /// </summary>
 readonly record struct FrameCost(
-    double Frame, double Update, long Bytes, double Compiling = 0, int Compiled = 0, double Collecting = 0, double Processor = 0)
+    double Frame, double Update, long Bytes, double Compiling = 0, int Compiled = 0, double Collecting = 0, double Processor = 0,
+    string Costliest = "")
 {
     /// <summary>Where the frame's time went, in a few words.</summary>
     public string Parts =>
         $"logic {Update:0}, compiling {Compiling:0} ({Compiled} methods), collector {Collecting:0}, painting {Frame - Update:0} ms, "
-        + $"its thread ran {Processor:0}";
+        + $"its thread ran {Processor:0}" + (Costliest.Length > 0 ? $" [{Costliest}]" : "");
 }
 
 /// <summary>The game's own window, used only for painting.</summary>
@@ -49,11 +50,16 @@ sealed class BenchWindow : IDisposable
         var (compiling, compiled, collecting) = (JitInfo.GetCompilationTime(true), JitInfo.GetCompiledMethodCount(true), GC.GetTotalPauseDuration());
         var waitedBefore = WaitedForAnswers;
         double ran = ThreadProcessorMilliseconds();
+        FrameProfile.Begin();
         step();
         double waited = (WaitedForAnswers - waitedBefore).TotalMilliseconds;
         double update = Stopwatch.GetElapsedTime(began).TotalMilliseconds - waited;
+        long painted = FrameProfile.Start();
         window.Paint();
+        long finishing = FrameProfile.Start();
         window.Surface.Finish();
+        FrameProfile.Note(finishing, () => "the renderer's threads");
+        FrameProfile.Note(painted, () => "painting");
         var cost = new FrameCost(
             Stopwatch.GetElapsedTime(began).TotalMilliseconds - waited,
             update,
@@ -61,7 +67,8 @@ sealed class BenchWindow : IDisposable
             (JitInfo.GetCompilationTime(true) - compiling).TotalMilliseconds,
             (int)(JitInfo.GetCompiledMethodCount(true) - compiled),
             (GC.GetTotalPauseDuration() - collecting).TotalMilliseconds,
-            ThreadProcessorMilliseconds() - ran);
+            ThreadProcessorMilliseconds() - ran,
+            FrameProfile.Enabled ? FrameProfile.Worst() : "");
         window.Surface.Present();
         GameWindow.DropEvents();
         return cost;

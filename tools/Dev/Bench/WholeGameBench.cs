@@ -108,6 +108,7 @@ static class WholeGameBench
         using var window = new BenchWindow();
         using var game = new Driver(DriveOptions.Parse(opening.Options));
         WarmUp.Begin();
+        FrameProfile.Enabled = Environment.GetEnvironmentVariable("ORCHARDINE_PROFILE") is { Length: > 0 };
         var frames = new List<FrameCost>();
         game.AroundFrame = step => frames.Add(window.Time(step));
         game.Start();
