@@ -26,6 +26,9 @@ sealed unsafe class WindowHost : IDisposable
     {
         Log.Written += Print;
         WarmUp.Begin();
+        // Drawn while the window opens, which keeps the main thread waiting on the system for a tenth of a second.
+        var picture = Assets.Require<Picture>("app_icon");
+        var icon = Task.Run(() => GameWindow.IconOf(picture));
         window = new GameWindow();
         fit = FitWindow;
         FitWindow();
@@ -36,7 +39,10 @@ sealed unsafe class WindowHost : IDisposable
         events = new WindowEvents(window, CatchUp);
         audio = AudioOutput.TryOpen();
         draw = Draw;
-        window.SetIcon(Assets.Require<Picture>("app_icon"));
+        using (var pixels = icon.GetAwaiter().GetResult())
+        {
+            window.SetIcon(pixels);
+        }
         window.Show();
     }
 
