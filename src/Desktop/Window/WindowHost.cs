@@ -26,7 +26,7 @@ sealed unsafe class WindowHost : IDisposable
     {
         Log.Written += Print;
         WarmUp.Begin();
-        // Drawn while the window opens, which keeps the main thread waiting on the system for a tenth of a second.
+        // Drawn on another thread, and given to the window in the first frame after that, so that the title waits for neither.
         var picture = Assets.Require<Picture>("app_icon");
         var icon = Task.Run(() => GameWindow.IconOf(picture));
         window = new GameWindow();
@@ -39,10 +39,12 @@ sealed unsafe class WindowHost : IDisposable
         events = new WindowEvents(window, CatchUp);
         audio = AudioOutput.TryOpen();
         draw = Draw;
-        using (var pixels = icon.GetAwaiter().GetResult())
+        var shown = window;
+        icon.ContinueWith(drawn => MainThread.Post(() =>
         {
-            window.SetIcon(pixels);
-        }
+            using var pixels = drawn.GetAwaiter().GetResult();
+            shown.SetIcon(pixels);
+        }), TaskScheduler.Default);
         window.Show();
     }
 
