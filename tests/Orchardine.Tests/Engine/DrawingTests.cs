@@ -313,6 +313,37 @@ public class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void ALargePictureDrawnInBandsLooksTheSameAsOneDrawnWhole()
+    {
+        // Shapes and a gradient that cross every band's edge, at a size that is drawn in bands.
+        var size = new Vector2(1200, 1000);
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(SKRect.Create(size.X, size.Y));
+        using (var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, size.Y), [SKColors.SkyBlue, SKColors.Beige], SKShaderTileMode.Clamp) })
+            canvas.DrawRect(0, 0, size.X, size.Y, sky);
+        using (var sun = new SKPaint { Color = SKColors.Orange.WithAlpha(200), IsAntialias = true })
+            canvas.DrawCircle(600, 500, 430.5f, sun);
+        using (var line = new SKPaint { Color = SKColors.DarkGreen, IsAntialias = true, IsStroke = true, StrokeWidth = 3 })
+            canvas.DrawLine(0, 1000, 1200, 0, line);
+        using var drawing = recorder.EndRecording();
+
+        using var whole = Rasters.Render(size, 1, target => target.DrawPicture(drawing));
+        using var banded = Rasters.Render(size, 1, target => target.DrawPicture(drawing), inBands: true);
+
+        // A band, being a smaller surface, may smooth a thin line's edge a shade differently, and nothing more.
+        var (one, other) = (Pixels(whole), Pixels(banded));
+        Assert.Equal(one.Length, other.Length);
+        Assert.InRange(Enumerable.Range(0, one.Length).Max(i => Math.Abs(one[i] - other[i])), 0, 32);
+        Assert.InRange(Enumerable.Range(0, one.Length).Count(i => one[i] != other[i]), 0, one.Length / 200);
+
+        static byte[] Pixels(SKImage image)
+        {
+            using var pixels = image.PeekPixels();
+            return pixels.GetPixelSpan().ToArray();
+        }
+    }
+
+    [Fact]
     public void APictureSurvivesEncodingAndGarbageIsNoPicture()
     {
         var picture = Given(("halves.svg", Halves)).Find<Picture>("halves")!;
