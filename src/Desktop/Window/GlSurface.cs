@@ -10,12 +10,8 @@ sealed unsafe class GlSurface : IWindowSurface
     const int StencilBits = 8;
     const uint Rgba8 = 0x8058;
 
-    /// <summary>
-    /// Textures are kept up to the area of so many windows. A backdrop that reaches past the window's edges, as the
-    /// title's does, takes six with its smaller copies; with room for only eight it was sent to the driver again in
-    /// every frame that drew over part of it, some 30 ms on a software renderer.
-    /// </summary>
-    const long CachedWindows = 16;
+    /// <summary>Textures are kept up to the area of so many windows: far more than any one frame shows.</summary>
+    const long CachedWindows = 8;
 
     readonly SDL_Window* window;
     readonly SDL_GLContextState* context;
