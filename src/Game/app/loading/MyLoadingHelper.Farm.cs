@@ -91,7 +91,8 @@ public static partial class MyLoadingHelper
         // Still covered, a pause goes unseen: the screen left behind, and what its pictures hold outside the
         // managed heap, are given back now rather than whenever the collector next gets round to the oldest objects.
         // Collected beside the frames instead, they were given back later, and a long sitting held a tenth more.
-        GC.Collect();
+        // The C library keeps the pixels' memory once they are freed, so that is given back too.
+        Device.GiveBackMemory();
         cover.Close(SceneEffects.ColorFadeOutEffect);
         closing?.Invoke(scene);
     }
