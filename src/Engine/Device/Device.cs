@@ -47,13 +47,17 @@ public static partial class Device
 
     /// <summary>
     /// Collects everything that is no longer used, lets the pictures among it free their pixels, and gives the freed
-    /// memory back to the system. It takes a pause, so it is for a moment when the screen is covered.
+    /// memory back to the system. The collection is a pause, so it is for a moment when the screen is covered; the
+    /// finalizers and the trim take a few milliseconds more, which another thread waits for.
     /// </summary>
     public static void GiveBackMemory()
     {
         GC.Collect();
-        GC.WaitForPendingFinalizers();
-        TrimNativeHeap();
+        Task.Run(static () =>
+        {
+            GC.WaitForPendingFinalizers();
+            TrimNativeHeap();
+        });
     }
 
     /// <summary>Seconds since start. It counts through machine sleep and ignores changes of the date.</summary>
