@@ -13,19 +13,33 @@ public static class GameLoop
     {
         MainThread.Claim();
         Time.Advance(seconds);
+        long began = FrameProfile.Start();
         MainThread.RunDue();
         Input.Dispatch();
         afterInput?.Invoke();
         World.RunStarts();
+        FrameProfile.Note(began, () => "work handed over, input and starts");
+        began = FrameProfile.Start();
         World.RunUpdates();
+        FrameProfile.Note(began, () => "updates");
+        began = FrameProfile.Start();
         Routine.ResumeAll(endOfFrame: false);
+        FrameProfile.Note(began, () => "routines");
+        began = FrameProfile.Start();
         Tween.UpdateAll(Time.Delta, Time.UnscaledDelta);
+        FrameProfile.Note(began, () => "tweens");
+        began = FrameProfile.Start();
         // What this frame made is started before it is first seen.
         World.RunStarts();
+        FrameProfile.Note(began, () => "starts of what the frame made");
+        began = FrameProfile.Start();
         Layout.UpdateAll();
+        FrameProfile.Note(began, () => "layout");
         draw?.Invoke();
+        began = FrameProfile.Start();
         Routine.ResumeAll(endOfFrame: true);
         World.BuryDestroyed();
+        FrameProfile.Note(began, () => "routines at the frame's end");
     }
 
     public static void Focus(bool focused) => TellAndSave(component => component.OnFocus(focused));

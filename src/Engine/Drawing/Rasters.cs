@@ -20,15 +20,24 @@ sealed class Rasters(Action<SKCanvas> draw)
     /// <summary>Rasters of this many pixels or more are made on another thread for a graphic that may wait for them.</summary>
     const long LargePixels = 256 * 1024;
 
+    /// <summary>The fewest rows a band of a raster drawn in bands may have, and a multiple of which every band has.</summary>
+    const int LeastBandRows = 64, DitherRows = 8;
+
     sealed record Raster(Rasters Owner, float Density, SKImage Image)
     {
         public long DrawnInFrame { get; set; }
+
+        /// <summary>It has been drawn on a window's surface unseen, which made its texture there.</summary>
+        public bool Sent { get; set; }
 
         public long Bytes { get; } = 4L * Image.Width * Image.Height;
     }
 
     static readonly HashSet<Raster> all = new(ReferenceEqualityComparer.Instance);
+    static readonly List<Raster> unsent = [];
     static long totalBytes, frame;
+    static SKSurface? scratch;
+    static GRRecordingContext? scratchContext;
 
     readonly List<Raster> own = [];
     (float Density, Task<SKImage> Image)? coming;
@@ -46,6 +55,9 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     /// <summary>Set while the graphic being drawn may be left out until its pictures are made, as one only just fading in may.</summary>
     public static bool MayWait { get; set; }
+
+    /// <summary>Set while what a cover hides is drawn unseen: the rasters it would show are noted, for <see cref="SendAhead"/>.</summary>
+    public static bool NoteUnsent { get; set; }
 
     /// <summary>
     /// Set while a window's frame is drawn, when pictures may be measured and sheets made on other threads and shown
@@ -81,7 +93,45 @@ sealed class Rasters(Action<SKCanvas> draw)
             best = coming is { } making && Serves(making.Density, density) ? Arrive(making) : Add(size, step);
         }
         best.DrawnInFrame = frame;
+        if (NoteUnsent && !best.Sent)
+        {
+            best.Sent = true;
+            unsent.Add(best);
+        }
         return best.Image;
+    }
+
+    /// <summary>
+    /// Draws some of the rasters noted unseen on a window's surface, a pixel large, so that the textures that show
+    /// them there are made now, while a cover hides them, rather than in the frame in which it lifts. Those beyond
+    /// the frame's share are noted again in the next.
+    /// </summary>
+    public static void SendAhead(GRRecordingContext? context, long bytes)
+    {
+        if (context is null || unsent.Count == 0)
+        {
+            unsent.Clear();
+            return;
+        }
+        if (scratch is null || scratchContext != context)
+        {
+            scratch?.Dispose();
+            scratch = SKSurface.Create(context, true, new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul));
+            scratchContext = context;
+        }
+        foreach (var raster in unsent)
+        {
+            if (bytes <= 0 || scratch is null)
+            {
+                raster.Sent = false;
+            }
+            else if (all.Contains(raster))
+            {
+                scratch.Canvas.DrawImage(raster.Image, 0, 0, Painter.Smooth);
+                bytes -= raster.Bytes;
+            }
+        }
+        unsent.Clear();
     }
 
     public void Clear()
@@ -103,17 +153,53 @@ sealed class Rasters(Action<SKCanvas> draw)
         }
     }
 
-    public static SKImage Render(Vector2 size, float density, Action<SKCanvas> draw)
+    public static SKImage Render(Vector2 size, float density, Action<SKCanvas> draw) => Render(size, density, draw, bands: 1);
+
+    /// <param name="bands">
+    /// How many bands of rows are drawn side by side, each on a thread of its own; more than one only for a drawing
+    /// that more than one thread may draw at once.
+    /// </param>
+    internal static SKImage Render(Vector2 size, float density, Action<SKCanvas> draw, int bands)
     {
         var (width, height) = Dimensions(size, density);
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        surface.Canvas.Scale(width / size.X, height / size.Y);
-        draw(surface.Canvas);
-        using var pixels = surface.PeekPixels();
+        var pixels = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        pixels.Erase(SKColors.Transparent);
+        var scale = new Vector2(width / size.X, height / size.Y);
+        // Skia dithers gradients by where a pixel lies on its surface, so a band starts on a row that its pattern does.
+        int rows = Math.Max(LeastBandRows, (height + bands - 1) / bands + DitherRows - 1) / DitherRows * DitherRows;
+        if (rows >= height)
+        {
+            DrawBand(pixels, 0, height, scale, draw);
+        }
+        else
+        {
+            Parallel.For(0, (height + rows - 1) / rows, band => DrawBand(pixels, band * rows, Math.Min(height, (band + 1) * rows), scale, draw));
+        }
+        using var peeked = pixels.PeekPixels();
         // Told that an image is opaque, Skia draws it without blending, which is much of a background's cost.
-        using var opaque = pixels.ComputeIsOpaque() ? pixels.WithAlphaType(SKAlphaType.Opaque) : null;
-        return opaque is null ? surface.Snapshot() : SKImage.FromPixelCopy(opaque);
+        using var opaque = peeked.ComputeIsOpaque() ? peeked.WithAlphaType(SKAlphaType.Opaque) : null;
+        // The image keeps the bitmap's pixels rather than a copy of them, and lets the bitmap go with itself.
+        pixels.SetImmutable();
+        return SKImage.FromPixels(opaque ?? peeked, (_, held) => ((SKBitmap)held).Dispose(), pixels);
     }
+
+    /// <summary>Draws the rows from <paramref name="top"/> to below <paramref name="bottom"/>, clipped to them.</summary>
+    static void DrawBand(SKBitmap pixels, int top, int bottom, Vector2 scale, Action<SKCanvas> draw)
+    {
+        using var rows = new SKBitmap();
+        if (!pixels.ExtractSubset(rows, SKRectI.Create(0, top, pixels.Width, bottom - top)))
+            throw new InvalidOperationException($"Rows {top} to {bottom} lie outside a picture {pixels.Width} x {pixels.Height}.");
+        using var canvas = new SKCanvas(rows);
+        canvas.Translate(0, -top);
+        canvas.Scale(scale.X, scale.Y);
+        draw(canvas);
+    }
+
+    /// <summary>
+    /// How many bands a raster of that many pixels is drawn in: a large one in as many as there are cores, so that a
+    /// frame which must wait for it waits for a fraction of the time.
+    /// </summary>
+    int BandsFor(long pixels) => DrawsAnywhere && pixels >= LargePixels ? Environment.ProcessorCount : 1;
 
     static (int Width, int Height) Dimensions(Vector2 size, float density) =>
         (Math.Max(1, (int)MathF.Round(size.X * density)), Math.Max(1, (int)MathF.Round(size.Y * density)));
@@ -121,7 +207,8 @@ sealed class Rasters(Action<SKCanvas> draw)
     static long PixelCount(Vector2 size, float density) => Dimensions(size, density) is var (width, height) ? (long)width * height : 0;
 
     /// <remarks>Apart from <see cref="At"/>, which would otherwise make the lambda's closure in every call.</remarks>
-    (float, Task<SKImage>) MakeAside(Vector2 size, float density) => (density, Task.Run(() => Render(size, density, draw)));
+    (float, Task<SKImage>) MakeAside(Vector2 size, float density) =>
+        (density, Task.Run(() => Render(size, density, draw, BandsFor(PixelCount(size, density)))));
 
     static float Distance(Raster raster, float density) => MathF.Abs(raster.Density - density);
 
@@ -143,7 +230,7 @@ sealed class Rasters(Action<SKCanvas> draw)
     Raster Add(Vector2 size, float density)
     {
         long began = Stopwatch.GetTimestamp();
-        var raster = new Raster(this, density, Render(size, density, draw));
+        var raster = new Raster(this, density, Render(size, density, draw, BandsFor(PixelCount(size, density))));
         SpentThisFrame += Stopwatch.GetElapsedTime(began);
         FrameProfile.Note(began, () => $"made a {raster.Image.Width} x {raster.Image.Height} picture");
         return Keep(raster);

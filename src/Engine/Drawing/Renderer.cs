@@ -9,6 +9,9 @@ public static class Renderer
     const float Faint = 0.7f;
 
     static readonly TimeSpan RasterBudget = TimeSpan.FromMilliseconds(6);
+
+    /// <summary>How many bytes of pictures a frame under a cover sends ahead to the window's textures.</summary>
+    const long SentAheadBytes = 2 << 20;
     static readonly Painter painter = new();
     static readonly SKPaint wholeFrame = new();
     static readonly SKPaint keepInside = new() { BlendMode = SKBlendMode.DstIn };
@@ -35,6 +38,7 @@ public static class Renderer
         // Where a frame is likely drawn again in a few small rectangles, what covers what is not worth judging.
         var frame = Begin(width, height, RasterBudget, mayWait: true, judge: !kept.Holds);
         PrepareHidden(frame);
+        Rasters.SendAhead(canvas.Context, SentAheadBytes);
         if (kept.Holds)
         {
             DrawItems(kept.Blind, frame, printing: true);
@@ -228,6 +232,7 @@ public static class Renderer
             return;
         painter.Begin(kept.Blind);
         Rasters.MayWait = true;
+        Rasters.NoteUnsent = true;
         for (int i = 0; i < frame.First; i++)
         {
             if (frame.Items[i] is { Graphic: Image { Enabled: true } } item && isShown(item))
@@ -237,6 +242,7 @@ public static class Renderer
                 FrameProfile.Note(began, () => $"hidden {Named(item)}");
             }
         }
+        Rasters.NoteUnsent = false;
         Rasters.MayWait = false;
     }
 

@@ -55,7 +55,11 @@ public static class World
     internal static void RunUpdates()
     {
         for (int i = 0, count = updating.Count; i < count; i++)
+        {
+            long began = FrameProfile.Start();
             updating[i].RunUpdate();
+            FrameProfile.Note(began, () => $"update {updating[i]}");
+        }
     }
 
     internal static void BuryDestroyed()

@@ -24,7 +24,11 @@ public static class MainThread
     {
         long postedBefore = Interlocked.Read(ref posted);
         while (TakeDue(postedBefore) is { } action)
+        {
+            long began = FrameProfile.Start();
             Log.Guard(action);
+            FrameProfile.Note(began, () => $"handed over {action.Method.DeclaringType?.Name}.{action.Method.Name}");
+        }
     }
 
     static Action? TakeDue(long postedBefore)

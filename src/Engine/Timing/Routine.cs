@@ -64,6 +64,14 @@ public sealed class Routine : IWaitable
 
     void RunToNextWait()
     {
+        long began = FrameProfile.Start();
+        string? named = FrameProfile.Enabled && steps.TryPeek(out var first) ? first.GetType().Name : null;
+        RunSteps();
+        FrameProfile.Note(began, () => $"routine {named}");
+    }
+
+    void RunSteps()
+    {
         while (!IsDone && steps.TryPeek(out var current))
         {
             if (!current.MoveNext())

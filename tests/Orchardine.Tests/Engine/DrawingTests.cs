@@ -284,6 +284,72 @@ public class DrawingTests : EngineTest
         Assert.True(Left().Green > 0 && Left().Red == 0, $"the faint meadow shows {Left()}");
     }
 
+    [Fact]
+    public void ABackgroundMirrorsItsArtOutwardsWithoutASeam()
+    {
+        var picture = Given(("meadow.svg", """
+            <svg data-mirror="0 0 100 60" xmlns="http://www.w3.org/2000/svg" width="160" height="100" viewBox="-30 -20 160 100">
+              <defs><linearGradient id="sky" x2="1" y2="1"><stop offset="0" stop-color="#36c"/><stop offset="1" stop-color="#9e6"/></linearGradient></defs>
+              <rect width="100" height="60" fill="url(#sky)"/>
+              <circle cx="10" cy="50" r="12" fill="#c33"/>
+            </svg>
+            """)).Find<Picture>("meadow")!;
+
+        using var pixels = SKBitmap.Decode(picture.EncodePng());
+        // The art lies from (30, 20) to (130, 80); the red ball near its lower left corner shows again beyond both edges.
+        Assert.True(picture.Measured.Opaque, "some pixel is clear");
+        foreach (var (x, y, mirroredX, mirroredY) in new[] { (40, 70, 19, 70), (40, 70, 40, 89), (40, 70, 19, 89), (125, 25, 134, 25), (100, 30, 100, 9) })
+            Assert.Equal(pixels.GetPixel(x, y), pixels.GetPixel(mirroredX, mirroredY));
+        Assert.Equal(new SKColor(0xcc, 0x33, 0x33), pixels.GetPixel(19, 89));
+    }
+
+    [Theory]
+    [InlineData(1f, 7)]
+    [InlineData(0.667f, 15)]
+    public void APictureDrawnInBandsMatchesOneDrawnWhole(float density, int bands)
+    {
+        var size = new Vector2(900, 700);
+        using var sky = SKShader.CreateLinearGradient(new(0, 0), new(270, 700), [new SKColor(0x88, 0xcc, 0xff), new SKColor(0xff, 0xee, 0x99)], SKShaderTileMode.Clamp);
+        using var outline = new SKPathBuilder();
+        outline.MoveTo(0, 500);
+        outline.QuadTo(300, 380, 600, 520);
+        outline.QuadTo(750, 600, 900, 470);
+        outline.LineTo(900, 700);
+        outline.LineTo(0, 700);
+        outline.Close();
+        using var hill = outline.Detach();
+        void Draw(SKCanvas canvas)
+        {
+            using var paint = new SKPaint { IsAntialias = true, Shader = sky };
+            canvas.DrawRect(SKRect.Create(size.X, size.Y), paint);
+            paint.Shader = null;
+            paint.Color = SKColors.White;
+            for (float y = 3.5f; y < size.Y; y += 10)
+                canvas.DrawRect(SKRect.Create(0, y, size.X, 1.5f), paint);
+            paint.Color = new SKColor(0x33, 0xaa, 0x66, 0xb3);
+            canvas.DrawCircle(450, 351, 210, paint);
+            paint.Color = new SKColor(0x22, 0x77, 0x44);
+            canvas.DrawPath(hill, paint);
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 3.5f;
+            paint.Color = new SKColor(0x11, 0x22, 0x00);
+            canvas.DrawPath(hill, paint);
+        }
+
+        using var drawnWhole = Rasters.Render(size, density, Draw, bands: 1);
+        using var drawnInBands = Rasters.Render(size, density, Draw, bands);
+        using var wholePixels = SKBitmap.FromImage(drawnWhole);
+        using var bandedPixels = SKBitmap.FromImage(drawnInBands);
+
+        // Skia flattens a curve that a band cuts a little differently, which moves its edge by part of a pixel there; a
+        // band out of place by a row, or left blank, moves every line across it.
+        var (whole, banded) = (wholePixels.Bytes, bandedPixels.Bytes);
+        Assert.Equal(whole.Length, banded.Length);
+        int moved = Enumerable.Range(0, whole.Length).Count(i => Math.Abs(whole[i] - banded[i]) > 8);
+        Assert.InRange(moved, 0, whole.Length / 200);
+        Assert.Equal(SKAlphaType.Opaque, drawnInBands.AlphaType);
+    }
+
     /// <summary>A window's surface that the renderer draws on and a test reads back; it lets go of the kept frame after.</summary>
     sealed class ReadScreen(int width, int height) : IDisposable
     {

@@ -68,7 +68,7 @@ sealed class BenchWindow : IDisposable
             (int)(JitInfo.GetCompiledMethodCount(true) - compiled),
             (GC.GetTotalPauseDuration() - collecting).TotalMilliseconds,
             ThreadProcessorMilliseconds() - ran,
-            FrameProfile.Enabled ? FrameProfile.Worst() : "");
+            FrameProfile.Enabled ? FrameProfile.Worst(int.TryParse(Environment.GetEnvironmentVariable("ORCHARDINE_PROFILE"), out int count) ? count : 6) : "");
         window.Surface.Present();
         GameWindow.DropEvents();
         return cost;

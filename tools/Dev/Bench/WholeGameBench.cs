@@ -77,14 +77,15 @@ static class WholeGameBench
 
     const string Quiet = " --sales off --monthly off --dice off --tournament off";
     const string WinOnce = "level last_step.json\ncard 1\nuntil level_completed_scene\nwait 3";
-    const string GiveUp = "level plain.json\ndraw\ndraw\ntap give_up_btn\nuntil level_faild_scene\nwait 2";
+    const string PlayOn = "level plain.json\ndraw\ndraw";
 
     public static readonly Opening[] Openings =
     [
         new("open_start", "--at-level 7 --sales off", "dismiss", "tap levels/7\nuntil level_start_scene\nwait 2", "key escape\ndismiss"),
         new("open_win", "--at-level 7 --sales off", $"dismiss\nlevel last_step.json", "card 1\nuntil level_completed_scene\nwait 3",
             "dismiss\nlevel last_step.json"),
-        new("open_failed", "--at-level 7 --sales off", "dismiss\nset-saved statistics/undo_tutorial true", GiveUp, "dismiss"),
+        new("open_failed", "--at-level 7 --sales off", $"dismiss\nset-saved statistics/undo_tutorial true\n{PlayOn}",
+            "tap give_up_btn\nuntil level_faild_scene\nwait 2", $"dismiss\n{PlayOn}"),
         new("open_settings", "--at-level 7 --sales off", "dismiss", "tap left_bottom_layouts/setting_btn\nwait 2", "dismiss"),
         new("open_store", "--at-level 8 --sales off", "dismiss\nawait-store", "tap booster_coins\nwait 2", "dismiss"),
         new("open_daily", "--at-level 8 --sales off", "dismiss", "away 1440\nuntil daily_bonus_scene\nwait 2", "dismiss"),

@@ -58,7 +58,13 @@ static class AssetCheck
 
     static void Verify(AssetFile file)
     {
-        file.Load<Picture>().Verify();
+        var picture = file.Load<Picture>();
+        picture.Verify();
+        // A screen's background: were a pixel of it clear, all that lies under it would be drawn in every frame.
+        if (picture.Size.X >= Camera.ReferenceWidth && picture.Size.Y >= Camera.ReferenceHeight && !picture.Measured.Opaque)
+        {
+            throw new ContentException(file.Path, "a picture as large as the screen is a background, and every pixel of it must be opaque");
+        }
         if (file.ReadXml().Descendants().FirstOrDefault(element => element.Name.LocalName is "text" or "image") is { } unwanted)
         {
             throw new ContentException(file.PlaceOf(unwanted), $"a picture holds only shapes, and no <{unwanted.Name.LocalName}>");
