@@ -20,9 +20,11 @@ need_packages() {
     echo "If something is missing, install your system's equivalents of: $*" >&2
     return 0
   fi
-  local lacking=() package as_root=()
+  local lacking=() package as_root=() installed
+  # One question for all of them: one a package took a tenth of a second from every start.
+  installed=$(dpkg-query -W -f '${Package} ${Status}\n' "$@" 2>/dev/null | awk '/ ok installed$/ { print $1 }' || true)
   for package in "$@"; do
-    dpkg-query -W -f '${Status}\n' "$package" 2>/dev/null | grep -q 'ok installed' || lacking+=("$package")
+    [[ $'\n'$installed$'\n' == *$'\n'$package$'\n'* ]] || lacking+=("$package")
   done
   [ ${#lacking[@]} -gt 0 ] || return 0
   echo "Installing system packages: ${lacking[*]}" >&2

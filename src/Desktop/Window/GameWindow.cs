@@ -123,10 +123,15 @@ sealed unsafe class GameWindow : IDisposable
         Renderer.Draw(Surface.Begin(size), size.Width, size.Height, Surface is GlSurface gl ? gl.StoreFrame : null);
     }
 
-    public void SetIcon(Picture picture)
+    /// <summary>The icon's pixels as the window takes them. Any thread may make them.</summary>
+    public static SKBitmap IconOf(Picture picture)
     {
         var format = new SKImageInfo((int)picture.Size.X, (int)picture.Size.Y, SKColorType.Bgra8888, SKAlphaType.Unpremul);
-        using var icon = SKBitmap.Decode(picture.EncodePng(), format);
+        return SKBitmap.Decode(picture.EncodePng(), format);
+    }
+
+    public void SetIcon(SKBitmap icon)
+    {
         var surface = SDL_CreateSurfaceFrom(
             icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, icon.GetPixels(), icon.RowBytes);
         SDL_SetWindowIcon(window, surface);

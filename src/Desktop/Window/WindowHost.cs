@@ -26,6 +26,9 @@ sealed unsafe class WindowHost : IDisposable
     {
         Log.Written += Print;
         WarmUp.Begin();
+        // Drawn on another thread, and given to the window in the first frame after that, so that the title waits for neither.
+        var picture = Assets.Require<Picture>("app_icon");
+        var icon = Task.Run(() => GameWindow.IconOf(picture));
         window = new GameWindow();
         fit = FitWindow;
         FitWindow();
@@ -36,7 +39,12 @@ sealed unsafe class WindowHost : IDisposable
         events = new WindowEvents(window, CatchUp);
         audio = AudioOutput.TryOpen();
         draw = Draw;
-        window.SetIcon(Assets.Require<Picture>("app_icon"));
+        var shown = window;
+        icon.ContinueWith(drawn => MainThread.Post(() =>
+        {
+            using var pixels = drawn.GetAwaiter().GetResult();
+            shown.SetIcon(pixels);
+        }), TaskScheduler.Default);
         window.Show();
     }
 

@@ -67,6 +67,12 @@ public sealed class CanvasScaler : Component
         return screen / MathF.Min(ratio.X, ratio.Y);
     }
 
+    /// <summary>
+    /// A scaler added beside a canvas that is already shown, as a screen's own components add theirs, fits it at once:
+    /// otherwise the screen's first frame spans the screen's pixels.
+    /// </summary>
+    protected override void OnEnabled() => Refit();
+
     void Refit()
     {
         if (IsRunning)

@@ -31,6 +31,24 @@ public sealed class ScreenShapeTests : EngineTest
         Assert.Equal(down, size.Y, 0.05f);
     }
 
+    [Fact]
+    public void A_screen_canvas_spans_its_reference_from_the_moment_it_is_made()
+    {
+        var shown = Camera.ScreenSize;
+        Camera.FitWindow(1280, 720);
+        try
+        {
+            // A screen's canvas gets its scaler from a component of its own, after the canvas has first been fitted.
+            var canvas = new Node("canvas").Add<BackgroundCanvas>();
+
+            Assert.Equal(new Vector2(1920, 1080), canvas.Node.Size);
+        }
+        finally
+        {
+            Camera.FitWindow((int)shown.X, (int)shown.Y);
+        }
+    }
+
     [Theory]
     [InlineData(1920, 1080, 1920, 1080)]
     [InlineData(2520, 1080, 2520, 1080)]
