@@ -79,7 +79,7 @@ sealed class SvgDrawing
         lock (parsing)
         {
             if (began != 0)
-                FrameProfile.Note(began, () => $"waited to parse {file.Path}");
+                FrameProfile.Note(began, file, static file => $"waited to parse {file.Path}");
             try
             {
                 using var svg = new SKSvg();
