@@ -47,14 +47,18 @@ public static partial class Device
 
     /// <summary>
     /// Collects everything that is no longer used, lets the pictures among it free their pixels, and gives the freed
-    /// memory back to the system. The collection is a pause, so it is for a moment when the screen is covered; the
-    /// finalizers and the trim take a few milliseconds more, which another thread waits for.
+    /// memory back to the system. The collection runs beside the frames, and another thread waits for it, for the
+    /// finalizers and for the trim; it is meant for a moment when the screen is covered, and so the first to miss
+    /// what was just let go.
     /// </summary>
     public static void GiveBackMemory()
     {
-        GC.Collect();
-        Task.Run(static () =>
+        int collected = GC.CollectionCount(2);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        Task.Run(async () =>
         {
+            while (GC.CollectionCount(2) == collected)
+                await Task.Delay(5);
             GC.WaitForPendingFinalizers();
             TrimNativeHeap();
         });
