@@ -18,28 +18,28 @@ public static class GameLoop
         Input.Dispatch();
         afterInput?.Invoke();
         World.RunStarts();
-        FrameProfile.Note(began, () => "work handed over, input and starts");
+        FrameProfile.Note(began, static () => "work handed over, input and starts");
         began = FrameProfile.Start();
         World.RunUpdates();
-        FrameProfile.Note(began, () => "updates");
+        FrameProfile.Note(began, static () => "updates");
         began = FrameProfile.Start();
         Routine.ResumeAll(endOfFrame: false);
-        FrameProfile.Note(began, () => "routines");
+        FrameProfile.Note(began, static () => "routines");
         began = FrameProfile.Start();
         Tween.UpdateAll(Time.Delta, Time.UnscaledDelta);
-        FrameProfile.Note(began, () => "tweens");
+        FrameProfile.Note(began, static () => "tweens");
         began = FrameProfile.Start();
         // What this frame made is started before it is first seen.
         World.RunStarts();
-        FrameProfile.Note(began, () => "starts of what the frame made");
+        FrameProfile.Note(began, static () => "starts of what the frame made");
         began = FrameProfile.Start();
         Layout.UpdateAll();
-        FrameProfile.Note(began, () => "layout");
+        FrameProfile.Note(began, static () => "layout");
         draw?.Invoke();
         began = FrameProfile.Start();
         Routine.ResumeAll(endOfFrame: true);
         World.BuryDestroyed();
-        FrameProfile.Note(began, () => "routines at the frame's end");
+        FrameProfile.Note(began, static () => "routines at the frame's end");
     }
 
     public static void Focus(bool focused) => TellAndSave(component => component.OnFocus(focused));

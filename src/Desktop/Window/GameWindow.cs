@@ -22,6 +22,7 @@ sealed unsafe class GameWindow : IDisposable
     public GameWindow()
     {
         NativeHeap.KeepLargeBlocksApart();
+        Device.TrimNativeHeap = NativeHeap.GiveBackFree;
         SDL_SetAppMetadata(Device.Info.ProductName, Device.Info.AppVersion, "orchardine");
         // The click that brings the window to the front counts too, as a touch would.
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");

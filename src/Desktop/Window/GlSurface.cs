@@ -10,8 +10,12 @@ sealed unsafe class GlSurface : IWindowSurface
     const int StencilBits = 8;
     const uint Rgba8 = 0x8058;
 
-    /// <summary>Textures are kept up to the area of so many windows: far more than any one frame shows.</summary>
-    const long CachedWindows = 8;
+    /// <summary>
+    /// Textures are kept up to the area of so many windows. The farm's map alone shows the pictures of some eight, and
+    /// what a cover sends ahead to the textures must still be there when it lifts: with eight, the farm's ground was
+    /// sent again in the frame that showed it.
+    /// </summary>
+    const long CachedWindows = 16;
 
     readonly SDL_Window* window;
     readonly SDL_GLContextState* context;

@@ -19,6 +19,12 @@ public static partial class Device
     /// </summary>
     public static bool WorksAside { get; set; }
 
+    /// <summary>
+    /// Gives the system back what the native heap holds free, where the host's C library keeps it; a host without one
+    /// leaves it doing nothing.
+    /// </summary>
+    public static Action TrimNativeHeap { get; set; } = static () => { };
+
     /// <summary>Carries every <see cref="WebRequest"/>.</summary>
     public static IWebTransport Web { get; set; } = new WebTransport(new SocketsHttpHandler { UseCookies = false });
 
@@ -38,6 +44,25 @@ public static partial class Device
     public static DateTime Now => DateTime.SpecifyKind(clock.GetLocalNow().DateTime, DateTimeKind.Local);
 
     public static TimeZoneInfo TimeZone => clock.LocalTimeZone;
+
+    /// <summary>
+    /// Collects everything that is no longer used, lets the pictures among it free their pixels, and gives the freed
+    /// memory back to the system. The collection runs beside the frames, and another thread waits for it, for the
+    /// finalizers and for the trim; it is meant for a moment when the screen is covered, and so the first to miss
+    /// what was just let go.
+    /// </summary>
+    public static void GiveBackMemory()
+    {
+        int collected = GC.CollectionCount(2);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        Task.Run(async () =>
+        {
+            while (GC.CollectionCount(2) == collected)
+                await Task.Delay(5);
+            GC.WaitForPendingFinalizers();
+            TrimNativeHeap();
+        });
+    }
 
     /// <summary>Seconds since start. It counts through machine sleep and ignores changes of the date.</summary>
     public static double RealSeconds => clock.GetElapsedTime(startedAt).TotalSeconds;

@@ -24,13 +24,16 @@ internal static class FrameProfile
     public static long Start() => Enabled ? Stopwatch.GetTimestamp() : 0;
 
     /// <summary>Notes what took the time since <paramref name="began"/>, when worth naming.</summary>
-    public static void Note(long began, Func<string> what)
+    public static void Note(long began, Func<string> what) => Note(began, what, static what => what());
+
+    /// <summary>The same, naming it from <paramref name="state"/>, so that a call site need make no closure every time.</summary>
+    public static void Note<T>(long began, T state, Func<T, string> what)
     {
         if (!Enabled)
             return;
         double milliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         if (milliseconds >= 0.5)
-            costs.Add(new Cost(what(), milliseconds));
+            costs.Add(new Cost(what(state), milliseconds));
     }
 
     /// <summary>The few costliest, in a few words.</summary>

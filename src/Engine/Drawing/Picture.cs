@@ -32,6 +32,7 @@ public sealed class Picture : Asset
     readonly (Picture Whole, Rect Window, float Radius)? seenThrough;
     readonly (Picture Picture, Vector2 At)[]? laidOut;
     readonly Rasters rasters;
+    Rasters? artRasters;
     readonly Dictionary<string, Picture> pieces = [];
     readonly Dictionary<(Rect Window, float Radius), Picture> windows = [];
     Measure? measured;
@@ -207,10 +208,34 @@ public sealed class Picture : Asset
     public void Verify() => _ = drawing?.Parsed;
 
     /// <summary>Gives back the memory of its rasters. They are drawn anew should it be shown again.</summary>
-    public void ReleasePixels() => rasters.Clear();
+    public void ReleasePixels()
+    {
+        rasters.Clear();
+        artRasters?.Clear();
+    }
 
     /// <summary>Null while its pixels are made for a graphic that may wait for them.</summary>
     internal SKImage? ImageAt(float density, float screenScale) => rasters.At(Size, density, screenScale);
+
+    /// <summary>
+    /// For a background whose art the rest of it mirrors, where that art lies, in its file's units from its top left:
+    /// it is drawn from pixels of the art alone, flipped for the rest, so that its pixels take a fraction of the room.
+    /// </summary>
+    internal SKRect? MirroredArt => drawing?.Mirrored;
+
+    /// <summary>The pixels of the art alone, as <see cref="ImageAt"/>; null for a picture that mirrors nothing.</summary>
+    internal SKImage? ArtImageAt(float density, float screenScale)
+    {
+        if (MirroredArt is not { } art)
+            return null;
+        artRasters ??= new Rasters(canvas =>
+        {
+            canvas.Translate(-art.Left, -art.Top);
+            Draw(canvas);
+        })
+        { DrawsAnywhere = true };
+        return artRasters.At(new Vector2(art.Width, art.Height), density, screenScale);
+    }
 
     void Draw(SKCanvas canvas)
     {

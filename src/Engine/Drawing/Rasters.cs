@@ -219,7 +219,7 @@ sealed class Rasters(Action<SKCanvas> draw)
         coming = null;
         long began = FrameProfile.Start();
         var image = made.Image.GetAwaiter().GetResult();
-        FrameProfile.Note(began, () => $"waited for a {image.Width} x {image.Height} picture");
+        FrameProfile.Note(began, image, static image => $"waited for a {image.Width} x {image.Height} picture");
         return Keep(new Raster(this, made.Density, image));
     }
 
@@ -232,7 +232,7 @@ sealed class Rasters(Action<SKCanvas> draw)
         long began = Stopwatch.GetTimestamp();
         var raster = new Raster(this, density, Render(size, density, draw, BandsFor(PixelCount(size, density))));
         SpentThisFrame += Stopwatch.GetElapsedTime(began);
-        FrameProfile.Note(began, () => $"made a {raster.Image.Width} x {raster.Image.Height} picture");
+        FrameProfile.Note(began, raster.Image, static image => $"made a {image.Width} x {image.Height} picture");
         return Keep(raster);
     }
 

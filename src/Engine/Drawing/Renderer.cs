@@ -158,7 +158,7 @@ public static class Renderer
             painter.BeginPrint();
             long began = FrameProfile.Start();
             DrawGuarded(item);
-            FrameProfile.Note(began, () => Named(item));
+            FrameProfile.Note(began, item, static item => Named(item));
             painter.Parts = default;
             if (printing)
                 kept.Note(item.Graphic, Printed(item), item.Graphic.Bounds.Bounds(item.Graphic.Node.PlaneToWorld * painter.WorldToPixels));
@@ -239,7 +239,7 @@ public static class Renderer
             {
                 long began = FrameProfile.Start();
                 DrawGuarded(item);
-                FrameProfile.Note(began, () => $"hidden {Named(item)}");
+                FrameProfile.Note(began, item, static item => $"hidden {Named(item)}");
             }
         }
         Rasters.NoteUnsent = false;

@@ -25,9 +25,9 @@ sealed class SvgDrawing
     readonly AssetFile file;
     readonly Lazy<SKPicture> parsed;
 
-    public SvgDrawing(AssetFile file) : this(file, file.ReadText) { }
+    public SvgDrawing(AssetFile file) : this(file, file.ReadText, whole: true) { }
 
-    SvgDrawing(AssetFile file, Func<string> source)
+    SvgDrawing(AssetFile file, Func<string> source, bool whole)
     {
         this.file = file;
         parsed = new Lazy<SKPicture>(() => Parse(source()));
@@ -37,7 +37,7 @@ sealed class SvgDrawing
             tag.MoveToContent();
             Size = new Vector2(Numbers.One(tag["width"] ?? ""), Numbers.One(tag["height"] ?? ""));
             Slice = tag["data-slice"] is { } slice ? Insets.Parse(slice) : default;
-            Mirrored = tag["data-mirror"] is { } mirror ? MirrorBox(mirror, tag["viewBox"]) : null;
+            Mirrored = whole && tag["data-mirror"] is { } mirror ? MirrorBox(mirror, tag["viewBox"]) : null;
         }
         catch (Exception error) when (error is XmlException or FormatException)
         {
@@ -70,7 +70,7 @@ sealed class SvgDrawing
         others.Remove();
         if (kept.DescendantsAndSelf().Any(element => element.Name.LocalName == "use" || element.Attribute("clip-path") is not null))
             svg.AddFirst(new XElement(svg.Name.Namespace + "defs", others));
-        return new SvgDrawing(file, svg.ToString);
+        return new SvgDrawing(file, svg.ToString, whole: false);
     }
 
     SKPicture Parse(string text)
@@ -79,7 +79,7 @@ sealed class SvgDrawing
         lock (parsing)
         {
             if (began != 0)
-                FrameProfile.Note(began, () => $"waited to parse {file.Path}");
+                FrameProfile.Note(began, file, static file => $"waited to parse {file.Path}");
             try
             {
                 using var svg = new SKSvg();

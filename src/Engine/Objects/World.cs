@@ -58,7 +58,7 @@ public static class World
         {
             long began = FrameProfile.Start();
             updating[i].RunUpdate();
-            FrameProfile.Note(began, () => $"update {updating[i]}");
+            FrameProfile.Note(began, updating[i], static component => $"update {component}");
         }
     }
 

@@ -101,7 +101,8 @@ public sealed class Rig : Figure
 
     protected internal override void Draw(Painter painter)
     {
-        if (File is null)
+        // One only just fading in may wait for another thread to lay its pieces out.
+        if (File is null || (Rasters.MayWait && !File.IsLaidOut))
             return;
         if (reached is not { } known || known.File != File || known.Clip != Clip)
             reached = (File, Clip, File.Reach(File.Clip(Clip)));

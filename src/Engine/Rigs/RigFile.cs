@@ -27,7 +27,9 @@ public sealed class RigFile : Asset
     readonly Dictionary<string, RigClip> clips = [];
     readonly Lazy<Picture?[]> cutouts;
     readonly int[] parentsFirst;
-    readonly Dictionary<RigClip, Rect> reaches = [];
+    readonly System.Collections.Concurrent.ConcurrentDictionary<RigClip, Rect> reaches = [];
+    readonly Lock layingOut = new();
+    volatile bool laidOut;
     Rect? restingReach;
     (Picture Sheet, Rect[] Places)? sheet;
 
@@ -81,11 +83,26 @@ public sealed class RigFile : Asset
     /// Every piece's cutout laid out on one picture, and where each lies on it (empty for a joint), so that all the
     /// pieces of every rig of this file come from one texture and are drawn together.
     /// </summary>
-    internal (Picture Sheet, Rect[] Places) Sheet => sheet ??= Picture.LayOut($"{Name} pieces", Cutouts, SheetGap);
+    /// <summary>Whether its pieces are laid out on their sheet yet, which another thread may be doing.</summary>
+    internal bool IsLaidOut => laidOut;
+
+    internal (Picture Sheet, Rect[] Places) Sheet
+    {
+        get
+        {
+            lock (layingOut)
+            {
+                sheet ??= Picture.LayOut($"{Name} pieces", Cutouts, SheetGap);
+                laidOut = true;
+                return sheet.Value;
+            }
+        }
+    }
 
     /// <summary>
-    /// Has another thread cut out the pieces of each rig of a bundle, which measures each of them, so that the frame
-    /// that first shows a rig does not. A broken one is left to report itself when it is used.
+    /// Has another thread cut out the pieces of each rig of a bundle, which measures each of them, lay them out on
+    /// their sheet and find where each clip reaches, so that the frame that first shows a rig does none of it. A broken
+    /// one is left to report itself when it is used.
     /// </summary>
     public static void Preload(Bundle bundle)
     {
@@ -107,6 +124,9 @@ public sealed class RigFile : Asset
                 try
                 {
                     rig.Verify();
+                    _ = rig.Sheet;
+                    foreach (var clip in rig.clips.Values)
+                        rig.Reach(clip);
                 }
                 catch (ContentException)
                 {
@@ -142,7 +162,7 @@ public sealed class RigFile : Asset
         }
         var found = (reach ?? default).Grown(ReachMargin);
         if (clip is null)
-            restingReach = found;
+            restingReach ??= found;
         else
             reaches[clip] = found;
         return found;

@@ -27,7 +27,7 @@ public static class MainThread
         {
             long began = FrameProfile.Start();
             Log.Guard(action);
-            FrameProfile.Note(began, () => $"handed over {action.Method.DeclaringType?.Name}.{action.Method.Name}");
+            FrameProfile.Note(began, action, static action => $"handed over {action.Method.DeclaringType?.Name}.{action.Method.Name}");
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class Routine : IWaitable
         long began = FrameProfile.Start();
         string? named = FrameProfile.Enabled && steps.TryPeek(out var first) ? first.GetType().Name : null;
         RunSteps();
-        FrameProfile.Note(began, () => $"routine {named}");
+        FrameProfile.Note(began, named, static named => $"routine {named}");
     }
 
     void RunSteps()

@@ -14,6 +14,9 @@ public sealed class LocalNotifications : Component, INotifications
     readonly Action<string, Notification, string?>? show;
     readonly Stored stored;
     readonly Dictionary<string, NotificationChannel> channels = [];
+    readonly Lock writing = new();
+    string? waiting;
+    Task writer = Task.CompletedTask;
 
     /// <param name="folder">The services' own folder.</param>
     /// <param name="show">
@@ -86,18 +89,69 @@ public sealed class LocalNotifications : Component, INotifications
         return path;
     }
 
-    /// <summary>A disk that refuses the file leaves the schedule in memory, to be written with the next change.</summary>
+    /// <summary>
+    /// Changes the schedule, and has the file written on another thread: the file is made safe on the disk, which can
+    /// take a frame's time, and the start plans a dozen reminders one after another. A change made while one is
+    /// written is written after it, with any others made meanwhile. A disk that refuses the file leaves the schedule
+    /// in memory, to be written with the next change.
+    /// </summary>
     void Change(Action change)
     {
         change();
-        try
+        string text = Json.Write(stored, indented: true);
+        lock (writing)
         {
-            AtomicFile.WriteText(file, Json.Write(stored, indented: true));
+            waiting = text;
+            if (writer.IsCompleted)
+                writer = Task.Run(WriteWaiting);
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+    }
+
+    void WriteWaiting()
+    {
+        while (true)
         {
-            Log.Warning($"The reminders could not be written to {file}, and are kept in memory: {failure.Message}");
+            string text;
+            lock (writing)
+            {
+                if (waiting is null)
+                    return;
+                (text, waiting) = (waiting, null);
+            }
+            try
+            {
+                AtomicFile.WriteText(file, text);
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                MainThread.Post(() => Log.Warning($"The reminders could not be written to {file}, and are kept in memory: {failure.Message}"));
+            }
         }
+    }
+
+    /// <summary>Waits until the schedule as it stands is in its file, or refused by the disk.</summary>
+    public void Flush()
+    {
+        while (true)
+        {
+            Task running;
+            lock (writing)
+                running = writer;
+            running.Wait();
+            lock (writing)
+            {
+                if (waiting is null && writer.IsCompleted)
+                    return;
+            }
+        }
+    }
+
+    protected override void OnQuit() => Flush();
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+            Flush();
     }
 
     sealed class Stored

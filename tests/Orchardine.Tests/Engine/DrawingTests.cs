@@ -292,6 +292,7 @@ public class DrawingTests : EngineTest
               <defs><linearGradient id="sky" x2="1" y2="1"><stop offset="0" stop-color="#36c"/><stop offset="1" stop-color="#9e6"/></linearGradient></defs>
               <rect width="100" height="60" fill="url(#sky)"/>
               <circle cx="10" cy="50" r="12" fill="#c33"/>
+              <rect x="1" y="0" width="1" height="60" fill="#222"/>
             </svg>
             """)).Find<Picture>("meadow")!;
 
@@ -301,6 +302,17 @@ public class DrawingTests : EngineTest
         foreach (var (x, y, mirroredX, mirroredY) in new[] { (40, 70, 19, 70), (40, 70, 40, 89), (40, 70, 19, 89), (125, 25, 134, 25), (100, 30, 100, 9) })
             Assert.Equal(pixels.GetPixel(x, y), pixels.GetPixel(mirroredX, mirroredY));
         Assert.Equal(new SKColor(0xcc, 0x33, 0x33), pixels.GetPixel(19, 89));
+
+        // On a screen it is drawn from the art's pixels, flipped: 1920 units wide, its art's left edge falls at 240.
+        Make("<node><Canvas/><node size='1920 1200'><Image Picture='meadow'/></node></node>");
+        using var screen = new ReadScreen(1280, 720);
+        screen.Draw();
+        for (int across = 0; across < 24; across++)
+            Assert.True(Near(screen.Pixel(240 + across, 300), screen.Pixel(239 - across, 300)), $"{across} from the seam");
+        Assert.True(Near(screen.Pixel(239, 300), screen.Pixel(237, 300)), $"the seam shows {screen.Pixel(239, 300)}");
+
+        static bool Near(SKColor one, SKColor other) =>
+            Math.Abs(one.Red - other.Red) + Math.Abs(one.Green - other.Green) + Math.Abs(one.Blue - other.Blue) <= 12;
     }
 
     [Theory]

@@ -19,6 +19,7 @@ public sealed class ReminderTests : EngineTest
 
         reminders.ShowDue();
         reminders.ShowDue();
+        reminders.Flush();
 
         Assert.Equal(["Orchardine: Ripe"], shown);
         Assert.Equal(["Tomorrow"], new LocalNotifications(folder.Root, null).Scheduled.Select(reminder => reminder.Title));
@@ -39,8 +40,10 @@ public sealed class ReminderTests : EngineTest
         reminders.Schedule(new("farm", "Ripe", "", Device.UtcNow));
         reminders.Schedule(new("farm", "Tomorrow", "", Device.UtcNow.AddDays(1)));
         reminders.ShowDue();
+        reminders.Flush();
         Directory.Delete(twin);
         reminders.Schedule(new("farm", "Next week", "", Device.UtcNow.AddDays(7)));
+        reminders.Flush();
 
         Assert.Equal(["Ripe"], shown);
         Assert.Equal(

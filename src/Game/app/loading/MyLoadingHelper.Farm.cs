@@ -90,11 +90,10 @@ public static partial class MyLoadingHelper
         double covered = Time.Elapsed;
         // The screen left behind is let go at the end of this frame.
         yield return null;
-        // Still covered, a pause goes unseen: that screen, and what its pictures hold outside the managed heap, are
-        // given back now rather than whenever the collector next gets round to the oldest objects. Collected beside
-        // the frames instead, they were given back later, and a long sitting held a tenth more. It comes before the
-        // frame in which the cover starts to lift, which has the new screen's pictures to show.
-        GC.Collect();
+        // Still covered: that screen, and what its pictures hold outside the managed heap, are given back now rather
+        // than whenever the collector next gets round to the oldest objects, and the C library's free pages with them.
+        // Left to the collector, they were given back later, and a long sitting held a tenth more.
+        Device.GiveBackMemory();
         yield return Wait.Seconds((float)Math.Max(0, after - (Time.Elapsed - covered)));
         cover.Close(SceneEffects.ColorFadeOutEffect);
         closing?.Invoke(scene);
