@@ -21,12 +21,20 @@ need_packages() {
     return 0
   fi
   local lacking=() package as_root=() installed
+  # Asking the package database takes some tens of milliseconds, so the answer is kept until the database changes.
+  local found="$root/artifacts/packages/$1" database=/var/lib/dpkg/status
+  if [ -f "$found" ] && [ "$found" -nt "$database" ] && [ "$(<"$found")" = "$*" ]; then
+    return 0
+  fi
   # One question for all of them: one a package took a tenth of a second from every start.
   installed=$(dpkg-query -W -f '${Package} ${Status}\n' "$@" 2>/dev/null | awk '/ ok installed$/ { print $1 }' || true)
   for package in "$@"; do
     [[ $'\n'$installed$'\n' == *$'\n'$package$'\n'* ]] || lacking+=("$package")
   done
-  [ ${#lacking[@]} -gt 0 ] || return 0
+  if [ ${#lacking[@]} -eq 0 ]; then
+    mkdir -p "$(dirname "$found")" && echo "$*" >"$found" || true
+    return 0
+  fi
   echo "Installing system packages: ${lacking[*]}" >&2
   [ "$(id -u)" = 0 ] || as_root=(sudo)
   "${as_root[@]}" apt-get update -qq >&2 || true

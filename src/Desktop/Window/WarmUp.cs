@@ -10,19 +10,54 @@ static class WarmUp
     const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
+    static readonly HashSet<Bundle> prepared = [];
+    static Task? opening;
+
+    /// <summary>Starts the work and waits until the bundles that the start needs have been read.</summary>
     public static void Begin()
+    {
+        Start();
+        Ready();
+    }
+
+    /// <summary>
+    /// Starts the work on other threads. Until <see cref="Ready"/> returns, nothing may look an asset up, since the
+    /// bundles that the first frames need are being read meanwhile.
+    /// </summary>
+    public static void Start()
     {
         Task.Run(Renderer.WarmUp);
         Task.Run(ReadALevel);
         new Thread(CompileAhead) { IsBackground = true, Name = "Compiler", Priority = ThreadPriority.BelowNormal }.Start();
         Bundles.ContentFolder = GameLaunch.ContentFolder;
-        Bundles.Added += Preload;
-        Preload(Bundles.Open(Bundles.PathOf("local"))!);
-        Preload(Bundles.BuiltIn);
+        opening = Task.Run(OpenStartBundles);
     }
 
-    static void Preload(Bundle bundle)
+    /// <summary>Waits for the start's bundles; each bundle loaded from here on is prepared as it comes.</summary>
+    public static void Ready()
     {
+        opening?.GetAwaiter().GetResult();
+        opening = null;
+        Bundles.Added -= Preload;
+        Bundles.Added += Preload;
+    }
+
+    /// <summary>
+    /// Reads and prepares the bundles of the splash and those under every bundle, so that loading them later finds
+    /// them read and their pictures and templates parsed or on their way.
+    /// </summary>
+    static void OpenStartBundles()
+    {
+        Preload(Bundles.Open(Bundles.PathOf("local")));
+        Preload(Bundles.BuiltIn);
+        foreach (string name in OrchardineSplash.StartBundles)
+            Preload(Bundles.Open(Bundles.PathOf(name)));
+    }
+
+    static void Preload(Bundle? bundle)
+    {
+        if (bundle == null || !prepared.Add(bundle))
+            return;
         Picture.Preload(bundle);
         Template.Preload(bundle);
         RigFile.Preload(bundle);

@@ -25,11 +25,13 @@ sealed unsafe class WindowHost : IDisposable
     public WindowHost(DataFolder folder, string? server)
     {
         Log.Written += Print;
-        WarmUp.Begin();
-        // Drawn on another thread, and given to the window in the first frame after that, so that the title waits for neither.
+        // The bundles that the first frames need are read while the window opens.
+        WarmUp.Start();
+        window = new GameWindow();
+        WarmUp.Ready();
+        // Drawn on another thread, and given to the window in a frame after that, so that the title waits for neither.
         var picture = Assets.Require<Picture>("app_icon");
         var icon = Task.Run(() => GameWindow.IconOf(picture));
-        window = new GameWindow();
         fit = FitWindow;
         FitWindow();
         Display.Report(window.RefreshRate);

@@ -5,7 +5,8 @@ namespace Orchardine.Game;
 /// <summary>The first thing a host makes. It loads the start bundles, creates the application object and leaves.</summary>
 public sealed class OrchardineSplash : Component
 {
-    static readonly string[] StartBundles = ["local.assetbundle", "config.assetbundle", "shared.assetbundle"];
+    /// <summary>In the order of loading.</summary>
+    public static readonly IReadOnlyList<string> StartBundles = ["local.assetbundle", "config.assetbundle", "shared.assetbundle"];
 
     const int SlowDisplay = 60;
     const int SlowFrameRate = 30;
