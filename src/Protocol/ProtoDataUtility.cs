@@ -19,8 +19,28 @@ public static class ProtoDataUtility
     /// <summary>Reads a message; no bytes give a message with empty fields, and bad bytes throw.</summary>
     public static T Deserialize<T>(byte[] bytes) => Serializer.Deserialize<T>(bytes.AsSpan());
 
-    /// <summary>Builds every message's serialiser now, so that no frame has to wait for one later.</summary>
-    public static void Prepare() => Serializer.CompileInPlace();
+    /// <summary>
+    /// Builds every message's serialiser now and has each written and read once, which compiles the code it was built
+    /// into, so that no frame has to wait for either later.
+    /// </summary>
+    public static void Prepare()
+    {
+        Serializer.CompileInPlace();
+        foreach (var type in Serializer.GetTypes().OfType<MetaType>().Select(meta => meta.Type))
+        {
+            try
+            {
+                using var stream = new MemoryStream();
+                Serializer.Serialize(stream, Activator.CreateInstance(type));
+                stream.Position = 0;
+                Serializer.Deserialize(stream, null, type);
+            }
+            catch (Exception error) when (error is ProtoException or InvalidOperationException or MissingMethodException)
+            {
+                // An empty message that cannot be written is still compiled as far as it went.
+            }
+        }
+    }
 
     static RuntimeTypeModel CreateModel()
     {

@@ -33,6 +33,13 @@ sealed class Rasters(Action<SKCanvas> draw)
         public long Bytes { get; } = 4L * Image.Width * Image.Height;
     }
 
+    /// <summary>
+    /// Where labels are made aside: a popup opens with dozens, and made all at once they would take the cores from
+    /// the renderer's own threads in the very frame that they were asked for.
+    /// </summary>
+    static readonly TaskFactory fewAtOnce =
+        new(new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 4)).ConcurrentScheduler);
+
     static readonly HashSet<Raster> all = new(ReferenceEqualityComparer.Instance);
     static readonly List<Raster> unsent = [];
     static long totalBytes, frame;
@@ -41,6 +48,7 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     readonly List<Raster> own = [];
     (float Density, Task<SKImage> Image)? coming;
+    bool shown;
 
     public static TimeSpan SpentThisFrame { get; private set; }
 
@@ -49,9 +57,16 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     /// <summary>
     /// Set for a drawing that reads nothing that changes, which another thread may therefore make at any size while its
-    /// graphic may wait. A label, whose letters change under it, is made in the frame unless it is large.
+    /// graphic may wait.
     /// </summary>
     public bool DrawsAnywhere { get; init; }
+
+    /// <summary>
+    /// For a drawing that reads what changes, as a label's letters do: makes a drawing of what it shows now, which
+    /// another thread may make while its graphic may wait, until it is first shown. After that a change is made in
+    /// the frame, or a label that changes while it is faint would blink.
+    /// </summary>
+    public Func<Action<SKCanvas>>? Copy { get; init; }
 
     /// <summary>Set while the graphic being drawn may be left out until its pictures are made, as one only just fading in may.</summary>
     public static bool MayWait { get; set; }
@@ -84,15 +99,17 @@ sealed class Rasters(Action<SKCanvas> draw)
         if (best is null)
         {
             float step = Math.Min(NextStep(density, screenScale), highest);
-            if (MayWait && (AlwaysAside || DrawsAnywhere || PixelCount(size, step) >= LargePixels))
+            if (MayWait && (AlwaysAside || DrawsAnywhere || (Copy is not null && !shown) || PixelCount(size, step) >= LargePixels))
             {
                 coming ??= MakeAside(size, step);
-                return null;
+                // One at another density shows meanwhile, a little soft or sharp, rather than nothing.
+                return own.Count == 0 ? null : own.MinBy(raster => Distance(raster, density))!.Image;
             }
             // Waiting for the raster already being made is sooner than making it again.
             best = coming is { } making && Serves(making.Density, density) ? Arrive(making) : Add(size, step);
         }
         best.DrawnInFrame = frame;
+        shown = true;
         if (NoteUnsent && !best.Sent)
         {
             best.Sent = true;
@@ -136,6 +153,8 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     public void Clear()
     {
+        // What is still being made is of what was shown before, and is let go once it is done.
+        coming?.Image.ContinueWith(static made => made.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         coming = null;
         while (own.Count > 0)
             Drop(own[^1]);
@@ -207,8 +226,12 @@ sealed class Rasters(Action<SKCanvas> draw)
     static long PixelCount(Vector2 size, float density) => Dimensions(size, density) is var (width, height) ? (long)width * height : 0;
 
     /// <remarks>Apart from <see cref="At"/>, which would otherwise make the lambda's closure in every call.</remarks>
-    (float, Task<SKImage>) MakeAside(Vector2 size, float density) =>
-        (density, Task.Run(() => Render(size, density, draw, BandsFor(PixelCount(size, density)))));
+    (float, Task<SKImage>) MakeAside(Vector2 size, float density)
+    {
+        if (Copy?.Invoke() is { } copy)
+            return (density, fewAtOnce.StartNew(() => Render(size, density, copy)));
+        return (density, Task.Run(() => Render(size, density, draw, BandsFor(PixelCount(size, density)))));
+    }
 
     static float Distance(Raster raster, float density) => MathF.Abs(raster.Density - density);
 

@@ -116,6 +116,8 @@ public abstract partial class Component : Entity
 
     void Run(Hook hook)
     {
+        // Updates are noted where the world runs them.
+        long began = hook == Hook.Update ? 0 : FrameProfile.Start();
         try
         {
             switch (hook)
@@ -132,5 +134,7 @@ public abstract partial class Component : Entity
         {
             Log.Exception(error);
         }
+        if (began != 0)
+            FrameProfile.Note(began, (Component: this, Hook: hook), static run => $"{run.Hook} {run.Component.GetType().Name}");
     }
 }

@@ -44,9 +44,13 @@ public sealed class Template(AssetFile file) : Asset(file.Name)
     /// <exception cref="ContentException">The template is broken.</exception>
     public Node Instantiate(Node? parent = null)
     {
+        long began = FrameProfile.Start();
         var node = Build(Log.Error);
+        FrameProfile.Note(began, Name, static name => $"built {name}");
         Uses.NoteAssets(node);
+        began = FrameProfile.Start();
         node.Enter(parent);
+        FrameProfile.Note(began, Name, static name => $"entered {name}");
         return node;
     }
 
@@ -57,7 +61,10 @@ public sealed class Template(AssetFile file) : Asset(file.Name)
     {
         var node = new Node(Name + Node.CloneSuffix, dormant: true);
         var unset = new List<(Component Component, Blueprint.Part Part)>();
-        Root.Build(node, unset);
+        long began = FrameProfile.Start();
+        var root = Root;
+        FrameProfile.Note(began, Name, static name => $"read {name}");
+        root.Build(node, unset);
         foreach (var (component, part) in unset)
         {
             foreach (var setting in part.Settings.Values)

@@ -9,13 +9,17 @@ sealed record Glyph(SKFont Font, ushort Id, float Advance)
 
     /// <summary>Its shape at <see cref="Fonts.ShapeSize"/>, from the pen's place on the baseline, thickened by a stroke.</summary>
     /// <param name="weight">The stroke's width, of the font size.</param>
+    /// <remarks>Labels are drawn on several threads at once, and each shape is made once.</remarks>
     public SKPath ShapeAt(float weight)
     {
-        if (shapes.TryGetValue(weight, out var known))
-            return known;
-        using var plain = Font.GetGlyphPath(Id) ?? new SKPath();
-        using var pen = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = weight * Fonts.ShapeSize };
-        return shapes[weight] = pen.GetFillPath(plain) ?? new SKPath();
+        lock (shapes)
+        {
+            if (shapes.TryGetValue(weight, out var known))
+                return known;
+            using var plain = Font.GetGlyphPath(Id) ?? new SKPath();
+            using var pen = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = weight * Fonts.ShapeSize };
+            return shapes[weight] = pen.GetFillPath(plain) ?? new SKPath();
+        }
     }
 }
 

@@ -14,8 +14,6 @@ public partial class Label
     /// <summary>Of the font size: the stroke that makes the system's bold face chunky.</summary>
     const float Weight = 0.035f;
 
-    static readonly SKPaint ink = new() { IsAntialias = true };
-
     readonly List<(Letter Letter, Glyph Glyph, float Size)> letters = [];
     Rasters? rasters;
     Color? paintedIn;
@@ -57,7 +55,7 @@ public partial class Label
         PlaceLetters();
         if (letters.Count == 0)
             return;
-        rasters ??= new Rasters(Paint);
+        rasters ??= new Rasters(canvas => Inked().Paint(canvas)) { Copy = () => Inked().Paint };
         var density = painter.Density;
         painter.DropColor();
         if (rasters.At(inked.Size, Math.Max(density.X, density.Y), painter.ScreenScale) is { } image)
@@ -103,29 +101,40 @@ public partial class Label
         return letter with { Center = hub + new Vector2(MathF.Sin(turn), MathF.Cos(turn)) * (letter.Center.Y - hub.Y), Angle = -turn * Maths.Degrees };
     }
 
-    void Paint(SKCanvas canvas)
+    /// <summary>What the picture shows, copied, so that another thread may draw it while the letters change.</summary>
+    Lettering Inked() => new([.. letters], inked, Outline, OutlineWidth, Shadow, BottomColor);
+
+    sealed record Lettering(
+        (Letter Letter, Glyph Glyph, float Size)[] Letters, Rect Inked, Color Outline, float OutlineWidth, float Shadow, Color? BottomColor)
     {
-        canvas.Translate(-inked.Left, inked.Top);
-        if (Outline.A > 0)
+        public void Paint(SKCanvas canvas)
         {
-            ink.Color = Outline.ToSkia();
-            foreach (float drop in Shadow == 0 ? [0] : (float[])[Shadow, 0])
-                letters.ForEach(placed => PaintLetter(canvas, placed, Weight + 2 * OutlineWidth, drop));
+            using var ink = new SKPaint { IsAntialias = true };
+            canvas.Translate(-Inked.Left, Inked.Top);
+            if (Outline.A > 0)
+            {
+                ink.Color = Outline.ToSkia();
+                foreach (float drop in Shadow == 0 ? [0] : (float[])[Shadow, 0])
+                {
+                    foreach (var placed in Letters)
+                        PaintLetter(canvas, ink, placed, Weight + 2 * OutlineWidth, drop);
+                }
+            }
+            foreach (var placed in Letters)
+            {
+                ink.Color = placed.Letter.Color.ToSkia();
+                using var fade = BottomColor is { } bottom ? Fade(ink.Color, bottom.ToSkia()) : null;
+                ink.Shader = fade;
+                PaintLetter(canvas, ink, placed, Weight, drop: 0);
+            }
+            ink.Shader = null;
         }
-        foreach (var placed in letters)
-        {
-            ink.Color = placed.Letter.Color.ToSkia();
-            using var fade = BottomColor is { } bottom ? Fade(ink.Color, bottom.ToSkia()) : null;
-            ink.Shader = fade;
-            PaintLetter(canvas, placed, Weight, drop: 0);
-        }
-        ink.Shader = null;
     }
 
     static SKShader Fade(SKColor top, SKColor bottom) =>
         SKShader.CreateLinearGradient(new SKPoint(0, -Fonts.CapHeight * Fonts.ShapeSize), SKPoint.Empty, [top, bottom], SKShaderTileMode.Clamp);
 
-    static void PaintLetter(SKCanvas canvas, (Letter Letter, Glyph Glyph, float Size) placed, float weight, float drop)
+    static void PaintLetter(SKCanvas canvas, SKPaint ink, (Letter Letter, Glyph Glyph, float Size) placed, float weight, float drop)
     {
         var (letter, glyph, size) = placed;
         canvas.Save();

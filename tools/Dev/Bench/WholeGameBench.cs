@@ -89,7 +89,8 @@ static class WholeGameBench
         new("open_settings", "--at-level 7 --sales off", "dismiss", "tap left_bottom_layouts/setting_btn\nwait 2", "dismiss"),
         new("open_store", "--at-level 8 --sales off", "dismiss\nawait-store", "tap booster_coins\nwait 2", "dismiss"),
         new("open_daily", "--at-level 8 --sales off", "dismiss", "away 1440\nuntil daily_bonus_scene\nwait 2", "dismiss"),
-        new("open_wheel", "--at-level 19" + Quiet, "dismiss", "tap levels/19\nuntil wheel_scene\nwait 2.5", "dismiss",
+        // The second wheel is opened from the console, whose own frames are not the wheel's.
+        new("open_wheel", "--at-level 19" + Quiet, "dismiss", "tap levels/19\nuntil wheel_scene\nwait 2.5", "dismiss\nconsole-row WheelButton",
             "command WheelButton\nuntil wheel_scene\nwait 2.5"),
         new("open_missions", "--at-level 36 --sales off --monthly off --mission-tour off",
             "dismiss\nmission 1 poker_heart 7 10 25\nmission 2 win_one_pass 0 2 40\nmission 3 streaks 9 15 70",
@@ -110,8 +111,14 @@ static class WholeGameBench
         using var game = new Driver(DriveOptions.Parse(opening.Options));
         WarmUp.Begin();
         FrameProfile.Enabled = Environment.GetEnvironmentVariable("ORCHARDINE_PROFILE") is { Length: > 0 };
-        var frames = new List<FrameCost>();
-        game.AroundFrame = step => frames.Add(window.Time(step));
+        var frames = new List<(FrameCost Cost, DateTime From, DateTime To)>();
+        using var compiled = FrameProfile.Enabled ? new CompiledNames() : null;
+        long thread = CompiledNames.ThisThread;
+        game.AroundFrame = step =>
+        {
+            var from = DateTime.UtcNow;
+            frames.Add((window.Time(step), from, DateTime.UtcNow));
+        };
         game.Start();
         game.Run(opening.Before);
         var first = Timed(opening.Steps);
@@ -121,12 +128,18 @@ static class WholeGameBench
             Math.Max(first.Frame, again.Frame) <= StutterLimit,
             $"longest frame {first.Frame:0} ms, again {again.Frame:0} (limit {StutterLimit}); in it {first.Parts}; again {again.Parts}");
 
-        FrameCost Timed(string steps)
+        // Profiled, the frame's costliest items are followed by what it compiled.
+        (double Frame, string Parts) Timed(string steps)
         {
             game.Run("wait 0.5");
             frames.Clear();
             game.Run(steps);
-            return frames.MaxBy(cost => cost.Frame);
+            var (worst, from, to) = frames.MaxBy(frame => frame.Cost.Frame);
+            if (compiled is null)
+                return (worst.Frame, worst.Parts);
+            var names = compiled.During(from, to, thread);
+            string which = $"frame {frames.FindIndex(frame => frame.From == from) + 1} of {frames.Count}";
+            return (worst.Frame, $"{which}, {worst.Parts}" + (names.Count == 0 ? "" : $" [compiled {string.Join(", ", names)}]"));
         }
     }
 

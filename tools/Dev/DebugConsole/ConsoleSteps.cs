@@ -12,7 +12,12 @@ static class ConsoleSteps
     const string AnyNumber = "2";
 
     [Step("command ROW [TEXT...]", "fills the fields of a console row, and presses it; ROW is its name or its caption")]
-    internal static void Command(Driver game, string name, string texts = "")
+    internal static void Command(Driver game, string name, string texts = "") => Press(game, Find(game, name), texts.Split(' '));
+
+    [Step("console-row ROW", "opens the console at a row, unfolded, without pressing it; ROW is its name or its caption")]
+    internal static void ShowRow(Driver game, string name) => Find(game, name);
+
+    static Node Find(Driver game, string name)
     {
         var console = Open(game);
         foreach (var group in console.Require(Groups).Children)
@@ -20,10 +25,7 @@ static class ConsoleSteps
             // Some groups have no rows until they are unfolded.
             SetUnfolded(game, group, true);
             if (RowsOf(group).Find(row => row.Name == name || CaptionOf(row) == name) is { } row)
-            {
-                Press(game, row, texts.Split(' '));
-                return;
-            }
+                return row;
             SetUnfolded(game, group, false);
         }
         throw new PlainException($"The console has no row '{name}'.");
