@@ -207,6 +207,21 @@ public sealed class Picture : Asset
     /// <exception cref="ContentException">It is broken.</exception>
     public void Verify() => _ = drawing?.Parsed;
 
+    /// <summary>
+    /// Set for a picture that is slow to make and comes back after long unseen, as the title's backdrop does: its
+    /// pixels are then kept when the rasters of other pictures that have not been shown for a while are let go.
+    /// </summary>
+    public bool KeepsPixels
+    {
+        get => rasters.Kept;
+        set
+        {
+            rasters.Kept = value;
+            if (artRasters is not null)
+                artRasters.Kept = value;
+        }
+    }
+
     /// <summary>Gives back the memory of its rasters. They are drawn anew should it be shown again.</summary>
     public void ReleasePixels()
     {
@@ -233,7 +248,7 @@ public sealed class Picture : Asset
             canvas.Translate(-art.Left, -art.Top);
             Draw(canvas);
         })
-        { DrawsAnywhere = true };
+        { DrawsAnywhere = true, Kept = KeepsPixels };
         return artRasters.At(new Vector2(art.Width, art.Height), density, screenScale);
     }
 
@@ -276,7 +291,7 @@ public sealed class Picture : Asset
     }
 
     /// <remarks>Apart from <see cref="MeasuredInTime"/>, which would otherwise make the lambda's closure in every call.</remarks>
-    Task<Measure> MeasureAside() => Task.Run(Probe);
+    Task<Measure> MeasureAside() => Aside.Run(Probe);
 
     Measure Probe()
     {

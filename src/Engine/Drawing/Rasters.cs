@@ -17,7 +17,7 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     const int IdleFrames = 120;
 
-    /// <summary>Rasters of this many pixels or more are made on another thread for a graphic that may wait for them.</summary>
+    /// <summary>Rasters of this many pixels or more are drawn in bands, each on a core of its own.</summary>
     const long LargePixels = 256 * 1024;
 
     /// <summary>The fewest rows a band of a raster drawn in bands may have, and a multiple of which every band has.</summary>
@@ -38,7 +38,7 @@ sealed class Rasters(Action<SKCanvas> draw)
     /// the renderer's own threads in the very frame that they were asked for.
     /// </summary>
     static readonly TaskFactory fewAtOnce =
-        new(new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 4)).ConcurrentScheduler);
+        new(new ConcurrentExclusiveSchedulerPair(Aside.Work, Math.Max(1, Environment.ProcessorCount / 4)).ConcurrentScheduler);
 
     static readonly HashSet<Raster> all = new(ReferenceEqualityComparer.Instance);
     static readonly List<Raster> unsent = [];
@@ -68,6 +68,9 @@ sealed class Rasters(Action<SKCanvas> draw)
     /// </summary>
     public Func<Action<SKCanvas>>? Copy { get; init; }
 
+    /// <summary>Set for a drawing whose pixels are kept while unseen, however long, until it is cleared.</summary>
+    public bool Kept { get; set; }
+
     /// <summary>Set while the graphic being drawn may be left out until its pictures are made, as one only just fading in may.</summary>
     public static bool MayWait { get; set; }
 
@@ -83,7 +86,10 @@ sealed class Rasters(Action<SKCanvas> draw)
     /// <param name="size">The drawing's size in its own units.</param>
     /// <param name="density">Pixels wanted for each of those units.</param>
     /// <param name="screenScale">The density of an unscaled canvas, which is met exactly.</param>
-    /// <returns>Null while a large raster is made for a graphic that <see cref="MayWait"/>.</returns>
+    /// <returns>
+    /// For a graphic that <see cref="MayWait"/>, while the raster is made on another thread, one at another density
+    /// or, failing that, null.
+    /// </returns>
     public SKImage? At(Vector2 size, float density, float screenScale)
     {
         float highest = LongestSide / Math.Max(size.X, size.Y);
@@ -99,7 +105,7 @@ sealed class Rasters(Action<SKCanvas> draw)
         if (best is null)
         {
             float step = Math.Min(NextStep(density, screenScale), highest);
-            if (MayWait && (AlwaysAside || DrawsAnywhere || (Copy is not null && !shown) || PixelCount(size, step) >= LargePixels))
+            if (MayWait && (AlwaysAside || DrawsAnywhere || (Copy is not null && !shown)))
             {
                 coming ??= MakeAside(size, step);
                 // One at another density shows meanwhile, a little soft or sharp, rather than nothing.
@@ -165,7 +171,7 @@ sealed class Rasters(Action<SKCanvas> draw)
         SpentThisFrame = TimeSpan.Zero;
         if (++frame % IdleFrames != 0 || totalBytes <= BudgetBytes)
             return;
-        foreach (var raster in all.Where(raster => frame - raster.DrawnInFrame > IdleFrames).OrderBy(raster => raster.DrawnInFrame).ToList())
+        foreach (var raster in all.Where(raster => frame - raster.DrawnInFrame > IdleFrames && !raster.Owner.Kept).OrderBy(raster => raster.DrawnInFrame).ToList())
         {
             if (totalBytes > BudgetBytes)
                 Drop(raster);
@@ -230,7 +236,7 @@ sealed class Rasters(Action<SKCanvas> draw)
     {
         if (Copy?.Invoke() is { } copy)
             return (density, fewAtOnce.StartNew(() => Render(size, density, copy)));
-        return (density, Task.Run(() => Render(size, density, draw, BandsFor(PixelCount(size, density)))));
+        return (density, Aside.Run(() => Render(size, density, draw, BandsFor(PixelCount(size, density)))));
     }
 
     static float Distance(Raster raster, float density) => MathF.Abs(raster.Density - density);

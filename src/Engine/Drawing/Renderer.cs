@@ -28,8 +28,8 @@ public static class Renderer
     /// <param name="store">Makes the surface that keeps the frame, where the window has a faster one than a picture like it.</param>
     /// <remarks>
     /// What is only just fading in, or still lies under a cover that is fading out, may be left out while its pictures
-    /// are made on other threads, and its labels a few in each frame. The pictures under a cover that hides the whole
-    /// view are made meanwhile, so that they are ready when it lifts.
+    /// and new labels are made on other threads, and what else it makes a few in each frame. The pictures under a
+    /// cover that hides the whole view are made meanwhile, so that they are ready when it lifts.
     /// </remarks>
     public static void Draw(SKCanvas canvas, int width, int height, Func<int, int, IFrameStore?>? store = null)
     {

@@ -30,6 +30,9 @@ public sealed class LocalNotifications : Component, INotifications
         iconFolder = Path.Combine(folder, "notification_icons");
         stored = AtomicFile.Read(file, Json.Read<Stored>) ?? new Stored();
         stored.Schedule.RemoveAll(IsDue);
+        // Writing a schedule the first time builds and compiles the code that writes one, which took a frame some
+        // milliseconds while the start planned its reminders; a schedule written for nothing here builds it meanwhile.
+        Task.Run(() => Json.Write(new Stored { Schedule = [new("", "", "", DateTime.UnixEpoch)] }, indented: true));
     }
 
     public bool IsAllowed => stored.Allowed;

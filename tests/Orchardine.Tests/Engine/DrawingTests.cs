@@ -285,6 +285,35 @@ public class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void ALabelFadingInIsMadeAsideButOnceShownChangesAtOnce()
+    {
+        var scene = Make("""
+            <node><Canvas/>
+              <node name="faint" size="1920 1080"><CanvasGroup Alpha="0.5"/>
+                <node name="word" size="1600 600"><Label Text="III" FontSize="500"/></node>
+              </node>
+            </node>
+            """);
+        using var screen = new ReadScreen(1280, 720);
+        // The letters' strokes are tall and thick, so the middle of the screen is inked by any of these.
+        int Inked() => Enumerable.Range(0, 200).Count(x => screen.Pixel(540 + x, 360).Red > 0);
+
+        screen.Draw();
+        Assert.Equal(0, Inked());
+        for (int tries = 0; Inked() == 0 && tries < 200; tries++)
+        {
+            Thread.Sleep(10);
+            screen.Draw();
+        }
+        Assert.True(Inked() > 0, "the faint label never shows");
+
+        // A label that changes while faint, as a count does, must not blink out while its new picture is made.
+        scene.Find("faint/word")!.Require<Label>().Text = "IIII";
+        screen.Draw();
+        Assert.True(Inked() > 0, "the label blinked out when its text changed");
+    }
+
+    [Fact]
     public void ABackgroundMirrorsItsArtOutwardsWithoutASeam()
     {
         var picture = Given(("meadow.svg", """

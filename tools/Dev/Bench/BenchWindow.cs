@@ -10,11 +10,11 @@ namespace Orchardine.Dev;
 /// </summary>
 readonly record struct FrameCost(
     double Frame, double Update, long Bytes, double Compiling = 0, int Compiled = 0, double Collecting = 0, double Processor = 0,
-    string Costliest = "", int Generation = -1)
+    string Costliest = "", int Generation = -1, bool Blocking = false)
 {
     /// <summary>Where the frame's time went, in a few words.</summary>
     public string Parts =>
-        $"logic {Update:0}, compiling {Compiling:0} ({Compiled} methods), collector {Collecting:0}{(Generation >= 0 ? $" (generation {Generation})" : "")}, painting {Frame - Update:0} ms, "
+        $"logic {Update:0}, compiling {Compiling:0} ({Compiled} methods), collector {Collecting:0}{(Generation >= 0 ? $" (generation {Generation}{(Blocking ? ", blocking" : "")})" : "")}, painting {Frame - Update:0} ms, "
         + $"its thread ran {Processor:0}" + (Costliest.Length > 0 ? $" [{Costliest}]" : "");
 }
 
@@ -49,6 +49,7 @@ sealed class BenchWindow : IDisposable
         long began = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
         var (compiling, compiled, collecting) = (JitInfo.GetCompilationTime(true), JitInfo.GetCompiledMethodCount(true), GC.GetTotalPauseDuration());
         int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        long blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
         var waitedBefore = WaitedForAnswers;
         double ran = ThreadProcessorMilliseconds();
         FrameProfile.Begin();
@@ -70,7 +71,8 @@ sealed class BenchWindow : IDisposable
             (GC.GetTotalPauseDuration() - collecting).TotalMilliseconds,
             ThreadProcessorMilliseconds() - ran,
             FrameProfile.Enabled ? FrameProfile.Worst(int.TryParse(Environment.GetEnvironmentVariable("ORCHARDINE_PROFILE"), out int count) ? count : 6) : "",
-            Enumerable.Range(0, 3).LastOrDefault(generation => GC.CollectionCount(generation) > collections[generation], -1));
+            Enumerable.Range(0, 3).LastOrDefault(generation => GC.CollectionCount(generation) > collections[generation], -1),
+            GC.GetGCMemoryInfo(GCKind.FullBlocking).Index != blocking);
         window.Surface.Present();
         GameWindow.DropEvents();
         return cost;

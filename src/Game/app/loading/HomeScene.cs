@@ -48,7 +48,13 @@ public sealed class HomeScene : BaseScene
     protected override void OnCreated()
     {
         game_background_canvas = MyHomeBackgroundHelper.HomeBackground().Instantiate(Node);
-        game_background_canvas.Find("background_canvas/bg")?.Add<WideBackgroundScaler>();
+        if (game_background_canvas.Find("background_canvas/bg") is not { } backdrop)
+            return;
+        backdrop.Add<WideBackgroundScaler>();
+        // The title comes back whenever the game starts over after a long time away, and its backdrop is the slowest
+        // picture of all to make again in the frame that shows it.
+        if (backdrop.Get<Image>()?.Picture is { } picture)
+            picture.KeepsPixels = true;
     }
 
     protected override void OnStart()
