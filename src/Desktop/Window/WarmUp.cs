@@ -87,5 +87,13 @@ static class WarmUp
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
+        // The comparer of an enumeration is made by the runtime when first asked for, and its code compiled then.
+        var enumerations = new[] { typeof(Node), typeof(OrchardineApp) }.SelectMany(known => known.Assembly.GetTypes()).Where(type => type.IsEnum);
+        foreach (var enumeration in enumerations)
+        {
+            object comparer = typeof(EqualityComparer<>).MakeGenericType(enumeration).GetProperty("Default")!.GetValue(null)!;
+            foreach (var method in comparer.GetType().GetMethods(Declared).Where(method => !method.IsAbstract && !method.ContainsGenericParameters))
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
     }
 }

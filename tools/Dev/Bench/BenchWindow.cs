@@ -14,8 +14,11 @@ readonly record struct FrameCost(
 {
     /// <summary>Where the frame's time went, in a few words.</summary>
     public string Parts =>
-        $"logic {Update:0}, compiling {Compiling:0} ({Compiled} methods), collector {Collecting:0}{(Generation >= 0 ? $" (generation {Generation}{(Blocking ? ", blocking" : "")})" : "")}, painting {Frame - Update:0} ms, "
-        + $"its thread ran {Processor:0}" + (Costliest.Length > 0 ? $" [{Costliest}]" : "");
+        $"logic {Update:0}, compiling {Compiling:0} ({Compiled} methods), collector {Collecting:0}{Collection}, painting {Frame - Update:0} ms, "
+        + $"allocated {Bytes / 1e6:0.0} MB, its thread ran {Processor:0}" + (Costliest.Length > 0 ? $" [{Costliest}]" : "");
+
+    /// <summary>The oldest generation collected in the frame, if any, and whether the collection stopped every thread.</summary>
+    string Collection => Generation < 0 ? "" : $" (generation {Generation}{(Blocking ? ", blocking" : "")})";
 }
 
 /// <summary>The game's own window, used only for painting.</summary>
