@@ -109,7 +109,7 @@ sealed class Rasters(Action<SKCanvas> draw)
             {
                 coming ??= MakeAside(size, step);
                 // One at another density shows meanwhile, a little soft or sharp, rather than nothing.
-                return own.Count == 0 ? null : own.MinBy(raster => Distance(raster, density))!.Image;
+                return Nearest(density)?.Image;
             }
             // Waiting for the raster already being made is sooner than making it again.
             best = coming is { } making && Serves(making.Density, density) ? Arrive(making) : Add(size, step);
@@ -240,6 +240,17 @@ sealed class Rasters(Action<SKCanvas> draw)
     }
 
     static float Distance(Raster raster, float density) => MathF.Abs(raster.Density - density);
+
+    Raster? Nearest(float density)
+    {
+        Raster? nearest = null;
+        foreach (var raster in own)
+        {
+            if (nearest is null || Distance(raster, density) < Distance(nearest, density))
+                nearest = raster;
+        }
+        return nearest;
+    }
 
     static bool Serves(float made, float wanted) => wanted <= made * MostEnlarged && wanted >= made / MostReduced;
 

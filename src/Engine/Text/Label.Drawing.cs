@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Orchardine.Engine;
@@ -13,6 +14,9 @@ public partial class Label
 {
     /// <summary>Of the font size: the stroke that makes the system's bold face chunky.</summary>
     const float Weight = 0.035f;
+
+    /// <summary>Used only on the game's thread; a copy drawn on another has a brush of its own.</summary>
+    static readonly SKPaint ink = new() { IsAntialias = true };
 
     readonly List<(Letter Letter, Glyph Glyph, float Size)> letters = [];
     Rasters? rasters;
@@ -55,7 +59,7 @@ public partial class Label
         PlaceLetters();
         if (letters.Count == 0)
             return;
-        rasters ??= new Rasters(canvas => Inked().Paint(canvas)) { Copy = () => Inked().Paint };
+        rasters ??= new Rasters(Paint) { Copy = Copied };
         var density = painter.Density;
         painter.DropColor();
         if (rasters.At(inked.Size, Math.Max(density.X, density.Y), painter.ScreenScale) is { } image)
@@ -101,34 +105,46 @@ public partial class Label
         return letter with { Center = hub + new Vector2(MathF.Sin(turn), MathF.Cos(turn)) * (letter.Center.Y - hub.Y), Angle = -turn * Maths.Degrees };
     }
 
-    /// <summary>What the picture shows, copied, so that another thread may draw it while the letters change.</summary>
-    Lettering Inked() => new([.. letters], inked, Outline, OutlineWidth, Shadow, BottomColor);
+    /// <summary>How the letters are inked, which another thread may keep while the label changes.</summary>
+    readonly record struct Inking(Rect Inked, Color Outline, float OutlineWidth, float Shadow, Color? BottomColor);
 
-    sealed record Lettering(
-        (Letter Letter, Glyph Glyph, float Size)[] Letters, Rect Inked, Color Outline, float OutlineWidth, float Shadow, Color? BottomColor)
+    Inking Ink => new(inked, Outline, OutlineWidth, Shadow, BottomColor);
+
+    /// <summary>Draws the letters as they are now, on the game's thread, with its one brush.</summary>
+    void Paint(SKCanvas canvas) => Paint(canvas, ink, CollectionsMarshal.AsSpan(letters), Ink);
+
+    /// <summary>A drawing of the letters as they are now, copied, so that another thread may draw it while they change.</summary>
+    Action<SKCanvas> Copied()
     {
-        public void Paint(SKCanvas canvas)
+        (Letter Letter, Glyph Glyph, float Size)[] copied = [.. letters];
+        var inking = Ink;
+        return canvas =>
         {
-            using var ink = new SKPaint { IsAntialias = true };
-            canvas.Translate(-Inked.Left, Inked.Top);
-            if (Outline.A > 0)
+            using var brush = new SKPaint { IsAntialias = true };
+            Paint(canvas, brush, copied, inking);
+        };
+    }
+
+    static void Paint(SKCanvas canvas, SKPaint ink, ReadOnlySpan<(Letter Letter, Glyph Glyph, float Size)> letters, Inking inking)
+    {
+        canvas.Translate(-inking.Inked.Left, inking.Inked.Top);
+        if (inking.Outline.A > 0)
+        {
+            ink.Color = inking.Outline.ToSkia();
+            foreach (float drop in inking.Shadow == 0 ? [0] : (float[])[inking.Shadow, 0])
             {
-                ink.Color = Outline.ToSkia();
-                foreach (float drop in Shadow == 0 ? [0] : (float[])[Shadow, 0])
-                {
-                    foreach (var placed in Letters)
-                        PaintLetter(canvas, ink, placed, Weight + 2 * OutlineWidth, drop);
-                }
+                foreach (var placed in letters)
+                    PaintLetter(canvas, ink, placed, Weight + 2 * inking.OutlineWidth, drop);
             }
-            foreach (var placed in Letters)
-            {
-                ink.Color = placed.Letter.Color.ToSkia();
-                using var fade = BottomColor is { } bottom ? Fade(ink.Color, bottom.ToSkia()) : null;
-                ink.Shader = fade;
-                PaintLetter(canvas, ink, placed, Weight, drop: 0);
-            }
-            ink.Shader = null;
         }
+        foreach (var placed in letters)
+        {
+            ink.Color = placed.Letter.Color.ToSkia();
+            using var fade = inking.BottomColor is { } bottom ? Fade(ink.Color, bottom.ToSkia()) : null;
+            ink.Shader = fade;
+            PaintLetter(canvas, ink, placed, Weight, drop: 0);
+        }
+        ink.Shader = null;
     }
 
     static SKShader Fade(SKColor top, SKColor bottom) =>

@@ -51,8 +51,7 @@ sealed class BenchWindow : IDisposable
     {
         long began = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
         var (compiling, compiled, collecting) = (JitInfo.GetCompilationTime(true), JitInfo.GetCompiledMethodCount(true), GC.GetTotalPauseDuration());
-        int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
-        long blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+        var (young, middle, old) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var waitedBefore = WaitedForAnswers;
         double ran = ThreadProcessorMilliseconds();
         FrameProfile.Begin();
@@ -74,11 +73,21 @@ sealed class BenchWindow : IDisposable
             (GC.GetTotalPauseDuration() - collecting).TotalMilliseconds,
             ThreadProcessorMilliseconds() - ran,
             FrameProfile.Enabled ? FrameProfile.Worst(int.TryParse(Environment.GetEnvironmentVariable("ORCHARDINE_PROFILE"), out int count) ? count : 6) : "",
-            Enumerable.Range(0, 3).LastOrDefault(generation => GC.CollectionCount(generation) > collections[generation], -1),
-            GC.GetGCMemoryInfo(GCKind.FullBlocking).Index != blocking);
+            GC.CollectionCount(2) > old ? 2 : GC.CollectionCount(1) > middle ? 1 : GC.CollectionCount(0) > young ? 0 : -1,
+            GC.CollectionCount(2) > old && StoppedEverything());
         window.Surface.Present();
         GameWindow.DropEvents();
         return cost;
+    }
+
+    static long lastBlocking = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+
+    /// <summary>Whether a full collection since the last asked held every thread, asked only after one, since asking allocates.</summary>
+    static bool StoppedEverything()
+    {
+        long index = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+        (bool changed, lastBlocking) = (index != lastBlocking, index);
+        return changed;
     }
 
     /// <summary>The processor time of this thread: on a busy machine, what the frame would have taken had it had a core of its own.</summary>
