@@ -13,16 +13,16 @@ public sealed class Template(AssetFile file) : Asset(file.Name)
 
     internal XElement Xml => xml.Value;
 
-    Blueprint Root => field ??= TemplateReader.Read(file);
+    Blueprint? root;
+
+    /// <summary>Read once, by whichever thread asks first; should two ask at once, both read it and the first to finish is kept.</summary>
+    Blueprint Root => Volatile.Read(ref root) ?? Interlocked.CompareExchange(ref root, TemplateReader.Read(file), null) ?? root!;
 
     /// <summary>
-    /// Has another thread read the XML of each template of a bundle, so that the screen that first shows one does not.
-    /// A broken one is left to report itself when it is used.
+    /// Has another thread read each template of a bundle, its XML and then what it makes with its includes worked in,
+    /// so that the screen that first shows one does not. A broken one is left to report itself when it is used, as is
+    /// one whose includes lie in a bundle not yet loaded.
     /// </summary>
-    /// <remarks>
-    /// Reading what each makes, its includes worked in, as well saved a first opening a millisecond or two, but what it
-    /// allocated as a bundle came brought a collection into the frame that opened the bundle's screen, as the wheel's.
-    /// </remarks>
     public static void Preload(Bundle bundle)
     {
         var templates = bundle.Files.Where(file => file.Extension == Extension).Select(file => file.Load<Template>()).ToList();
@@ -35,6 +35,17 @@ public sealed class Template(AssetFile file) : Asset(file.Name)
                     _ = template.Xml;
                 }
                 catch (ContentException)
+                {
+                }
+            }
+            foreach (var template in templates)
+            {
+                try
+                {
+                    _ = template.Root;
+                }
+                // Includes are looked for among the loaded bundles, which the game's thread may be changing meanwhile.
+                catch (Exception error) when (error is ContentException or InvalidOperationException)
                 {
                 }
             }
