@@ -42,6 +42,12 @@ public static class GameLoop
         FrameProfile.Note(began, static () => "routines at the frame's end");
     }
 
+    /// <summary>
+    /// The frame has been drawn and handed to the display, and the game may use what is left of the frame's time.
+    /// </summary>
+    /// <param name="worked">What the frame took, from its step to its last drawing call, without any wait for the display.</param>
+    public static void Rest(TimeSpan worked) => QuietCollection.AfterFrame(worked);
+
     public static void Focus(bool focused) => TellAndSave(component => component.OnFocus(focused));
 
     public static void Pause(bool paused) => TellAndSave(component => component.OnPause(paused));

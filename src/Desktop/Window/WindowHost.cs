@@ -16,6 +16,8 @@ sealed unsafe class WindowHost : IDisposable
     readonly AudioOutput? audio;
     readonly Action draw, fit;
     double steppedAt;
+    /// <summary>How long the frame being stepped waited for the display, which may hold it at presenting.</summary>
+    TimeSpan presenting;
     bool signalled, stepping;
     ExceptionDispatchInfo? failedWhileHeld;
 
@@ -152,9 +154,11 @@ sealed unsafe class WindowHost : IDisposable
     {
         double now = Device.RealSeconds;
         stepping = true;
+        presenting = TimeSpan.Zero;
         try
         {
             GameLoop.Step(now - steppedAt, drawing, fit);
+            GameLoop.Rest(TimeSpan.FromSeconds(Device.RealSeconds - now) - presenting);
         }
         finally
         {
@@ -173,7 +177,9 @@ sealed unsafe class WindowHost : IDisposable
     void Draw()
     {
         window.Paint();
+        long began = Stopwatch.GetTimestamp();
         window.Surface.Present();
+        presenting = Stopwatch.GetElapsedTime(began);
         Presented?.Invoke();
     }
 

@@ -71,7 +71,7 @@ static class BenchVerb
     {
         var limits = scene.Mark;
         using var window = new BenchWindow(limits.Shape);
-        using var game = new Driver(DriveOptions.Parse($"{limits.Options} --shape {limits.Shape}") with { Bare = limits.Bare });
+        using var game = new Driver(DriveOptions.Parse($"{limits.Options} --shape {limits.Shape}") with { Bare = limits.Bare }) { Rests = false };
         var empty = Sample(game, window);
         game.Start();
         scene.Call(game);

@@ -42,7 +42,10 @@ sealed class BenchWindow : IDisposable
 
     public string Size => $"{window.PixelSize.Width} x {window.PixelSize.Height}";
 
-    /// <summary>Runs a frame's logic and paints it. The time ends when it is really painted, before any wait for the display.</summary>
+    /// <summary>
+    /// Runs a frame's logic, paints it and gives the game its rest after it. The time ends there, before any wait for
+    /// the display. The driver must leave the rest to this (<see cref="Driver.Rests"/>).
+    /// </summary>
     /// <remarks>
     /// The driver has each web request answered before the frame goes on; the game sends them from other threads, so
     /// that wait is left out.
@@ -64,6 +67,8 @@ sealed class BenchWindow : IDisposable
         window.Surface.Finish();
         FrameProfile.Note(finishing, () => "the renderer's threads");
         FrameProfile.Note(painted, () => "painting");
+        // Where the game uses the rest of a painted frame, that is timed with the frame.
+        GameLoop.Rest(Stopwatch.GetElapsedTime(began) - (WaitedForAnswers - waitedBefore));
         var cost = new FrameCost(
             Stopwatch.GetElapsedTime(began).TotalMilliseconds - waited,
             update,

@@ -108,7 +108,7 @@ static class WholeGameBench
     public static bool Open(Opening opening, Reading report)
     {
         using var window = new BenchWindow();
-        using var game = new Driver(DriveOptions.Parse(opening.Options));
+        using var game = new Driver(DriveOptions.Parse(opening.Options)) { Rests = false };
         WarmUp.Begin();
         FrameProfile.Enabled = Environment.GetEnvironmentVariable("ORCHARDINE_PROFILE") is { Length: > 0 };
         var frames = new List<(FrameCost Cost, DateTime From, DateTime To)>();
@@ -147,7 +147,7 @@ static class WholeGameBench
     internal static bool Memory(Reading report)
     {
         using var window = new BenchWindow();
-        using var game = new Driver(DriveOptions.Parse("--at-level 8"));
+        using var game = new Driver(DriveOptions.Parse("--at-level 8")) { Rests = false };
         WarmUp.Begin();
         game.AroundFrame = step =>
         {

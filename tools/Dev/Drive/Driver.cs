@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Orchardine.Dev;
 
 /// <summary>
@@ -54,6 +56,12 @@ sealed partial class Driver : IDisposable
     /// <summary>When set, it is handed each frame to run, so that it can time or paint it.</summary>
     public Action<Action>? AroundFrame { get; set; }
 
+    /// <summary>
+    /// Whether each frame ends with the game's rest (<see cref="GameLoop.Rest"/>), given what the frame took. A bench that
+    /// paints the frames it times turns this off and gives the rest itself, once a frame is painted.
+    /// </summary>
+    public bool Rests { get; set; } = true;
+
     public bool HasForgiven => ForgivesErrors && errors.Count > 0;
 
     public void Start()
@@ -86,6 +94,7 @@ sealed partial class Driver : IDisposable
     public void Leap(TimeSpan span)
     {
         clock.Advance(span);
+        long began = Stopwatch.GetTimestamp();
         if (AroundFrame == null)
         {
             GameLoop.Step(span.TotalSeconds);
@@ -93,6 +102,10 @@ sealed partial class Driver : IDisposable
         else
         {
             StepWithin(AroundFrame, span);
+        }
+        if (Rests)
+        {
+            GameLoop.Rest(Stopwatch.GetElapsedTime(began));
         }
         FailOnLoggedError();
     }
