@@ -26,6 +26,7 @@ static class WarmUp
     /// </summary>
     public static void Start()
     {
+        Task.Run(Picture.WarmUpParser);
         Task.Run(Renderer.WarmUp);
         Task.Run(ReadALevel);
         new Thread(CompileAhead) { IsBackground = true, Name = "Compiler", Priority = ThreadPriority.BelowNormal }.Start();

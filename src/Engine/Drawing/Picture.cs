@@ -116,6 +116,12 @@ public sealed class Picture : Asset
             Log.Guard(() => file.Load<Picture>().drawing!.ParseInBackground());
     }
 
+    /// <summary>
+    /// Has the SVG library ready its parser, which its first drawing would otherwise pay for: a fifth of a second or
+    /// more, while every other drawing waits behind it.
+    /// </summary>
+    public static void WarmUpParser() => SvgDrawing.WarmUp();
+
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
 
     public byte[] EncodeJpeg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);

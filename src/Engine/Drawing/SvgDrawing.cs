@@ -54,6 +54,30 @@ sealed class SvgDrawing
 
     public SKPicture Parsed => parsed.Value;
 
+    /// <summary>A drawing with what most drawings use: groups, paths, shapes, a gradient, opacity and a transform.</summary>
+    const string Sample = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="8" height="8" viewBox="0 0 8 8">
+          <defs><linearGradient id="g" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#000" stop-opacity="0.5"/></linearGradient></defs>
+          <g transform="translate(1 1) scale(0.5)" opacity="0.8">
+            <path d="M0 0 C2 0 4 2 4 4 L0 4 Z" fill="url(#g)" stroke="#123" stroke-width="0.5"/>
+            <rect x="1" y="1" width="2" height="2" rx="0.5" fill="#a33"/>
+            <circle cx="3" cy="3" r="1" fill="rgb(10,20,30)"/>
+            <ellipse cx="2" cy="5" rx="1" ry="0.5" fill="none" stroke="#000"/>
+          </g>
+        </svg>
+        """;
+
+    public static void WarmUp()
+    {
+        lock (parsing)
+        {
+            using var svg = new SKSvg();
+            using var recorder = new SKPictureRecorder();
+            recorder.BeginRecording(SKRect.Create(8, 8)).DrawPicture(svg.FromSvg(Sample));
+            using var drawn = recorder.EndRecording();
+        }
+    }
+
     public void ParseInBackground()
     {
         if (!parsed.IsValueCreated)
