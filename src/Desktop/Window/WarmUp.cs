@@ -47,12 +47,20 @@ static class WarmUp
     /// Reads and prepares the bundles of the splash and those under every bundle, so that loading them later finds
     /// them read and their pictures and templates parsed or on their way.
     /// </summary>
+    /// <remarks>
+    /// Drawings are parsed newest first, which suits a bundle loaded for the screen about to open. Here the first
+    /// bundle holds the title's own drawings, which the first frames wait for, so it is prepared last.
+    /// </remarks>
     static void OpenStartBundles()
     {
-        Preload(Bundles.Open(Bundles.PathOf("local")));
-        Preload(Bundles.BuiltIn);
-        foreach (string name in OrchardineSplash.StartBundles)
-            Preload(Bundles.Open(Bundles.PathOf(name)));
+        Bundle?[] opened =
+        [
+            Bundles.Open(Bundles.PathOf("local")),
+            Bundles.BuiltIn,
+            .. OrchardineSplash.StartBundles.Select(name => Bundles.Open(Bundles.PathOf(name))),
+        ];
+        foreach (var bundle in opened.Distinct().Reverse())
+            Preload(bundle);
     }
 
     static void Preload(Bundle? bundle)
