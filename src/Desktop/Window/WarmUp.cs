@@ -61,6 +61,12 @@ static class WarmUp
         ];
         foreach (var bundle in opened.Distinct().Reverse())
             Preload(bundle);
+        // The title's first frame looks up a dozen tables and its texts, which had to be read and joined there.
+        foreach (var bundle in opened.Distinct())
+        {
+            if (bundle != null)
+                TextAsset.Preload(bundle);
+        }
     }
 
     static void Preload(Bundle? bundle)

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Orchardine.Engine;
 
 /// <summary>
@@ -26,6 +28,14 @@ public sealed class TextAsset(string name, string text) : Asset(name)
     public TextAsset(AssetFile file) : this(file.Name, file.ReadText()) { }
 
     public string Text => text;
+
+    /// <summary>Reads every text of the bundle now, on the caller's thread, so that the first lookup of each finds it read.</summary>
+    public static void Preload(Bundle bundle)
+    {
+        var extensions = typeof(TextAsset).GetCustomAttribute<AssetFilesAttribute>()!.Extensions;
+        foreach (var file in bundle.Files.Where(file => extensions.Contains(file.Extension)))
+            Log.Guard(() => file.Load<TextAsset>());
+    }
 }
 
 /// <summary>A fault in a content file. The message begins with the file, and the line where that is known.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -25,6 +26,7 @@ static class SplitFiles
             ? JoinObjects(pieces)
             : Encoding.UTF8.GetBytes(string.Join('\n', pieces.Select(piece => Encoding.UTF8.GetString(piece.Read()).TrimEnd())));
 
+    /// <remarks>Written member by member: the serialiser would build its converters for the dictionary first, which took the start's first table 10 ms.</remarks>
     static byte[] JoinObjects(IEnumerable<(string Path, Func<byte[]> Read)> pieces)
     {
         var members = new OrderedDictionary<string, JsonElement>();
@@ -40,6 +42,17 @@ static class SplitFiles
                 throw new ContentException(path, error.Message);
             }
         }
-        return JsonSerializer.SerializeToUtf8Bytes(members);
+        var joined = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(joined))
+        {
+            writer.WriteStartObject();
+            foreach (var (name, value) in members)
+            {
+                writer.WritePropertyName(name);
+                value.WriteTo(writer);
+            }
+            writer.WriteEndObject();
+        }
+        return joined.WrittenSpan.ToArray();
     }
 }

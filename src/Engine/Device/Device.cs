@@ -26,7 +26,12 @@ public static partial class Device
     public static Action TrimNativeHeap { get; set; } = static () => { };
 
     /// <summary>Carries every <see cref="WebRequest"/>.</summary>
-    public static IWebTransport Web { get; set; } = new WebTransport(new SocketsHttpHandler { UseCookies = false });
+    /// <remarks>The usual one is made when first asked for: a host sets its own, and the network library takes milliseconds to ready.</remarks>
+    public static IWebTransport Web
+    {
+        get => LazyInitializer.EnsureInitialized(ref field, static () => new WebTransport(new SocketsHttpHandler { UseCookies = false }));
+        set;
+    }
 
     /// <summary>The wall clock, the time zone and the counter behind <see cref="RealSeconds"/>.</summary>
     public static TimeProvider Clock

@@ -45,7 +45,7 @@ public sealed class Picture : Asset
         this.drawing = drawing;
         Slice = area is null ? drawing.Slice : default;
         Area = area ?? Rect.Between(Vector2.Zero, drawing.Size);
-        rasters = new Rasters(Draw) { DrawsAnywhere = true };
+        rasters = new Rasters(Draw) { DrawsAnywhere = true, StoredAs = area is null ? () => drawing.StoredAs : null };
     }
 
     internal Picture(string name, SKImage photo) : base(name)
@@ -121,6 +121,12 @@ public sealed class Picture : Asset
     /// more, while every other drawing waits behind it.
     /// </summary>
     public static void WarmUpParser() => SvgDrawing.WarmUp();
+
+    /// <summary>
+    /// Keeps each drawing once parsed in the folder, and draws one found there without parsing it: a run after the
+    /// first shows its title without waiting for the SVG library. Set before the first drawing is parsed.
+    /// </summary>
+    public static void KeepParsedIn(string folder) => SvgDrawing.Store = new DrawingStore(folder);
 
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
 
@@ -254,7 +260,7 @@ public sealed class Picture : Asset
             canvas.Translate(-art.Left, -art.Top);
             Draw(canvas);
         })
-        { DrawsAnywhere = true, Kept = KeepsPixels };
+        { DrawsAnywhere = true, Kept = KeepsPixels, StoredAs = () => drawing!.StoredAs is { } key ? $"{key}-art" : null };
         return artRasters.At(new Vector2(art.Width, art.Height), density, screenScale);
     }
 

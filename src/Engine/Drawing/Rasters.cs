@@ -68,8 +68,14 @@ sealed class Rasters(Action<SKCanvas> draw)
     /// </summary>
     public Func<Action<SKCanvas>>? Copy { get; init; }
 
-    /// <summary>Set for a drawing whose pixels are kept while unseen, however long, until it is cleared.</summary>
+    /// <summary>
+    /// Set for a drawing whose pixels are kept while unseen, however long, until it is cleared; and on the disk, where it
+    /// has a <see cref="StoredAs"/>, for the next run to find.
+    /// </summary>
     public bool Kept { get; set; }
+
+    /// <summary>What names the drawing among those kept on the disk, or null; asked for only of one that is kept.</summary>
+    public Func<string?>? StoredAs { get; init; }
 
     /// <summary>Set while the graphic being drawn may be left out until its pictures are made, as one only just fading in may.</summary>
     public static bool MayWait { get; set; }
@@ -229,14 +235,26 @@ sealed class Rasters(Action<SKCanvas> draw)
     static (int Width, int Height) Dimensions(Vector2 size, float density) =>
         (Math.Max(1, (int)MathF.Round(size.X * density)), Math.Max(1, (int)MathF.Round(size.Y * density)));
 
-    static long PixelCount(Vector2 size, float density) => Dimensions(size, density) is var (width, height) ? (long)width * height : 0;
-
     /// <remarks>Apart from <see cref="At"/>, which would otherwise make the lambda's closure in every call.</remarks>
     (float, Task<SKImage>) MakeAside(Vector2 size, float density)
     {
         if (Copy?.Invoke() is { } copy)
             return (density, fewAtOnce.StartNew(() => Render(size, density, copy)));
-        return (density, Aside.Run(() => Render(size, density, draw, BandsFor(PixelCount(size, density)))));
+        return (density, Aside.Run(() => Make(size, density)));
+    }
+
+    /// <summary>Draws the raster, or for one that is kept reads it where the last run left it, and leaves it there.</summary>
+    SKImage Make(Vector2 size, float density)
+    {
+        var store = Kept ? SvgDrawing.Store : null;
+        string? key = store is null ? null : StoredAs?.Invoke();
+        var (width, height) = Dimensions(size, density);
+        if (key is not null && store!.FindPixels(key, width, height) is { } found)
+            return found;
+        var image = Render(size, density, draw, BandsFor((long)width * height));
+        if (key is not null)
+            store!.KeepPixels(key, image);
+        return image;
     }
 
     static float Distance(Raster raster, float density) => MathF.Abs(raster.Density - density);
@@ -270,7 +288,7 @@ sealed class Rasters(Action<SKCanvas> draw)
     Raster Add(Vector2 size, float density)
     {
         long began = Stopwatch.GetTimestamp();
-        var raster = new Raster(this, density, Render(size, density, draw, BandsFor(PixelCount(size, density))));
+        var raster = new Raster(this, density, Make(size, density));
         SpentThisFrame += Stopwatch.GetElapsedTime(began);
         FrameProfile.Note(began, raster.Image, static image => $"made a {image.Width} x {image.Height} picture");
         return Keep(raster);

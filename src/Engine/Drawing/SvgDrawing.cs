@@ -22,8 +22,12 @@ sealed class SvgDrawing
 
     static readonly Lazy<BlockingCollection<SvgDrawing>> backlog = new(StartParserThread);
 
+    /// <summary>Where drawings parsed before are found, and those parsed now are kept; none in a headless game.</summary>
+    public static DrawingStore? Store { get; set; }
+
     readonly AssetFile file;
     readonly Lazy<SKPicture> parsed;
+    string? storedAs;
 
     public SvgDrawing(AssetFile file) : this(file, file.ReadText, whole: true) { }
 
@@ -53,6 +57,16 @@ sealed class SvgDrawing
     public SKRect? Mirrored { get; }
 
     public SKPicture Parsed => parsed.Value;
+
+    /// <summary>What names it in the <see cref="Store"/>, once parsed; null without one.</summary>
+    public string? StoredAs
+    {
+        get
+        {
+            _ = parsed.Value;
+            return storedAs;
+        }
+    }
 
     /// <summary>A drawing with what most drawings use: groups, paths, shapes, a gradient, opacity and a transform.</summary>
     const string Sample = """
@@ -99,7 +113,14 @@ sealed class SvgDrawing
 
     SKPicture Parse(string text)
     {
+        var bounds = SKRect.Create(Size.X, Size.Y);
+        var store = Store;
+        string? key = storedAs = store is null ? null : DrawingStore.KeyOf(text);
+        // Found without the SVG library, so without waiting for whatever it is parsing.
+        if (key is not null && store!.FindPicture(key, bounds) is { } kept)
+            return kept;
         long began = MainThread.IsCurrent ? FrameProfile.Start() : 0;
+        SKPicture picture;
         lock (parsing)
         {
             if (began != 0)
@@ -109,19 +130,22 @@ sealed class SvgDrawing
                 using var svg = new SKSvg();
                 using var recorder = new SKPictureRecorder();
                 // Recorded anew, so that the library's document can be let go.
-                var canvas = recorder.BeginRecording(SKRect.Create(Size.X, Size.Y));
+                var canvas = recorder.BeginRecording(bounds);
                 var drawn = svg.FromSvg(text) ?? throw new InvalidOperationException("the SVG library read no drawing in it");
                 if (Mirrored is { } art)
                     Mirror(canvas, drawn, art);
                 else
                     canvas.DrawPicture(drawn);
-                return recorder.EndRecording();
+                picture = recorder.EndRecording();
             }
             catch (Exception error)
             {
                 throw new ContentException(file.Path, error.Message);
             }
         }
+        if (key is not null)
+            store!.KeepPicture(key, picture);
+        return picture;
     }
 
     /// <summary>Reads <c>data-mirror="x y width height"</c>, given in the units of the view box.</summary>

@@ -44,6 +44,8 @@ public sealed class MonthlyActivityConfig
             yield break;
         var (start, limit) = (EventCalendar.ReadUtc(row.Text(0)), EventCalendar.ReadUtc(row.Text(1)));
         int period = row.Int(Cells), months = 0;
+        // Every run of a row is of the same activity, so its bundle is looked for once rather than on the disk for each.
+        bool? available = null;
         do
         {
             var run = new MonthlyActivityConfig
@@ -56,7 +58,7 @@ public sealed class MonthlyActivityConfig
                 sale_repeat = row.Bool(5),
                 sale_multiple = row.Int(6),
             };
-            run.asset_available = AssetBundleHelper.IsAtLocal(run.asset_bundle_activity);
+            run.asset_available = available ??= AssetBundleHelper.IsAtLocal(run.asset_bundle_activity);
             yield return run;
             months += period;
         }
