@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Orchardine.Game;
@@ -29,6 +30,7 @@ static class WarmUp
         Task.Run(Picture.WarmUpParser);
         Task.Run(Renderer.WarmUp);
         Task.Run(ReadALevel);
+        Task.Run(ReadDates);
         new Thread(CompileAhead) { IsBackground = true, Name = "Compiler", Priority = ThreadPriority.BelowNormal }.Start();
         Bundles.ContentFolder = GameLaunch.ContentFolder;
         opening = Task.Run(OpenStartBundles);
@@ -88,6 +90,16 @@ static class WarmUp
         LevelFiles.Parse(TextOf($"{stem}.json"), TextOf($"{stem}_r.json"));
 
         static string? TextOf(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    /// <summary>
+    /// Readies what reading the dates of the events' tables needs: the formats of the game's culture and the system's
+    /// time zone, which the title's first frame read for 9 ms.
+    /// </summary>
+    static void ReadDates()
+    {
+        var date = DateTime.Parse("2026-01-31 12:00:00", CultureInfo.GetCultureInfo("en-US"), DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal);
+        TimeZoneInfo.ConvertTimeFromUtc(date, TimeZoneInfo.Local);
     }
 
     /// <summary>Has the runtime compile the engine and the game now, rather than method by method in the middle of a frame.</summary>

@@ -14,17 +14,16 @@ namespace Orchardine.Engine;
 /// of a picture that keeps them, as the title's backdrop does, are kept beside it for each size made.
 /// </summary>
 /// <remarks>
-/// A file is the SHA-256 of what follows it, then a picture as the drawing library writes it, or a width, a height,
-/// an alpha type and the rows of pixels. The hash that names a drawing covers its text and <see cref="Edition"/>, so
-/// that another version of either library, or of the parse, finds nothing of an older one's. A file that is short,
-/// torn or not of the size asked for counts as missing, and is written again once the drawing has been made.
+/// A file holds a picture as the drawing library writes it, or a width, a height, an alpha type and the rows of
+/// pixels. The hash that names a drawing covers its text and <see cref="Edition"/>, so that another version of either
+/// library, or of the parse, finds nothing of an older one's. A file is written beside its place, flushed to the disk
+/// and then moved there, so that it is whole or missing however a run ends; one that is unreadable or not of the size
+/// asked for counts as missing, and is written again once the drawing has been made.
 /// </remarks>
 sealed class DrawingStore : IDisposable
 {
     /// <summary>Raised when what a parse makes of a file changes, so that nothing made before is used.</summary>
     const int ParseVersion = 1;
-
-    const int HashLength = SHA256.HashSizeInBytes;
 
     const int PixelsHeader = 3 * sizeof(int);
 
@@ -51,7 +50,7 @@ sealed class DrawingStore : IDisposable
     {
         if (Read($"{key}.skp") is not { } payload)
             return null;
-        var picture = SKPicture.Deserialize(payload.Span);
+        var picture = SKPicture.Deserialize(payload);
         if (picture is not null && picture.CullRect != bounds)
         {
             picture.Dispose();
@@ -69,20 +68,33 @@ sealed class DrawingStore : IDisposable
         Queue($"{key}.skp", data.AsSpan());
     }
 
-    /// <summary>The pixels kept for the drawing at this size, if they are whole.</summary>
+    /// <summary>The pixels kept for the drawing at this size, if they are there.</summary>
+    /// <remarks>Read straight into the picture's memory: a copy of a backdrop's 4 MB cost as much again.</remarks>
     public SKImage? FindPixels(string key, int width, int height)
     {
-        if (Read(PixelsFile(key, width, height)) is not { } file || file.Length != PixelsHeader + 4L * width * height)
+        long rows = 4L * width * height;
+        try
+        {
+            using var file = new FileStream(Path.Combine(folder, PixelsFile(key, width, height)), FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            Span<int> numbers = stackalloc int[PixelsHeader / sizeof(int)];
+            if (file.Length != PixelsHeader + rows || file.ReadAtLeast(MemoryMarshal.AsBytes(numbers), PixelsHeader, false) != PixelsHeader)
+                return null;
+            if (numbers[0] != width || numbers[1] != height || numbers[2] is not ((int)SKAlphaType.Premul or (int)SKAlphaType.Opaque))
+                return null;
+            var pixels = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, (SKAlphaType)numbers[2]));
+            if (file.ReadAtLeast(pixels.GetPixelSpan(), (int)rows, false) != rows)
+            {
+                pixels.Dispose();
+                return null;
+            }
+            pixels.SetImmutable();
+            using var peeked = pixels.PeekPixels();
+            return SKImage.FromPixels(peeked, (_, held) => ((SKBitmap)held).Dispose(), pixels);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
             return null;
-        var payload = file.Span;
-        var numbers = MemoryMarshal.Cast<byte, int>(payload[..PixelsHeader]);
-        if (numbers[0] != width || numbers[1] != height || numbers[2] is not ((int)SKAlphaType.Premul or (int)SKAlphaType.Opaque))
-            return null;
-        var pixels = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, (SKAlphaType)numbers[2]));
-        payload[PixelsHeader..].CopyTo(pixels.GetPixelSpan());
-        pixels.SetImmutable();
-        using var peeked = pixels.PeekPixels();
-        return SKImage.FromPixels(peeked, (_, held) => ((SKBitmap)held).Dispose(), pixels);
+        }
     }
 
     /// <summary>Keeps the pixels made of the drawing; the file is written later, on another thread.</summary>
@@ -118,28 +130,22 @@ sealed class DrawingStore : IDisposable
 
     static string PixelsFile(string key, int width, int height) => $"{key}-{width}x{height}.pixels";
 
-    /// <summary>What follows the hash, if the file is there and the hash holds.</summary>
-    ReadOnlyMemory<byte>? Read(string name)
+    byte[]? Read(string name)
     {
-        byte[] file;
         try
         {
-            file = File.ReadAllBytes(Path.Combine(folder, name));
+            return File.ReadAllBytes(Path.Combine(folder, name));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        if (file.Length <= HashLength || !SHA256.HashData(file.AsSpan(HashLength)).AsSpan().SequenceEqual(file.AsSpan(0, HashLength)))
-            return null;
-        return file.AsMemory(HashLength);
     }
 
-    void Queue(string name, ReadOnlySpan<byte> payload)
+    void Queue(string name, ReadOnlySpan<byte> payload) => Queue(name, payload.ToArray());
+
+    void Queue(string name, byte[] file)
     {
-        var file = new byte[HashLength + payload.Length];
-        SHA256.HashData(payload, file);
-        payload.CopyTo(file.AsSpan(HashLength));
         Interlocked.Increment(ref pending);
         try
         {
@@ -161,7 +167,11 @@ sealed class DrawingStore : IDisposable
             try
             {
                 Directory.CreateDirectory(folder);
-                File.WriteAllBytes(twin, bytes);
+                using (var file = new FileStream(twin, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    file.Write(bytes);
+                    file.Flush(flushToDisk: true);
+                }
                 File.Move(twin, path, overwrite: true);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
