@@ -55,11 +55,13 @@ static class WarmUp
     /// </remarks>
     static void OpenStartBundles()
     {
+        // The built-in bundle's portraits and icons come last: the title shows none of them, but it does show the
+        // shared bundle's bar.
         Bundle?[] opened =
         [
             Bundles.Open(Bundles.PathOf("local")),
-            Bundles.BuiltIn,
             .. OrchardineSplash.StartBundles.Select(name => Bundles.Open(Bundles.PathOf(name))),
+            Bundles.BuiltIn,
         ];
         foreach (var bundle in opened.Distinct().Reverse())
             Preload(bundle);
