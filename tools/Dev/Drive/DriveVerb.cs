@@ -16,7 +16,7 @@ static class DriveVerb
         string? resumed = arguments.Option("--resume");
         string? file = arguments.Last();
         using var script = file == null ? Console.In : Open(file);
-        arguments.AddDefaults(file == null ? [] : OptionsIn(file));
+        arguments.AddDefaults(file == null ? [] : QuietGame.InPairs(OptionsIn(file)));
         var options = DriveOptions.Take(arguments);
         arguments.Rest(atMost: 0);
 
@@ -76,6 +76,7 @@ static class DriveVerb
     {
         Console.WriteLine($"Usage: ./dev drive {DriveOptions.Usage} [SCRIPT]");
         Marked.With<DriveOptionAttribute>().ForEach(option => Console.WriteLine(option.Mark.HelpLine));
+        Console.WriteLine(QuietGame.HelpLine);
         Console.WriteLine($"A script may give options in an opening comment: {OptionsComment} --seed 3\nSteps:");
         Steps.All.ForEach(step => Console.WriteLine(step.Mark.HelpLine));
     }
