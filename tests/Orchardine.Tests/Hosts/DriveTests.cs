@@ -52,12 +52,25 @@ public sealed class DriveTests : IDisposable
         string commandLine, string scriptOptions, string? dice)
     {
         var arguments = new Arguments(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        arguments.AddDefaults(QuietGame.InPairs([.. scriptOptions.Split(' ', StringSplitOptions.RemoveEmptyEntries)]));
-        QuietGame.Expand(arguments);
+        bool quiet = arguments.Flag("--quiet");
+        QuietGame.Merge(arguments, quiet, [.. scriptOptions.Split(' ', StringSplitOptions.RemoveEmptyEntries)]);
 
         Assert.Equal(dice, arguments.Option("--dice"));
         Assert.Equal(dice == null ? null : "off", arguments.Option("--race"));
         Assert.False(arguments.Flag("--quiet"));
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("# options: --sales on\n", false)]
+    public void A_quiet_drive_finds_its_script_and_the_options_the_script_keeps(string opening, bool salesOff)
+    {
+        File.WriteAllText(folder["quiet.txt"], $"{opening}saved\n");
+
+        var (exit, output) = Drive("", "--game", "off", "--quiet", folder["quiet.txt"]);
+
+        Assert.True(exit == 0, output);
+        Assert.Equal(salesOff, output.Contains("newbie_sale", StringComparison.Ordinal));
     }
 
     [Fact]

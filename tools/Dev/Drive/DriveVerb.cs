@@ -14,9 +14,11 @@ static class DriveVerb
             return 0;
         }
         string? resumed = arguments.Option("--resume");
+        // Taken before the script's name, which is not the last word while a flag stands before it.
+        bool quiet = arguments.Flag(QuietGame.Option);
         string? file = arguments.Last();
         using var script = file == null ? Console.In : Open(file);
-        arguments.AddDefaults(file == null ? [] : QuietGame.InPairs(OptionsIn(file)));
+        QuietGame.Merge(arguments, quiet, file == null ? [] : OptionsIn(file));
         var options = DriveOptions.Take(arguments);
         arguments.Rest(atMost: 0);
 

@@ -24,9 +24,19 @@ static class QuietGame
     public static string HelpLine =>
         $"  {Option,-36} {string.Join(' ', Events)}, unless the line gives one of them otherwise, such as --dice on";
 
-    /// <summary>A script's opening options in pairs: "--quiet", a word alone, becomes the events that they leave as they are.</summary>
-    public static List<string> InPairs(List<string> words) =>
-        words.Remove(Option) ? [.. words, .. Events.Chunk(2).Where(pair => !words.Contains(pair[0])).SelectMany(pair => pair)] : words;
+    /// <summary>
+    /// Adds a script's opening options to those of the command line, which win; then, if either asked for "--quiet", the
+    /// events that neither gives otherwise.
+    /// </summary>
+    public static void Merge(Arguments arguments, bool quiet, List<string> scriptOptions)
+    {
+        quiet |= scriptOptions.Remove(Option);
+        arguments.AddDefaults(scriptOptions);
+        if (quiet)
+        {
+            arguments.AddDefaults(Events);
+        }
+    }
 
     /// <summary>Puts the options that "--quiet" stands for in its place.</summary>
     public static void Expand(Arguments arguments)
