@@ -207,6 +207,11 @@ sealed class DrawingStore : IDisposable
                 if (CacheFile.WriteNew(twin, bytes))
                     File.Move(twin, path, overwrite: true);
             }
+            catch (IOException) when (Directory.Exists(path))
+            {
+                // A folder that stands in the file's place keeps only that drawing out.
+                Forget(twin);
+            }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 // A cache that cannot be written only costs the next run its time; the game goes on without it.
