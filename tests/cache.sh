@@ -74,17 +74,19 @@ start "$work/roomy"
 usual=$(title_after)
 echo "     the title shows after $usual s with a whole cache"
 
-# The same cache on a small disk, with things planted among the kept drawings, the largest first, and the disk then
-# filled to its last byte.
+# The game's cache on a small disk, without the shaders that OpenGL keeps beside it, with things planted among the kept
+# drawings, the largest first, and the disk then filled to its last byte.
 mkdir "$work/disk"
-mount -t tmpfs -o size=$(($(du -sm "$work/roomy" | cut -f 1) + 4))m tmpfs "$work/disk"
-cp -a "$work/roomy/." "$work/disk/"
+mount -t tmpfs -o size=$(($(du -sm "$work/roomy/orchardine" | cut -f 1) + 4))m tmpfs "$work/disk"
+cp -a "$work/roomy/orchardine" "$work/disk/"
 drawings="$work/disk/orchardine/drawings"
 mapfile -t pictures < <(ls -S "$drawings" | grep '\.skp$')
 mapfile -t pixels < <(ls -S "$drawings" | grep '\.pixels$')
 plant() { rm -f "$drawings/$1" && "${@:2}"; }
 flip() { printf '\x5a' | dd of="$1" bs=1 seek=$(($(stat -c %s "$1") / 2)) conv=notrunc status=none; }
-for file in "${pixels[@]}"; do flip "$drawings/$file"; done
+# The title's backdrop, whose pixels the first frame waits for.
+plant "${pixels[0]}" mkfifo "$drawings/${pixels[0]}"
+for file in "${pixels[@]:1}"; do flip "$drawings/$file"; done
 plant "${pictures[0]}" ln -s "$work/outside/own.txt" "$drawings/${pictures[0]}"
 plant "${pictures[1]}" mkfifo "$drawings/${pictures[1]}"
 plant "${pictures[2]}" ln -s /dev/zero "$drawings/${pictures[2]}"
