@@ -62,7 +62,7 @@ static partial class CacheFile
         {
             file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         }
-        catch (IOException) when (Path.Exists(path) || File.ResolveLinkTarget(path, returnFinalTarget: false) is not null)
+        catch (IOException) when (Path.Exists(path) || new FileInfo(path).LinkTarget is not null)
         {
             return false;
         }

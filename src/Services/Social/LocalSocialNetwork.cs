@@ -49,7 +49,9 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
         {
             if (account != null)
             {
-                Change(state => (state.UserId, state.Token) = (account.id, tokens.Issue(account.id)));
+                Change(state => (state.UserId, state.Token) = (account.id, null));
+                // Sealed now, or once the key can be had.
+                _ = TokenOf(account.id);
             }
             finish(done);
         }));
