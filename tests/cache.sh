@@ -53,12 +53,18 @@ start() {
   sleep "${2:-0}"
   kill -0 "$game" 2>/dev/null && alive=1
   kill "$game" 2>/dev/null
+  # A game stuck on a pipe would not even hear that.
+  for _ in $(seq 50); do
+    kill -0 "$game" 2>/dev/null || break
+    sleep 0.1
+  done
+  kill -KILL "$game" 2>/dev/null
   wait "$game" 2>/dev/null
   [ $alive = 1 ] && [ -f "$work/times" ]
 }
 
 title_after() { cut -d ' ' -f 1 "$work/times"; }
-within() { awk -v took="$(title_after)" -v limit="$1" 'BEGIN { exit !(took <= limit) }'; }
+within() { [ -f "$work/times" ] && awk -v took="$(title_after)" -v limit="$1" 'BEGIN { exit !(took <= limit) }'; }
 
 # What lies outside the cache of the run: every name, its kind, its link and the hash of its content.
 survey() {
