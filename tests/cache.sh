@@ -12,7 +12,9 @@ if [ -z "$ORCHARDINE_OWN_MOUNTS" ]; then
   exec unshare --mount "${as[@]}" env ORCHARDINE_OWN_MOUNTS=1 "$0" "$@"
 fi
 
-# The bench's limit for a title shown from the cache; a busy machine may take half as long again as its usual start.
+# The bench's limit for a title shown from the cache. A start on a cache that is damaged and cannot be written parses
+# what it lacks, and compiles OpenGL's shaders anew, as a first start does: it may take as long as one, and on a busy
+# machine half as long again.
 title_limit=0.5
 patience=60
 work=$(mktemp -d)
@@ -75,10 +77,10 @@ survey() {
 mkdir -p "$work/outside" "$work/roomy"
 echo "somebody's own file" >"$work/outside/own.txt"
 start "$work/roomy" 3
+first=$(title_after)
 expect "fills a cache on its first start" [ -n "$(ls "$work/roomy/orchardine/drawings")" ]
 start "$work/roomy"
-usual=$(title_after)
-echo "     the title shows after $usual s with a whole cache"
+echo "     the title shows after $first s with nothing cached, after $(title_after) s with a whole cache"
 
 # The game's cache on a small disk, without the shaders that OpenGL keeps beside it, with things planted among the kept
 # drawings, the largest first, and the disk then filled to its last byte.
@@ -109,7 +111,7 @@ cat /dev/zero >"$work/disk/filler" 2>/dev/null
 
 expect "starts with the cache's disk full and the cache tampered with" start "$work/disk"
 expect "says that it keeps no shaders there" grep -q "OpenGL keeps no shaders" "$work/said"
-limit=$(awk -v usual="$usual" -v limit=$title_limit 'BEGIN { print (1.5 * usual > limit ? 1.5 * usual : limit) }')
+limit=$(awk -v first="$first" -v limit=$title_limit 'BEGIN { print (1.5 * first > limit ? 1.5 * first : limit) }')
 expect "shows the title within $limit s ($(title_after) s)" within "$limit"
 expect "changes nothing outside the cache" [ "$(survey)" = "$before" ]
 
