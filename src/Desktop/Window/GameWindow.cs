@@ -21,6 +21,8 @@ sealed unsafe class GameWindow : IDisposable
 
     public GameWindow()
     {
+        // Before SDL loads OpenGL. The window's host has seen to it already, before its other threads began.
+        ShaderCache.KeepOffOnAFullDisk();
         NativeHeap.KeepLargeBlocksApart();
         Device.TrimNativeHeap = NativeHeap.GiveBackFree;
         SDL_SetAppMetadata(Device.Info.ProductName, Device.Info.AppVersion, "orchardine");

@@ -65,6 +65,11 @@ public sealed class SocialTokens(string keyFile)
         }
         catch (IOException) when (File.Exists(keyFile))
         {
+            // Another process's key arrived first.
+        }
+        finally
+        {
+            // Left over where another key arrived first, or where the key's name is taken by a folder or a link.
             File.Delete(draft);
         }
         return ReadKey() ?? throw new IOException($"The social network's key in {keyFile} is unreadable.");
