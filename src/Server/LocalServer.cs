@@ -30,7 +30,7 @@ public sealed class LocalServer : IDisposable
         services = new()
         {
             ["player-base"] = new PlayerBaseService(database, clock, logins),
-            ["storage"] = new StorageService(database),
+            ["storage"] = new StorageService(database, logins),
             ["message"] = new MessageService(database, clock, folder),
             ["dice"] = new RoomService(Competition.Dice, scores, clock),
             ["tournament"] = new RoomService(Competition.Tournament, scores, clock),

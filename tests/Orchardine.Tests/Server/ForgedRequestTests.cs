@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using Orchardine.Dev;
 using Orchardine.Game;
 using Orchardine.ProtoData;
@@ -28,6 +29,7 @@ public class ForgedRequestTests : ServerFixture
         {
             TableName = "OrchardinePlayer",
             Payload = $$"""[{"PartitionKey":"{{Victim}}","RowKey":"1","player_id":"{{VictimPlayer}}","play_name":"Maya"}]""",
+            Identity = Proven(Victim),
         });
         Post<BaseResponse>("storage/103", new TableBatchWriteRequest
         {
@@ -191,6 +193,8 @@ public class ForgedRequestTests : ServerFixture
         { """{"max_level":-1}""", false },
         { """{"total_star":2147483648}""", false },
         { """{"crop_number":"many"}""", false },
+        { """{"play_name":"Maya","coins":5}""", false },
+        { """{"play_name":"Maya","play_name":"Maya"}""", false },
     };
 
     [Theory]
@@ -199,7 +203,7 @@ public class ForgedRequestTests : ServerFixture
     {
         string row = $$"""{"PartitionKey":"{{Victim}}","RowKey":"1",{{fields[1..]}}""";
         var answer = PostForm<BaseResponse>("storage/103", Form(ProtoDataUtility.Serialize(
-            new TableBatchWriteRequest { TableName = "OrchardinePlayer", Payload = $"[{row}]" })));
+            new TableBatchWriteRequest { TableName = "OrchardinePlayer", Payload = $"[{row}]", Identity = Proven(Victim) })));
 
         var friends = Post<TableQueryResponse>("storage/102", new TableQueryRequest
         {
@@ -210,6 +214,86 @@ public class ForgedRequestTests : ServerFixture
         string? shown = JsonValue.Parse(friends.Payload!).AsArray![0]["play_name"].AsText;
         Assert.Equal((isTaken, !isTaken), (answer.ErrorCode == Response.Success, shown == "Maya"));
     }
+
+    /// <summary>
+    /// Rows for the victim's record from tests/records, and the proof that comes with them: none, a made-up one, the
+    /// intruder's own real login, or the victim's own login with a row that no game writes.
+    /// </summary>
+    public static TheoryData<string, string> ForgedRecords() => new()
+    {
+        { "forged_record.json", "none" },
+        { "forged_record.json", "made-up" },
+        { "forged_record.json", "intruder" },
+        { "another_platform.json", "victim" },
+        { "planted_fields.json", "victim" },
+        { "fat_record.json", "victim" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForgedRecords))]
+    public void A_record_is_written_only_by_its_own_login_and_only_as_the_game_writes_it(string file, string proof)
+    {
+        string before = FriendsOfVictim();
+
+        var answer = PostForm<BaseResponse>("storage/103", Form(ProtoDataUtility.Serialize(new TableBatchWriteRequest
+        {
+            TableName = "OrchardinePlayer",
+            Payload = File.ReadAllText(Repository.Record(file)),
+            Identity = proof switch
+            {
+                "victim" => Proven(Victim),
+                "intruder" => $"Facebook|{Intruder}|{Tokens.Issue(Intruder)}",
+                "made-up" => $"Facebook|{Victim}|AAAA.BBBB",
+                _ => null,
+            },
+        })));
+
+        Assert.NotEqual(Response.Success, answer.ErrorCode);
+        Assert.Equal(before, FriendsOfVictim());
+        Assert.Contains("\"Maya\"", before);
+    }
+
+    [Fact]
+    public void A_fat_record_of_an_older_server_is_not_sent_and_a_friend_gets_only_what_the_game_reads()
+    {
+        const string friend = "5003";
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest
+        {
+            TableName = "OrchardinePlayer",
+            Payload = $$"""[{"PartitionKey":"{{friend}}","RowKey":"1","player_id":"p","play_name":"Ken","max_level":4}]""",
+            Identity = Proven(friend),
+        });
+        // Stored as an older server took it: every field that it checked was sound.
+        string fat = File.ReadAllText(Repository.Record("fat_record.json")).Trim()[1..^1];
+        using (var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = new SqliteCommand(
+                "INSERT INTO table_rows VALUES (NULL, 'OrchardinePlayer', $key, '2', $json)", connection);
+            command.Parameters.AddWithValue("$key", Victim);
+            command.Parameters.AddWithValue("$json", fat);
+            command.ExecuteNonQuery();
+        }
+
+        var friends = Post<TableQueryResponse>("storage/102", new TableQueryRequest
+        {
+            TableName = "OrchardinePlayer",
+            Filter = $"PartitionKey eq '{Victim}' or PartitionKey eq '{friend}'",
+            Limit = 100,
+        });
+
+        var rows = JsonValue.Parse(friends.Payload!).AsArray!;
+        Assert.Equal(["Maya", "Ken"], rows.Select(row => row["play_name"].AsText));
+        Assert.Equal(
+            """{"PartitionKey":"5003","RowKey":"1","play_name":"Ken","max_level":4}""", rows[1].ToString());
+    }
+
+    string FriendsOfVictim() => Post<TableQueryResponse>("storage/102", new TableQueryRequest
+    {
+        TableName = "OrchardinePlayer",
+        Filter = $"PartitionKey eq '{Victim}'",
+        Limit = 10,
+    }).Payload!;
 
     static string SealedByAnotherKey(string socialId)
     {

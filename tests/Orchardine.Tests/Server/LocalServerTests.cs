@@ -120,16 +120,24 @@ public class LocalServerTests : ServerFixture
             [{"PartitionKey":"o'hara or b","RowKey":"","n":1}, {"PartitionKey":"o'hara or b","RowKey":"","n":2},
              {"PartitionKey":"b","RowKey":"1","n":3}, {"PartitionKey":"b","RowKey":"2","n":4}, {"PartitionKey":"c","n":5}]
             """;
-        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = Players, Payload = rows });
         Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = Hostile, Payload = rows });
         Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "GameBugReport", Payload = rows });
+        foreach (var (socialId, name) in new[] { ("o'hara or b", "first"), ("o'hara or b", "second"), ("b", "third"), ("c", "last") })
+        {
+            Post<BaseResponse>("storage/103", new TableBatchWriteRequest
+            {
+                TableName = Players,
+                Payload = $$"""[{"PartitionKey":"{{socialId}}","RowKey":"1","play_name":"{{name}}"}]""",
+                Identity = Proven(socialId),
+            });
+        }
 
-        Assert.Equal([2, 3, 4], Select(Players, limit: 100, "o'hara or b", "b", "b"));
-        Assert.Equal([2, 3], Select(Players, limit: 2, "o'hara or b", "b"));
         Assert.Equal((5, 4), (StoredRows("GameBugReport"), StoredRows(Hostile)));
+        Assert.Equal(["second", "third"], Select(Players, limit: 100, "o'hara or b", "b", "b"));
+        Assert.Equal(["second"], Select(Players, limit: 1, "o'hara or b", "b"));
         var single = Post<TableQueryResponse>(
-            "storage/102", new TableQueryRequest { TableName = Players, PartitionKey = "b", RowKey = "2" });
-        Assert.Equal(4, JsonValue.Parse(single.Payload!)["n"].AsInt);
+            "storage/102", new TableQueryRequest { TableName = Players, PartitionKey = "b", RowKey = "1" });
+        Assert.Equal("third", JsonValue.Parse(single.Payload!)["play_name"].AsText);
     }
 
     [Theory]
@@ -189,11 +197,12 @@ public class LocalServerTests : ServerFixture
 
     string? Sync(int command, string? id) => Post<SyncResponse>($"player-base/{command}", new SyncRequest { SyncId = id }).PlayerId;
 
-    IEnumerable<int> Select(string table, int limit, params string[] partitions)
+    IEnumerable<string?> Select(string table, int limit, params string[] partitions)
     {
         var query =
             new TableQueryRequest { TableName = table, Limit = limit, Filter = AzureTableHelper.PartitionFilter(partitions) };
-        return JsonValue.Parse(Post<TableQueryResponse>("storage/102", query).Payload!).AsArray!.Select(row => row["n"].AsInt);
+        return JsonValue.Parse(Post<TableQueryResponse>("storage/102", query).Payload!).AsArray!
+            .Select(row => row["play_name"].AsText);
     }
 
     long StoredRows(string table)
