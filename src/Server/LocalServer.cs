@@ -86,6 +86,9 @@ public sealed class LocalServer : IDisposable
         }
     }
 
+    /// <summary>The answer to a request refused before it reached a command.</summary>
+    public static ServerAnswer Refuse(HttpStatusCode status, string reason) => Failure(status, reason);
+
     static ServerAnswer Failure(HttpStatusCode status, string reason) =>
         Encode(status, new BaseResponse { ErrorCode = (int)status, ExtraState = reason });
 

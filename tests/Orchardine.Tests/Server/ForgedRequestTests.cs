@@ -8,6 +8,7 @@ using Orchardine.ProtoData.Message;
 using Orchardine.ProtoData.PlayerBase;
 using Orchardine.ProtoData.Shared;
 using Orchardine.ProtoData.Storage;
+using Orchardine.Server;
 using Orchardine.Services;
 using Dice = Orchardine.ProtoData.Dice;
 using MasterGame = Orchardine.ProtoData.MasterGame;
@@ -141,6 +142,58 @@ public class ForgedRequestTests : ServerFixture
         Assert.DoesNotContain(VictimPlayer, forged.Item2 + deleted.Item2);
         Assert.Equal((HttpStatusCode.OK, true), (proven.Item1, proven.Item2.Contains(VictimPlayer)));
         Assert.Equal(before, Everything());
+    }
+
+    /// <summary>A request that a web page can make a browser send, as the header that gives it away and its value.</summary>
+    public static TheoryData<string, string, string> BrowserShapes() => new()
+    {
+        { "text/plain", "", "" },
+        { "multipart/form-data; boundary=x", "", "" },
+        { RequestShape.FormType, "Origin", "http://games.example" },
+        { RequestShape.FormType, "Origin", "null" },
+        { RequestShape.FormType, "Referer", "http://games.example/page" },
+        { RequestShape.FormType, "Sec-Fetch-Site", "cross-site" },
+        { RequestShape.FormType, "Cookie", "a=b" },
+        { RequestShape.FormType, "Host", "games.example:8470" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrowserShapes))]
+    public async Task Served_on_a_socket_it_refuses_what_a_browser_sends_even_with_a_proof(
+        string contentType, string header, string value)
+    {
+        await using var host = ServeVerb.Listen(0, Server);
+        using var client = new HttpClient { BaseAddress = new Uri(host.Urls.Single()) };
+        string before = Everything() + FriendsOfVictim();
+        var write = new TableBatchWriteRequest
+        {
+            TableName = "OrchardinePlayer",
+            Payload = $$"""[{"PartitionKey":"{{Victim}}","RowKey":"1","play_name":"Posted"}]""",
+            Identity = Proven(Victim),
+        };
+
+        HttpRequestMessage Request(string contentType)
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, "/storage/103")
+            {
+                Content = new ByteArrayContent(Encoding.UTF8.GetBytes(Form(ProtoDataUtility.Serialize(write)))),
+            };
+            request.Content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+            return request;
+        }
+        var browsers = Request(contentType);
+        if (header != "")
+        {
+            browsers.Headers.TryAddWithoutValidation(header, value);
+        }
+        using var refused = await client.SendAsync(browsers);
+        string after = Everything() + FriendsOfVictim();
+        using var games = await client.SendAsync(Request(RequestShape.FormType));
+
+        Assert.True((int)refused.StatusCode >= 400, $"{refused.StatusCode}");
+        Assert.Equal(before, after);
+        Assert.Equal(HttpStatusCode.OK, games.StatusCode);
+        Assert.Contains("Posted", FriendsOfVictim());
     }
 
     /// <summary>The most that a match can give, and the longest name that can be typed, with what lies beyond them.</summary>

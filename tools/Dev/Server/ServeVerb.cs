@@ -57,13 +57,19 @@ static class ServeVerb
 
     static async Task Answer(LocalServer server, HttpContext context)
     {
-        using var body = new MemoryStream();
-        await context.Request.Body.CopyToAsync(body);
-        var answer =
-            server.Handle(HttpMethod.Parse(context.Request.Method), new Uri(context.Request.GetEncodedUrl()), body.ToArray());
+        var request = context.Request;
+        var answer = RequestShape.Refused(request.Method, request.Headers.Host, request.Headers.Keys, request.ContentType)
+            ?? server.Handle(HttpMethod.Parse(request.Method), new Uri(request.GetEncodedUrl()), await Body(request));
         context.Response.StatusCode = (int)answer.Status;
         context.Response.ContentType = answer.ContentType;
         context.Response.ContentLength = answer.Body.Length;
         await context.Response.Body.WriteAsync(answer.Body);
+    }
+
+    static async Task<byte[]> Body(HttpRequest request)
+    {
+        using var body = new MemoryStream();
+        await request.Body.CopyToAsync(body);
+        return body.ToArray();
     }
 }
