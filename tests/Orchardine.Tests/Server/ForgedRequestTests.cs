@@ -144,6 +144,30 @@ public class ForgedRequestTests : ServerFixture
         Assert.Equal(before, Everything());
     }
 
+    [Fact]
+    public async Task Served_on_a_socket_it_takes_the_uploads_of_a_login_renewed_with_a_new_key()
+    {
+        await using var host = ServeVerb.Listen(0, Server);
+        using var client = new HttpClient { BaseAddress = new Uri(host.Urls.Single()) };
+        // The key is lost; the game's next start makes another and renews its login with it.
+        File.Delete(Path.Combine(Folder, "social-network.key"));
+        var nextStart = new SocialTokens(Path.Combine(Folder, "social-network.key"));
+        string renewed = $"Facebook|{Victim}|{nextStart.Issue(Victim)}";
+
+        var form = new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["requestId"] = "8",
+            ["args"] = Convert.ToBase64String(ProtoDataUtility.Serialize(Save(VictimPlayer, renewed, "played on"))),
+        });
+        using var upload = await client.PostAsync("/player-base/105", form);
+
+        Assert.Equal(HttpStatusCode.OK, upload.StatusCode);
+        Assert.Equal(VictimPlayer, Post<SyncResponse>("player-base/110", new SyncRequest { SyncId = renewed }).PlayerId);
+        var copy = Post<DownloadGameDataResponse>(
+            "player-base/106", new DownloadGameDataRequest { PlayerId = VictimPlayer, HashCode = "other" });
+        Assert.Equal("played on", copy.Data!.Data);
+    }
+
     /// <summary>A request that a web page can make a browser send, as the header that gives it away and its value.</summary>
     public static TheoryData<string, string, string> BrowserShapes() => new()
     {
