@@ -16,15 +16,6 @@ namespace Orchardine.Server;
 /// </summary>
 sealed partial class StorageService(Database database, ISocialLogins logins) : CommandService
 {
-    /// <summary>The most rows of every report table together; the oldest go first.</summary>
-    public const int MostReportRows = 5000;
-
-    /// <summary>The longest report row. The game's longest, a fault with its stack, is a few kilobytes.</summary>
-    public const int MostReportBytes = 64 * 1024;
-
-    /// <summary>As many friends as the game asks for at once.</summary>
-    public const int MostRecordsAnswered = 100;
-
     /// <summary>The most friends whose records one query looks for; the game asks for those of its friends who play.</summary>
     const int MostPartitionsAsked = 1000;
 
@@ -55,7 +46,7 @@ sealed partial class StorageService(Database database, ISocialLogins logins) : C
         foreach (var row in rows)
         {
             string text = row.GetRawText();
-            if (text.Length > MostReportBytes)
+            if (text.Length > Limits.MostReportBytes)
             {
                 throw new Refusal(HttpStatusCode.RequestEntityTooLarge, "A report row is longer than the game writes.");
             }
@@ -66,7 +57,7 @@ sealed partial class StorageService(Database database, ISocialLogins logins) : C
             DELETE FROM table_rows WHERE table_name <> $1 AND id <= (
               SELECT id FROM table_rows WHERE table_name <> $1 ORDER BY id DESC LIMIT 1 OFFSET $2)
             """,
-            PlayerRecord.Table, MostReportRows);
+            PlayerRecord.Table, Limits.MostReportRows);
         return new BaseResponse();
     }
 
@@ -82,7 +73,7 @@ sealed partial class StorageService(Database database, ISocialLogins logins) : C
             string? row = FindRecords(request.PartitionKey ?? "", request.RowKey ?? "", 1).FirstOrDefault();
             return new TableQueryResponse { Payload = row };
         }
-        int limit = request.Limit is > 0 and < MostRecordsAnswered ? request.Limit : MostRecordsAnswered;
+        int limit = request.Limit is > 0 and < Limits.MostRecordsAnswered ? request.Limit : Limits.MostRecordsAnswered;
         var rows = ParseFilter(request.Filter)
             .SelectMany(partition => FindRecords(partition, null, limit))
             .Take(limit);

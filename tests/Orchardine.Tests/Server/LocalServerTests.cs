@@ -39,12 +39,74 @@ public class LocalServerTests : ServerFixture
     }
 
     [Fact]
-    public void A_sync_code_leads_to_its_player()
+    public void A_sync_code_leads_to_its_player_once_within_a_day_and_only_the_newest_does()
     {
-        string? code = Post<GetSyncCodeResponse>("player-base/108", new GetSyncCodeRequest { PlayerId = "ann", Data = "{}" }).Code;
+        string? Code(string playerId) =>
+            Post<GetSyncCodeResponse>("player-base/108", new GetSyncCodeRequest { PlayerId = playerId, Data = "{}" }).Code;
+        string? older = Code("ann"), code = Code("ann"), bobs = Code("bob"), lapsing = Code("cy");
 
+        Assert.Null(Sync(109, older));
         Assert.Equal("ann", Sync(109, code));
+        Assert.Null(Sync(109, code));
         Assert.Null(Sync(109, "guess"));
+        Now += TimeSpan.FromHours(23);
+        Assert.Equal("bob", Sync(109, bobs));
+        Now += TimeSpan.FromHours(1);
+        Assert.Null(Sync(109, lapsing));
+    }
+
+    [Fact]
+    public void A_database_of_an_older_server_opens_and_its_timeless_codes_have_lapsed()
+    {
+        Server.Dispose();
+        string file = Path.Combine(Folder, "server.db");
+        File.Delete(file);
+        using (var connection = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            connection.Open();
+            using var command = new SqliteCommand(
+                """
+                CREATE TABLE sync_codes (code TEXT PRIMARY KEY, player_id TEXT NOT NULL);
+                CREATE TABLE saves (player_id TEXT PRIMARY KEY, hash_code TEXT NOT NULL, data TEXT NOT NULL, ticks INTEGER NOT NULL);
+                INSERT INTO sync_codes VALUES ('OLDCODE234', 'ann');
+                INSERT INTO saves VALUES ('ann', 'device_ann', '{"of":"ann"}', 1);
+                """,
+                connection);
+            command.ExecuteNonQuery();
+        }
+        Server = Start();
+
+        Assert.Null(Sync(109, "OLDCODE234"));
+        Assert.Equal("{\"of\":\"ann\"}", Download("ann", "other"));
+        string? code = Post<GetSyncCodeResponse>("player-base/108", new GetSyncCodeRequest { PlayerId = "bob", Data = "{}" }).Code;
+        Assert.Equal("bob", Sync(109, code));
+    }
+
+    [Fact]
+    public void Saves_without_a_login_and_reports_are_kept_up_to_a_bound_the_newest_first()
+    {
+        Upload("bound", socialId: Proven("5001"));
+        for (int invented = 0; invented < Limits.MostUnboundSaves + 20; invented++)
+        {
+            Now += TimeSpan.FromSeconds(1);
+            Upload($"invented-{invented}");
+        }
+        var reports = Enumerable.Range(0, Limits.MostReportRows + 30)
+            .Select(number => $$"""{"PartitionKey":"{{number}}","RowKey":"p","condition":"fault"}""");
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "GameBugReport", Payload = $"[{string.Join(',', reports)}]" });
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = Hostile, Payload = """[{"PartitionKey":"last"}]""" });
+
+        Assert.Equal("{\"of\":\"bound\"}", Download("bound", "other"));
+        Assert.Null(Download("invented-19", "other"));
+        Assert.NotNull(Download("invented-20", "other"));
+        Assert.Equal(
+            (Limits.MostReportRows - 1, 1L), (StoredRows("GameBugReport"), StoredRows(Hostile)));
+        var refused = PostForm<BaseResponse>("storage/103", Form(ProtoDataUtility.Serialize(new TableBatchWriteRequest
+        {
+            TableName = "GameBugReport",
+            Payload = $$"""[{"PartitionKey":"long","stackTrace":"{{new string('s', Limits.MostReportBytes)}}"}]""",
+        })));
+        Assert.Equal(413, refused.ErrorCode);
     }
 
     [Fact]
