@@ -168,6 +168,62 @@ public class ForgedRequestTests : ServerFixture
         Assert.Equal("played on", copy.Data!.Data);
     }
 
+    [Fact]
+    public async Task Served_on_a_socket_a_flood_of_large_requests_takes_turns_and_a_small_one_is_answered_meanwhile()
+    {
+        await using var host = ServeVerb.Listen(0, Server);
+        using var client = new HttpClient { BaseAddress = new Uri(host.Urls.Single()), Timeout = TimeSpan.FromMinutes(1) };
+        var held = new TaskCompletionSource();
+        // Two take the places, sixteen wait, and each holds its body back.
+        var flood = Enumerable.Range(0, 18).Select(_ => client.PostAsync("/player-base/105", new HeldBody(held.Task))).ToList();
+        await Task.Delay(TimeSpan.FromSeconds(1.5));
+
+        using var turnedAway = await client.PostAsync("/player-base/105", new HeldBody(Task.CompletedTask));
+        var download = Post<DownloadGameDataResponse>("player-base/106", new DownloadGameDataRequest { PlayerId = VictimPlayer });
+        var form = new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["requestId"] = "9",
+            ["args"] = Convert.ToBase64String(ProtoDataUtility.Serialize(
+                new DownloadGameDataRequest { PlayerId = VictimPlayer, HashCode = "other" })),
+        });
+        using var small = await client.PostAsync("/player-base/106", form);
+        held.SetResult();
+        var answers = await Task.WhenAll(flood);
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, turnedAway.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, small.StatusCode);
+        Assert.Equal("mine", download.Data!.Data);
+        Assert.All(answers, answer => Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode));
+    }
+
+    /// <summary>A large form that begins at once and ends when it is let go.</summary>
+    sealed class HeldBody : HttpContent
+    {
+        const int Bytes = 3 * 1024 * 1024;
+
+        readonly Task letGo;
+
+        public HeldBody(Task letGo)
+        {
+            this.letGo = letGo;
+            Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(RequestShape.FormType);
+        }
+
+        protected override async Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context)
+        {
+            await stream.WriteAsync(Encoding.ASCII.GetBytes("requestId=1&args="));
+            await stream.FlushAsync();
+            await letGo;
+            await stream.WriteAsync(new byte[Bytes - 17].Select(_ => (byte)'A').ToArray());
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = Bytes;
+            return true;
+        }
+    }
+
     /// <summary>A request that a web page can make a browser send, as the header that gives it away and its value.</summary>
     public static TheoryData<string, string, string> BrowserShapes() => new()
     {
