@@ -18,6 +18,12 @@ public static class Limits
     /// <summary>The longest report row. The game's longest, a fault with its stack, is a few kilobytes.</summary>
     public const int MostReportBytes = 64 * 1024;
 
+    /// <summary>The most messages to support that are kept, and as many of its answers; the oldest go first.</summary>
+    public const int MostSupportMessages = 1000;
+
+    /// <summary>The longest message to support: far more than anybody types into the support form.</summary>
+    public const int MostMessageLength = 16 * 1024;
+
     /// <summary>As many friends' records as the game asks for at once.</summary>
     public const int MostRecordsAnswered = 100;
 }

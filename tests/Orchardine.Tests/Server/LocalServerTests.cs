@@ -110,6 +110,26 @@ public class LocalServerTests : ServerFixture
     }
 
     [Fact]
+    public void Messages_to_support_and_its_answers_are_kept_up_to_a_bound_and_none_is_longer_than_can_be_typed()
+    {
+        for (int invented = 0; invented < Limits.MostSupportMessages + 5; invented++)
+        {
+            Post<BaseResponse>("message/501", new SendRequest { PlayerId = $"p{invented}", ReceiverId = "Admin", Content = "Hi" });
+        }
+        AssertRefused("message/501", new SendRequest
+        {
+            PlayerId = "ann",
+            ReceiverId = "Admin",
+            Content = new string('x', Limits.MostMessageLength + 1),
+        });
+
+        Assert.Equal((long)Limits.MostSupportMessages, StoredMessages("receiver_id = 'Admin'"));
+        Assert.Equal((long)Limits.MostSupportMessages, StoredMessages("sender_id = 'Admin'"));
+        Assert.DoesNotContain(Receive("p4", 0).Messages!.ToList(), message => message!.Content!.Contains("An answer"));
+        Assert.Single(Receive("p5", 0).Messages!.ToList(), message => message!.Content!.Contains("An answer"));
+    }
+
+    [Fact]
     public void What_was_acknowledged_is_there_for_a_server_that_starts_without_the_first_having_closed()
     {
         Upload("ann");
@@ -265,6 +285,15 @@ public class LocalServerTests : ServerFixture
             new TableQueryRequest { TableName = table, Limit = limit, Filter = AzureTableHelper.PartitionFilter(partitions) };
         return JsonValue.Parse(Post<TableQueryResponse>("storage/102", query).Payload!).AsArray!
             .Select(row => row["play_name"].AsText);
+    }
+
+    long StoredMessages(string condition)
+    {
+        using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = Path.Combine(Folder, "server.db"), Pooling = false }.ToString());
+        connection.Open();
+        using var command = new SqliteCommand($"SELECT COUNT(*) FROM messages WHERE {condition}", connection);
+        return (long)command.ExecuteScalar()!;
     }
 
     long StoredRows(string table)
