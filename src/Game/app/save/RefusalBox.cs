@@ -4,7 +4,7 @@ namespace Orchardine.Game;
 /// Tells the player, in one box with one button, that the game could not keep their progress somewhere and plays on,
 /// and in a toast when it has been kept after all. Each place that can refuse (the disk, the cloud) has a box of its own.
 /// </summary>
-public sealed class RefusalBox(string titleKey)
+public sealed class RefusalBox([TextKey] string titleKey)
 {
     const string Template = "message_box_scene";
     const float ToastSeconds = 3;
@@ -14,7 +14,7 @@ public sealed class RefusalBox(string titleKey)
     public bool IsOpen => box.OrNull() != null;
 
     /// <summary>Shows the reason, in place of the one shown before.</summary>
-    public void Show(string reasonKey)
+    public void Show([TextKey] string reasonKey)
     {
         Close();
         var opened = MySceneManager.GetFront().Popup<MessageBoxScene>(Template);
@@ -27,7 +27,7 @@ public sealed class RefusalBox(string titleKey)
     }
 
     /// <summary>Closes the box, if it is open, and says that all is kept again.</summary>
-    public void Recovered(string toastKey)
+    public void Recovered([TextKey] string toastKey)
     {
         Close();
         Texts.Get(toastKey).showAsToast(ToastSeconds);

@@ -27,6 +27,9 @@ public sealed class ApiHelper : SingletonBehaviour<ApiHelper>
         }
     }
 
+    /// <summary>An identity with the proof of its login, "platform|id|token", as the servers take it.</summary>
+    public static string ProvenIdentity(string platform, string socialId, string token) => $"{platform}|{socialId}|{token}";
+
     public static string PathCombine(params string?[] paths) =>
         string.Join('/', paths.Where(path => !string.IsNullOrEmpty(path)).Select(path => path!.Replace('\\', '/').Trim('/')));
 

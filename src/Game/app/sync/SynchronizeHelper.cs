@@ -36,7 +36,7 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
 
     /// <summary>The identity with the proof of its login, "platform|id|token", as the server takes it; empty without one.</summary>
     public string GetProvenIdentity() => GetSocailId() is { Length: > 0 } identity
-        ? $"{GetSocialPlatform()}|{identity}|{MySocialHelper.GetSocialToken()}"
+        ? ApiHelper.ProvenIdentity(GetSocialPlatform().ToString(), identity, MySocialHelper.GetSocialToken())
         : "";
 
     /// <summary>Lets the server tell this device's own uploads from another's.</summary>
