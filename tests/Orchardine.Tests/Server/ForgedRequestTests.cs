@@ -174,11 +174,23 @@ public class ForgedRequestTests : ServerFixture
         await using var host = ServeVerb.Listen(0, Server);
         using var client = new HttpClient { BaseAddress = new Uri(host.Urls.Single()), Timeout = TimeSpan.FromMinutes(1) };
         var held = new TaskCompletionSource();
-        // Two take the places, sixteen wait, and each holds its body back.
+        // Two take the places and sixteen wait, each holding its body back, until one more is turned away. None is a
+        // request that the server could take.
         var flood = Enumerable.Range(0, 18).Select(_ => client.PostAsync("/player-base/105", new HeldBody(held.Task))).ToList();
-        await Task.Delay(TimeSpan.FromSeconds(1.5));
-
-        using var turnedAway = await client.PostAsync("/player-base/105", new HeldBody(Task.CompletedTask));
+        HttpStatusCode? turnedAway = null;
+        for (int probe = 0; probe < 40 && turnedAway != HttpStatusCode.ServiceUnavailable; probe++)
+        {
+            var more = client.PostAsync("/player-base/105", new HeldBody(Task.CompletedTask));
+            if (await Task.WhenAny(more, Task.Delay(TimeSpan.FromSeconds(1))) == more)
+            {
+                using var answer = await more;
+                turnedAway = answer.StatusCode;
+            }
+            else
+            {
+                flood.Add(more);
+            }
+        }
         var download = Post<DownloadGameDataResponse>("player-base/106", new DownloadGameDataRequest { PlayerId = VictimPlayer });
         var form = new FormUrlEncodedContent(new Dictionary<string, string>
         {
@@ -190,10 +202,10 @@ public class ForgedRequestTests : ServerFixture
         held.SetResult();
         var answers = await Task.WhenAll(flood);
 
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, turnedAway.StatusCode);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, turnedAway);
         Assert.Equal(HttpStatusCode.OK, small.StatusCode);
         Assert.Equal("mine", download.Data!.Data);
-        Assert.All(answers, answer => Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode));
+        Assert.All(answers, answer => Assert.Contains(answer.StatusCode, (HttpStatusCode[])[HttpStatusCode.BadRequest, HttpStatusCode.ServiceUnavailable]));
     }
 
     /// <summary>A large form that begins at once and ends when it is let go.</summary>
