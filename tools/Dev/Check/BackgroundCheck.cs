@@ -26,13 +26,13 @@ static class BackgroundCheck
 
     [Check("widened-backgrounds")]
     internal static IEnumerable<string> WidenedBackgrounds() =>
-        Content.Files(".svg").Where(file => file.Load<Picture>().Size.X >= Widest.X).SelectMany(Mirrored);
+        Content.Files(".svg").Where(file => file.Load<Picture>().Size.X >= Widest.X).SelectMany(Faults);
 
-    static IEnumerable<string> Mirrored(AssetFile file)
+    static IEnumerable<string> Faults(AssetFile file)
     {
         var picture = file.Load<Picture>();
         if (picture.Size.Y >= Widest.Y && picture.Bars is null)
-            yield return $"{file.Path}: a background names the colour of the bars beside a window beyond it, in data-bars";
+            yield return $"{file.Path}: a background names no colour for the bars beside a window beyond it: give it data-bars";
         using var image = picture.Render(Density);
         using var pixels = image.PeekPixels();
         var margins = Margins(picture.Size, new Vector2(image.Width, image.Height) / picture.Size);
@@ -76,7 +76,7 @@ static class BackgroundCheck
     static float MirroredShareOf(SKPixmap pixels, Margin margin)
     {
         int length = margin.Across ? pixels.Height : pixels.Width, edges = 0, repeated = 0;
-        SKColor At(int depth, int along) => margin.Across ? pixels.GetPixelColor(depth, along) : pixels.GetPixelColor(along, depth);
+        SKColor At(int across, int along) => margin.Across ? pixels.GetPixelColor(across, along) : pixels.GetPixelColor(along, across);
         // Pixels beside the seam, one step apart across it: the margin's going out, the strip's going in.
         for (int depth = 0; depth + 1 < margin.Depth; depth++)
         {
