@@ -13,7 +13,8 @@ public class BonusRuleTests : StoreTest
     [InlineData(10, 2, 8)]
     [InlineData(7, 2, 8)]
     [InlineData(0, 1, 1)]
-    [InlineData(5, -1, 6)]
+    [InlineData(5, -1, null)]
+    [InlineData(5, -30, null)]
     [InlineData(5, 0, null)]
     public void TheCalendarGoesOnOrBackToItsWeeksStart(int collectedDay, int daysAgo, int? due)
     {

@@ -39,8 +39,8 @@ public static class MyDailyBonusHelper
         if (daily_bonus_configs is [] || MySolitaireHelper.GetMaxPlayLevel() < daily_bonus_level)
             return false;
         var today = MySystemHelper.Now.Date;
-        var collected = Saved.GetGroupValue(Group, "daily").AsDate ?? DateTime.MinValue;
-        if (DayDue(collected.Date, Saved.GetGroupValue(Group, "number").AsInt, today) is not { } day)
+        var collected = LastCollected(today);
+        if (DayDue(collected, Saved.GetGroupValue(Group, "number").AsInt, today) is not { } day)
             return false;
         DailyBonusScene.Open(day, () =>
         {
@@ -57,10 +57,27 @@ public static class MyDailyBonusHelper
         return daily_bonus_configs.FindAll(day => day.limit_level == tier?.limit_level);
     }
 
-    /// <summary>Today's day of the calendar, given the date and the day last collected; null when that was today.</summary>
+    /// <summary>
+    /// The day of the last collection. One that lies beyond tomorrow was made under a clock that ran ahead: it is
+    /// stored as today, so that the calendar goes on tomorrow rather than in years.
+    /// </summary>
+    static DateTime LastCollected(DateTime today)
+    {
+        if (Saved.GetGroupValue(Group, "daily").AsDate is not { } stored)
+            return DateTime.MinValue;
+        var collected = StoredTime.Day(stored, today);
+        if (collected != stored.Date)
+            Saved.SetGroupValue(Group, "daily", collected);
+        return collected;
+    }
+
+    /// <summary>
+    /// Today's day of the calendar, given the date and the day last collected; null when that was today or a later
+    /// day, so that a clock put back neither pays again nor carries the run of days on.
+    /// </summary>
     internal static int? DayDue(DateTime collected, int number, DateTime today)
     {
-        if (collected == today)
+        if (collected >= today)
             return null;
         bool unbroken = today - collected < TimeSpan.FromDays(2);
         return (unbroken ? number : number / DaysInWeek * DaysInWeek) + 1;

@@ -32,12 +32,17 @@ public static partial class MyStatisticsHelper
     /// <summary>The number of days on which the farm was seen.</summary>
     public static int PlayDailyNumber() => GetNumber(PlayDaysKey);
 
-    /// <summary>On any other date than last time, counts a day and starts the daily counters afresh.</summary>
+    /// <summary>
+    /// On a later date than last time, counts a day and starts the daily counters afresh. A clock put back starts
+    /// nothing again; a day beyond tomorrow, seen under a clock that ran ahead, becomes today and goes on counting.
+    /// </summary>
     public static void StartStatistics()
     {
         var now = MySystemHelper.Now;
-        if (Read(PlayDayKey).AsDate?.Date == now.Date)
+        if (Read(PlayDayKey).AsDate is { } stored && StoredTime.Day(stored, now) is var seen && seen >= now.Date)
         {
+            if (seen != stored.Date)
+                Write(PlayDayKey, now);
             return;
         }
         Write(PlayDayKey, now);
