@@ -7,9 +7,9 @@ namespace Orchardine.Game;
 public static class SaturatingDates
 {
     public static DateTime Plus(this DateTime date, TimeSpan span) =>
-        span >= TimeSpan.Zero
-            ? (DateTime.MaxValue - date <= span ? Last(date) : date + span)
-            : (date - DateTime.MinValue <= -span ? First(date) : date + span);
+        span.Ticks >= DateTime.MaxValue.Ticks - date.Ticks ? Last(date)
+        : span.Ticks <= DateTime.MinValue.Ticks - date.Ticks ? First(date)
+        : date + span;
 
     public static DateTime PlusDays(this DateTime date, double days) => date.Plus(Span(days * TimeSpan.TicksPerDay));
 
