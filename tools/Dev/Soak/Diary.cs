@@ -21,6 +21,9 @@ sealed class Diary
 
     public int Results { get; set; }
 
+    /// <summary>The days and weeks for which each once-a-day or once-a-week gift has come, as far as the disk knows.</summary>
+    public Dictionary<string, List<string>> Gifts { get; set; } = [];
+
     public static Diary Read(string folder) => AtomicFile.Read(PathIn(folder), Json.Read<Diary>) ?? new Diary();
 
     public void Write(string folder) => AtomicFile.WriteText(PathIn(folder), Json.Write(this));

@@ -11,6 +11,10 @@ public static partial class NormalMissionHelper
 
     public static readonly IReadOnlyList<string> AssetBundles = ["normal_missions.assetbundle"];
 
+    /// <summary>The earlier weeks that the saved game names, lest a clock that goes back open one again.</summary>
+    const string OpenedWeeksKey = "opened_weeks";
+    const int WeeksRemembered = 12;
+
     /// <summary>Unfinished missions are redrawn once a day.</summary>
     static readonly TimeSpan RedrawSpacing = TimeSpan.FromDays(1);
 
@@ -84,14 +88,20 @@ public static partial class NormalMissionHelper
         && saved > week.start_date_time.Date
         && StoredTime.End(saved, Game.NormalMissionTimeConfig.Length, week.start_date_time.Date) == saved;
 
+    /// <summary>The weeks opened last, the saved one first, so that a clock that went ahead and back opens none twice.</summary>
+    static List<string> OpenedWeeks() =>
+        [.. new[] { SavedWeekId }.Concat(Saved.GetGroupArray(Group, OpenedWeeksKey).Select(id => id.AsText)).OfType<string>().Distinct()];
+
     /// <summary>Wipes the last week and draws the running one's missions; false when there is no week to open.</summary>
     static bool OpenWeek()
     {
         var week = NormalMissionTimeConfig();
-        if (!week.Available || week.Id == SavedWeekId || IsBeforeSavedWeek(week))
+        var opened = OpenedWeeks();
+        if (!week.Available || opened.Contains(week.Id) || IsBeforeSavedWeek(week))
             return false;
         golden_ticket_showing = false;
         Saved.ClearValue(Group);
+        Saved.SetGroupValue(Group, OpenedWeeksKey, JsonArray.Of(opened.Take(WeeksRemembered), id => id));
         Saved.SetGroupValue(Group, "activity_id", week.Id);
         Saved.SetGroupValue(Group, "reward_config", week.reward_config);
         RefreshMissionTime();

@@ -34,14 +34,17 @@ public static partial class MySpeacilVideoHelper
 
     static int VideosWatched => Saved.GetGroupValue(Group, "video_number").AsInt;
 
+    /// <summary>How long the videos rest after a series.</summary>
+    internal static TimeSpan RestLength => TimeSpan.FromMinutes(running_minute);
+
     /// <summary>When the rest after a series ends. One further ahead than a rest lasts is stored as starting now.</summary>
-    static DateTime RestEnd
+    internal static DateTime RestEnd
     {
         get
         {
             if (Saved.GetGroupValue(Group, "refresh_time").AsDate is not { } stored)
                 return DateTime.MinValue;
-            var end = StoredTime.End(stored, TimeSpan.FromMinutes(running_minute), MySystemHelper.Now);
+            var end = StoredTime.End(stored, RestLength, MySystemHelper.Now);
             if (end != stored)
                 Saved.SetGroupValue(Group, "refresh_time", end);
             return end;

@@ -23,6 +23,9 @@ public static partial class MyBoosterHarvstHelper
 
     public static bool IsReady => HarvestTimeSpan() <= TimeSpan.Zero;
 
+    /// <summary>How long a harvest grows: no countdown to it is longer.</summary>
+    public static TimeSpan GrowingTime => IsSpedUp ? QuickPeriod : Period;
+
     public static bool IsSpedUp => MyBoosterHelper.GetBoosterRemainTime(Boosters.HarvestSpeed) > TimeSpan.Zero;
 
     static int MaxLevel => MySolitaireHelper.GetMaxPlayLevel();
@@ -45,7 +48,7 @@ public static partial class MyBoosterHarvstHelper
     /// <summary>The time until the harvest is ready; zero when it is.</summary>
     public static TimeSpan HarvestTimeSpan()
     {
-        var remaining = PeriodStart().Plus(IsSpedUp ? QuickPeriod : Period) - MySystemHelper.Now;
+        var remaining = PeriodStart().Plus(GrowingTime) - MySystemHelper.Now;
         return remaining > TimeSpan.Zero ? remaining : TimeSpan.Zero;
     }
 
