@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orchardine.Game;
 
 namespace Orchardine.Tests;
@@ -20,13 +21,24 @@ public class ClockTests
     }
 
     [Theory]
-    [InlineData(-3, -3)]
-    [InlineData(0, 0)]
-    [InlineData(1, 1)]
-    [InlineData(2, 0)]
-    [InlineData(30000, 0)]
-    public void ADayAfterTomorrowIsToday(int daysAhead, int read) =>
-        Assert.Equal(Now.Date.AddDays(read), StoredTime.Day(Now.AddDays(daysAhead), Now));
+    [InlineData("", true)]
+    [InlineData("-1 -2", true)]
+    [InlineData("0", false)]
+    [InlineData("1", false)]
+    [InlineData("-1 2 30000", true)]
+    public void ADayIsDueOnceAndNotTheDayBeforeOneDone(string daysDone, bool due)
+    {
+        var done = daysDone.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(days => Now.AddDays(int.Parse(days, CultureInfo.InvariantCulture)));
+        Assert.Equal(due, StoredTime.IsDayDue(done, Now));
+    }
+
+    [Fact]
+    public void TheDaysDoneKeepTheLatestTwoMonths()
+    {
+        var done = Enumerable.Range(0, 70).Select(day => Now.AddDays(day - 100)).ToList();
+        var kept = StoredTime.WithDay([.. done, Now.AddDays(-31)], Now);
+        Assert.Equal((60, Now.Date.AddDays(-89), Now.Date), (kept.Count, kept[0], kept[^1]));
+    }
 
     [Fact]
     public void DateArithmeticStopsAtTheEndsOfTheCalendar()

@@ -14,13 +14,13 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Fact]
-    public void Only_a_later_date_counts_a_day_and_clears_the_daily_counters()
+    public void Only_a_day_not_seen_before_counts_a_day_and_clears_the_daily_counters()
     {
         MySystemHelper.AdjustServerTime(TimeSpan.FromHours(36) - MySystemHelper.Now.TimeOfDay);
         List<(int Days, int Videos)> seen = [];
 
-        // A day back and forth again, then three days back: the daily limits of videos must not start afresh.
-        foreach (int hours in new[] { 0, 11, 2, -24, 24, 24, -72, 24 })
+        // A day back and forth again, then three days back and on over the days seen: the daily limits of videos hold.
+        foreach (int hours in new[] { 0, 11, 2, -24, 24, 24, -72, 24, 72 })
         {
             MySystemHelper.AdjustServerTime(TimeSpan.FromHours(hours));
             MyStatisticsHelper.StartStatistics();
@@ -28,7 +28,7 @@ public sealed class StatisticsTests : IDisposable
             seen.Add((MyStatisticsHelper.PlayDailyNumber(), MyDailyStatisticsHelper.GetNumber("watch_video")));
         }
 
-        Assert.Equal([(1, 1), (1, 2), (2, 1), (2, 2), (2, 3), (3, 1), (3, 2), (4, 1)], seen);
+        Assert.Equal([(1, 1), (1, 2), (2, 1), (2, 2), (2, 3), (3, 1), (3, 2), (3, 3), (4, 1)], seen);
     }
 
     [Theory]

@@ -32,9 +32,9 @@ sealed class Calendar
     public static void ForgetUnsaved(Diary diary)
     {
         var disk = Snapshot.Take();
-        Keep(diary, Gift.DailyBonus, day => disk.DailyBonus is { } last && Date(day) <= last);
+        Keep(diary, Gift.DailyBonus, disk.DailyBonusDays.Contains);
         Keep(diary, Gift.Subscription, day => disk.SubscriptionDays.Contains(int.Parse(day, CultureInfo.InvariantCulture)));
-        Keep(diary, Gift.DailyLimits, day => disk.PlayDay is { } last && Date(day) <= last);
+        Keep(diary, Gift.DailyLimits, disk.PlayDays.Contains);
         Keep(diary, Gift.MissionWeek, disk.Weeks.Contains);
     }
 
@@ -63,12 +63,12 @@ sealed class Calendar
         CheckCountdowns();
         var now = Snapshot.Take();
         var today = MySystemHelper.Now.Date;
-        if (now.DailyBonus == today && (seen.DailyBonus is null || seen.DailyBonus < today))
+        if (now.DailyBonus == today && seen.DailyBonus != today)
             Paid(Gift.DailyBonus, DayId(today));
         var gained = now.SubscriptionDays.Except(seen.SubscriptionDays).ToList();
         if (gained is [var day] && seen.SubscriptionDays.IsSubsetOf(now.SubscriptionDays))
             Paid(Gift.Subscription, day.ToString(CultureInfo.InvariantCulture));
-        if (now.PlayDays > seen.PlayDays)
+        if (now.PlayDayCount > seen.PlayDayCount)
             Paid(Gift.DailyLimits, DayId(today));
         if (now.Week is { } week && week != seen.Week)
             Paid(Gift.MissionWeek, week);
@@ -111,28 +111,33 @@ sealed class Calendar
 
     static string DayId(DateTime day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
-    static DateTime Date(string day) => DateTime.ParseExact(day, "yyyy-MM-dd", CultureInfo.InvariantCulture);
-
     static class Gift
     {
         public const string DailyBonus = "the daily bonus", Subscription = "the subscription's daily reward";
         public const string DailyLimits = "the daily limits' new day", MissionWeek = "a week of missions";
     }
 
-    /// <summary>The saved game's marks of what was paid: last days and weeks.</summary>
-    sealed record Snapshot(DateTime? DailyBonus, HashSet<int> SubscriptionDays, int PlayDays, DateTime? PlayDay, string? Week, HashSet<string> Weeks)
+    /// <summary>The saved game's marks of what was paid: the last and the earlier days and weeks.</summary>
+    sealed record Snapshot(
+        DateTime? DailyBonus, HashSet<string> DailyBonusDays, HashSet<int> SubscriptionDays, int PlayDayCount, HashSet<string> PlayDays,
+        string? Week, HashSet<string> Weeks)
     {
         public static Snapshot Take()
         {
             var saved = GameDataHelper.Get();
+            var daily = saved.GetGroupValue("daily_bonus", "daily").AsDate;
             var missions = saved.GetGroupValue("normal_mission", "activity_id").AsText;
             return new(
-                saved.GetGroupValue("daily_bonus", "daily").AsDate?.Date,
+                daily?.Date,
+                Days(saved.GetGroupArray("daily_bonus", "days").Append(daily)),
                 [.. saved.GetGroupArray("subscription", "_reward_days").Select(day => day.AsInt)],
                 saved.GetGroupValue("statistics", "play_daily_number").AsInt,
-                saved.GetGroupValue("statistics", "play_daily").AsDate?.Date,
+                Days(saved.GetGroupArray("statistics", "play_days").Append(saved.GetGroupValue("statistics", "play_daily"))),
                 missions,
                 [.. saved.GetGroupArray("normal_mission", "opened_weeks").Select(id => id.AsText).Append(missions).OfType<string>()]);
         }
+
+        static HashSet<string> Days(IEnumerable<JsonValue> days) =>
+            [.. days.Select(day => day.AsDate).OfType<DateTime>().Select(day => DayId(day.Date))];
     }
 }

@@ -11,6 +11,7 @@ public static class MyDailyBonusHelper
     public const int Days = Weeks * DaysInWeek;
 
     const string Group = "daily_bonus";
+    const string DaysKey = "days";
     const int FirstDayLine = 2;
 
     public static int daily_bonus_level { get; private set; }
@@ -39,16 +40,21 @@ public static class MyDailyBonusHelper
         if (daily_bonus_configs is [] || MySolitaireHelper.GetMaxPlayLevel() < daily_bonus_level)
             return false;
         var today = MySystemHelper.Now.Date;
-        var collected = LastCollected(today);
-        if (DayDue(collected, Saved.GetGroupValue(Group, "number").AsInt, today) is not { } day)
+        var collected = Saved.GetGroupValue(Group, "daily").AsDate?.Date ?? DateTime.MinValue;
+        var days = CollectedDays();
+        if (DayDue(days, collected, Saved.GetGroupValue(Group, "number").AsInt, today) is not { } day)
             return false;
         DailyBonusScene.Open(day, () =>
         {
             Saved.SetGroupValue(Group, "daily", today);
             Saved.SetGroupValue(Group, "number", day % Days);
+            Saved.SetGroupValue(Group, DaysKey, JsonArray.Of(StoredTime.WithDay(days, today), date => date));
         });
         return true;
     }
+
+    /// <summary>The days of the last collections, which a clock put back must not pay again.</summary>
+    static List<DateTime> CollectedDays() => [.. Saved.GetGroupArray(Group, DaysKey).Select(day => day.AsDate).OfType<DateTime>()];
 
     /// <summary>The days of the first tier that reaches the level, or else of the last tier.</summary>
     public static List<DailyBonusConfig> Tier(int level)
@@ -58,28 +64,15 @@ public static class MyDailyBonusHelper
     }
 
     /// <summary>
-    /// The day of the last collection. One that lies beyond tomorrow was made under a clock that ran ahead: it is
-    /// stored as today, so that the calendar goes on tomorrow rather than in years.
+    /// Today's day of the calendar, given the days collected, the last of them and its number; null when today or
+    /// tomorrow was collected already. A clock put back further pays a day that it never paid, from the start of the
+    /// week, and a collection under a clock that ran years ahead holds the calendar for no longer than a day.
     /// </summary>
-    static DateTime LastCollected(DateTime today)
+    internal static int? DayDue(IEnumerable<DateTime> days, DateTime collected, int number, DateTime today)
     {
-        if (Saved.GetGroupValue(Group, "daily").AsDate is not { } stored)
-            return DateTime.MinValue;
-        var collected = StoredTime.Day(stored, today);
-        if (collected != stored.Date)
-            Saved.SetGroupValue(Group, "daily", collected);
-        return collected;
-    }
-
-    /// <summary>
-    /// Today's day of the calendar, given the date and the day last collected; null when that was today or a later
-    /// day, so that a clock put back neither pays again nor carries the run of days on.
-    /// </summary>
-    internal static int? DayDue(DateTime collected, int number, DateTime today)
-    {
-        if (collected >= today)
+        if (!StoredTime.IsDayDue(days.Append(collected), today))
             return null;
-        bool unbroken = today - collected < TimeSpan.FromDays(2);
+        bool unbroken = collected < today && today - collected < TimeSpan.FromDays(2);
         return (unbroken ? number : number / DaysInWeek * DaysInWeek) + 1;
     }
 }

@@ -6,6 +6,7 @@ public static partial class MyStatisticsHelper
     const string Group = "statistics";
     const string PlayDayKey = "play_daily";
     const string PlayDaysKey = "play_daily_number";
+    const string PlayDaysSeenKey = "play_days";
     const string PlaySecondsKey = "play_level_second";
 
     public static int GetNumber(string key) => Read(key).StrictInt;
@@ -33,19 +34,19 @@ public static partial class MyStatisticsHelper
     public static int PlayDailyNumber() => GetNumber(PlayDaysKey);
 
     /// <summary>
-    /// On a later date than last time, counts a day and starts the daily counters afresh. A clock put back starts
-    /// nothing again; a day beyond tomorrow, seen under a clock that ran ahead, becomes today and goes on counting.
+    /// On a day not seen before, counts a day and starts the daily counters afresh. A clock put back starts no day
+    /// again, so the daily limits of videos hold; the day before one seen starts nothing either.
     /// </summary>
     public static void StartStatistics()
     {
         var now = MySystemHelper.Now;
-        if (Read(PlayDayKey).AsDate is { } stored && StoredTime.Day(stored, now) is var seen && seen >= now.Date)
+        var seen = GameDataHelper.Get().GetGroupArray(Group, PlayDaysSeenKey).Select(day => day.AsDate).OfType<DateTime>().ToList();
+        if (!StoredTime.IsDayDue(Read(PlayDayKey).AsDate is { } last ? seen.Append(last) : seen, now))
         {
-            if (seen != stored.Date)
-                Write(PlayDayKey, now);
             return;
         }
         Write(PlayDayKey, now);
+        Write(PlayDaysSeenKey, JsonArray.Of(StoredTime.WithDay(seen, now), day => day));
         AppendNumber(PlayDaysKey);
         MyDailyStatisticsHelper.ClearDailyData();
     }

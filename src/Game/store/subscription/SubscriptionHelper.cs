@@ -36,7 +36,11 @@ public static partial class SubscriptionHelper
 
     static bool IsOpen => MySolitaireHelper.GetMaxPlayLevel() >= subscription_open_level;
 
-    static bool IsRewardDue => ActivePlans.Any() && GetDay() is var today && PaidDays(today).All(paid => paid < today);
+    /// <summary>
+    /// A day is paid once, and the day before one paid is not paid either, so a clock put back pays nothing again.
+    /// </summary>
+    static bool IsRewardDue =>
+        ActivePlans.Any() && GetDay() is var today && !Saved.GetGroupArray(Group, RewardDaysKey).Any(paid => paid.AsInt == today || paid.AsInt == today + 1);
 
     static GameDataHelper Saved => GameDataHelper.Get();
 
@@ -103,22 +107,6 @@ public static partial class SubscriptionHelper
 
     /// <summary>A number that grows by one at every local midnight.</summary>
     public static int GetDay() => (int)(MySystemHelper.Now - FirstDay).TotalDays;
-
-    /// <summary>
-    /// The days whose reward was collected. A day is paid once, and none before the last one paid, so that a clock put
-    /// back pays nothing again; days beyond tomorrow were paid under a clock that ran ahead, and count as today.
-    /// </summary>
-    static List<int> PaidDays(int today)
-    {
-        var stored = Saved.GetGroupArray(Group, RewardDaysKey);
-        var days = stored.Select(day => day.AsInt).ToList();
-        if (days.Exists(day => day > today + 1))
-        {
-            days = [.. days.Where(day => day <= today + 1).Append(today).Distinct()];
-            Saved.SetGroupValue(Group, RewardDaysKey, JsonArray.Of(days, day => day));
-        }
-        return days;
-    }
 
     /// <summary>Shows the store's page on which the player cancels a subscription.</summary>
     public static void OpenManagementPage() => Device.Purchases?.OpenSubscriptionPage();
