@@ -31,6 +31,22 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal([(1, 1), (1, 2), (2, 1), (2, 2), (2, 3), (3, 1), (3, 2), (3, 3), (4, 1)], seen);
     }
 
+    [Fact]
+    public void A_save_that_names_only_its_last_day_keeps_that_day_from_starting_again()
+    {
+        MySystemHelper.AdjustServerTime(TimeSpan.FromHours(36) - MySystemHelper.Now.TimeOfDay);
+        GameDataHelper.Get().SetGroupValue("statistics", "play_daily", MySystemHelper.Now);
+        GameDataHelper.Get().SetGroupValue("statistics", "play_daily_number", 5);
+
+        foreach (int hours in new[] { 24, -48 })
+        {
+            MySystemHelper.AdjustServerTime(TimeSpan.FromHours(hours));
+            MyStatisticsHelper.StartStatistics();
+        }
+
+        Assert.Equal(6, MyStatisticsHelper.PlayDailyNumber());
+    }
+
     [Theory]
     [InlineData(89, 1)]
     [InlineData(90, 2)]

@@ -41,7 +41,7 @@ public static class MyDailyBonusHelper
             return false;
         var today = MySystemHelper.Now.Date;
         var collected = Saved.GetGroupValue(Group, "daily").AsDate?.Date ?? DateTime.MinValue;
-        var days = CollectedDays();
+        var days = CollectedDays(collected);
         if (DayDue(days, collected, Saved.GetGroupValue(Group, "number").AsInt, today) is not { } day)
             return false;
         DailyBonusScene.Open(day, () =>
@@ -53,8 +53,12 @@ public static class MyDailyBonusHelper
         return true;
     }
 
-    /// <summary>The days of the last collections, which a clock put back must not pay again.</summary>
-    static List<DateTime> CollectedDays() => [.. Saved.GetGroupArray(Group, DaysKey).Select(day => day.AsDate).OfType<DateTime>()];
+    /// <summary>The days of the last collections, which a clock put back must not pay again; a save of old names only the last.</summary>
+    static List<DateTime> CollectedDays(DateTime last) =>
+    [
+        .. Saved.GetGroupArray(Group, DaysKey).Select(day => day.AsDate).OfType<DateTime>(),
+        .. last == DateTime.MinValue ? [] : new[] { last },
+    ];
 
     /// <summary>The days of the first tier that reaches the level, or else of the last tier.</summary>
     public static List<DailyBonusConfig> Tier(int level)

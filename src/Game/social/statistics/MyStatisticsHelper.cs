@@ -40,8 +40,10 @@ public static partial class MyStatisticsHelper
     public static void StartStatistics()
     {
         var now = MySystemHelper.Now;
-        var seen = GameDataHelper.Get().GetGroupArray(Group, PlayDaysSeenKey).Select(day => day.AsDate).OfType<DateTime>().ToList();
-        if (!StoredTime.IsDayDue(Read(PlayDayKey).AsDate is { } last ? seen.Append(last) : seen, now))
+        // A save of old names only the last day seen.
+        var seen = GameDataHelper.Get().GetGroupArray(Group, PlayDaysSeenKey).Append(Read(PlayDayKey))
+            .Select(day => day.AsDate).OfType<DateTime>().ToList();
+        if (!StoredTime.IsDayDue(seen, now))
         {
             return;
         }
