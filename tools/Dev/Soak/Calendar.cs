@@ -54,6 +54,8 @@ sealed class Calendar
             };
         toFarYear = toFarYear is null && jump > Week ? jump : null;
         MySystemHelper.AdjustServerTime(jump);
+        diary.ClockJumps++;
+        diary.Write(game.Folder.Root);
         Look();
     }
 
