@@ -9,7 +9,7 @@ namespace Orchardine.Dev;
 /// </summary>
 sealed class Calendar
 {
-    const int JumpOdds = 250;
+    const int JumpOdds = 200;
     const int FarYear = 2100;
 
     static readonly TimeSpan Week = TimeSpan.FromDays(7), Day = TimeSpan.FromDays(1);
@@ -24,7 +24,7 @@ sealed class Calendar
     {
         this.game = game;
         this.diary = diary;
-        jumps = game.Random.Next(3) == 0;
+        jumps = game.Random.Next(2) == 0;
         seen = Snapshot.Take();
     }
 
