@@ -35,7 +35,8 @@ public static class SaturatingDates
         : ticks <= TimeSpan.MinValue.Ticks ? TimeSpan.MinValue
         : TimeSpan.FromTicks((long)ticks);
 
-    static DateTime Last(DateTime date) => DateTime.SpecifyKind(DateTime.MaxValue, date.Kind);
+    // Adding ticks keeps the date's kind: UTC, local or unspecified.
+    static DateTime Last(DateTime date) => date.AddTicks(DateTime.MaxValue.Ticks - date.Ticks);
 
-    static DateTime First(DateTime date) => DateTime.SpecifyKind(DateTime.MinValue, date.Kind);
+    static DateTime First(DateTime date) => date.AddTicks(DateTime.MinValue.Ticks - date.Ticks);
 }
