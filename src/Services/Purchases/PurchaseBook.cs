@@ -31,7 +31,7 @@ sealed class PurchaseBook(string path, Func<DateTime> now) : ISubscriptionBook
     {
         if (product.Kind == ProductKind.Subscription)
         {
-            var paidUntil = HasTrial(product) ? now().AddDays(TrialDays) : now().AddMonths(product.Months);
+            var paidUntil = HasTrial(product) ? DaysLater(now(), TrialDays) : MonthsLater(now(), product.Months);
             entries.Plans.Add(new Plan { Product = product.Id, Months = product.Months, PaidUntil = paidUntil });
             entries.EverSubscribed = true;
         }
@@ -64,13 +64,20 @@ sealed class PurchaseBook(string path, Func<DateTime> now) : ISubscriptionBook
         entries.Plans.RemoveAll(plan => plan.Cancelled && due.Contains(plan));
         foreach (var plan in due)
         {
-            while (plan.PaidUntil <= now())
+            while (plan.PaidUntil <= now() && plan.PaidUntil != DateTime.MaxValue)
             {
-                plan.PaidUntil = plan.PaidUntil.AddMonths(Math.Max(plan.Months, 1));
+                plan.PaidUntil = MonthsLater(plan.PaidUntil, Math.Max(plan.Months, 1));
             }
         }
         Store();
     }
+
+    /// <summary>So many days on, or the last moment of the calendar for a clock near its end.</summary>
+    static DateTime DaysLater(DateTime from, int days) => (DateTime.MaxValue - from).TotalDays < days ? DateTime.MaxValue : from.AddDays(days);
+
+    /// <summary>So many months on, or the last moment of the calendar for a clock near its end.</summary>
+    static DateTime MonthsLater(DateTime from, int months) =>
+        (DateTime.MaxValue.Year - from.Year) * 12 + DateTime.MaxValue.Month - from.Month < months ? DateTime.MaxValue : from.AddMonths(months);
 
     void Store() => AtomicFile.WriteText(path, Json.Write(entries, indented: true));
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orchardine.Game;
 using Orchardine.Tests.Store;
 
@@ -8,17 +9,22 @@ public class BonusRuleTests : StoreTest
     const string StageTable = "size,a,b,c,d\n5,4,8,12,15\n,1,2,3,4\n15,10,20,30,45\n,5,6,7,8\n";
 
     [Theory]
-    [InlineData(5, 1, 6)]
-    [InlineData(5, 3, 1)]
-    [InlineData(10, 2, 8)]
-    [InlineData(7, 2, 8)]
-    [InlineData(0, 1, 1)]
-    [InlineData(5, -1, 6)]
-    [InlineData(5, 0, null)]
-    public void TheCalendarGoesOnOrBackToItsWeeksStart(int collectedDay, int daysAgo, int? due)
+    [InlineData(5, 1, "", 6)]
+    [InlineData(5, 3, "", 1)]
+    [InlineData(10, 2, "", 8)]
+    [InlineData(7, 2, "", 8)]
+    [InlineData(0, 1, "", 1)]
+    [InlineData(5, 0, "", null)]
+    [InlineData(5, -1, "", null)]
+    [InlineData(5, -2, "", 1)]
+    [InlineData(5, -2, "-1", null)]
+    [InlineData(5, -3, "-3 -2 0", null)]
+    [InlineData(12, -30, "-30 -29 -7", 8)]
+    public void TheCalendarGoesOnOrBackToItsWeeksStartAndPaysNoDayTwice(int collectedDay, int daysAgo, string earlier, int? due)
     {
         var today = new DateTime(2035, 3, 5);
-        Assert.Equal(due, MyDailyBonusHelper.DayDue(today.AddDays(-daysAgo), collectedDay, today));
+        var days = earlier.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(ahead => today.AddDays(-int.Parse(ahead, CultureInfo.InvariantCulture)));
+        Assert.Equal(due, MyDailyBonusHelper.DayDue(days, today.AddDays(-daysAgo), collectedDay, today));
     }
 
     [Theory]

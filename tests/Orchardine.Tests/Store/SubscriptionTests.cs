@@ -27,6 +27,23 @@ public class SubscriptionTests : StoreTest
         SubscriptionHelper.UpdateSubscriptionUI();
     }
 
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(30, true)]
+    public void A_day_is_rewarded_once_and_not_the_day_before_one_rewarded(int paidDayAhead, bool due)
+    {
+        var book = new Book();
+        book.Held.Add(SubscriptionHelper.MonthlyProduct);
+        ((IPurchaseListener)PurchasingServiceHelper.Get()).OnStoreReady(new Shelf(), book);
+        Saved.SetGroupValue("subscription", "_reward_days", new JsonArray { SubscriptionHelper.GetDay() + paidDayAhead });
+
+        Assert.Equal(due, SubscriptionHelper.StartReward());
+        // Only whether the reward is due is asked here: its popup's bundle is not among these tests' content.
+        TakeErrors();
+    }
+
     sealed class Book : ISubscriptionBook
     {
         public readonly List<string> Held = [];

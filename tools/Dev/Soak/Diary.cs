@@ -21,11 +21,18 @@ sealed class Diary
 
     public int Results { get; set; }
 
+    /// <summary>How often the clock has jumped within a sitting.</summary>
+    public int ClockJumps { get; set; }
+
+    /// <summary>The days and weeks for which each once-a-day or once-a-week gift has come, as far as the disk knows.</summary>
+    public Dictionary<string, List<string>> Gifts { get; set; } = [];
+
     public static Diary Read(string folder) => AtomicFile.Read(PathIn(folder), Json.Read<Diary>) ?? new Diary();
 
     public void Write(string folder) => AtomicFile.WriteText(PathIn(folder), Json.Write(this));
 
-    public override string ToString() => $"{Results} results, {Stars.Count} levels won, {Payments.Count} purchases";
+    public override string ToString() =>
+        $"{Results} results, {Stars.Count} levels won, {Payments.Count} purchases, {Gifts.Sum(gift => gift.Value.Count)} daily gifts, {ClockJumps} clock jumps";
 
     static string PathIn(string folder) => Path.Combine(folder, "diary.json");
 }

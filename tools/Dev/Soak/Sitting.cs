@@ -56,7 +56,7 @@ static class Sitting
             while (killed)
             {
                 LightFuse(game, odds: 1);
-                Step(game, steps);
+                Step(game, witness, steps);
             }
             Rest(game, witness);
         });
@@ -83,15 +83,16 @@ static class Sitting
     {
         for (int step = 1; step <= steps; step++)
         {
-            Step(game, step);
+            Step(game, witness, step);
             if (step % StepsBetweenRests == 0 && step < steps)
                 Rest(game, witness);
         }
     }
 
-    static void Step(Driver game, int step)
+    static void Step(Driver game, Witness witness, int step)
     {
         var dice = game.Random;
+        witness.Clock.Step();
         if (dice.Next(150) == 0)
             game.Run(Troubles[dice.Next(Troubles.Length)]);
         if (dice.Next(150) == 0)

@@ -51,8 +51,13 @@ sealed class Witness : IPurchaseService, IPurchaseListener
         // The player was told that these were not saved, and the game was ended before it could save them.
         diary.UnsavedStars.Clear();
         diary.Winnings.Clear();
+        Calendar.ForgetUnsaved(diary);
         Write();
+        Clock = new Calendar(game, diary);
     }
+
+    /// <summary>The sitting's clock, which holds timers and daily gifts to the diary.</summary>
+    public Calendar Clock { get; private set; } = null!;
 
     /// <summary>On the farm at rest: nothing that was paid for is still owed, and nothing came twice.</summary>
     public void CheckPurchases()

@@ -21,7 +21,7 @@ public static class DeviceNotification
 
     public static void NotificationMessage(string title, string message, TimeSpan timeSpan) =>
         Device.Notifications?.Schedule(new(
-            Channel, title, message, Device.UtcNow + (timeSpan > ShortestDelay ? timeSpan : ShortestDelay), SmallIcon, LargeIcon));
+            Channel, title, message, Device.UtcNow.Plus(timeSpan > ShortestDelay ? timeSpan : ShortestDelay), SmallIcon, LargeIcon));
 
     public static void CleanNotification() => Device.Notifications?.CancelAll();
 

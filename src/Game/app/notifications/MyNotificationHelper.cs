@@ -41,7 +41,7 @@ public static class MyNotificationHelper
         }
 
         for (int day = 1; day <= DailyReminders; day++)
-            Plan("daily", Device.Now.Date.AddDays(day) + DailyReminderTime - Device.Now);
+            Plan("daily", Device.Now.Date.PlusDays(day).Plus(DailyReminderTime) - Device.Now);
     }
 
     public static void ResetApplication()

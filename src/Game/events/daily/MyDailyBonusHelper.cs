@@ -11,6 +11,7 @@ public static class MyDailyBonusHelper
     public const int Days = Weeks * DaysInWeek;
 
     const string Group = "daily_bonus";
+    const string DaysKey = "days";
     const int FirstDayLine = 2;
 
     public static int daily_bonus_level { get; private set; }
@@ -39,16 +40,25 @@ public static class MyDailyBonusHelper
         if (daily_bonus_configs is [] || MySolitaireHelper.GetMaxPlayLevel() < daily_bonus_level)
             return false;
         var today = MySystemHelper.Now.Date;
-        var collected = Saved.GetGroupValue(Group, "daily").AsDate ?? DateTime.MinValue;
-        if (DayDue(collected.Date, Saved.GetGroupValue(Group, "number").AsInt, today) is not { } day)
+        var collected = Saved.GetGroupValue(Group, "daily").AsDate?.Date ?? DateTime.MinValue;
+        var days = CollectedDays(collected);
+        if (DayDue(days, collected, Saved.GetGroupValue(Group, "number").AsInt, today) is not { } day)
             return false;
         DailyBonusScene.Open(day, () =>
         {
             Saved.SetGroupValue(Group, "daily", today);
             Saved.SetGroupValue(Group, "number", day % Days);
+            Saved.SetGroupValue(Group, DaysKey, JsonArray.Of(StoredTime.WithDay(days, today), date => date));
         });
         return true;
     }
+
+    /// <summary>The days of the last collections, which a clock put back must not pay again; a save of old names only the last.</summary>
+    static List<DateTime> CollectedDays(DateTime last) =>
+    [
+        .. Saved.GetGroupArray(Group, DaysKey).Select(day => day.AsDate).OfType<DateTime>(),
+        .. last == DateTime.MinValue ? [] : new[] { last },
+    ];
 
     /// <summary>The days of the first tier that reaches the level, or else of the last tier.</summary>
     public static List<DailyBonusConfig> Tier(int level)
@@ -57,12 +67,16 @@ public static class MyDailyBonusHelper
         return daily_bonus_configs.FindAll(day => day.limit_level == tier?.limit_level);
     }
 
-    /// <summary>Today's day of the calendar, given the date and the day last collected; null when that was today.</summary>
-    internal static int? DayDue(DateTime collected, int number, DateTime today)
+    /// <summary>
+    /// Today's day of the calendar, given the days collected, the last of them and its number; null when today or
+    /// tomorrow was collected already. A clock put back further pays a day that it never paid, from the start of the
+    /// week, and a collection under a clock that ran years ahead holds the calendar for no longer than a day.
+    /// </summary>
+    internal static int? DayDue(IEnumerable<DateTime> days, DateTime collected, int number, DateTime today)
     {
-        if (collected == today)
+        if (!StoredTime.IsDayDue(days.Append(collected), today))
             return null;
-        bool unbroken = today - collected < TimeSpan.FromDays(2);
+        bool unbroken = collected < today && today - collected < TimeSpan.FromDays(2);
         return (unbroken ? number : number / DaysInWeek * DaysInWeek) + 1;
     }
 }

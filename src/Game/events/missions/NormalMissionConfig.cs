@@ -30,7 +30,7 @@ public sealed class NormalMissionTimeConfig
 {
     const int RewardTables = 2;
 
-    static readonly TimeSpan Length = TimeSpan.FromDays(7);
+    public static readonly TimeSpan Length = TimeSpan.FromDays(7);
     static readonly DateTime FirstStartUtc = new(2022, 1, 10, 9, 0, 0, DateTimeKind.Utc);
 
     public readonly int play_level = 35;
@@ -44,8 +44,8 @@ public sealed class NormalMissionTimeConfig
         var first = EventCalendar.ToLocal(FirstStartUtc);
         int week = EventCalendar.CyclesPassed(first, Length, now);
         reward_config = $"normal_mission_reward_config_{week % RewardTables + 1}.csv";
-        start_date_time = first.AddTicks(week * Length.Ticks);
-        limit_date_time = start_date_time + Length;
+        start_date_time = first.Plus(Length * week);
+        limit_date_time = start_date_time.Plus(Length);
     }
 
     public bool Available => EventCalendar.IsOpen(play_level, start_date_time, limit_date_time);

@@ -11,6 +11,13 @@ public static partial class NormalMissionHelper
 
     public static readonly IReadOnlyList<string> AssetBundles = ["normal_missions.assetbundle"];
 
+    /// <summary>The earlier weeks that the saved game names, lest a clock that goes back open one again.</summary>
+    const string OpenedWeeksKey = "opened_weeks";
+    const int WeeksRemembered = 12;
+
+    /// <summary>Unfinished missions are redrawn once a day.</summary>
+    static readonly TimeSpan RedrawSpacing = TimeSpan.FromDays(1);
+
     static GameDataHelper Saved => GameDataHelper.Get();
 
     static string? SavedWeekId => Saved.GetGroupValue(Group, "activity_id").AsText;
@@ -32,15 +39,23 @@ public static partial class NormalMissionHelper
 
     public static bool HasMission(string mission_type) => GetDefaultMissions().Exists(mission => mission.mission_type == mission_type);
 
-    /// <summary>When the unfinished missions are replaced next.</summary>
-    public static DateTime GetRefreshMissionTime() => Saved.GetGroupValue(Group, "refresh_mission").AsDate ?? DateTime.MinValue;
+    /// <summary>When the unfinished missions are replaced next: within a day, even if the clock has been put back.</summary>
+    public static DateTime GetRefreshMissionTime()
+    {
+        if (Saved.GetGroupValue(Group, "refresh_mission").AsDate is not { } stored)
+            return DateTime.MinValue;
+        var next = StoredTime.End(stored, RedrawSpacing, MySystemHelper.Now);
+        if (next != stored)
+            Saved.SetGroupValue(Group, "refresh_mission", next);
+        return next;
+    }
 
     /// <summary>Plans the next redraw for the time of day at which the week ends.</summary>
     public static void RefreshMissionTime()
     {
         var now = MySystemHelper.Now;
         var today = DateTime.SpecifyKind(now.Date + GetMissionDeadline().TimeOfDay, DateTimeKind.Unspecified);
-        Saved.SetGroupValue(Group, "refresh_mission", today < now ? today.AddDays(1) : today);
+        Saved.SetGroupValue(Group, "refresh_mission", today < now ? today.Plus(RedrawSpacing) : today);
     }
 
     public static void ClearRefreshMissionTime() => Saved.ClearValue(Group, "refresh_mission");
@@ -64,14 +79,29 @@ public static partial class NormalMissionHelper
         ["Paid"] = IsGoldenTicket(),
     });
 
+    /// <summary>
+    /// A clock put back finds an earlier week than the saved one, whose track was paid already: it opens nothing. A
+    /// saved week beyond the next one was opened under a clock that ran ahead, and gives way to this one.
+    /// </summary>
+    static bool IsBeforeSavedWeek(NormalMissionTimeConfig week) =>
+        EventCalendar.ReadDayId(SavedWeekId) is { } saved
+        && saved > week.start_date_time.Date
+        && StoredTime.End(saved, Game.NormalMissionTimeConfig.Length, week.start_date_time.Date) == saved;
+
+    /// <summary>The weeks opened last, the saved one first, so that a clock that went ahead and back opens none twice.</summary>
+    static List<string> OpenedWeeks() =>
+        [.. new[] { SavedWeekId }.Concat(Saved.GetGroupArray(Group, OpenedWeeksKey).Select(id => id.AsText)).OfType<string>().Distinct()];
+
     /// <summary>Wipes the last week and draws the running one's missions; false when there is no week to open.</summary>
     static bool OpenWeek()
     {
         var week = NormalMissionTimeConfig();
-        if (!week.Available || week.Id == SavedWeekId)
+        var opened = OpenedWeeks();
+        if (!week.Available || opened.Contains(week.Id) || IsBeforeSavedWeek(week))
             return false;
         golden_ticket_showing = false;
         Saved.ClearValue(Group);
+        Saved.SetGroupValue(Group, OpenedWeeksKey, JsonArray.Of(opened.Take(WeeksRemembered), id => id));
         Saved.SetGroupValue(Group, "activity_id", week.Id);
         Saved.SetGroupValue(Group, "reward_config", week.reward_config);
         RefreshMissionTime();

@@ -50,8 +50,8 @@ public sealed class MonthlyActivityConfig
         {
             var run = new MonthlyActivityConfig
             {
-                start_date_time = EventCalendar.ToLocal(start.AddMonths(months)),
-                limit_date_time = EventCalendar.ToLocal(limit.AddMonths(months)),
+                start_date_time = EventCalendar.ToLocal(start.PlusMonths(months)),
+                limit_date_time = EventCalendar.ToLocal(limit.PlusMonths(months)),
                 play_level = row.Int(2),
                 identifier = row.Text(3),
                 sale_upgrade = row.Bool(4),
@@ -62,7 +62,7 @@ public sealed class MonthlyActivityConfig
             yield return run;
             months += period;
         }
-        while (period > 0 && start.AddMonths(months) < horizonUtc);
+        while (period > 0 && start.PlusMonths(months) < horizonUtc);
     }
 
     public List<NewSaleConfig> GetNewSaleConfigs() => sale_multiple < 2

@@ -108,7 +108,7 @@ public static partial class MonthlyActivityHelper
             return null;
         return (window.Text(2) == "" ? activity.identifier : $"{activity.identifier}_{window.Int(2)}", Day(window.Float(1)));
 
-        DateTime Day(float days) => activity.start_date_time.AddDays(days);
+        DateTime Day(float days) => activity.start_date_time.PlusDays(days);
     }
 
     static void OpenExchange(MonthlyActivityConfig activity, Action closed)

@@ -21,7 +21,7 @@ public static partial class MonthlyActivityHelper
 
     public static void Initialize()
     {
-        var horizon = MySystemHelper.UtcNow.AddYears(YearsPlannedAhead);
+        var horizon = MySystemHelper.UtcNow.PlusYears(YearsPlannedAhead);
         monthly_activity_configs =
             [.. CsvTable.Load("monthly_activity_config.csv").Rows.SelectMany(row => MonthlyActivityConfig.ReadRuns(row, horizon))];
         MySaleHelper.AppendNewSales(monthly_activity_configs

@@ -25,4 +25,8 @@ public static class EventCalendar
 
     /// <summary>What the saved game calls the run of an event that starts on this day.</summary>
     public static string DayId(DateTime start) => $"{start.Year}-{start.Month}-{start.Day}";
+
+    /// <summary>The day that a <see cref="DayId"/> names; null for any other text.</summary>
+    public static DateTime? ReadDayId(string? id) =>
+        DateTime.TryParseExact(id, "yyyy-M-d", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
 }

@@ -34,7 +34,22 @@ public static partial class MySpeacilVideoHelper
 
     static int VideosWatched => Saved.GetGroupValue(Group, "video_number").AsInt;
 
-    static DateTime RestEnd => Saved.GetGroupValue(Group, "refresh_time").AsDate ?? DateTime.MinValue;
+    /// <summary>How long the videos rest after a series.</summary>
+    internal static TimeSpan RestLength => TimeSpan.FromMinutes(running_minute);
+
+    /// <summary>When the rest after a series ends. One further ahead than a rest lasts is stored as starting now.</summary>
+    internal static DateTime RestEnd
+    {
+        get
+        {
+            if (Saved.GetGroupValue(Group, "refresh_time").AsDate is not { } stored)
+                return DateTime.MinValue;
+            var end = StoredTime.End(stored, RestLength, MySystemHelper.Now);
+            if (end != stored)
+                Saved.SetGroupValue(Group, "refresh_time", end);
+            return end;
+        }
+    }
 
     [TableColumns("speacil_video*config.csv", "open level", "*", "first start (UTC)", "*", "days open", "*", "days closed", "*")]
     [TableColumns("speacil_video*config.csv", "rest minutes", "*", Line = 1)]
@@ -62,8 +77,8 @@ public static partial class MySpeacilVideoHelper
         if (!running_available)
             return new SpeacilVideoConfig(default, default, 0);
         int cycles = EventCalendar.CyclesPassed(start_date_time, TimeSpan.FromDays(interval_days), MySystemHelper.Now);
-        var start = start_date_time.AddDays(cycles * interval_days);
-        return new SpeacilVideoConfig(start, start.AddDays(duration_days), open_level);
+        var start = start_date_time.PlusDays((double)cycles * interval_days);
+        return new SpeacilVideoConfig(start, start.PlusDays(duration_days), open_level);
     }
 
     public static bool Available() => GetSpeacilVideoConfig().Available;
@@ -96,7 +111,7 @@ public static partial class MySpeacilVideoHelper
     {
         Saved.SetGroupValue(Group, "video_number", VideosWatched + 1);
         if (VideosWatched >= VideosInSeries)
-            Saved.SetGroupValue(Group, "refresh_time", MySystemHelper.Now.AddMinutes(running_minute));
+            Saved.SetGroupValue(Group, "refresh_time", MySystemHelper.Now.PlusMinutes(running_minute));
     }
 
     static void EndRestIfOver()

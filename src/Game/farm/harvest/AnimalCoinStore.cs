@@ -22,6 +22,6 @@ public readonly record struct AnimalCoinStore(int Coins, DateTime ChargedAt)
             return this with { ChargedAt = now };
         int refills = Math.Max(0, (int)((now - ChargedAt).TotalHours / ReChargePerHours));
         int coins = (int)Math.Clamp(Coins + (long)refills * OnePartCoins, 0, MaxTotalCoins);
-        return new AnimalCoinStore(coins, coins == MaxTotalCoins ? now : ChargedAt.AddHours(refills * ReChargePerHours));
+        return new AnimalCoinStore(coins, coins == MaxTotalCoins ? now : ChargedAt.PlusHours((double)refills * ReChargePerHours));
     }
 }

@@ -23,6 +23,9 @@ public static partial class MyBoosterHarvstHelper
 
     public static bool IsReady => HarvestTimeSpan() <= TimeSpan.Zero;
 
+    /// <summary>How long a harvest grows: no countdown to it is longer.</summary>
+    public static TimeSpan GrowingTime => IsSpedUp ? QuickPeriod : Period;
+
     public static bool IsSpedUp => MyBoosterHelper.GetBoosterRemainTime(Boosters.HarvestSpeed) > TimeSpan.Zero;
 
     static int MaxLevel => MySolitaireHelper.GetMaxPlayLevel();
@@ -33,10 +36,11 @@ public static partial class MyBoosterHarvstHelper
 
     public static bool IsHarvstAvailable() => MaxLevel >= FirstHarvestLevel;
 
-    /// <summary>When the growing harvest was sown. The very first question sows it.</summary>
+    /// <summary>When the growing harvest was sown. The very first question sows it, and so does one after a clock that ran ahead.</summary>
     public static DateTime PeriodStart()
     {
-        var start = Saved.GetGroupValue(Group, PeriodStartKey, "").AsDate ?? MySystemHelper.Now;
+        var now = MySystemHelper.Now;
+        var start = StoredTime.Start(Saved.GetGroupValue(Group, PeriodStartKey, "").AsDate ?? now, now);
         Saved.SetGroupValue(Group, PeriodStartKey, start);
         return start;
     }
@@ -44,7 +48,7 @@ public static partial class MyBoosterHarvstHelper
     /// <summary>The time until the harvest is ready; zero when it is.</summary>
     public static TimeSpan HarvestTimeSpan()
     {
-        var remaining = PeriodStart() + (IsSpedUp ? QuickPeriod : Period) - MySystemHelper.Now;
+        var remaining = PeriodStart().Plus(GrowingTime) - MySystemHelper.Now;
         return remaining > TimeSpan.Zero ? remaining : TimeSpan.Zero;
     }
 
@@ -66,7 +70,7 @@ public static partial class MyBoosterHarvstHelper
     /// <summary>Makes the harvest ready at once.</summary>
     public static void ResetHarvst()
     {
-        Saved.SetGroupValue(Group, PeriodStartKey, MySystemHelper.Now - Period);
+        Saved.SetGroupValue(Group, PeriodStartKey, MySystemHelper.Now.Plus(-Period));
         MyNotificationHelper.StartHarvstNotification();
     }
 

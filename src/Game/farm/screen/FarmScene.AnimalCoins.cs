@@ -47,9 +47,16 @@ public sealed partial class FarmScene
         counter.StartRoutine(counter.UpdateBoosterNumber(delay, duration));
     }
 
-    static AnimalCoinStore ReadAnimalCoins() => new(
-        GameDataHelper.Get().GetGroupValue(AnimalCoinsGroup, CoinsKey, 0).AsInt,
-        GameDataHelper.Get().GetGroupValue(AnimalCoinsGroup, ChargeTimeKey, "").AsDate ?? MySystemHelper.Now);
+    /// <summary>A refill counted from a moment still to come would never end, so it starts now.</summary>
+    static AnimalCoinStore ReadAnimalCoins()
+    {
+        var now = MySystemHelper.Now;
+        var store = new AnimalCoinStore(
+            GameDataHelper.Get().GetGroupValue(AnimalCoinsGroup, CoinsKey, 0).AsInt,
+            StoredTime.Start(GameDataHelper.Get().GetGroupValue(AnimalCoinsGroup, ChargeTimeKey, "").AsDate ?? now, now));
+        WriteAnimalCoins(store);
+        return store;
+    }
 
     static void WriteAnimalCoins(AnimalCoinStore store)
     {

@@ -22,9 +22,9 @@ public static class MySystemHelper
         }
     }
 
-    public static DateTime Now => _Now.AddSeconds(SecondsSinceCapture);
+    public static DateTime Now => _Now.PlusSeconds(SecondsSinceCapture);
 
-    public static DateTime UtcNow => _UtcNow.AddSeconds(SecondsSinceCapture);
+    public static DateTime UtcNow => _UtcNow.PlusSeconds(SecondsSinceCapture);
 
     static double SecondsSinceCapture => Device.RealSeconds - realtimeSinceStartup + offset;
 
@@ -36,6 +36,6 @@ public static class MySystemHelper
     /// <summary>A day before this build was made: no true date can be earlier.</summary>
     static DateTime? ReadFloor() =>
         DateTime.TryParse(LoaderHelper.Text("build_version_time"), CultureInfo.InvariantCulture, out var built) && built.Year > 1
-            ? built.AddDays(-1)
+            ? built.PlusDays(-1)
             : null;
 }

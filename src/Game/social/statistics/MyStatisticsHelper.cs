@@ -6,6 +6,7 @@ public static partial class MyStatisticsHelper
     const string Group = "statistics";
     const string PlayDayKey = "play_daily";
     const string PlayDaysKey = "play_daily_number";
+    const string PlayDaysSeenKey = "play_days";
     const string PlaySecondsKey = "play_level_second";
 
     public static int GetNumber(string key) => Read(key).StrictInt;
@@ -32,15 +33,22 @@ public static partial class MyStatisticsHelper
     /// <summary>The number of days on which the farm was seen.</summary>
     public static int PlayDailyNumber() => GetNumber(PlayDaysKey);
 
-    /// <summary>On any other date than last time, counts a day and starts the daily counters afresh.</summary>
+    /// <summary>
+    /// On a day not seen before, counts a day and starts the daily counters afresh. A clock put back starts no day
+    /// again, so the daily limits of videos hold; the day before one seen starts nothing either.
+    /// </summary>
     public static void StartStatistics()
     {
         var now = MySystemHelper.Now;
-        if (Read(PlayDayKey).AsDate?.Date == now.Date)
+        // A save of old names only the last day seen.
+        var seen = GameDataHelper.Get().GetGroupArray(Group, PlayDaysSeenKey).Append(Read(PlayDayKey))
+            .Select(day => day.AsDate).OfType<DateTime>().ToList();
+        if (!StoredTime.IsDayDue(seen, now))
         {
             return;
         }
         Write(PlayDayKey, now);
+        Write(PlayDaysSeenKey, JsonArray.Of(StoredTime.WithDay(seen, now), day => day));
         AppendNumber(PlayDaysKey);
         MyDailyStatisticsHelper.ClearDailyData();
     }

@@ -53,7 +53,7 @@ public static class MyBoosterHelper
         }
         if (minutes != 0)
         {
-            SetFreeUntil(booster, MySystemHelper.Now + GetBoosterRemainTime(booster) + TimeSpan.FromMinutes(minutes));
+            SetFreeUntil(booster, MySystemHelper.Now.Plus(GetBoosterRemainTime(booster)).PlusMinutes(minutes));
         }
         if (booster_invoke)
         {
@@ -182,7 +182,7 @@ public static class MyBoosterHelper
     }
 
     static DateTime FreeUntil(string booster, DateTime now) =>
-        Saved.GetGroup2Value(Group, booster, FreeUntilKey).AsDate ?? now.AddMinutes(GetConfig(booster)?.minute ?? 0);
+        Saved.GetGroup2Value(Group, booster, FreeUntilKey).AsDate ?? now.PlusMinutes(GetConfig(booster)?.minute ?? 0);
 
     static void SetFreeUntil(string booster, DateTime end) => Saved.SetGroup2Value(Group, booster, FreeUntilKey, end);
 

@@ -60,7 +60,7 @@ public static partial class MySaleHelper
         LoadBundles(sale, () =>
         {
             var groups = ReadOffers(sale) ?? [];
-            groups.ForEach(group => group.expired_time = MySystemHelper.Now.AddMinutes(sale.duration_minutes));
+            groups.ForEach(group => group.expired_time = MySystemHelper.Now.PlusMinutes(sale.duration_minutes));
             SpecialSaleScene.Open().StartSpecialSales(upgrade: false, index: 0, groups, null, null);
         });
         return true;

@@ -25,6 +25,9 @@ public static partial class MySaleHelper
 
     public static List<NewSaleConfig> ShowAllSales() => sale_configs;
 
+    /// <summary>The groups whose sales run for their table's minutes from the moment they start, and then rest.</summary>
+    static readonly string[] RepeatGroups = ["newbie_sale", "local_loop_sale", "bankruptcy_sale", "store_sale"];
+
     public static bool StartNewbieSale() => !MyStoreHelper.IsPaidPlayer() && StartRepeatSale("newbie_sale");
 
     public static bool StartRepeatSale() => StartRepeatSale("local_loop_sale");
@@ -38,15 +41,37 @@ public static partial class MySaleHelper
     {
         var now = MySystemHelper.Now;
         var last = Saved.GetGroupValue(SaleRecord.Group, group);
-        if (last["expired_time"].AsDate >= now || NextInTurn(group, last["identifier"].AsText) is not { } sale)
+        if (RestEnd(last, now) >= now || NextInTurn(group, last["identifier"].AsText) is not { } sale)
         {
             return false;
         }
-        StartWithButton(sale.identifier, now.AddMinutes(sale.duration_minutes));
-        var rest = new JsonObject { ["identifier"] = sale.identifier, ["expired_time"] = now.AddMinutes(sale.interval_minutes) };
+        StartWithButton(sale.identifier, now.PlusMinutes(sale.duration_minutes));
+        var rest = new JsonObject { ["identifier"] = sale.identifier, ["expired_time"] = now.PlusMinutes(sale.interval_minutes) };
         Saved.SetGroupValue(SaleRecord.Group, group, rest);
         return true;
     }
+
+    /// <summary>The end of a group's rest; one further ahead than the rest lasts is stored as starting now.</summary>
+    static DateTime? RestEnd(JsonValue last, DateTime now)
+    {
+        if (last["expired_time"].AsDate is not { } stored || FindSale(last["identifier"].AsText ?? "") is not { } sale)
+        {
+            return last["expired_time"].AsDate;
+        }
+        var end = StoredTime.End(stored, TimeSpan.FromMinutes(sale.interval_minutes), now);
+        if (end != stored && last.AsObject is { } rest)
+        {
+            rest["expired_time"] = end;
+            Saved.SetGroupValue(SaleRecord.Group, sale.group, rest);
+        }
+        return end;
+    }
+
+    /// <summary>
+    /// How long a sale runs, for those that start with the clock; null for an event's, whose end is the event's own.
+    /// </summary>
+    internal static TimeSpan? ClockedLength(string identifier) =>
+        FindSale(identifier) is { } sale && RepeatGroups.Contains(sale.group) ? TimeSpan.FromMinutes(sale.duration_minutes) : null;
 
     /// <summary>Shows a running sale again: once a run, and only on a farm visit that has seen no other.</summary>
     public static bool StartAgainSale() =>

@@ -8,15 +8,41 @@ sealed record SaleRecord(string Identifier, DateTime End, string Product, int? S
 
     public bool IsRunning => End > MySystemHelper.Now;
 
-    /// <summary>In stored order. A ladder has two records between a step's grant and its next opening; the later holds.</summary>
-    public static List<SaleRecord> All =>
-    [
-        .. Stored.Select(record => new SaleRecord(
-            record["identifier"].AsText ?? "",
-            record["expired_time"].AsDate ?? DateTime.MinValue,
-            record["purchasing"].AsText ?? "",
-            record["index"].AsInt)),
-    ];
+    /// <summary>
+    /// In stored order. A ladder has two records between a step's grant and its next opening; the later holds. A sale
+    /// that ends further ahead than it lasts, as one started under a clock that ran ahead does, is stored as starting now.
+    /// </summary>
+    public static List<SaleRecord> All
+    {
+        get
+        {
+            var now = MySystemHelper.Now;
+            var stored = Stored;
+            bool corrected = false;
+            foreach (var record in stored.Objects)
+            {
+                if (record["expired_time"].AsDate is { } end
+                    && MySaleHelper.ClockedLength(record["identifier"].AsText ?? "") is { } length
+                    && StoredTime.End(end, length, now) is var read && read != end)
+                {
+                    record["expired_time"] = read;
+                    corrected = true;
+                }
+            }
+            if (corrected)
+            {
+                Stored = stored;
+            }
+            return
+            [
+                .. stored.Select(record => new SaleRecord(
+                    record["identifier"].AsText ?? "",
+                    record["expired_time"].AsDate ?? DateTime.MinValue,
+                    record["purchasing"].AsText ?? "",
+                    record["index"].AsInt)),
+            ];
+        }
+    }
 
     static JsonArray Stored
     {

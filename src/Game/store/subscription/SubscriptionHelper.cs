@@ -36,7 +36,11 @@ public static partial class SubscriptionHelper
 
     static bool IsOpen => MySolitaireHelper.GetMaxPlayLevel() >= subscription_open_level;
 
-    static bool IsRewardDue => ActivePlans.Any() && !Saved.GetGroupArray(Group, RewardDaysKey).Contains(GetDay());
+    /// <summary>
+    /// A day is paid once, and the day before one paid is not paid either, so a clock put back pays nothing again.
+    /// </summary>
+    static bool IsRewardDue =>
+        ActivePlans.Any() && GetDay() is var today && !Saved.GetGroupArray(Group, RewardDaysKey).Any(paid => paid.AsInt == today || paid.AsInt == today + 1);
 
     static GameDataHelper Saved => GameDataHelper.Get();
 
