@@ -22,9 +22,9 @@ held=0
 broken=0
 trap 'mountpoint -q "$work/disk" && umount "$work/disk"; rm -rf "$work"' EXIT
 
-build_if_stale src/Desktop "$root/artifacts/bin/Desktop/debug/Orchardine.dll"
-build_if_stale tools/StartHook "$root/artifacts/bin/StartHook/debug/StartHook.dll"
-hook="$root/artifacts/bin/StartHook/debug/StartHook.dll"
+build_if_stale src/Desktop "$root/artifacts/bin/Desktop/${configuration,,}/Orchardine.dll"
+build_if_stale tools/StartHook "$root/artifacts/bin/StartHook/${configuration,,}/StartHook.dll"
+hook="$root/artifacts/bin/StartHook/${configuration,,}/StartHook.dll"
 
 expect() {
   if "${@:2}"; then
@@ -44,7 +44,7 @@ start() {
   data=$(mktemp -d -p "$work")
   rm -f "$work/times"
   XDG_CACHE_HOME=$1 DOTNET_STARTUP_HOOKS=$hook ORCHARDINE_START_TIMES="$work/times" \
-    dotnet "$root/artifacts/bin/Desktop/debug/Orchardine.dll" --data "$data/game" >"$work/said" 2>&1 &
+    dotnet "$root/artifacts/bin/Desktop/${configuration,,}/Orchardine.dll" --data "$data/game" >"$work/said" 2>&1 &
   local game=$! alive=0
   for _ in $(seq $((patience * 10))); do
     [ -f "$work/times" ] && break
