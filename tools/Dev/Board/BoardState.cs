@@ -3,7 +3,10 @@ namespace Orchardine.Dev;
 /// <summary>What undo has to restore, and how a table at rest has to look.</summary>
 static class BoardState
 {
-    /// <summary>A line for each fact. The desk and a lock's requirements are sets, since undo appends to them.</summary>
+    /// <summary>
+    /// A line for each fact. The desk is a set, since undo appends to it; a lock's requirements keep their order, which
+    /// decides the one that the next card meets.
+    /// </summary>
     public static string Describe(SolitaireBoard board) => string.Join('\n',
     [
         .. board.desk_pokers.Select(DescribeDeskCard).Order(),
@@ -47,7 +50,7 @@ static class BoardState
     static string Name(Poker poker) => $"{poker.card_config.card_type}#{poker.InstanceId}";
 
     static string DescribeLock(BoardLock boardLock) =>
-        $"lock {boardLock.running} {string.Join(' ', boardLock.base_locks.Select(item => item.InstanceId).Order())}";
+        $"lock {boardLock.running} {string.Join(' ', boardLock.base_locks.Select(item => item.InstanceId))}";
 
     static string DescribeDeskCard(Poker poker)
     {

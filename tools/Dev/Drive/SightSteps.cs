@@ -33,10 +33,10 @@ static class SightSteps
     internal static void ExpectCount(Driver game, string path, int count) => game.WaitUntil(
         () => Driver.FindAll(path).Count == count, () => $"{Driver.FindAll(path).Count} show, not {count}", Driver.Settling);
 
-    [Step("expect-picture PATH NAME", "waits, 10 s at most, until the node's picture has NAME in its name")]
+    [Step("expect-picture PATH NAME", "waits, 10 s at most, until the node's picture, on the screen or in the scene, has NAME in its name")]
     internal static void ExpectPicture(Driver game, string path, string name)
     {
-        string? Shown() => Driver.Find(path)?.Get<Image>()?.Picture?.Name;
+        string? Shown() => Driver.Find(path) is { } node ? (node.Get<Image>()?.Picture ?? node.Get<Sprite>()?.Picture)?.Name : null;
         game.WaitUntil(() => Shown()?.Contains(name) == true, () => $"it shows {Shown()}", Driver.Settling);
     }
 

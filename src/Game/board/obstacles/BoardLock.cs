@@ -13,6 +13,8 @@ public sealed class BoardLock : Component
     public LockConfig lock_config = null!;
 
     readonly List<Node> lock_straws = [];
+    /// <summary>Every requirement in layout order, standing or met: an undone one goes back to its own place in the order.</summary>
+    readonly List<BaseLock> layout_locks = [];
     int sorting_order;
     float alpha = 1;
     Routine? raking;
@@ -32,6 +34,7 @@ public sealed class BoardLock : Component
                 continue;
             requirement.Node.LocalPosition = new Vector3(-0.03f, RequirementSpacing * (index - lock_config.locks.Count / 2f), 0);
             base_locks.Add(requirement);
+            layout_locks.Add(requirement);
         }
     }
 
@@ -62,13 +65,17 @@ public sealed class BoardLock : Component
         available = base_locks.Count == 0;
     }
 
-    /// <summary>Takes a requirement back, as the last one, and the straw with it.</summary>
+    /// <summary>
+    /// Takes a requirement back, and the straw with it. It goes back among the standing ones where the layout has it, so
+    /// that the same card played again meets the same requirement.
+    /// </summary>
     public void Restore(BaseLock requirement, SolitaireBoard board)
     {
         raking?.Stop();
         available = false;
         requirement.Node.Active = true;
-        base_locks.Add(requirement);
+        int place = layout_locks.IndexOf(requirement);
+        base_locks.Insert(base_locks.Count(standing => layout_locks.IndexOf(standing) < place), requirement);
         UpdateLock(board);
     }
 
