@@ -44,11 +44,14 @@ need_packages() {
     echo "Could not install ${lacking[*]}; going on without." >&2
 }
 
+# What ./play, ./dev and ./test build and run: the optimised configuration, in artifacts/bin/PROJECT/release.
+configuration=Release
+
 # Builds a project or the solution, and speaks only when that fails.
 build() {
   command -v dotnet >/dev/null || fail "Orchardine needs the .NET 10 SDK, and dotnet is not on the PATH."
   local output
-  output=$(dotnet build "$root/$1" -v quiet 2>&1) || fail "$(grep -E "error|warning" <<<"$output" | sed "s|$root/||g; s/ \[[^]]*\]$//" | sort -u || echo "$output")"
+  output=$(dotnet build "$root/$1" -c $configuration -v quiet 2>&1) || fail "$(grep -E "error|warning" <<<"$output" | sed "s|$root/||g; s/ \[[^]]*\]$//" | sort -u || echo "$output")"
 }
 
 # Asking the SDK whether anything changed takes seconds; comparing file times takes none.

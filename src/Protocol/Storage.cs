@@ -3,12 +3,16 @@ using ProtoBuf;
 
 namespace Orchardine.ProtoData.Storage;
 
-/// <summary>Writes a JSON array of rows, each with "PartitionKey" and "RowKey".</summary>
+/// <summary>
+/// Writes a JSON array of rows, each with "PartitionKey" and "RowKey". A row that names a social id, such as a
+/// player's record, is written only with the proof of that login in <see cref="Identity"/>, "platform|id|token".
+/// </summary>
 [ProtoContract]
 public sealed class TableBatchWriteRequest
 {
     [ProtoMember(101)] public string? TableName { get; set; }
     [ProtoMember(102)] public string? Payload { get; set; }
+    [ProtoMember(103)] public string? Identity { get; set; }
 }
 
 /// <summary>The single-row form of a write. No command carries it.</summary>

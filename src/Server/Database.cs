@@ -9,6 +9,12 @@ namespace Orchardine.Server;
 sealed class Database(string path) : IDisposable
 {
     const int CorruptCode = 11;
+
+    /// <summary>The columns that tables of an older file lack, and their definitions.</summary>
+    static readonly (string Table, string Column, string Definition)[] AddedColumns =
+    [
+        ("sync_codes", "ticks", "INTEGER NOT NULL DEFAULT 0"),
+    ];
     const int NotADatabaseCode = 26;
 
     SqliteConnection? connection;
@@ -79,6 +85,7 @@ sealed class Database(string path) : IDisposable
         {
             opened.Open();
             CheckIntegrity(opened);
+            AddColumns(opened);
             using var command = opened.CreateCommand();
             command.CommandText = ServerData.Text("schema.sql");
             command.ExecuteNonQuery();
@@ -89,6 +96,32 @@ sealed class Database(string path) : IDisposable
             opened.Dispose();
             throw;
         }
+    }
+
+    // Names come from the list above, never from outside, so they may stand in the statement itself.
+    static void AddColumns(SqliteConnection opened)
+    {
+        foreach (var (table, column, definition) in AddedColumns)
+        {
+            using var columns = opened.CreateCommand();
+            columns.CommandText = "SELECT COUNT(*) FROM pragma_table_info($table) WHERE name = $column";
+            columns.Parameters.AddWithValue("$table", table);
+            columns.Parameters.AddWithValue("$column", column);
+            if ((long)columns.ExecuteScalar()! == 0 && TableExists(opened, table))
+            {
+                using var add = opened.CreateCommand();
+                add.CommandText = $"ALTER TABLE {table} ADD COLUMN {column} {definition}";
+                add.ExecuteNonQuery();
+            }
+        }
+    }
+
+    static bool TableExists(SqliteConnection opened, string table)
+    {
+        using var command = opened.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = $table";
+        command.Parameters.AddWithValue("$table", table);
+        return (long)command.ExecuteScalar()! > 0;
     }
 
     // A damaged page can open without complaint and answer some queries, so a damaged file is found only by looking.

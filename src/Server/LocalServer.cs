@@ -30,7 +30,7 @@ public sealed class LocalServer : IDisposable
         services = new()
         {
             ["player-base"] = new PlayerBaseService(database, clock, logins),
-            ["storage"] = new StorageService(database),
+            ["storage"] = new StorageService(database, logins),
             ["message"] = new MessageService(database, clock, folder),
             ["dice"] = new RoomService(Competition.Dice, scores, clock),
             ["tournament"] = new RoomService(Competition.Tournament, scores, clock),
@@ -85,6 +85,9 @@ public sealed class LocalServer : IDisposable
             return Encode(HttpStatusCode.OK, response);
         }
     }
+
+    /// <summary>The answer to a request refused before it reached a command.</summary>
+    public static ServerAnswer Refuse(HttpStatusCode status, string reason) => Failure(status, reason);
 
     static ServerAnswer Failure(HttpStatusCode status, string reason) =>
         Encode(status, new BaseResponse { ErrorCode = (int)status, ExtraState = reason });

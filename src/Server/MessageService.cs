@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Orchardine.ProtoData;
@@ -37,6 +38,10 @@ sealed class MessageService(Database database, TimeProvider clock, string folder
             throw Refusal.BadRequest("Only support takes messages.");
         }
         string playerId = Required(request.PlayerId, "PlayerId");
+        if (request.Content?.Length > Limits.MostMessageLength)
+        {
+            throw new Refusal(HttpStatusCode.RequestEntityTooLarge, "The message is longer than a player can type.");
+        }
         Deliver(new Message
         {
             SenderId = playerId,
@@ -53,7 +58,20 @@ sealed class MessageService(Database database, TimeProvider clock, string folder
             ["details"] = "Thank you for writing!\n\nThis is an automatic answer from the game's local server. "
                 + "Your message is stored there and has not left this computer.\n\nYou can add to it with the button below.",
         }));
+        KeepNewestOfSupport();
         return new BaseResponse();
+    }
+
+    // Anybody may write under any player id, so what support has been sent and has answered is kept up to a bound.
+    void KeepNewestOfSupport()
+    {
+        foreach (string side in (string[])["receiver_id = $1", "sender_id = $1 AND message_id LIKE 'message-%'"])
+        {
+            database.Execute(
+                $"DELETE FROM messages WHERE {side} AND position <= "
+                + $"(SELECT position FROM messages WHERE {side} ORDER BY position DESC LIMIT 1 OFFSET $2)",
+                SupportId, Limits.MostSupportMessages);
+        }
     }
 
     ListMessageResponse ListSent(ListMessageRequest request) => List(

@@ -8,12 +8,15 @@ namespace Orchardine.Server;
 /// <summary>
 /// Keeps one saved game a player, and knows which player a social identity or a sync code leads to. A player id is a
 /// secret of its owner's: it is told only for a login that the social network vouches for, and so is a binding made
-/// or a save deleted.
+/// or a save deleted. Anybody may store a save under a player id without a login, so such saves are kept up to a
+/// bound, the newest first, and a sync code leads to its save once, within a day.
 /// </summary>
 sealed class PlayerBaseService(Database database, TimeProvider clock, ISocialLogins logins) : CommandService
 {
     const string CodeAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
     const int CodeLength = 10;
+
+    long Now => clock.GetUtcNow().UtcTicks;
 
     public override Response Run(int command, byte[] args) => command switch
     {
@@ -21,7 +24,7 @@ sealed class PlayerBaseService(Database database, TimeProvider clock, ISocialLog
         PlayerBaseCommand.Download => Download(Read<DownloadGameDataRequest>(args)),
         PlayerBaseCommand.Restore => new DownloadGameDataResponse { Data = FindSave(Read<RestoreGameDataRequest>(args).DataId) },
         PlayerBaseCommand.GetSyncCode => IssueCode(Read<GetSyncCodeRequest>(args)),
-        PlayerBaseCommand.SyncByCode => new SyncResponse { PlayerId = PlayerOfCode(Read<SyncRequest>(args).SyncId) },
+        PlayerBaseCommand.SyncByCode => new SyncResponse { PlayerId = UseCode(Read<SyncRequest>(args).SyncId) },
         PlayerBaseCommand.SyncBySocialId =>
             new SyncResponse { PlayerId = PlayerOfSocialId(Verified(Read<SyncRequest>(args).SyncId)) },
         PlayerBaseCommand.Delete => Delete(Read<SyncRequest>(args)),
@@ -36,6 +39,7 @@ sealed class PlayerBaseService(Database database, TimeProvider clock, ISocialLog
         {
             database.Execute("INSERT OR REPLACE INTO social_bindings VALUES ($1, $2)", socialId, request.PlayerId);
         }
+        KeepBounded();
         return new BaseResponse();
     }
 
@@ -50,8 +54,35 @@ sealed class PlayerBaseService(Database database, TimeProvider clock, ISocialLog
     {
         Store(request.PlayerId, request.HashCode, request.Data);
         string code = RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
-        database.Execute("INSERT INTO sync_codes VALUES ($1, $2)", code, request.PlayerId);
+        // A player has one code at a time: the newest.
+        database.Execute("DELETE FROM sync_codes WHERE player_id = $1", request.PlayerId);
+        database.Execute("INSERT INTO sync_codes (code, player_id, ticks) VALUES ($1, $2, $3)", code, request.PlayerId, Now);
+        KeepBounded();
         return new GetSyncCodeResponse { Code = code };
+    }
+
+    /// <summary>The player that a code leads to, once: the code lapses with its use.</summary>
+    string? UseCode(string? code)
+    {
+        string? playerId = database.QueryText(
+            "SELECT player_id FROM sync_codes WHERE code = $1 AND ticks > $2", code, Now - Limits.CodeLifetime.Ticks);
+        database.Execute("DELETE FROM sync_codes WHERE code = $1", code);
+        return playerId;
+    }
+
+    /// <summary>Drops the oldest saves that no login is bound to, beyond the bound, and the codes that lead nowhere.</summary>
+    void KeepBounded()
+    {
+        database.Execute(
+            """
+            DELETE FROM saves WHERE player_id IN (
+              SELECT player_id FROM saves WHERE player_id NOT IN (SELECT player_id FROM social_bindings)
+              ORDER BY ticks DESC LIMIT -1 OFFSET $1)
+            """,
+            Limits.MostUnboundSaves);
+        database.Execute(
+            "DELETE FROM sync_codes WHERE ticks <= $1 OR player_id NOT IN (SELECT player_id FROM saves)",
+            Now - Limits.CodeLifetime.Ticks);
     }
 
     SyncResponse Delete(SyncRequest request)
@@ -74,8 +105,6 @@ sealed class PlayerBaseService(Database database, TimeProvider clock, ISocialLog
         "SELECT hash_code, data, ticks FROM saves WHERE player_id = $1",
         row => new GameData { HashCode = row.GetString(0), Data = row.GetString(1), Ticks = row.GetInt64(2) },
         playerId).FirstOrDefault();
-
-    string? PlayerOfCode(string? code) => database.QueryText("SELECT player_id FROM sync_codes WHERE code = $1", code);
 
     string? PlayerOfSocialId(string? socialId) =>
         database.QueryText("SELECT player_id FROM social_bindings WHERE social_id = $1", socialId);

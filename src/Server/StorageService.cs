@@ -1,6 +1,5 @@
 using System.Net;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Orchardine.ProtoData;
 using Orchardine.ProtoData.Shared;
@@ -9,16 +8,16 @@ using Orchardine.ProtoData.Storage;
 namespace Orchardine.Server;
 
 /// <summary>
-/// Tables of JSON rows under a partition key and a row key. It takes any table and any keys, because the game
-/// retries a refused row for ever and sends nothing that waits behind it; only a player's record must hold what the
-/// game could have sent. Only the players' table can be read, and
-/// never with the player ids in it, which are their owners' secrets: reports are for the makers alone.
+/// Tables of JSON rows under a partition key and a row key. Reports go to any table under any keys, because the game
+/// retries a refused row for ever and sends nothing that waits behind it; they are kept up to a bound, the newest
+/// first. A player's record is written only by its own proven login and holds only what the game writes. Only the
+/// players' table can be read, and never with the player ids in it, which are their owners' secrets: reports are
+/// for the makers alone.
 /// </summary>
-sealed partial class StorageService(Database database) : CommandService
+sealed partial class StorageService(Database database, ISocialLogins logins) : CommandService
 {
-    const string PlayerTable = "OrchardinePlayer";
-    const string PlayerIdField = "player_id";
-    static readonly string[] PlayerCounts = ["max_level", "crop_number", "total_star"];
+    /// <summary>The most friends whose records one query looks for; the game asks for those of its friends who play.</summary>
+    const int MostPartitionsAsked = 1000;
 
     /// <summary>Its keys hold only the second and the player, so rows with equal keys are different reports.</summary>
     const string BugTable = "GameBugReport";
@@ -32,77 +31,81 @@ sealed partial class StorageService(Database database) : CommandService
 
     BaseResponse Write(TableBatchWriteRequest request)
     {
+        string table = request.TableName ?? "";
         var rows = ParseRows(request.Payload);
-        if (request.TableName == PlayerTable && !rows.All(IsPlayerRecord))
+        if (table == PlayerRecord.Table)
         {
-            throw Refusal.BadRequest("A player's record holds a name longer than the game allows, or a negative count.");
+            // A record names its owner's social id: only the proven login of that id writes it.
+            var writer = Identity.Verified(request.Identity, logins);
+            foreach (var row in rows)
+            {
+                Put(table, Key(row, "PartitionKey"), Key(row, "RowKey"), PlayerRecord.Written(row, writer));
+            }
+            return new BaseResponse();
         }
         foreach (var row in rows)
         {
-            Put(request.TableName ?? "", row);
+            string text = row.GetRawText();
+            if (text.Length > Limits.MostReportBytes)
+            {
+                throw new Refusal(HttpStatusCode.RequestEntityTooLarge, "A report row is longer than the game writes.");
+            }
+            Put(table, Key(row, "PartitionKey"), Key(row, "RowKey"), text);
         }
+        database.Execute(
+            """
+            DELETE FROM table_rows WHERE table_name <> $1 AND id <= (
+              SELECT id FROM table_rows WHERE table_name <> $1 ORDER BY id DESC LIMIT 1 OFFSET $2)
+            """,
+            PlayerRecord.Table, Limits.MostReportRows);
         return new BaseResponse();
     }
 
-    // Every friend is sent the record, so it holds what the game could have sent: a name that can be typed in the
-    // settings, an avatar of the game's own, and counts of levels, crops and stars.
-    static bool IsPlayerRecord(JsonElement row) =>
-        IsWord(row, "play_name", ScoreBook.MostNameLength)
-        && IsWord(row, "avatar", ScoreBook.MostWordLength)
-        && PlayerCounts.All(name =>
-            !row.TryGetProperty(name, out var count)
-            || count.ValueKind == JsonValueKind.Null
-            || count.ValueKind == JsonValueKind.Number && count.TryGetInt32(out int number) && number >= 0);
-
-    static bool IsWord(JsonElement row, string name, int mostLength) =>
-        !row.TryGetProperty(name, out var word)
-        || word.ValueKind == JsonValueKind.Null
-        || word.ValueKind == JsonValueKind.String && word.GetString()!.Length <= mostLength;
-
     TableQueryResponse Query(TableQueryRequest request)
     {
-        if (request.TableName != PlayerTable)
+        if (request.TableName != PlayerRecord.Table)
         {
             throw new Refusal(HttpStatusCode.Forbidden, "Only the table of players can be read.");
         }
         SeedFriends();
         if (string.IsNullOrEmpty(request.Filter))
         {
-            string? row = FindRow(request.TableName, request.PartitionKey, request.RowKey);
-            return new TableQueryResponse { Payload = row == null ? null : WithoutPlayerId(row) };
+            string? row = FindRecords(request.PartitionKey ?? "", request.RowKey ?? "", 1).FirstOrDefault();
+            return new TableQueryResponse { Payload = row };
         }
+        int limit = request.Limit is > 0 and < Limits.MostRecordsAnswered ? request.Limit : Limits.MostRecordsAnswered;
         var rows = ParseFilter(request.Filter)
-            .SelectMany(partition => FindPartition(request.TableName, partition))
-            .Take(request.Limit > 0 ? request.Limit : int.MaxValue)
-            .Select(WithoutPlayerId);
+            .SelectMany(partition => FindRecords(partition, null, limit))
+            .Take(limit);
         return new TableQueryResponse { Payload = $"[{string.Join(',', rows)}]" };
     }
 
-    static string WithoutPlayerId(string row)
+    void Put(string table, string partition, string key, string json)
     {
-        var fields = JsonNode.Parse(row)!.AsObject();
-        fields.Remove(PlayerIdField);
-        return fields.ToJsonString();
-    }
-
-    void Put(string table, JsonElement row)
-    {
-        string partition = Key(row, "PartitionKey");
-        string key = Key(row, "RowKey");
         if (table != BugTable)
         {
             database.Execute(
                 "DELETE FROM table_rows WHERE table_name = $1 AND partition_key = $2 AND row_key = $3", table, partition, key);
         }
-        database.Execute("INSERT INTO table_rows VALUES (NULL, $1, $2, $3, $4)", table, partition, key, row.GetRawText());
+        database.Execute("INSERT INTO table_rows VALUES (NULL, $1, $2, $3, $4)", table, partition, key, json);
     }
 
-    string? FindRow(string? table, string? partition, string? key) => database.QueryText(
-        "SELECT json FROM table_rows WHERE table_name = $1 AND partition_key = $2 AND row_key = $3", table, partition, key ?? "");
+    /// <summary>
+    /// What a friend's game reads of the records of a partition, of one row key or of all. A record of an older server
+    /// that no game could have written is left out, and a long one is not even read.
+    /// </summary>
+    IEnumerable<string> FindRecords(string partition, string? key, int limit) => database.Query(
+            """
+            SELECT json FROM table_rows
+            WHERE table_name = $1 AND partition_key = $2 AND ($3 IS NULL OR row_key = $3) AND length(json) <= $4
+            ORDER BY row_key, id LIMIT $5
+            """,
+            row => PlayerRecord.ForFriends(row.GetString(0)), PlayerRecord.Table, partition, key, PlayerRecord.MostBytes, limit)
+        .OfType<string>();
 
-    List<string> FindPartition(string? table, string partition) => database.Query(
-        "SELECT json FROM table_rows WHERE table_name = $1 AND partition_key = $2 ORDER BY row_key, id",
-        row => row.GetString(0), table, partition);
+    bool HasRecord(string partition, string key) => database.QueryText(
+        "SELECT json FROM table_rows WHERE table_name = $1 AND partition_key = $2 AND row_key = $3",
+        PlayerRecord.Table, partition, key) != null;
 
     // The friends on the local social network run no game of their own that could upload their rows.
     void SeedFriends()
@@ -110,9 +113,9 @@ sealed partial class StorageService(Database database) : CommandService
         const string socialPlatform = "1";
         foreach (var person in ServerData.Json<Person[]>("people.json"))
         {
-            if (person.Level > 0 && FindRow(PlayerTable, person.Id, socialPlatform) == null)
+            if (person.Level > 0 && !HasRecord(person.Id, socialPlatform))
             {
-                Put(PlayerTable, JsonSerializer.SerializeToElement(new
+                Put(PlayerRecord.Table, person.Id, socialPlatform, JsonSerializer.Serialize(new
                 {
                     PartitionKey = person.Id,
                     RowKey = socialPlatform,
@@ -145,7 +148,7 @@ sealed partial class StorageService(Database database) : CommandService
     {
         var match = FilterSyntax().Match(filter);
         return match.Success
-            ? match.Groups["key"].Captures.Select(key => key.Value.Replace("''", "'")).Distinct()
+            ? match.Groups["key"].Captures.Select(key => key.Value.Replace("''", "'")).Distinct().Take(MostPartitionsAsked)
             : throw Refusal.BadRequest("A filter is PartitionKey eq 'key' terms joined by \" or \".");
     }
 

@@ -11,9 +11,9 @@ sealed unsafe class GameWindow : IDisposable
     const int StartHeight = 720;
 
     /// <summary>
-    /// The least window. The smallest label is 26 units of the 1920 x 1080 design, and a canvas keeps the whole design
+    /// The least window. The smallest label is 26 units of the 1920 x 1080 reference screen, and a canvas keeps all of it
     /// in view, growing along one side (a 4:3 window gets 1920 x 1440 units), so a label shows at 26 times the lesser of
-    /// width / 1920 and height / 1080: at 960 x 540, half the design, 13 pixels, about the least that reads in comfort.
+    /// width / 1920 and height / 1080: at 960 x 540, half the reference, 13 pixels, about the least that reads in comfort.
     /// </summary>
     const int LeastWidth = Camera.ReferenceWidth / 2, LeastHeight = Camera.ReferenceHeight / 2;
 
@@ -21,6 +21,8 @@ sealed unsafe class GameWindow : IDisposable
 
     public GameWindow()
     {
+        // Before SDL loads OpenGL. The window's host has seen to it already, before its other threads began.
+        ShaderCache.KeepOffOnAFullDisk();
         NativeHeap.KeepLargeBlocksApart();
         Device.TrimNativeHeap = NativeHeap.GiveBackFree;
         SDL_SetAppMetadata(Device.Info.ProductName, Device.Info.AppVersion, "orchardine");

@@ -27,6 +27,7 @@ sealed unsafe class WindowHost : IDisposable
     public WindowHost(DataFolder folder, string? server)
     {
         Log.Written += Print;
+        ShaderCache.KeepOffOnAFullDisk();
         Picture.KeepParsedIn(CacheFolder.Drawings);
         // The bundles that the first frames need are read while the window opens.
         WarmUp.Start();

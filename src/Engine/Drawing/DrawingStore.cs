@@ -15,10 +15,13 @@ namespace Orchardine.Engine;
 /// </summary>
 /// <remarks>
 /// A file holds a picture as the drawing library writes it, or a width, a height, an alpha type and the rows of
-/// pixels. The hash that names a drawing covers its text and <see cref="Edition"/>, so that another version of either
-/// library, or of the parse, finds nothing of an older one's. A file is written beside its place, flushed to the disk
-/// and then moved there, so that it is whole or missing however a run ends; one that is unreadable or not of the size
-/// asked for counts as missing, and is written again once the drawing has been made.
+/// pixels, and after either the SHA-256 of all that comes before it, which is checked before anything of it is used:
+/// a file changed by anyone but the game, or by a failing disk, would otherwise be drawn as it stands. The hash that
+/// names a drawing covers its text and <see cref="Edition"/>, so that another version of either library, or of the
+/// parse, finds nothing of an older one's. A file is written to a new name of its own beside its place, flushed to
+/// the disk and then moved there, so that it is whole or missing however a run ends, and nothing that stood at either
+/// name is written through. One that is not a plain file, not of the size asked for, or not what its hash says counts
+/// as missing, and is written again once the drawing has been made.
 /// </remarks>
 sealed class DrawingStore : IDisposable
 {
@@ -26,6 +29,10 @@ sealed class DrawingStore : IDisposable
     const int ParseVersion = 1;
 
     const int PixelsHeader = 3 * sizeof(int);
+    const int Seal = SHA256.HashSizeInBytes;
+
+    /// <summary>More than any drawing's picture takes: the largest is about a quarter of a megabyte.</summary>
+    const long LargestPicture = 32 << 20;
 
     static readonly string Edition =
         $"{ParseVersion} {typeof(SKPicture).Assembly.GetName().Version} {typeof(SKSvg).Assembly.GetName().Version}\n";
@@ -48,9 +55,9 @@ sealed class DrawingStore : IDisposable
     /// <summary>The picture kept for the drawing, if it is whole and of this size.</summary>
     public SKPicture? FindPicture(string key, SKRect bounds)
     {
-        if (Read($"{key}.skp") is not { } payload)
+        if (Read($"{key}.skp") is not { } file)
             return null;
-        var picture = SKPicture.Deserialize(payload);
+        var picture = SKPicture.Deserialize(file.AsSpan(0, file.Length - Seal));
         if (picture is not null && picture.CullRect != bounds)
         {
             picture.Dispose();
@@ -65,7 +72,9 @@ sealed class DrawingStore : IDisposable
         if (Volatile.Read(ref failed))
             return;
         using var data = picture.Serialize();
-        Queue($"{key}.skp", data.AsSpan());
+        var file = new byte[data.Size + Seal];
+        data.AsSpan().CopyTo(file);
+        Queue($"{key}.skp", Sealed(file));
     }
 
     /// <summary>The pixels kept for the drawing at this size, if they are there.</summary>
@@ -73,27 +82,40 @@ sealed class DrawingStore : IDisposable
     public SKImage? FindPixels(string key, int width, int height)
     {
         long rows = 4L * width * height;
+        using var file = CacheFile.OpenPlain(Path.Combine(folder, PixelsFile(key, width, height)), PixelsHeader + rows + Seal, PixelsHeader + rows + Seal);
+        if (file is null)
+            return null;
+        SKBitmap? pixels = null;
         try
         {
-            using var file = new FileStream(Path.Combine(folder, PixelsFile(key, width, height)), FileMode.Open, FileAccess.Read, FileShare.Read, 1);
             Span<int> numbers = stackalloc int[PixelsHeader / sizeof(int)];
-            if (file.Length != PixelsHeader + rows || file.ReadAtLeast(MemoryMarshal.AsBytes(numbers), PixelsHeader, false) != PixelsHeader)
+            Span<byte> header = MemoryMarshal.AsBytes(numbers), seal = stackalloc byte[Seal];
+            if (!CacheFile.ReadExactly(file, header, 0))
                 return null;
             if (numbers[0] != width || numbers[1] != height || numbers[2] is not ((int)SKAlphaType.Premul or (int)SKAlphaType.Opaque))
                 return null;
-            var pixels = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, (SKAlphaType)numbers[2]));
-            if (file.ReadAtLeast(pixels.GetPixelSpan(), (int)rows, false) != rows)
-            {
-                pixels.Dispose();
+            pixels = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, (SKAlphaType)numbers[2]));
+            if (!CacheFile.ReadExactly(file, pixels.GetPixelSpan(), PixelsHeader) || !CacheFile.ReadExactly(file, seal, PixelsHeader + rows))
                 return null;
-            }
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            hash.AppendData(header);
+            hash.AppendData(pixels.GetPixelSpan());
+            Span<byte> made = stackalloc byte[Seal];
+            if (!hash.TryGetHashAndReset(made, out _) || !made.SequenceEqual(seal))
+                return null;
             pixels.SetImmutable();
             using var peeked = pixels.PeekPixels();
-            return SKImage.FromPixels(peeked, (_, held) => ((SKBitmap)held).Dispose(), pixels);
+            var image = SKImage.FromPixels(peeked, (_, held) => ((SKBitmap)held).Dispose(), pixels);
+            pixels = null;
+            return image;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
             return null;
+        }
+        finally
+        {
+            pixels?.Dispose();
         }
     }
 
@@ -105,12 +127,12 @@ sealed class DrawingStore : IDisposable
         using var pixels = image.PeekPixels();
         if (pixels is null || pixels.ColorType != SKColorType.Rgba8888 || pixels.RowBytes != 4 * pixels.Width)
             return;
-        var payload = new byte[PixelsHeader + 4L * pixels.Width * pixels.Height];
-        MemoryMarshal.Write(payload, pixels.Width);
-        MemoryMarshal.Write(payload.AsSpan(sizeof(int)), pixels.Height);
-        MemoryMarshal.Write(payload.AsSpan(2 * sizeof(int)), (int)pixels.AlphaType);
-        pixels.GetPixelSpan().CopyTo(payload.AsSpan(PixelsHeader));
-        Queue(PixelsFile(key, pixels.Width, pixels.Height), payload);
+        var file = new byte[PixelsHeader + 4L * pixels.Width * pixels.Height + Seal];
+        MemoryMarshal.Write(file, pixels.Width);
+        MemoryMarshal.Write(file.AsSpan(sizeof(int)), pixels.Height);
+        MemoryMarshal.Write(file.AsSpan(2 * sizeof(int)), (int)pixels.AlphaType);
+        pixels.GetPixelSpan().CopyTo(file.AsSpan(PixelsHeader));
+        Queue(PixelsFile(key, pixels.Width, pixels.Height), Sealed(file));
     }
 
     /// <summary>Waits until every file kept so far is on the disk, or has failed to get there.</summary>
@@ -130,19 +152,33 @@ sealed class DrawingStore : IDisposable
 
     static string PixelsFile(string key, int width, int height) => $"{key}-{width}x{height}.pixels";
 
+    /// <summary>Writes the hash of what comes before the file's last bytes into them.</summary>
+    static byte[] Sealed(byte[] file)
+    {
+        SHA256.HashData(file.AsSpan(0, file.Length - Seal), file.AsSpan(file.Length - Seal));
+        return file;
+    }
+
+    /// <summary>The whole of a file whose hash holds; null for anything else.</summary>
     byte[]? Read(string name)
     {
+        using var file = CacheFile.OpenPlain(Path.Combine(folder, name), Seal + 1, LargestPicture);
+        if (file is null)
+            return null;
         try
         {
-            return File.ReadAllBytes(Path.Combine(folder, name));
+            var bytes = new byte[RandomAccess.GetLength(file)];
+            if (!CacheFile.ReadExactly(file, bytes, 0))
+                return null;
+            Span<byte> made = stackalloc byte[Seal];
+            SHA256.HashData(bytes.AsSpan(0, bytes.Length - Seal), made);
+            return made.SequenceEqual(bytes.AsSpan(bytes.Length - Seal)) ? bytes : null;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
             return null;
         }
     }
-
-    void Queue(string name, ReadOnlySpan<byte> payload) => Queue(name, payload.ToArray());
 
     void Queue(string name, byte[] file)
     {
@@ -162,17 +198,19 @@ sealed class DrawingStore : IDisposable
     {
         foreach (var (path, bytes) in writes.GetConsumingEnumerable())
         {
-            // A name of its own for the twin, since another run of the game may be writing the same file.
-            string twin = $"{path}.{Environment.ProcessId}.new";
+            // A name of its own for the twin, which nothing can have been put at beforehand, and which another run of
+            // the game writing the same file does not share.
+            string twin = $"{path}.{Guid.NewGuid():N}.new";
             try
             {
                 Directory.CreateDirectory(folder);
-                using (var file = new FileStream(twin, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    file.Write(bytes);
-                    file.Flush(flushToDisk: true);
-                }
-                File.Move(twin, path, overwrite: true);
+                if (CacheFile.WriteNew(twin, bytes))
+                    File.Move(twin, path, overwrite: true);
+            }
+            catch (IOException) when (Directory.Exists(path))
+            {
+                // A folder that stands in the file's place keeps only that drawing out.
+                Forget(twin);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

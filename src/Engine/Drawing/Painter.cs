@@ -150,11 +150,6 @@ public sealed class Painter : IDisposable
     {
         if (picture.IsBlank)
             return;
-        if (picture.MirroredArt is { } art)
-        {
-            DrawMirrored(picture, art, rect, color);
-            return;
-        }
         var inked = rect;
         // Clear margins cost as much to fill as what is drawn, so they are left out.
         if (Occlusion.Enabled && picture.MeasuredInTime() is { Drawn: var drawn })
@@ -192,45 +187,6 @@ public sealed class Painter : IDisposable
             var part = pixels.Bounds(toSpace).Intersection(inked);
             if (!part.IsEmpty)
                 DrawPart(image, rect, part, paint);
-        }
-    }
-
-    /// <summary>
-    /// Draws a background from the pixels of its art: as it is in the middle, and flipped about the art's edges and
-    /// corners around it, each copy clipped to its own cell without smoothing, so that the cells share every pixel
-    /// of their seams between them and leave none half covered.
-    /// </summary>
-    /// <remarks>Copies are named by their column and row, -1 before the art, 0 the art itself, 1 after it.</remarks>
-    void DrawMirrored(Picture picture, SKRect art, Rect rect, Color color)
-    {
-        var unit = rect.Size / picture.Size;
-        // The file's y runs down from its top, the node's up.
-        var middle = new Rect(rect.Left + art.Left * unit.X, rect.Top - art.Bottom * unit.Y, art.Width * unit.X, art.Height * unit.Y);
-        var density = Density * Vector2.Abs(unit);
-        if (picture.ArtImageAt(Math.Max(density.X, density.Y), ScreenScale) is not { } image)
-            return;
-        Touch(Call.Picture, rect, image);
-        print.Add(RuntimeHelpers.GetHashCode(picture));
-        var paint = ImagePaint(color);
-        float[] xs = [rect.Left, middle.Left, middle.Right, rect.Right], ys = [rect.Top, middle.Top, middle.Bottom, rect.Bottom];
-        for (int column = -1; column <= 1; column++)
-        {
-            for (int row = -1; row <= 1; row++)
-            {
-                var cell = Rect.Between(
-                    new Vector2(xs[column + 1], ys[row + 2]), new Vector2(xs[column + 2], ys[row + 1]));
-                if (cell.Width <= 0 || cell.Height <= 0 || canvas.QuickReject(cell.ToSkia()))
-                    continue;
-                var flip = new Matrix3x2(
-                    column == 0 ? 1 : -1, 0, 0, row == 0 ? 1 : -1,
-                    column == 0 ? 0 : 2 * (column < 0 ? middle.Left : middle.Right),
-                    row == 0 ? 0 : 2 * (row < 0 ? middle.Top : middle.Bottom));
-                Push();
-                canvas.ClipRect(cell.ToSkia(), SKClipOperation.Intersect, antialias: false);
-                SetSpace(flip * toPixels);
-                DrawParts(image, middle, middle, paint);
-                Pop();
-            }
         }
     }
 

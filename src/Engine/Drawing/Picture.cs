@@ -32,7 +32,6 @@ public sealed class Picture : Asset
     readonly (Picture Whole, Rect Window, float Radius)? seenThrough;
     readonly (Picture Picture, Vector2 At)[]? laidOut;
     readonly Rasters rasters;
-    Rasters? artRasters;
     readonly Dictionary<string, Picture> pieces = [];
     readonly Dictionary<(Rect Window, float Radius), Picture> windows = [];
     Measure? measured;
@@ -130,6 +129,9 @@ public sealed class Picture : Asset
 
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
 
+    /// <summary>The whole of it in pixels, at that many pixels to its unit.</summary>
+    internal SKImage Render(float density) => Rasters.Render(Size, density, Draw);
+
     public byte[] EncodeJpeg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);
 
     /// <summary>The top-level group with that id as a picture of its own, trimmed to what it draws.</summary>
@@ -226,43 +228,20 @@ public sealed class Picture : Asset
     public bool KeepsPixels
     {
         get => rasters.Kept;
-        set
-        {
-            rasters.Kept = value;
-            if (artRasters is not null)
-                artRasters.Kept = value;
-        }
+        set => rasters.Kept = value;
     }
 
     /// <summary>Gives back the memory of its rasters. They are drawn anew should it be shown again.</summary>
     public void ReleasePixels()
     {
         rasters.Clear();
-        artRasters?.Clear();
     }
 
     /// <summary>Null while its pixels are made for a graphic that may wait for them.</summary>
     internal SKImage? ImageAt(float density, float screenScale) => rasters.At(Size, density, screenScale);
 
-    /// <summary>
-    /// For a background whose art the rest of it mirrors, where that art lies, in its file's units from its top left:
-    /// it is drawn from pixels of the art alone, flipped for the rest, so that its pixels take a fraction of the room.
-    /// </summary>
-    internal SKRect? MirroredArt => drawing?.Mirrored;
-
-    /// <summary>The pixels of the art alone, as <see cref="ImageAt"/>; null for a picture that mirrors nothing.</summary>
-    internal SKImage? ArtImageAt(float density, float screenScale)
-    {
-        if (MirroredArt is not { } art)
-            return null;
-        artRasters ??= new Rasters(canvas =>
-        {
-            canvas.Translate(-art.Left, -art.Top);
-            Draw(canvas);
-        })
-        { DrawsAnywhere = true, Kept = KeepsPixels, StoredAs = () => drawing!.StoredAs is { } key ? $"{key}-art" : null };
-        return artRasters.At(new Vector2(art.Width, art.Height), density, screenScale);
-    }
+    /// <summary>For a background, the colour of the bars beside a window beyond every shape it fills; null if it names none.</summary>
+    public Color? Bars => drawing?.Bars;
 
     void Draw(SKCanvas canvas)
     {

@@ -7,16 +7,8 @@ using Svg.Skia;
 namespace Orchardine.Engine;
 
 /// <summary>An SVG file, or one top-level group of it: measured from its first tag, and parsed on demand.</summary>
-/// <remarks>
-/// A background that must fill any shape of screen draws its art once, and marks where with <c>data-mirror</c>; the
-/// rest of it is that art mirrored outwards, which is put together here rather than repeated in the file, since
-/// the SVG library takes far longer over a group used many times than over the same shapes drawn once.
-/// </remarks>
 sealed class SvgDrawing
 {
-    /// <summary>How far, in the file's units, a strip of the copies beside a seam reaches under it.</summary>
-    const float SeamReach = 24;
-
     /// <summary>The SVG library keeps state of its own, so one file is parsed at a time.</summary>
     static readonly Lock parsing = new();
 
@@ -29,9 +21,9 @@ sealed class SvgDrawing
     readonly Lazy<SKPicture> parsed;
     string? storedAs;
 
-    public SvgDrawing(AssetFile file) : this(file, file.ReadText, whole: true) { }
+    public SvgDrawing(AssetFile file) : this(file, file.ReadText) { }
 
-    SvgDrawing(AssetFile file, Func<string> source, bool whole)
+    SvgDrawing(AssetFile file, Func<string> source)
     {
         this.file = file;
         parsed = new Lazy<SKPicture>(() => Parse(source()));
@@ -41,7 +33,7 @@ sealed class SvgDrawing
             tag.MoveToContent();
             Size = new Vector2(Numbers.One(tag["width"] ?? ""), Numbers.One(tag["height"] ?? ""));
             Slice = tag["data-slice"] is { } slice ? Insets.Parse(slice) : default;
-            Mirrored = whole && tag["data-mirror"] is { } mirror ? MirrorBox(mirror, tag["viewBox"]) : null;
+            Bars = tag["data-bars"] is { } bars ? Color.Parse(bars) : null;
         }
         catch (Exception error) when (error is XmlException or FormatException)
         {
@@ -53,8 +45,8 @@ sealed class SvgDrawing
 
     public Insets Slice { get; }
 
-    /// <summary>Where the art that is mirrored outwards lies, in the drawing's units from its top left, y down.</summary>
-    public SKRect? Mirrored { get; }
+    /// <summary>From <c>data-bars</c>: for a background, the colour of the bars beside a window wider or taller than it.</summary>
+    public Color? Bars { get; }
 
     public SKPicture Parsed => parsed.Value;
 
@@ -108,7 +100,7 @@ sealed class SvgDrawing
         others.Remove();
         if (kept.DescendantsAndSelf().Any(element => element.Name.LocalName == "use" || element.Attribute("clip-path") is not null))
             svg.AddFirst(new XElement(svg.Name.Namespace + "defs", others));
-        return new SvgDrawing(file, svg.ToString, whole: false);
+        return new SvgDrawing(file, svg.ToString);
     }
 
     SKPicture Parse(string text)
@@ -132,10 +124,7 @@ sealed class SvgDrawing
                 // Recorded anew, so that the library's document can be let go.
                 var canvas = recorder.BeginRecording(bounds);
                 var drawn = svg.FromSvg(text) ?? throw new InvalidOperationException("the SVG library read no drawing in it");
-                if (Mirrored is { } art)
-                    Mirror(canvas, drawn, art);
-                else
-                    canvas.DrawPicture(drawn);
+                canvas.DrawPicture(drawn);
                 picture = recorder.EndRecording();
             }
             catch (Exception error)
@@ -147,73 +136,6 @@ sealed class SvgDrawing
             store!.KeepPicture(key, picture);
         return picture;
     }
-
-    /// <summary>Reads <c>data-mirror="x y width height"</c>, given in the units of the view box.</summary>
-    SKRect MirrorBox(string box, string? viewBox)
-    {
-        var art = Numbers.Parse(box);
-        float[] view = viewBox is null ? [0, 0, Size.X, Size.Y] : Numbers.Parse(viewBox);
-        if (art.Length != 4 || view.Length != 4 || art[2] <= 0 || art[3] <= 0 || view[2] <= 0 || view[3] <= 0)
-            throw new FormatException($"data-mirror is x y width height, inside a view box of four numbers: '{box}'");
-        var scale = new Vector2(Size.X / view[2], Size.Y / view[3]);
-        return SKRect.Create((art[0] - view[0]) * scale.X, (art[1] - view[1]) * scale.Y, art[2] * scale.X, art[3] * scale.Y);
-    }
-
-    /// <summary>
-    /// Draws the art where it lies and, mirrored about each of its edges and corners, all around it. Under each seam
-    /// lies a strip of the copies beside it, moved a little across it, so that nothing behind the picture shows
-    /// through a seam's smoothed edge, even in a small copy.
-    /// </summary>
-    /// <remarks>Copies are named by their column and row, -1 before the art, 0 the art itself, 1 after it.</remarks>
-    void Mirror(SKCanvas canvas, SKPicture art, SKRect box)
-    {
-        float[] xs = [0, box.Left, box.Right, Size.X], ys = [0, box.Top, box.Bottom, Size.Y];
-        int[] columns = [.. Sides.Where(column => xs[column + 2] > xs[column + 1])];
-        int[] rows = [.. Sides.Where(row => ys[row + 2] > ys[row + 1])];
-        float Edge(float[] lines, int side) => side < 0 ? lines[1] : lines[2];
-
-        void Copy(int column, int row, float across, float down, SKRect? within = null)
-        {
-            canvas.Save();
-            if (within is { } clip)
-                canvas.ClipRect(clip);
-            canvas.Translate(across, down);
-            canvas.Concat(new SKMatrix(
-                column == 0 ? 1 : -1, 0, column == 0 ? 0 : 2 * Edge(xs, column),
-                0, row == 0 ? 1 : -1, row == 0 ? 0 : 2 * Edge(ys, row),
-                0, 0, 1));
-            canvas.DrawPicture(art);
-            canvas.Restore();
-        }
-
-        const float reach = SeamReach;
-        foreach (int column in columns.Where(column => column != 0))
-        {
-            foreach (int row in rows)
-                Copy(0, row, column * reach, 0, new SKRect(Edge(xs, column) - reach, 0, Edge(xs, column) + reach, Size.Y));
-        }
-        foreach (int row in rows.Where(row => row != 0))
-        {
-            foreach (int column in columns)
-                Copy(column, 0, 0, row * reach, new SKRect(0, Edge(ys, row) - reach, Size.X, Edge(ys, row) + reach));
-        }
-        foreach (int column in columns.Where(column => column != 0))
-        {
-            foreach (int row in rows.Where(row => row != 0))
-            {
-                var (x, y) = (Edge(xs, column), Edge(ys, row));
-                Copy(0, 0, column * reach, row * reach, new SKRect(x - reach, y - reach, x + reach, y + reach));
-            }
-        }
-        foreach (int column in columns)
-        {
-            foreach (int row in rows.Where(row => column != 0 || row != 0))
-                Copy(column, row, 0, 0);
-        }
-        Copy(0, 0, 0, 0);
-    }
-
-    static readonly int[] Sides = [-1, 0, 1];
 
     static BlockingCollection<SvgDrawing> StartParserThread()
     {

@@ -8,15 +8,19 @@ CREATE TABLE IF NOT EXISTS saves (
   data TEXT NOT NULL,
   ticks INTEGER NOT NULL
 );
+CREATE INDEX IF NOT EXISTS saves_by_time ON saves (ticks, player_id);
 
 CREATE TABLE IF NOT EXISTS social_bindings (
   social_id TEXT PRIMARY KEY,
   player_id TEXT NOT NULL
 );
+CREATE INDEX IF NOT EXISTS social_bindings_by_player ON social_bindings (player_id);
 
+-- A code of an older server has no time, and has lapsed.
 CREATE TABLE IF NOT EXISTS sync_codes (
   code TEXT PRIMARY KEY,
-  player_id TEXT NOT NULL
+  player_id TEXT NOT NULL,
+  ticks INTEGER NOT NULL DEFAULT 0
 );
 
 CREATE TABLE IF NOT EXISTS table_rows (

@@ -9,15 +9,24 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
 {
     const int DefaultPageSize = 25;
 
+    /// <summary>How long a key that could not be read or made is left alone before it is tried again.</summary>
+    const double KeyRetrySeconds = 10;
+
     readonly string file = Path.Combine(folder, "social.json");
     Action<bool>? gameShown;
     string? checkedToken;
+    double? keyFailedAt;
+    bool toldOfKey;
 
     public ServiceFault Fault { get; set; }
 
     public bool IsInitialized { get; private set; }
 
-    public SocialLogin? Login => State.UserId is { } id ? new SocialLogin(id, TokenOf(id)) : null;
+    /// <summary>
+    /// Null while the network's key can be neither read nor made: the player plays on as a guest, is told so once,
+    /// and is logged in again as soon as the key can be had.
+    /// </summary>
+    public SocialLogin? Login => State.UserId is { } id && TokenOf(id) is { } token ? new SocialLogin(id, token) : null;
 
     Memory State => field ??= AtomicFile.Read(file, Json.Read<Memory>) ?? new Memory();
 
@@ -40,7 +49,9 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
         {
             if (account != null)
             {
-                Change(state => (state.UserId, state.Token) = (account.id, tokens.Issue(account.id)));
+                Change(state => (state.UserId, state.Token) = (account.id, null));
+                // Sealed now, or once the key can be had.
+                _ = TokenOf(account.id);
             }
             finish(done);
         }));
@@ -84,15 +95,41 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
     }
 
     // A login kept from before it had a token, or with one sealed by a lost key, is renewed rather than ended.
-    string TokenOf(string userId)
+    string? TokenOf(string userId)
     {
-        if (State.Token is not { } token || (token != checkedToken && !tokens.Holds(userId, token)))
+        if (keyFailedAt is { } failed && Device.RealSeconds - failed < KeyRetrySeconds)
         {
-            token = tokens.Issue(userId);
-            Change(state => state.Token = token);
+            return null;
         }
-        checkedToken = token;
-        return token;
+        try
+        {
+            if (State.Token is not { } token || (token != checkedToken && !tokens.Holds(userId, token)))
+            {
+                token = tokens.Issue(userId);
+                Change(state => state.Token = token);
+            }
+            keyFailedAt = null;
+            checkedToken = token;
+            return token;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            keyFailedAt = Device.RealSeconds;
+            TellOfKey(failure);
+            return null;
+        }
+    }
+
+    /// <summary>Says once in a run that the login waits for the key, without stopping the game for it.</summary>
+    void TellOfKey(Exception failure)
+    {
+        if (toldOfKey)
+        {
+            return;
+        }
+        toldOfKey = true;
+        Log.Warning($"The social network's key can be neither read nor made, so the login waits: {failure.Message}");
+        MainThread.Post(() => Ask(() => { }, finish => SocialDialogs.ExplainKeyLost(() => finish(() => { }))));
     }
 
     /// <summary>Covers the game with a dialog, which ends by handing its answer to the action that it is given.</summary>

@@ -39,6 +39,8 @@ static class SocialDialogs
 
     public static void ExplainLogin(Action closed) => LocalDialog.Open("local_guest_dialog", closed);
 
+    public static void ExplainKeyLost(Action closed) => LocalDialog.Open("local_key_dialog", closed);
+
     static Toggle AddCard(LocalDialog dialog, Person person)
     {
         var card = Template.Instantiate("local_person_ui", dialog.Panel.Require("people"));

@@ -14,7 +14,9 @@ public sealed class SocialTokens(string keyFile)
     const int NonceBytes = 16;
     const char Separator = '.';
 
-    byte[] Key => field ??= ReadOrMakeKey();
+    byte[]? heldKey;
+
+    byte[] Key => heldKey ??= ReadOrMakeKey();
 
     public string Issue(string userId)
     {
@@ -22,16 +24,35 @@ public sealed class SocialTokens(string keyFile)
         return $"{nonce}{Separator}{Seal(userId, nonce)}";
     }
 
+    /// <summary>
+    /// A token that fails against the key in hand is checked again against the key in the file, since another process
+    /// of the user's may have made a new one after the old was lost, and renewed its logins with it.
+    /// </summary>
     public bool Holds(string userId, string token)
     {
         if (token.Split(Separator) is not [var nonce, var seal])
         {
             return false;
         }
-        return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(seal), Encoding.ASCII.GetBytes(Seal(userId, nonce)));
+        if (IsSealed(Key, userId, nonce, seal))
+        {
+            return true;
+        }
+        if (ReadKeyOrNull() is not { } renewed || renewed.AsSpan().SequenceEqual(Key) || !IsSealed(renewed, userId, nonce, seal))
+        {
+            return false;
+        }
+        heldKey = renewed;
+        return true;
     }
 
-    string Seal(string userId, string nonce) => Encode(HMACSHA256.HashData(Key, Encoding.UTF8.GetBytes($"{userId}\n{nonce}")));
+    static bool IsSealed(byte[] key, string userId, string nonce, string seal) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(seal), Encoding.ASCII.GetBytes(Seal(key, userId, nonce)));
+
+    string Seal(string userId, string nonce) => Seal(Key, userId, nonce);
+
+    static string Seal(byte[] key, string userId, string nonce) =>
+        Encode(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes($"{userId}\n{nonce}")));
 
     static string Encode(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
@@ -65,9 +86,26 @@ public sealed class SocialTokens(string keyFile)
         }
         catch (IOException) when (File.Exists(keyFile))
         {
+            // Another process's key arrived first.
+        }
+        finally
+        {
+            // Left over where another key arrived first, or where the key's name is taken by a folder or a link.
             File.Delete(draft);
         }
         return ReadKey() ?? throw new IOException($"The social network's key in {keyFile} is unreadable.");
+    }
+
+    byte[]? ReadKeyOrNull()
+    {
+        try
+        {
+            return ReadKey();
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     byte[]? ReadKey() => File.Exists(keyFile) && File.ReadAllBytes(keyFile) is { Length: KeyBytes } key ? key : null;

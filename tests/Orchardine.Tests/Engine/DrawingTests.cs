@@ -313,37 +313,6 @@ public class DrawingTests : EngineTest
         Assert.True(Inked() > 0, "the label blinked out when its text changed");
     }
 
-    [Fact]
-    public void ABackgroundMirrorsItsArtOutwardsWithoutASeam()
-    {
-        var picture = Given(("meadow.svg", """
-            <svg data-mirror="0 0 100 60" xmlns="http://www.w3.org/2000/svg" width="160" height="100" viewBox="-30 -20 160 100">
-              <defs><linearGradient id="sky" x2="1" y2="1"><stop offset="0" stop-color="#36c"/><stop offset="1" stop-color="#9e6"/></linearGradient></defs>
-              <rect width="100" height="60" fill="url(#sky)"/>
-              <circle cx="10" cy="50" r="12" fill="#c33"/>
-              <rect x="1" y="0" width="1" height="60" fill="#222"/>
-            </svg>
-            """)).Find<Picture>("meadow")!;
-
-        using var pixels = SKBitmap.Decode(picture.EncodePng());
-        // The art lies from (30, 20) to (130, 80); the red ball near its lower left corner shows again beyond both edges.
-        Assert.True(picture.Measured.Opaque, "some pixel is clear");
-        foreach (var (x, y, mirroredX, mirroredY) in new[] { (40, 70, 19, 70), (40, 70, 40, 89), (40, 70, 19, 89), (125, 25, 134, 25), (100, 30, 100, 9) })
-            Assert.Equal(pixels.GetPixel(x, y), pixels.GetPixel(mirroredX, mirroredY));
-        Assert.Equal(new SKColor(0xcc, 0x33, 0x33), pixels.GetPixel(19, 89));
-
-        // On a screen it is drawn from the art's pixels, flipped: 1920 units wide, its art's left edge falls at 240.
-        Make("<node><Canvas/><node size='1920 1200'><Image Picture='meadow'/></node></node>");
-        using var screen = new ReadScreen(1280, 720);
-        screen.Draw();
-        for (int across = 0; across < 24; across++)
-            Assert.True(Near(screen.Pixel(240 + across, 300), screen.Pixel(239 - across, 300)), $"{across} from the seam");
-        Assert.True(Near(screen.Pixel(239, 300), screen.Pixel(237, 300)), $"the seam shows {screen.Pixel(239, 300)}");
-
-        static bool Near(SKColor one, SKColor other) =>
-            Math.Abs(one.Red - other.Red) + Math.Abs(one.Green - other.Green) + Math.Abs(one.Blue - other.Blue) <= 12;
-    }
-
     [Theory]
     [InlineData(1f, 7)]
     [InlineData(0.667f, 15)]

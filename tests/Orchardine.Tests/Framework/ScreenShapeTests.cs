@@ -159,6 +159,32 @@ public sealed class ScreenShapeTests : EngineTest
         }
     }
 
+    [Fact]
+    public void A_level_point_hidden_by_its_scale_shows_again_as_soon_as_its_edge_is_within_half_a_screen()
+    {
+        try
+        {
+            Camera.Resize(1000, 1080);
+            float unitsPerPixel = Camera.ScreenToWorld(Vector2.One).X - Camera.ScreenToWorld(Vector2.Zero).X;
+            var point = new Node("point") { Size = new Vector2(200 * unitsPerPixel, 1) };
+            List<bool> told = [];
+            point.Add(new ScrollViewItemCulling { Type = CullingType.LevelPoint, OnCulling = told.Add });
+
+            point.Position = Camera.ScreenToWorld(new Vector2(-700, 540));
+            Step(4);
+            Assert.Equal(Vector3.Zero, point.LocalScale);
+            point.Position = Camera.ScreenToWorld(new Vector2(-550, 540));
+            Step(4);
+
+            Assert.Equal(Vector3.One, point.LocalScale);
+            Assert.Equal([false, true], told);
+        }
+        finally
+        {
+            Camera.Resize(Camera.ReferenceWidth, Camera.ReferenceHeight);
+        }
+    }
+
     [Theory]
     [InlineData(30, 30)]
     [InlineData(59, 30)]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Orchardine.Desktop;
 using Orchardine.Dev;
 
 namespace Orchardine.Tests.Hosts;
@@ -38,6 +39,46 @@ public sealed class DriveTests : IDisposable
 
         Assert.Equal(1, exit);
         Assert.Contains(complaint, output.ReplaceLineEndings("\n"));
+    }
+
+    [Theory]
+    [InlineData("", "--quiet", "off")]
+    [InlineData("--quiet", "", "off")]
+    [InlineData("", "--quiet --dice on", "on")]
+    [InlineData("--quiet", "--dice on", "on")]
+    [InlineData("--dice off", "--quiet --dice on", "off")]
+    [InlineData("", "--at-level 5", null)]
+    public void Quiet_switches_every_event_off_that_the_command_line_or_the_script_does_not_keep(
+        string commandLine, string scriptOptions, string? dice)
+    {
+        var arguments = new Arguments(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        bool quiet = arguments.Flag("--quiet");
+        QuietGame.Merge(arguments, quiet, [.. scriptOptions.Split(' ', StringSplitOptions.RemoveEmptyEntries)]);
+
+        Assert.Equal(dice, arguments.Option("--dice"));
+        Assert.Equal(dice == null ? null : "off", arguments.Option("--race"));
+        Assert.False(arguments.Flag("--quiet"));
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("# options: --sales on\n", false)]
+    public void A_quiet_drive_finds_its_script_and_the_options_the_script_keeps(string opening, bool salesOff)
+    {
+        File.WriteAllText(folder["quiet.txt"], $"{opening}saved\n");
+
+        var (exit, output) = Drive("", "--game", "off", "--quiet", folder["quiet.txt"]);
+
+        Assert.True(exit == 0, output);
+        Assert.Equal(salesOff, output.Contains("newbie_sale", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Quiet_names_only_options_that_a_drive_takes()
+    {
+        var options = Marked.With<DriveOptionAttribute>().Select(option => option.Mark.Name);
+
+        Assert.Empty(QuietGame.Events.Where((word, at) => at % 2 == 0).Except(options));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using Orchardine.Dev;
 using Orchardine.Game;
 using Orchardine.ProtoData;
@@ -7,6 +8,7 @@ using Orchardine.ProtoData.Message;
 using Orchardine.ProtoData.PlayerBase;
 using Orchardine.ProtoData.Shared;
 using Orchardine.ProtoData.Storage;
+using Orchardine.Server;
 using Orchardine.Services;
 using Dice = Orchardine.ProtoData.Dice;
 using MasterGame = Orchardine.ProtoData.MasterGame;
@@ -28,6 +30,7 @@ public class ForgedRequestTests : ServerFixture
         {
             TableName = "OrchardinePlayer",
             Payload = $$"""[{"PartitionKey":"{{Victim}}","RowKey":"1","player_id":"{{VictimPlayer}}","play_name":"Maya"}]""",
+            Identity = Proven(Victim),
         });
         Post<BaseResponse>("storage/103", new TableBatchWriteRequest
         {
@@ -141,6 +144,150 @@ public class ForgedRequestTests : ServerFixture
         Assert.Equal(before, Everything());
     }
 
+    [Fact]
+    public async Task Served_on_a_socket_it_takes_the_uploads_of_a_login_renewed_with_a_new_key()
+    {
+        await using var host = ServeVerb.Listen(0, Server);
+        using var client = new HttpClient { BaseAddress = new Uri(host.Urls.Single()) };
+        // The key is lost; the game's next start makes another and renews its login with it.
+        File.Delete(Path.Combine(Folder, "social-network.key"));
+        var nextStart = new SocialTokens(Path.Combine(Folder, "social-network.key"));
+        string renewed = $"Facebook|{Victim}|{nextStart.Issue(Victim)}";
+
+        var form = new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["requestId"] = "8",
+            ["args"] = Convert.ToBase64String(ProtoDataUtility.Serialize(Save(VictimPlayer, renewed, "played on"))),
+        });
+        using var upload = await client.PostAsync("/player-base/105", form);
+
+        Assert.Equal(HttpStatusCode.OK, upload.StatusCode);
+        Assert.Equal(VictimPlayer, Post<SyncResponse>("player-base/110", new SyncRequest { SyncId = renewed }).PlayerId);
+        var copy = Post<DownloadGameDataResponse>(
+            "player-base/106", new DownloadGameDataRequest { PlayerId = VictimPlayer, HashCode = "other" });
+        Assert.Equal("played on", copy.Data!.Data);
+    }
+
+    [Fact]
+    public async Task Served_on_a_socket_a_flood_of_large_requests_takes_turns_and_a_small_one_is_answered_meanwhile()
+    {
+        await using var host = ServeVerb.Listen(0, Server);
+        using var client = new HttpClient { BaseAddress = new Uri(host.Urls.Single()), Timeout = TimeSpan.FromMinutes(1) };
+        var held = new TaskCompletionSource();
+        // Two take the places and sixteen wait, each holding its body back, until one more is turned away. None is a
+        // request that the server could take.
+        var flood = Enumerable.Range(0, 18).Select(_ => client.PostAsync("/player-base/105", new HeldBody(held.Task))).ToList();
+        HttpStatusCode? turnedAway = null;
+        for (int probe = 0; probe < 40 && turnedAway != HttpStatusCode.ServiceUnavailable; probe++)
+        {
+            var more = client.PostAsync("/player-base/105", new HeldBody(Task.CompletedTask));
+            if (await Task.WhenAny(more, Task.Delay(TimeSpan.FromSeconds(1))) == more)
+            {
+                using var answer = await more;
+                turnedAway = answer.StatusCode;
+            }
+            else
+            {
+                flood.Add(more);
+            }
+        }
+        var download = Post<DownloadGameDataResponse>("player-base/106", new DownloadGameDataRequest { PlayerId = VictimPlayer });
+        var form = new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["requestId"] = "9",
+            ["args"] = Convert.ToBase64String(ProtoDataUtility.Serialize(
+                new DownloadGameDataRequest { PlayerId = VictimPlayer, HashCode = "other" })),
+        });
+        using var small = await client.PostAsync("/player-base/106", form);
+        held.SetResult();
+        var answers = await Task.WhenAll(flood);
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, turnedAway);
+        Assert.Equal(HttpStatusCode.OK, small.StatusCode);
+        Assert.Equal("mine", download.Data!.Data);
+        Assert.All(answers, answer => Assert.Contains(answer.StatusCode, (HttpStatusCode[])[HttpStatusCode.BadRequest, HttpStatusCode.ServiceUnavailable]));
+    }
+
+    /// <summary>A large form that begins at once and ends when it is let go.</summary>
+    sealed class HeldBody : HttpContent
+    {
+        const int Bytes = 3 * 1024 * 1024;
+
+        readonly Task letGo;
+
+        public HeldBody(Task letGo)
+        {
+            this.letGo = letGo;
+            Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(RequestShape.FormType);
+        }
+
+        protected override async Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context)
+        {
+            await stream.WriteAsync(Encoding.ASCII.GetBytes("requestId=1&args="));
+            await stream.FlushAsync();
+            await letGo;
+            await stream.WriteAsync(new byte[Bytes - 17].Select(_ => (byte)'A').ToArray());
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = Bytes;
+            return true;
+        }
+    }
+
+    /// <summary>A request that a web page can make a browser send, as the header that gives it away and its value.</summary>
+    public static TheoryData<string, string, string> BrowserShapes() => new()
+    {
+        { "text/plain", "", "" },
+        { "multipart/form-data; boundary=x", "", "" },
+        { RequestShape.FormType, "Origin", "http://games.example" },
+        { RequestShape.FormType, "Origin", "null" },
+        { RequestShape.FormType, "Referer", "http://games.example/page" },
+        { RequestShape.FormType, "Sec-Fetch-Site", "cross-site" },
+        { RequestShape.FormType, "Cookie", "a=b" },
+        { RequestShape.FormType, "Host", "games.example:8470" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrowserShapes))]
+    public async Task Served_on_a_socket_it_refuses_what_a_browser_sends_even_with_a_proof(
+        string contentType, string header, string value)
+    {
+        await using var host = ServeVerb.Listen(0, Server);
+        using var client = new HttpClient { BaseAddress = new Uri(host.Urls.Single()) };
+        string before = Everything() + FriendsOfVictim();
+        var write = new TableBatchWriteRequest
+        {
+            TableName = "OrchardinePlayer",
+            Payload = $$"""[{"PartitionKey":"{{Victim}}","RowKey":"1","play_name":"Posted"}]""",
+            Identity = Proven(Victim),
+        };
+
+        HttpRequestMessage Request(string contentType)
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, "/storage/103")
+            {
+                Content = new ByteArrayContent(Encoding.UTF8.GetBytes(Form(ProtoDataUtility.Serialize(write)))),
+            };
+            request.Content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+            return request;
+        }
+        var browsers = Request(contentType);
+        if (header != "")
+        {
+            browsers.Headers.TryAddWithoutValidation(header, value);
+        }
+        using var refused = await client.SendAsync(browsers);
+        string after = Everything() + FriendsOfVictim();
+        using var games = await client.SendAsync(Request(RequestShape.FormType));
+
+        Assert.True((int)refused.StatusCode >= 400, $"{refused.StatusCode}");
+        Assert.Equal(before, after);
+        Assert.Equal(HttpStatusCode.OK, games.StatusCode);
+        Assert.Contains("Posted", FriendsOfVictim());
+    }
+
     /// <summary>The most that a match can give, and the longest name that can be typed, with what lies beyond them.</summary>
     public static TheoryData<string, long, string, bool> Records() => new()
     {
@@ -191,6 +338,8 @@ public class ForgedRequestTests : ServerFixture
         { """{"max_level":-1}""", false },
         { """{"total_star":2147483648}""", false },
         { """{"crop_number":"many"}""", false },
+        { """{"play_name":"Maya","coins":5}""", false },
+        { """{"play_name":"Maya","play_name":"Maya"}""", false },
     };
 
     [Theory]
@@ -199,7 +348,7 @@ public class ForgedRequestTests : ServerFixture
     {
         string row = $$"""{"PartitionKey":"{{Victim}}","RowKey":"1",{{fields[1..]}}""";
         var answer = PostForm<BaseResponse>("storage/103", Form(ProtoDataUtility.Serialize(
-            new TableBatchWriteRequest { TableName = "OrchardinePlayer", Payload = $"[{row}]" })));
+            new TableBatchWriteRequest { TableName = "OrchardinePlayer", Payload = $"[{row}]", Identity = Proven(Victim) })));
 
         var friends = Post<TableQueryResponse>("storage/102", new TableQueryRequest
         {
@@ -210,6 +359,86 @@ public class ForgedRequestTests : ServerFixture
         string? shown = JsonValue.Parse(friends.Payload!).AsArray![0]["play_name"].AsText;
         Assert.Equal((isTaken, !isTaken), (answer.ErrorCode == Response.Success, shown == "Maya"));
     }
+
+    /// <summary>
+    /// Rows for the victim's record from tests/records, and the proof that comes with them: none, a made-up one, the
+    /// intruder's own real login, or the victim's own login with a row that no game writes.
+    /// </summary>
+    public static TheoryData<string, string> ForgedRecords() => new()
+    {
+        { "forged_record.json", "none" },
+        { "forged_record.json", "made-up" },
+        { "forged_record.json", "intruder" },
+        { "another_platform.json", "victim" },
+        { "planted_fields.json", "victim" },
+        { "fat_record.json", "victim" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForgedRecords))]
+    public void A_record_is_written_only_by_its_own_login_and_only_as_the_game_writes_it(string file, string proof)
+    {
+        string before = FriendsOfVictim();
+
+        var answer = PostForm<BaseResponse>("storage/103", Form(ProtoDataUtility.Serialize(new TableBatchWriteRequest
+        {
+            TableName = "OrchardinePlayer",
+            Payload = File.ReadAllText(Repository.Record(file)),
+            Identity = proof switch
+            {
+                "victim" => Proven(Victim),
+                "intruder" => $"Facebook|{Intruder}|{Tokens.Issue(Intruder)}",
+                "made-up" => $"Facebook|{Victim}|AAAA.BBBB",
+                _ => null,
+            },
+        })));
+
+        Assert.NotEqual(Response.Success, answer.ErrorCode);
+        Assert.Equal(before, FriendsOfVictim());
+        Assert.Contains("\"Maya\"", before);
+    }
+
+    [Fact]
+    public void A_fat_record_of_an_older_server_is_not_sent_and_a_friend_gets_only_what_the_game_reads()
+    {
+        const string friend = "5003";
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest
+        {
+            TableName = "OrchardinePlayer",
+            Payload = $$"""[{"PartitionKey":"{{friend}}","RowKey":"1","player_id":"p","play_name":"Ken","max_level":4}]""",
+            Identity = Proven(friend),
+        });
+        // Stored as an older server took it: every field that it checked was sound.
+        string fat = File.ReadAllText(Repository.Record("fat_record.json")).Trim()[1..^1];
+        using (var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = new SqliteCommand(
+                "INSERT INTO table_rows VALUES (NULL, 'OrchardinePlayer', $key, '2', $json)", connection);
+            command.Parameters.AddWithValue("$key", Victim);
+            command.Parameters.AddWithValue("$json", fat);
+            command.ExecuteNonQuery();
+        }
+
+        var friends = Post<TableQueryResponse>("storage/102", new TableQueryRequest
+        {
+            TableName = "OrchardinePlayer",
+            Filter = $"PartitionKey eq '{Victim}' or PartitionKey eq '{friend}'",
+            Limit = 100,
+        });
+
+        var rows = JsonValue.Parse(friends.Payload!).AsArray!;
+        Assert.Equal(["Maya", "Ken"], rows.Select(row => row["play_name"].AsText));
+        Assert.Equal(
+            """{"PartitionKey":"5003","RowKey":"1","play_name":"Ken","max_level":4}""", rows[1].ToString());
+    }
+
+    string FriendsOfVictim() => Post<TableQueryResponse>("storage/102", new TableQueryRequest
+    {
+        TableName = "OrchardinePlayer",
+        Filter = $"PartitionKey eq '{Victim}'",
+        Limit = 10,
+    }).Payload!;
 
     static string SealedByAnotherKey(string socialId)
     {

@@ -39,12 +39,94 @@ public class LocalServerTests : ServerFixture
     }
 
     [Fact]
-    public void A_sync_code_leads_to_its_player()
+    public void A_sync_code_leads_to_its_player_once_within_a_day_and_only_the_newest_does()
     {
-        string? code = Post<GetSyncCodeResponse>("player-base/108", new GetSyncCodeRequest { PlayerId = "ann", Data = "{}" }).Code;
+        string? Code(string playerId) =>
+            Post<GetSyncCodeResponse>("player-base/108", new GetSyncCodeRequest { PlayerId = playerId, Data = "{}" }).Code;
+        string? older = Code("ann"), code = Code("ann"), bobs = Code("bob"), lapsing = Code("cy");
 
+        Assert.Null(Sync(109, older));
         Assert.Equal("ann", Sync(109, code));
+        Assert.Null(Sync(109, code));
         Assert.Null(Sync(109, "guess"));
+        Now += TimeSpan.FromHours(23);
+        Assert.Equal("bob", Sync(109, bobs));
+        Now += TimeSpan.FromHours(1);
+        Assert.Null(Sync(109, lapsing));
+    }
+
+    [Fact]
+    public void A_database_of_an_older_server_opens_and_its_timeless_codes_have_lapsed()
+    {
+        Server.Dispose();
+        string file = Path.Combine(Folder, "server.db");
+        File.Delete(file);
+        using (var connection = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            connection.Open();
+            using var command = new SqliteCommand(
+                """
+                CREATE TABLE sync_codes (code TEXT PRIMARY KEY, player_id TEXT NOT NULL);
+                CREATE TABLE saves (player_id TEXT PRIMARY KEY, hash_code TEXT NOT NULL, data TEXT NOT NULL, ticks INTEGER NOT NULL);
+                INSERT INTO sync_codes VALUES ('OLDCODE234', 'ann');
+                INSERT INTO saves VALUES ('ann', 'device_ann', '{"of":"ann"}', 1);
+                """,
+                connection);
+            command.ExecuteNonQuery();
+        }
+        Server = Start();
+
+        Assert.Null(Sync(109, "OLDCODE234"));
+        Assert.Equal("{\"of\":\"ann\"}", Download("ann", "other"));
+        string? code = Post<GetSyncCodeResponse>("player-base/108", new GetSyncCodeRequest { PlayerId = "bob", Data = "{}" }).Code;
+        Assert.Equal("bob", Sync(109, code));
+    }
+
+    [Fact]
+    public void Saves_without_a_login_and_reports_are_kept_up_to_a_bound_the_newest_first()
+    {
+        Upload("bound", socialId: Proven("5001"));
+        for (int invented = 0; invented < Limits.MostUnboundSaves + 20; invented++)
+        {
+            Now += TimeSpan.FromSeconds(1);
+            Upload($"invented-{invented}");
+        }
+        var reports = Enumerable.Range(0, Limits.MostReportRows + 30)
+            .Select(number => $$"""{"PartitionKey":"{{number}}","RowKey":"p","condition":"fault"}""");
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "GameBugReport", Payload = $"[{string.Join(',', reports)}]" });
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = Hostile, Payload = """[{"PartitionKey":"last"}]""" });
+
+        Assert.Equal("{\"of\":\"bound\"}", Download("bound", "other"));
+        Assert.Null(Download("invented-19", "other"));
+        Assert.NotNull(Download("invented-20", "other"));
+        Assert.Equal(
+            (Limits.MostReportRows - 1, 1L), (StoredRows("GameBugReport"), StoredRows(Hostile)));
+        var refused = PostForm<BaseResponse>("storage/103", Form(ProtoDataUtility.Serialize(new TableBatchWriteRequest
+        {
+            TableName = "GameBugReport",
+            Payload = $$"""[{"PartitionKey":"long","stackTrace":"{{new string('s', Limits.MostReportBytes)}}"}]""",
+        })));
+        Assert.Equal(413, refused.ErrorCode);
+    }
+
+    [Fact]
+    public void Messages_to_support_and_its_answers_are_kept_up_to_a_bound_and_none_is_longer_than_can_be_typed()
+    {
+        for (int invented = 0; invented < Limits.MostSupportMessages + 5; invented++)
+        {
+            Post<BaseResponse>("message/501", new SendRequest { PlayerId = $"p{invented}", ReceiverId = "Admin", Content = "Hi" });
+        }
+        AssertRefused("message/501", new SendRequest
+        {
+            PlayerId = "ann",
+            ReceiverId = "Admin",
+            Content = new string('x', Limits.MostMessageLength + 1),
+        });
+
+        Assert.Equal((long)Limits.MostSupportMessages, StoredMessages("receiver_id = 'Admin'"));
+        Assert.Equal((long)Limits.MostSupportMessages, StoredMessages("sender_id = 'Admin'"));
+        Assert.DoesNotContain(Receive("p4", 0).Messages!.ToList(), message => message!.Content!.Contains("An answer"));
+        Assert.Single(Receive("p5", 0).Messages!.ToList(), message => message!.Content!.Contains("An answer"));
     }
 
     [Fact]
@@ -120,16 +202,24 @@ public class LocalServerTests : ServerFixture
             [{"PartitionKey":"o'hara or b","RowKey":"","n":1}, {"PartitionKey":"o'hara or b","RowKey":"","n":2},
              {"PartitionKey":"b","RowKey":"1","n":3}, {"PartitionKey":"b","RowKey":"2","n":4}, {"PartitionKey":"c","n":5}]
             """;
-        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = Players, Payload = rows });
         Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = Hostile, Payload = rows });
         Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "GameBugReport", Payload = rows });
+        foreach (var (socialId, name) in new[] { ("o'hara or b", "first"), ("o'hara or b", "second"), ("b", "third"), ("c", "last") })
+        {
+            Post<BaseResponse>("storage/103", new TableBatchWriteRequest
+            {
+                TableName = Players,
+                Payload = $$"""[{"PartitionKey":"{{socialId}}","RowKey":"1","play_name":"{{name}}"}]""",
+                Identity = Proven(socialId),
+            });
+        }
 
-        Assert.Equal([2, 3, 4], Select(Players, limit: 100, "o'hara or b", "b", "b"));
-        Assert.Equal([2, 3], Select(Players, limit: 2, "o'hara or b", "b"));
         Assert.Equal((5, 4), (StoredRows("GameBugReport"), StoredRows(Hostile)));
+        Assert.Equal(["second", "third"], Select(Players, limit: 100, "o'hara or b", "b", "b"));
+        Assert.Equal(["second"], Select(Players, limit: 1, "o'hara or b", "b"));
         var single = Post<TableQueryResponse>(
-            "storage/102", new TableQueryRequest { TableName = Players, PartitionKey = "b", RowKey = "2" });
-        Assert.Equal(4, JsonValue.Parse(single.Payload!)["n"].AsInt);
+            "storage/102", new TableQueryRequest { TableName = Players, PartitionKey = "b", RowKey = "1" });
+        Assert.Equal("third", JsonValue.Parse(single.Payload!)["play_name"].AsText);
     }
 
     [Theory]
@@ -189,11 +279,21 @@ public class LocalServerTests : ServerFixture
 
     string? Sync(int command, string? id) => Post<SyncResponse>($"player-base/{command}", new SyncRequest { SyncId = id }).PlayerId;
 
-    IEnumerable<int> Select(string table, int limit, params string[] partitions)
+    IEnumerable<string?> Select(string table, int limit, params string[] partitions)
     {
         var query =
             new TableQueryRequest { TableName = table, Limit = limit, Filter = AzureTableHelper.PartitionFilter(partitions) };
-        return JsonValue.Parse(Post<TableQueryResponse>("storage/102", query).Payload!).AsArray!.Select(row => row["n"].AsInt);
+        return JsonValue.Parse(Post<TableQueryResponse>("storage/102", query).Payload!).AsArray!
+            .Select(row => row["play_name"].AsText);
+    }
+
+    long StoredMessages(string condition)
+    {
+        using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = Path.Combine(Folder, "server.db"), Pooling = false }.ToString());
+        connection.Open();
+        using var command = new SqliteCommand($"SELECT COUNT(*) FROM messages WHERE {condition}", connection);
+        return (long)command.ExecuteScalar()!;
     }
 
     long StoredRows(string table)

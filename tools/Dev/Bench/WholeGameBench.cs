@@ -87,33 +87,32 @@ static class WholeGameBench
     /// </summary>
     public sealed record Opening(string Name, string Options, string Before, string Steps, string Between, string? Again = null);
 
-    const string Quiet = " --sales off --monthly off --dice off --tournament off";
     const string WinOnce = "level last_step.json\ncard 1\nuntil level_completed_scene\nwait 3";
     const string PlayOn = "level plain.json\ndraw\ndraw";
 
     public static readonly Opening[] Openings =
     [
-        new("open_start", "--at-level 7 --sales off", "dismiss", "tap levels/7\nuntil level_start_scene\nwait 2", "key escape\ndismiss"),
-        new("open_win", "--at-level 7 --sales off", $"dismiss\nlevel last_step.json", "card 1\nuntil level_completed_scene\nwait 3",
+        new("open_start", "--at-level 7 --quiet", "dismiss", "tap levels/7\nuntil level_start_scene\nwait 2", "key escape\ndismiss"),
+        new("open_win", "--at-level 7 --quiet", $"dismiss\nlevel last_step.json", "card 1\nuntil level_completed_scene\nwait 3",
             "dismiss\nlevel last_step.json"),
-        new("open_failed", "--at-level 7 --sales off", $"dismiss\nset-saved statistics/undo_tutorial true\n{PlayOn}",
+        new("open_failed", "--at-level 7 --quiet", $"dismiss\nset-saved statistics/undo_tutorial true\n{PlayOn}",
             "tap give_up_btn\nuntil level_faild_scene\nwait 2", $"dismiss\n{PlayOn}"),
-        new("open_settings", "--at-level 7 --sales off", "dismiss", "tap left_bottom_layouts/setting_btn\nwait 2", "dismiss"),
-        new("open_store", "--at-level 8 --sales off", "dismiss\nawait-store", "tap booster_coins\nwait 2", "dismiss"),
-        new("open_daily", "--at-level 8 --sales off", "dismiss", "away 1440\nuntil daily_bonus_scene\nwait 2", "dismiss"),
+        new("open_settings", "--at-level 7 --quiet", "dismiss", "tap left_bottom_layouts/setting_btn\nwait 2", "dismiss"),
+        new("open_store", "--at-level 8 --quiet", "dismiss\nawait-store", "tap booster_coins\nwait 2", "dismiss"),
+        new("open_daily", "--at-level 8 --quiet --daily on", "dismiss", "away 1440\nuntil daily_bonus_scene\nwait 2", "dismiss"),
         // The second wheel is opened from the console, whose own frames are not the wheel's.
-        new("open_wheel", "--at-level 19" + Quiet, "dismiss", "tap levels/19\nuntil wheel_scene\nwait 2.5", "dismiss\nconsole-row WheelButton",
+        new("open_wheel", "--at-level 19 --quiet", "dismiss", "tap levels/19\nuntil wheel_scene\nwait 2.5", "dismiss\nconsole-row WheelButton",
             "command WheelButton\nuntil wheel_scene\nwait 2.5"),
-        new("open_missions", "--at-level 36 --sales off --monthly off --mission-tour off",
+        new("open_missions", "--at-level 36 --quiet",
             "dismiss\nmission 1 poker_heart 7 10 25\nmission 2 win_one_pass 0 2 40\nmission 3 streaks 9 15 70",
             "tap normal_mission\nuntil normal_mission_scene\nwait 2", "dismiss"),
-        new("open_sale", "--at-level 8 --sales off", "dismiss\nawait-store", "sale pumpkin_sale 300\nuntil special_sale_scene\nwait 2",
+        new("open_sale", "--at-level 8 --quiet", "dismiss\nawait-store", "sale pumpkin_sale 300\nuntil special_sale_scene\nwait 2",
             "dismiss", "tap pumpkin_sale\nuntil special_sale_scene\nwait 2"),
-        new("open_race", "--at-level 21 --sales off --monthly off --dice off",
+        new("open_race", "--at-level 21 --quiet --race on",
             "dismiss\nwin-next\ndismiss\nwin-next\ndismiss\nwin-next\ndismiss\naway 20", "tap race_btn\nuntil race_scene\nwait 3",
             "dismiss"),
-        new("open_farm", "--at-level 7 --sales off", $"dismiss\n{WinOnce}", "tap next_btn\nwait 3", $"dismiss\n{WinOnce}"),
-        new("first_drag", "--at-level 40 --sales off", "dismiss", "drag 1400 300 400 300\nwait 1", "wait 1"),
+        new("open_farm", "--at-level 7 --quiet", $"dismiss\n{WinOnce}", "tap next_btn\nwait 3", $"dismiss\n{WinOnce}"),
+        new("first_drag", "--at-level 40 --quiet", "dismiss", "drag 1400 300 400 300\nwait 1", "wait 1"),
     ];
 
     /// <summary>The longest frame of both openings, and what took the time in the longer of the first.</summary>

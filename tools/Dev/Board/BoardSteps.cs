@@ -50,6 +50,15 @@ static class BoardSteps
         game.Click(PixelOf(poker));
     }
 
+    [Step("expect-card-turned INDEX X Y Z", "waits, 10 s at most, until that card of the level file is turned so, to a degree")]
+    internal static void ExpectCardTurned(Driver game, int index, float x, float y, float z)
+    {
+        var poker = Board.start_desk_pokers.ElementAtOrDefault(index) ?? throw new PlainException($"The level has no card {index}.");
+        var angles = new Vector3(x, y, z);
+        game.WaitUntil(
+            () => poker.Node.LocalEuler.AlmostEqual(angles, 1), () => $"card {index} is turned {poker.Node.LocalEuler}", Driver.Settling);
+    }
+
     [Step("draw", "waits until the stock takes a tap, and clicks it")]
     static void Draw(Driver game)
     {

@@ -3,8 +3,8 @@ namespace Orchardine.Dev;
 /// <summary>The screens of the dice event and the masters, and the cost of a leaderboard in motion.</summary>
 static class CompetitionGallery
 {
-    const string DicePlayer = "--at-level 16 --sales off --monthly off";
-    const string Master = "--at-level 101 --sales off --monthly off --mission-tour off --dice off";
+    const string DicePlayer = "--at-level 16 --quiet --dice on";
+    const string Master = "--at-level 101 --quiet";
 
     /// <summary>Ten minutes into the rest between two masters matches.</summary>
     const string BetweenMatches = " --now 2035-03-12T03:10:00Z";

@@ -3,7 +3,7 @@ namespace Orchardine.Dev;
 /// <summary>Playing the dice board, and keeping its greetings out of scenarios that are about something else.</summary>
 static class DiceSteps
 {
-    [DriveOption("--dice off", "the dice event never opens", Lasting = true)]
+    [DriveOption("--dice off|on", "the dice event never opens", Lasting = true)]
     internal static void Dice(Driver _, string state)
     {
         // The bundle loaded first is searched first, so its table hides the real one.

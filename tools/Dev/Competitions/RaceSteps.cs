@@ -3,9 +3,9 @@ namespace Orchardine.Dev;
 /// <summary>The tractor race, for scripts and the gallery.</summary>
 static class RaceSteps
 {
-    const string Racer = "--at-level 21 --sales off --monthly off --dice off";
+    const string Racer = "--at-level 21 --quiet --race on";
 
-    [DriveOption("--race off", "the tractor race never opens", Lasting = true)]
+    [DriveOption("--race off|on", "the tractor race never opens", Lasting = true)]
     internal static void Race(Driver _, string state)
     {
         if (state == "off")

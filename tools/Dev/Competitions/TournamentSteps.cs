@@ -3,10 +3,10 @@ namespace Orchardine.Dev;
 /// <summary>The tournament's steps, screens and table rules.</summary>
 static class TournamentSteps
 {
-    const string Player = "--at-level 26 --sales off --monthly off --dice off";
+    const string Player = "--at-level 26 --quiet --tournament on";
     const int LargestRoom = 30;
 
-    [DriveOption("--tournament off", "the tournament never opens", Lasting = true)]
+    [DriveOption("--tournament off|on", "the tournament never opens", Lasting = true)]
     internal static void Tournament(Driver _, string state)
     {
         // The bundle loaded first is searched first, so its table hides the real one.

@@ -16,18 +16,22 @@ sealed record Preparation(Action<Driver> Run, string[] WordsAfterRestart);
 /// <param name="Bare">The game is not started: every bundle is loaded and the world is empty.</param>
 sealed record DriveOptions(string? Data, int Seed, DateTimeOffset Now, string? Server, bool Bare, List<Preparation> Preparations)
 {
-    public const string Usage = "[--data DIR] [--seed N] [--now ISO-TIME] [--server URL|off] [--game off]";
+    public const string Usage = "[--data DIR] [--seed N] [--now ISO-TIME] [--server URL|off] [--game off] [--quiet]";
 
     /// <summary>A Monday morning, and later than any build, so that the game's clock is never raised to its floor.</summary>
     static readonly DateTimeOffset UsualStart = new(2035, 3, 5, 10, 0, 0, TimeSpan.Zero);
 
-    public static DriveOptions Take(Arguments arguments) => new(
-        arguments.Option("--data"),
-        arguments.Option<int>("--seed") ?? 1,
-        arguments.Option<DateTimeOffset>("--now") ?? UsualStart,
-        arguments.Option("--server"),
-        arguments.Option("--game") == "off",
-        [.. TakePreparations(arguments)]);
+    public static DriveOptions Take(Arguments arguments)
+    {
+        QuietGame.Expand(arguments);
+        return new(
+            arguments.Option("--data"),
+            arguments.Option<int>("--seed") ?? 1,
+            arguments.Option<DateTimeOffset>("--now") ?? UsualStart,
+            arguments.Option("--server"),
+            arguments.Option("--game") == "off",
+            [.. TakePreparations(arguments)]);
+    }
 
     public static DriveOptions Parse(string line)
     {

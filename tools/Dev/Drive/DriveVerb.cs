@@ -14,9 +14,11 @@ static class DriveVerb
             return 0;
         }
         string? resumed = arguments.Option("--resume");
+        // Taken before the script's name, which is not the last word while a flag stands before it.
+        bool quiet = arguments.Flag(QuietGame.Option);
         string? file = arguments.Last();
         using var script = file == null ? Console.In : Open(file);
-        arguments.AddDefaults(file == null ? [] : OptionsIn(file));
+        QuietGame.Merge(arguments, quiet, file == null ? [] : OptionsIn(file));
         var options = DriveOptions.Take(arguments);
         arguments.Rest(atMost: 0);
 
@@ -76,6 +78,7 @@ static class DriveVerb
     {
         Console.WriteLine($"Usage: ./dev drive {DriveOptions.Usage} [SCRIPT]");
         Marked.With<DriveOptionAttribute>().ForEach(option => Console.WriteLine(option.Mark.HelpLine));
+        Console.WriteLine(QuietGame.HelpLine);
         Console.WriteLine($"A script may give options in an opening comment: {OptionsComment} --seed 3\nSteps:");
         Steps.All.ForEach(step => Console.WriteLine(step.Mark.HelpLine));
     }

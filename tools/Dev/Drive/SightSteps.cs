@@ -77,6 +77,14 @@ static class SightSteps
         }
     }
 
+    [Step("expect-turned PATH X Y Z", "waits, 10 s at most, until the node's own angles are those, to a degree")]
+    internal static void ExpectTurned(Driver game, string path, float x, float y, float z)
+    {
+        var node = game.Until(path);
+        var angles = new Vector3(x, y, z);
+        game.WaitUntil(() => node.LocalEuler.AlmostEqual(angles, 1), () => $"{node} is turned {node.LocalEuler}", Driver.Settling);
+    }
+
     [Step("expect-meets PATH PATH", "waits, 10 s at most, until such a node lies within the second one")]
     internal static void ExpectMeets(Driver game, string moving, string goal) => game.WaitUntil(
         () => Driver.Find(goal) is { } area && Driver.FindAll(moving).Exists(node => area.Covers(node.Position.XY)),

@@ -7,9 +7,13 @@ static class StoreSteps
 {
     static readonly string[] RotatingGroups = ["newbie_sale", "local_loop_sale", "bankruptcy_sale", "store_sale"];
 
-    [DriveOption("--sales off|GROUP", "no sale starts by itself, or only those of one group; events still start their own")]
+    [DriveOption("--sales off|on|GROUP", "no sale starts by itself, or only those of one group; events still start their own")]
     internal static void Sales(Driver game, string kept)
     {
+        if (kept == "on")
+        {
+            return;
+        }
         var save = GameDataHelper.Get();
         var farAhead = game.Options.Now.AddYears(10).UtcDateTime;
         foreach (string group in RotatingGroups.Where(group => group != kept))

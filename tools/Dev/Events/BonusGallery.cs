@@ -3,8 +3,7 @@ namespace Orchardine.Dev;
 /// <summary>The treasure bonus and the daily calendar.</summary>
 static class BonusGallery
 {
-    const string Quiet = " --sales off --monthly off --dice off";
-    const string Due = "--at-level 18 --treasure 11-18" + Quiet;
+    const string Due = "--at-level 18 --treasure 11-18 --quiet";
     const string OpenDue = "dismiss\ntap treasure_bonus_ui\nuntil treasure_bonus_start_scene\nwait 1.5\n";
 
     [Gallery("treasure_bonus_start_scene", Options = Due)]
@@ -20,7 +19,7 @@ static class BonusGallery
     internal static void PickGame(Driver game) =>
         game.Run("await-video\n" + OpenDue + "tap ok_btn\ntap slot[7]\ntap slot[1]\ntap slot[13]\ntap slot[4]\ntap slot[10]\nwait 2");
 
-    [Gallery("treasure_level_ui", Options = "--at-level 10" + Quiet)]
+    [Gallery("treasure_level_ui", Options = "--at-level 10 --quiet")]
     internal static void StarBar(Driver game)
     {
         game.Run("dismiss");

@@ -3,7 +3,7 @@ namespace Orchardine.Dev;
 /// <summary>Arranging the weekly missions, the monthly activity and the bonuses.</summary>
 static class TimedEventSteps
 {
-    [DriveOption("--monthly off", "no monthly activity runs", Lasting = true)]
+    [DriveOption("--monthly off|on", "no monthly activity runs", Lasting = true)]
     internal static void Monthly(Driver _, string state)
     {
         // The bundle loaded first is searched first, so its empty table hides the real one.
@@ -13,7 +13,7 @@ static class TimedEventSteps
         }
     }
 
-    [DriveOption("--daily off", "the daily bonus never comes", Lasting = true)]
+    [DriveOption("--daily off|on", "the daily bonus never comes", Lasting = true)]
     internal static void Daily(Driver _, string state)
     {
         if (state == "off")
@@ -36,7 +36,7 @@ static class TimedEventSteps
         save.Save();
     }
 
-    [DriveOption("--mission-tour off", "the player has had missions before, so a week opens quietly")]
+    [DriveOption("--mission-tour off|on", "the player has had missions before, so a week opens quietly")]
     internal static void Tour(Driver _, string state)
     {
         if (state == "off")

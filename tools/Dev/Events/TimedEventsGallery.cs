@@ -3,8 +3,8 @@ namespace Orchardine.Dev;
 /// <summary>The missions, the monthly themes and the special videos.</summary>
 static class TimedEventsGallery
 {
-    const string Missions = "--at-level 36 --sales off --monthly off --mission-tour off";
-    const string Blossom = "--at-level 15 --sales off";
+    const string Missions = "--at-level 36 --quiet";
+    const string Blossom = "--at-level 15 --quiet --monthly on";
     const string Lantern = Blossom + " --now 2035-04-02T10:00:00Z";
 
     const string OpenMissions = """

@@ -3,12 +3,11 @@ namespace Orchardine.Dev;
 /// <summary>The wheels and the lamb meter.</summary>
 static class WheelGallery
 {
-    const string Quiet = " --sales off --monthly off --dice off --tournament off";
 
-    [Gallery("wheel_scene", Options = "--at-level 19" + Quiet)]
+    [Gallery("wheel_scene", Options = "--at-level 19 --quiet")]
     internal static void FreeWheel(Driver game) => game.Run("dismiss\ntap levels/19\nuntil wheel_scene\nwait 2.5");
 
-    [Gallery("wheel_gold_scene", Options = "--at-level 19" + Quiet)]
+    [Gallery("wheel_gold_scene", Options = "--at-level 19 --quiet")]
     internal static void SuperWheel(Driver game)
     {
         game.Run("dismiss\nawait-store");
@@ -17,7 +16,7 @@ static class WheelGallery
     }
 
     /// <summary>What both wheels share, as the free wheel is filled, before a wheel of its own dresses it.</summary>
-    [Gallery("wheel_popup", Options = "--at-level 19" + Quiet)]
+    [Gallery("wheel_popup", Options = "--at-level 19 --quiet")]
     internal static void EitherWheel(Driver game)
     {
         game.Run("dismiss\nawait-store");
@@ -27,10 +26,10 @@ static class WheelGallery
         game.Run("until wheel_popup\nwait 2.5");
     }
 
-    [Gallery("level_wheel", Options = "--at-level 58 --mission-tour off" + Quiet)]
+    [Gallery("level_wheel", Options = "--at-level 58 --quiet")]
     internal static void Markers(Driver game) => game.Run("dismiss");
 
-    [Gallery("lamb_activity", Options = "--at-level 77 --mission-tour off" + Quiet)]
+    [Gallery("lamb_activity", Options = "--at-level 77 --quiet")]
     internal static void Meter(Driver game)
     {
         game.Run("dismiss\nlevel 76");

@@ -1,3 +1,5 @@
+using Orchardine.Services;
+
 namespace Orchardine.Dev;
 
 /// <summary>The screens of the social layer and the cloud save, and the dialogs of the local social network.</summary>
@@ -78,6 +80,18 @@ static class SocialGallery
     {
         Share(game);
         game.Run("tap share_scene//facebook_btn");
+    }
+
+    [Gallery("local_key_dialog", Options = Midway)]
+    internal static void KeyTaken(Driver game)
+    {
+        game.Run("dismiss\nlog-in\nuntil booster_get_scene\ndismiss");
+        // The same login, with a key of this data folder's own whose place a folder has taken.
+        string root = Path.GetDirectoryName(Device.DataFolder)!, key = Path.Combine(root, "social-network.key");
+        Directory.CreateDirectory(key);
+        Device.Social = new LocalSocialNetwork(Path.Combine(root, "services"), new SocialTokens(key));
+        _ = Device.Social.Login;
+        game.Run("until local_key_dialog");
     }
 
     [Gallery("report_scene", Options = Midway)]

@@ -3,8 +3,8 @@ namespace Orchardine.Dev;
 /// <summary>The store, the sales, the subscription, the reward popups and the local services' dialogs.</summary>
 static class StoreGallery
 {
-    const string Quiet = "--at-level 8 --sales off";
-    const string Club = "--at-level 31 --sales off";
+    const string Quiet = "--at-level 8 --quiet";
+    const string Club = "--at-level 31 --quiet";
     const string Ready = "dismiss\nawait-store\n";
     const string OpenStore = Ready + "await-video\ntap left_top_layouts/booster_coins\n";
     const string BuyPack = OpenStore + "tap store_item_big_4/btn_green_normal\n";

@@ -3,7 +3,7 @@ namespace Orchardine.Dev;
 /// <summary>The popups around a level, and the tutorials.</summary>
 static class PlayGallery
 {
-    const string PastLevelThirty = "--at-level 33 --sales off";
+    const string PastLevelThirty = "--at-level 33 --quiet";
     const double WholeShow = 9;
 
     [Gallery("level_start_scene", Options = PastLevelThirty)]
@@ -34,10 +34,10 @@ static class PlayGallery
         game.Wait(1);
     }
 
-    [Gallery("level_start_scene_introduction", Options = "--at-level 22 --sales off")]
+    [Gallery("level_start_scene_introduction", Options = "--at-level 22 --quiet")]
     internal static void Introduction(Driver game) => game.Run("dismiss\nstart-popup 22\nuntil tutorial_dialog_ui\nwait 2");
 
-    [Gallery("master_level_start_scene", Options = "--at-level 40 --sales off")]
+    [Gallery("master_level_start_scene", Options = "--at-level 40 --quiet")]
     internal static void MasterStart(Driver game)
     {
         game.Run("dismiss");

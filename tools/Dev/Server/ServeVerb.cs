@@ -13,6 +13,9 @@ static class ServeVerb
 {
     const int UsualPort = 8470;
 
+    /// <summary>Far more than a saved game of the game's, whose uploads are the largest requests that it sends.</summary>
+    const long MostLightBytes = 256 * 1024;
+
     [Verb("serve [--port N] [--data DIR]", "the server alone, on loopback; port 0 takes a free one")]
     internal static int Run(Arguments arguments)
     {
@@ -43,7 +46,10 @@ static class ServeVerb
             options.Limits.MaxRequestBodySize = LocalServer.MaxBodyBytes;
         });
         var host = builder.Build();
-        host.Run(context => Answer(server, context));
+        // Larger requests take turns, so that an honest player's request never waits behind a flood of them.
+        var heavy = new RequestGate(places: 2, mostWaiting: 16);
+        host.Lifetime.ApplicationStopped.Register(heavy.Dispose);
+        host.Run(context => Answer(server, heavy, context));
         try
         {
             host.Start();
@@ -55,15 +61,28 @@ static class ServeVerb
         }
     }
 
-    static async Task Answer(LocalServer server, HttpContext context)
+    static async Task Answer(LocalServer server, RequestGate heavy, HttpContext context)
     {
-        using var body = new MemoryStream();
-        await context.Request.Body.CopyToAsync(body);
-        var answer =
-            server.Handle(HttpMethod.Parse(context.Request.Method), new Uri(context.Request.GetEncodedUrl()), body.ToArray());
+        var request = context.Request;
+        var answer = RequestShape.Refused(request.Method, request.Headers.Host, request.Headers.Keys, request.ContentType);
+        if (answer == null)
+        {
+            bool isLight = request.ContentLength is <= MostLightBytes;
+            using var place = isLight ? null : await heavy.Enter(context.RequestAborted);
+            answer = !isLight && place == null
+                ? LocalServer.Refuse(HttpStatusCode.ServiceUnavailable, "The server is busy with large requests; try again later.")
+                : server.Handle(HttpMethod.Parse(request.Method), new Uri(request.GetEncodedUrl()), await Body(request));
+        }
         context.Response.StatusCode = (int)answer.Status;
         context.Response.ContentType = answer.ContentType;
         context.Response.ContentLength = answer.Body.Length;
         await context.Response.Body.WriteAsync(answer.Body);
+    }
+
+    static async Task<byte[]> Body(HttpRequest request)
+    {
+        using var body = new MemoryStream();
+        await request.Body.CopyToAsync(body);
+        return body.ToArray();
     }
 }

@@ -1,5 +1,6 @@
 using System.Net;
 using Microsoft.Data.Sqlite;
+using Orchardine.Server;
 using Orchardine.Services;
 
 namespace Orchardine.Dev;
@@ -12,7 +13,7 @@ static class ServerSteps
     /// <summary>What the game's web requests met when the first step of these changed it.</summary>
     internal static IWebTransport Healthy => healthy ??= Device.Web;
 
-    [Step("server on|off|garbage|hang", "what web requests meet from now until the process ends")]
+    [Step("server on|off|garbage|hang|refuse", "what web requests meet from now until the process ends")]
     internal static void SetServer(Driver _, string state)
     {
         var whole = Healthy;
@@ -23,6 +24,11 @@ static class ServerSteps
             "garbage" =>
             new LockstepTransport(new Answering(() => new(HttpStatusCode.OK) { Content = new StringContent("<html>") })),
             "hang" => new Silence(),
+            "refuse" => new LockstepTransport(new Answering(() => new(HttpStatusCode.Forbidden)
+            {
+                Content = new ByteArrayContent(
+                    LocalServer.Refuse(HttpStatusCode.Forbidden, "The social network does not know that login.").Body),
+            })),
             _ => throw new PlainException($"A server cannot be {state}."),
         };
     }

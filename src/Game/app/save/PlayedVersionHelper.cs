@@ -9,6 +9,10 @@ public static class PlayedVersionHelper
     public static void RevicePlayPlatform() => Remember(PlatformsKey, Device.Info.Platform);
 
     /// <summary>True when the saved game meets this version for the first time.</summary>
+    /// <remarks>
+    /// A new version has no cache of downloaded bundles to empty: a downloaded bundle is read from its own file each
+    /// time it is loaded, and the engine remembers only the shipped folders that it has opened.
+    /// </remarks>
     public static bool RevicePlayVersion() => Remember(VersionsKey, Device.Info.AppVersion);
 
     public static List<string> PlayedVersions() => [.. GameDataHelper.Get().GetArray(VersionsKey).Texts];

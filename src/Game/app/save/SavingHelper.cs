@@ -9,11 +9,9 @@ public static class SavingHelper
     /// <summary>How long a refused save waits before it is tried again by itself.</summary>
     public const float RetrySeconds = 10;
 
-    const string BoxTemplate = "message_box_scene";
-    const float ToastSeconds = 3;
-
+    static readonly RefusalBox DiskBox = new("title_save_refused");
     static bool retryPlanned;
-    static MessageBoxScene? refusalBox, quitBox;
+    static MessageBoxScene? quitBox;
 
     /// <summary>True from a refused save until one succeeds.</summary>
     public static bool IsUnsaved { get; private set; }
@@ -46,7 +44,7 @@ public static class SavingHelper
         {
             return true;
         }
-        CloseRefusal();
+        DiskBox.Close();
         if (quitBox.OrNull() != null)
         {
             return false;
@@ -102,11 +100,7 @@ public static class SavingHelper
         IsUnsaved = false;
         RefusalKey = null;
         Log.Info("The game is saved again.");
-        MainThread.Post(() =>
-        {
-            CloseRefusal();
-            Texts.Get("save_recovered").showAsToast(ToastSeconds);
-        });
+        MainThread.Post(() => DiskBox.Recovered("save_recovered"));
     }
 
     static void PlanRetry()
@@ -127,24 +121,9 @@ public static class SavingHelper
     static void ShowRefusal()
     {
         // The question before quitting says it already.
-        if (!IsUnsaved || RefusalKey is not { } reason || quitBox.OrNull() != null)
+        if (IsUnsaved && RefusalKey is { } reason && quitBox.OrNull() == null)
         {
-            return;
+            DiskBox.Show(reason);
         }
-        CloseRefusal();
-        var box = MySceneManager.GetFront().Popup<MessageBoxScene>(BoxTemplate);
-        box.StartMessage(Texts.Get("title_save_refused"), Texts.Get(reason), Texts.Get("btn_keep_playing"), visable_close: false, _ =>
-        {
-            box.Close();
-            refusalBox = null;
-        });
-        refusalBox = box;
-    }
-
-    static void CloseRefusal()
-    {
-        if (refusalBox.OrNull() is { } open)
-            open.Close();
-        refusalBox = null;
     }
 }

@@ -27,6 +27,9 @@ public sealed class ApiHelper : SingletonBehaviour<ApiHelper>
         }
     }
 
+    /// <summary>An identity with the proof of its login, "platform|id|token", as the servers take it.</summary>
+    public static string ProvenIdentity(string platform, string socialId, string token) => $"{platform}|{socialId}|{token}";
+
     public static string PathCombine(params string?[] paths) =>
         string.Join('/', paths.Where(path => !string.IsNullOrEmpty(path)).Select(path => path!.Replace('\\', '/').Trim('/')));
 
@@ -34,7 +37,14 @@ public sealed class ApiHelper : SingletonBehaviour<ApiHelper>
     /// Completes the request's header, with the running platform unless it names another, and posts it. The callback
     /// gets the response after a success and null after any failure.
     /// </summary>
-    public static void Send<T>(string? server, int command, object request, Action<T?>? callback = null) where T : class, IResponse
+    public static void Send<T>(string? server, int command, object request, Action<T?>? callback = null) where T : class, IResponse =>
+        Exchange<T>(server, command, request, (response, _) => callback?.Invoke(response));
+
+    /// <summary>
+    /// Like <see cref="Send{T}"/>, and tells a refusal from silence: the second argument is true when the server
+    /// answered, and refused.
+    /// </summary>
+    public static void Exchange<T>(string? server, int command, object request, Action<T?, bool> answered) where T : class, IResponse
     {
         if (request is Request header)
         {
@@ -44,7 +54,8 @@ public sealed class ApiHelper : SingletonBehaviour<ApiHelper>
             header.Group = "Normal";
         }
         byte[] bytes = ProtoDataUtility.Serialize(request);
-        Get().HttpPost<T>(server, command, bytes, (success, response) => callback?.Invoke(success ? response : null));
+        Get().HttpPost<T>(server, command, bytes, (success, response) =>
+            answered(success ? response : null, !success && response != null));
     }
 
     /// <summary>Success is the response's own word; the HTTP status does not count. A repeat in flight is dropped.</summary>

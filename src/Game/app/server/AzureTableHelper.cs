@@ -23,11 +23,15 @@ public sealed class AzureTableHelper : SingletonBehaviour<AzureTableHelper>
     /// <summary>Counts a failure and gives the wait before the next attempt.</summary>
     public static float DelayTime() => Math.Clamp(MathF.Pow(2, ++error_number), ShortestRetrySeconds, LongestRetrySeconds);
 
-    public void Report(string eventName, JsonObject row, Action<bool>? callback = null) =>
-        Report(eventName, new JsonArray { row }, callback);
+    /// <param name="proof">
+    /// For rows that name the player's social id: gives the identity with the proof of its login, as it is at each
+    /// attempt, since a login can be renewed while a row waits.
+    /// </param>
+    public void Report(string eventName, JsonObject row, Action<bool>? callback = null, Func<string>? proof = null) =>
+        Report(eventName, new JsonArray { row }, callback, proof);
 
     /// <param name="callback">Called once, with true, when the rows have been written.</param>
-    public void Report(string eventName, JsonArray rows, Action<bool>? callback = null) =>
+    public void Report(string eventName, JsonArray rows, Action<bool>? callback = null, Func<string>? proof = null) =>
         ReportWithoutRetry(eventName, rows, written =>
         {
             if (written)
@@ -35,15 +39,15 @@ public sealed class AzureTableHelper : SingletonBehaviour<AzureTableHelper>
                 callback?.Invoke(true);
                 return;
             }
-            DelayDo(DelayTime(), () => Report(eventName, rows, callback));
-        });
+            DelayDo(DelayTime(), () => Report(eventName, rows, callback, proof));
+        }, proof);
 
     public void ReportWithoutRetry(string eventName, JsonObject row, Action<bool>? callback = null) =>
         ReportWithoutRetry(eventName, new JsonArray { row }, callback);
 
-    public void ReportWithoutRetry(string eventName, JsonArray rows, Action<bool>? callback = null)
+    public void ReportWithoutRetry(string eventName, JsonArray rows, Action<bool>? callback = null, Func<string>? proof = null)
     {
-        var request = new TableBatchWriteRequest { TableName = eventName, Payload = rows.ToString() };
+        var request = new TableBatchWriteRequest { TableName = eventName, Payload = rows.ToString(), Identity = proof?.Invoke() };
         ApiHelper.Send<BaseResponse>(Server, StorageCommand.BatchWrite, request, response =>
         {
             if (response != null)

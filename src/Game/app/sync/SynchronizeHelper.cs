@@ -14,7 +14,14 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
     const string __PlayerPrefs = "__SyncSocailId";
     const float RetrySeconds = 10;
 
+    static readonly RefusalBox CloudBox = new("title_cloud_refused");
+
     bool isUploadable;
+
+    /// <summary>The last upload was refused, and the player was told; the next that lands says so.</summary>
+    bool isRefused;
+
+    bool isRetryPlanned;
 
     /// <summary>A download is under way, or its copy waits for the player's choice.</summary>
     bool isDownloading;
@@ -29,7 +36,7 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
 
     /// <summary>The identity with the proof of its login, "platform|id|token", as the server takes it; empty without one.</summary>
     public string GetProvenIdentity() => GetSocailId() is { Length: > 0 } identity
-        ? $"{GetSocialPlatform()}|{identity}|{MySocialHelper.GetSocialToken()}"
+        ? ApiHelper.ProvenIdentity(GetSocialPlatform().ToString(), identity, MySocialHelper.GetSocialToken())
         : "";
 
     /// <summary>Lets the server tell this device's own uploads from another's.</summary>
@@ -125,7 +132,7 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
             return;
         }
         var player = Player;
-        Send<BaseResponse>(PlayerBaseCommand.Upload, new UpdateGameDataRequest
+        ApiHelper.Exchange<BaseResponse>(ServerConfig.GetDefault()?.PlayerBaseServer, PlayerBaseCommand.Upload, new UpdateGameDataRequest
         {
             SocialId = GetProvenIdentity(),
             SocialPlatform = (int)GetSocialPlatform(),
@@ -139,7 +146,40 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
             Coins = unchecked((int)MyBoosterHelper.GetBoosterNumber(Boosters.Coins)),
             ClubId = "",
             HashCode = GetDataHashCode(),
-        }, null);
+        }, Uploaded);
+    }
+
+    /// <summary>
+    /// A copy that the cloud refused, as it does a login whose key was renewed, is told at once as a refused disk is,
+    /// and the upload is tried again until one lands.
+    /// </summary>
+    void Uploaded(BaseResponse? landed, bool refused)
+    {
+        if (landed != null)
+        {
+            if (isRefused)
+            {
+                isRefused = false;
+                Log.Info("The saved game is in the cloud again.");
+                CloudBox.Recovered("cloud_recovered");
+            }
+            return;
+        }
+        if (refused && !isRefused)
+        {
+            isRefused = true;
+            Log.Warning("The cloud refused the saved game, which is kept on this device and sent again.");
+            CloudBox.Show("cloud_refused");
+        }
+        if (!isRetryPlanned)
+        {
+            isRetryPlanned = true;
+            DelayDo(RetrySeconds, () =>
+            {
+                isRetryPlanned = false;
+                Upload();
+            });
+        }
     }
 
     /// <summary>Offers the copy stored under a player id. Nothing happens when it cannot be had.</summary>

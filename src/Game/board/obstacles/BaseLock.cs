@@ -26,8 +26,8 @@ public abstract class BaseLock : Component
     /// <summary>The card that met it has reached it.</summary>
     public void Crush(SolitaireBoard board)
     {
-        MyAudioHelper.PlaySound("gew_crush");
         board_lock.UpdateLock(board);
+        MyAudioHelper.PlaySound("gew_crush");
         Shrink(board);
     }
 

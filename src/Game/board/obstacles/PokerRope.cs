@@ -22,10 +22,18 @@ public sealed class PokerRope : Component
         this.board = board;
         rope_pokers.Clear();
         rope_pokers.AddRange(pokers);
-        foreach (var (anchor, poker) in new[] { point_1_renderer.Node, point_2_renderer.Node }.Zip(pokers))
+        var anchors = new[] { point_1_renderer.Node, point_2_renderer.Node }.Zip(pokers).ToList();
+        foreach (var (anchor, poker) in anchors)
         {
             anchor.SetParent(poker.Node);
             (anchor.LocalPosition, anchor.Active) = (AnchorOnCard, true);
+        }
+        // Measured where the cards are laid out, since they may still be flying in from the deal.
+        if (anchors is [var (_, first), var (_, second)])
+        {
+            (Vector3 one, Vector3 other) = (AnchorOnDesk(first), AnchorOnDesk(second));
+            Face(point_1_renderer.Node, first, one, other);
+            Face(point_2_renderer.Node, second, other, one);
         }
 
         int order = pokers.Max(poker => poker.card_config.sorting_order);
@@ -38,6 +46,13 @@ public sealed class PokerRope : Component
         StopAllRoutines();
         StartRoutine(LoopAdditional());
     }
+
+    /// <summary>Turns the knot's right side towards the other knot.</summary>
+    static void Face(Node anchor, Poker poker, Vector3 from, Vector3 to) =>
+        anchor.LocalEuler = MathHelper.Angle(from, to, Vector3.UnitX) - new Vector3(0, 0, poker.card_config.angle);
+
+    static Vector3 AnchorOnDesk(Poker poker) =>
+        poker.card_config.position + Vector3.Transform(AnchorOnCard, Maths.FromEuler(new Vector3(0, 0, poker.card_config.angle)));
 
     public bool Eatable() => rope_pokers.TrueForAll(poker => !poker.IsOnDesk || IsFree(poker));
 

@@ -5,6 +5,9 @@ public sealed class StreakSystem : Component
 {
     const int Slots = 6;
 
+    /// <summary>How long the full row stays, to be seen, before the slots are laid out for the next reward.</summary>
+    const float FullRowSeconds = 0.1f;
+
     /// <summary>Groups completed in this level.</summary>
     public int streak_grade;
     public bool esay_streak;
@@ -131,8 +134,7 @@ public sealed class StreakSystem : Component
         streak_suits.Clear();
         MyAudioHelper.PlaySound($"get_streak_{multiple}");
         reward_system.NextReward(streak_grade, multiple);
-        // The full row stays for a moment, to be seen.
-        Tween.After(0.25f, UpdateStreakUI).TiedTo(this);
+        Tween.After(FullRowSeconds, UpdateStreakUI).TiedTo(this);
         while (!streak_tutorial && waitingForPayment.TryDequeue(out var poker))
             EatPoker(poker);
     }

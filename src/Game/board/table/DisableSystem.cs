@@ -30,6 +30,9 @@ public sealed class DisableSystem : Component
     /// </summary>
     public void HoldDuring(Tween tween) => holds.Add(() => tween.IsAlive);
 
+    /// <summary>Holds everything for as long as the answer is true, for the same reason.</summary>
+    public void HoldWhile(Func<bool> isRunning) => holds.Add(isRunning);
+
     /// <inheritdoc cref="HoldDuring(Tween)"/>
     public void HoldDuring(Routine routine) => holds.Add(() => !routine.IsDone);
 

@@ -7,6 +7,13 @@ public sealed partial class SolitaireBoard
     const float PullFlightSeconds = 0.3f;
     const float FlipStaggerSeconds = 0.1f;
 
+    // A card that opens a lock rises on its edge, spins five times and lies down again once it has knocked the lock out.
+    static readonly Vector3 OnEdge = new(80, 0, 0);
+    const float RiseSeconds = 0.1f;
+    const float SpinSeconds = 0.35f;
+    const float SpinDegrees = 5 * 360;
+    const float LieDownSeconds = 0.4f;
+
     /// <summary>The player's move of a desk card. A card that does not fit changes nothing.</summary>
     public void FindPoker(Poker? poker)
     {
@@ -56,7 +63,7 @@ public sealed partial class SolitaireBoard
         var flight = opened != null ? FlyThroughLock(poker, opened, fullTurn) : Tween.Sequence()
             .Add(poker.Node.TweenLocalJump(Vector3.Zero, height: 4, PlayFlightSeconds))
             .With(poker.Node.TweenSpin(fullTurn, PlayFlightSeconds));
-        Land(poker, flight);
+        Land(poker, flight, PlayFlightSeconds, opened);
 
         // A rope pulls its other cards when this one lands, and turns up what they all uncover.
         if (poker.poker_ropes.Count == 0)
@@ -69,9 +76,10 @@ public sealed partial class SolitaireBoard
     public void DestoryDeskToHandPokerByRope(Poker poker)
     {
         var opened = LeaveForWaste(poker);
-        Land(poker, opened != null ? FlyThroughLock(poker, opened, finalTurn: 0) : Tween.Sequence()
+        var (flight, seconds) = opened != null ? (FlyThroughLock(poker, opened, finalTurn: 0), PlayFlightSeconds) : (Tween.Sequence()
             .Add(poker.Node.TweenLocalMove(Vector3.Zero, PullFlightSeconds))
-            .With(poker.Node.TweenSpin(0, PullFlightSeconds)));
+            .With(poker.Node.TweenSpin(0, PullFlightSeconds)), PullFlightSeconds);
+        Land(poker, flight, seconds, opened);
         Record(new RightEatStepBuffer());
         OpenAllTopPokersBuffer();
         SettleDesk();
@@ -154,34 +162,48 @@ public sealed partial class SolitaireBoard
         return opened;
     }
 
-    void Land(Poker poker, TweenSequence flight)
+    /// <summary>
+    /// Plays the card's way to the waste, which reaches it after <paramref name="seconds"/>; a card that opened a lock may
+    /// still be lying down then.
+    /// </summary>
+    void Land(Poker poker, TweenSequence flight, float seconds, BaseLock? opened)
     {
-        flight.At(0, poker.Node.TweenScale(poker.Scale(), flight.Duration));
-        poker.Move(flight.WithEase(Ease.Linear).Then(poker.PokerEated));
-        disable_system.DisableUndo(flight.Duration);
-        if (poker.poker_ropes.Count == 0)
-            return;
-        disable_system.HoldDuring(flight);
-        disable_system.Disable(flight.Duration + 0.1f);
+        bool landed = false;
+        flight.At(0, poker.Node.TweenScale(poker.Scale(), seconds)).At(seconds, () =>
+        {
+            landed = true;
+            poker.PokerEated();
+        });
+        var movement = poker.Move(flight.WithEase(Ease.Linear));
+        disable_system.DisableUndo(seconds);
+        // The rope's pulls, and the cards that the last requirement of a lock frees, belong to this move.
+        bool ropes = poker.poker_ropes.Count > 0;
+        if (ropes || opened?.board_lock.available == true)
+            disable_system.HoldWhile(() => movement.IsAlive && !landed);
+        if (ropes)
+            disable_system.Disable(seconds + 0.1f);
     }
 
-    // The card skims flat into the requirement, knocks it out and goes on to the waste.
+    // The card flies straight through the requirement at an even pace, spinning on its edge until it gets there; it
+    // knocks the requirement out and lies down on its way on to the waste.
     TweenSequence FlyThroughLock(Poker poker, BaseLock requirement, float finalTurn)
     {
         var card = poker.Node;
-        var target = right_hand_system.Node.ToLocal(requirement.Node.Position);
-        float way = Vector3.Distance(card.LocalPosition, target);
-        float skim = PlayFlightSeconds * Math.Clamp(way / (way + target.Length()), 0.3f, 0.7f);
-        var flight = Tween.Sequence()
-            .Add(card.TweenLocalMove(target, skim))
-            .With(card.TweenLocalRotate(new Vector3(70, 0, 1080), skim, Turn.Full))
-            .Call(() => requirement.Crush(this))
-            .Add(card.TweenLocalMove(Vector3.Zero, PlayFlightSeconds - skim))
-            .With(card.TweenSpin(finalTurn, PlayFlightSeconds - skim));
-        // The last requirement frees the cards under the straw, and that belongs to this move.
-        if (requirement.board_lock.available)
-            disable_system.HoldDuring(flight);
-        return flight;
+        var through = right_hand_system.Node.ToLocal(requirement.Node.Position);
+        float toLock = Vector3.Distance(card.LocalPosition, through), way = toLock + through.Length();
+        float reached = way > 0 ? PlayFlightSeconds * toLock / way : 0;
+        var spin = Tween.Sequence()
+            .Add(card.TweenLocalRotate(OnEdge, RiseSeconds))
+            .Add(card.TweenLocalRotate(OnEdge + new Vector3(0, 0, SpinDegrees), SpinSeconds, Turn.Full));
+        return Tween.Sequence()
+            .Add(card.TweenLocalPath([through, Vector3.Zero], PlayFlightSeconds))
+            .At(0, spin)
+            .At(reached, () =>
+            {
+                spin.Kill();
+                requirement.Crush(this);
+            })
+            .At(reached, card.TweenSpin(finalTurn, LieDownSeconds));
     }
 
     void SettleDesk()

@@ -4,16 +4,38 @@ namespace Orchardine.Game;
 /// The colour of the bars beside a window too wide or too narrow for any scene, while its screen is open. The screen
 /// opened last that has one gives its colour; with none open the bars are black.
 /// </summary>
+/// <remarks>
+/// Put on a screen's backdrop, it takes the colour that the backdrop's picture names for its bars, so that a scene
+/// whose backdrop is chosen as it opens (a farm's season, an event's board) has bars of its own; and
+/// <see cref="Color"/> where the picture names none.
+/// </remarks>
 public sealed class ScreenBars : Component
 {
     static readonly List<ScreenBars> Open = [];
 
     public Color Color = Color.Black;
 
+    Image? backdrop;
+
+    /// <summary>The picture whose colour was last shown, so that a backdrop changed later is seen.</summary>
+    Picture? shown;
+
+    Color Own => shown?.Bars ?? Color;
+
     protected override void OnEnabled()
     {
+        backdrop ??= Node.Get<Image>();
+        shown = backdrop?.Picture;
         Open.Remove(this);
         Open.Add(this);
+        Show();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (backdrop?.Picture == shown)
+            return;
+        shown = backdrop?.Picture;
         Show();
     }
 
@@ -23,5 +45,5 @@ public sealed class ScreenBars : Component
         Show();
     }
 
-    static void Show() => Camera.Background = Open.Count > 0 ? Open[^1].Color : Color.Black;
+    static void Show() => Camera.Background = Open.Count > 0 ? Open[^1].Own : Color.Black;
 }

@@ -97,7 +97,8 @@ public sealed class OrchardinePlayerHelper : SingletonBehaviour<OrchardinePlayer
             ["max_level"] = player.max_level,
             ["crop_number"] = player.crop_number,
             ["total_star"] = player.total_star,
-        });
+        }, proof: () => ApiHelper.ProvenIdentity(
+            MySocialHelper.GetSocialPlatform().ToString(), MySocialHelper.GetSocailId(), MySocialHelper.GetSocialToken()));
     }
 
     public void DownloadPlayers()

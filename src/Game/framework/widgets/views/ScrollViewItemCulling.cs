@@ -38,10 +38,21 @@ public sealed class ScrollViewItemCulling : Component
 
     bool IsNear()
     {
-        // The item's own extent on the screen in pixels, whatever its pivot and however many units its canvas gives a
-        // pixel: a ground strip is placed by its left end, and may be wider than the screen.
-        var area = Node.WorldRect;
-        float left = Camera.WorldToScreen(new Vector3(area.Left, 0, 0)).X, right = Camera.WorldToScreen(new Vector3(area.Right, 0, 0)).X;
-        return right >= -0.5f * Camera.ScreenWidth && left <= 1.5f * Camera.ScreenWidth;
+        var (left, right) = Extent();
+        float one = Camera.WorldToScreen(new Vector3(left, 0, 0)).X, other = Camera.WorldToScreen(new Vector3(right, 0, 0)).X;
+        return Math.Max(one, other) >= -0.5f * Camera.ScreenWidth && Math.Min(one, other) <= 1.5f * Camera.ScreenWidth;
+    }
+
+    // The item's own extent in the world, whatever its pivot, so that a ground strip placed by its left end and wider
+    // than the screen shows while any of it is in view. A picture is measured as it is drawn. A level point or a
+    // character is measured at its own size, unscaled: hiding it scales it to nothing, and as a point it would stay
+    // hidden until its middle came within half a screen.
+    (float Left, float Right) Extent()
+    {
+        if (IsPicture)
+            return (Node.WorldRect.Left, Node.WorldRect.Right);
+        var rect = Node.Rect;
+        float perUnit = Node.Parent?.WorldScale.X ?? 1, x = Node.Position.X;
+        return (x + rect.Left * perUnit, x + rect.Right * perUnit);
     }
 }

@@ -1,0 +1,29 @@
+namespace Orchardine.Server;
+
+/// <summary>
+/// How much the server keeps of what anybody may send without a login, and how much it answers at once, so that
+/// neither its file nor its memory grows with what one caller sends.
+/// </summary>
+public static class Limits
+{
+    /// <summary>The most saves that no login is bound to: as many devices as play against one server, and more.</summary>
+    public const int MostUnboundSaves = 100;
+
+    /// <summary>How long a sync code leads to its save, unless it is used before.</summary>
+    public static readonly TimeSpan CodeLifetime = TimeSpan.FromDays(1);
+
+    /// <summary>The most rows of every report table together; the oldest go first.</summary>
+    public const int MostReportRows = 5000;
+
+    /// <summary>The longest report row. The game's longest, a fault with its stack, is a few kilobytes.</summary>
+    public const int MostReportBytes = 64 * 1024;
+
+    /// <summary>The most messages to support that are kept, and as many of its answers; the oldest go first.</summary>
+    public const int MostSupportMessages = 1000;
+
+    /// <summary>The longest message to support: far more than anybody types into the support form.</summary>
+    public const int MostMessageLength = 16 * 1024;
+
+    /// <summary>As many friends' records as the game asks for at once.</summary>
+    public const int MostRecordsAnswered = 100;
+}
