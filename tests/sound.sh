@@ -91,9 +91,10 @@ shows_welcome() { colour_at ${start% *} ${start#* } 'g > 150 && r < 150 && b < 1
 shows_desk() { colour_at 150 1050 'r > 150 && r - b > 70 && g < r'; }
 shows_card() { colour_at ${card% *} ${card#* } 'r > 150 && r > g'; }
 
-# The level's tutorial takes the first taps until it is ready for the card, so the card is tapped until it goes, and
-# the tap that takes it is heard. The recording is under way once its first samples are written.
+# The level's tutorial takes the first taps until it is ready for the card, so the card, once dealt, is tapped until it
+# goes, and the tap that takes it is heard. The recording is under way once its first samples are written.
 takes_card_aloud() {
+  soon shows_card || return 1
   for _ in $(seq 8); do
     record 2 tap &
     soon test -s "$work/tap.raw"
