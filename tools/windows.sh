@@ -141,6 +141,8 @@ prepare_wine usual
 echo "Prepared a wine folder ($(wine --version))"
 echo "Starting artifacts/windows/Orchardine.exe under wine on display $DISPLAY"
 expect "is a windowed program, which opens no console" has_no_console
+expect "carries the game's icon, read back into artifacts/windows-shots/icon-from-exe.png" \
+  "$root/dev" packages --windows "$folder" --pictures "$shots"
 expect "opens a titled window and paints it" opens "${play[@]}" ||
   fail "The Windows folder's game did not open, so nothing else was tried."
 expect "refuses a second game on the folder" refuses "already running" "${play[@]}"
@@ -174,7 +176,7 @@ shoot plain
 expect "still has the star after a restart" has_won_a_star
 expect "closes cleanly again" closes_cleanly
 
-echo "Pictures of the window: artifacts/windows-shots (title, won, plain)"
+echo "Pictures of the window: artifacts/windows-shots (title, won, plain), and of the program's icon (icon-from-exe)"
 echo "windows: $held held, $broken did not"
 [ -z "$unwon" ] || echo "Level 1 was not won from the Windows folder." >&2
 [ $broken = 0 ]

@@ -1,0 +1,165 @@
+#!/usr/bin/env bash
+# Opens the real window natively on Wayland and treats it as a player would: weston draws no frames of its own, so
+# the title bar is libdecor's, as on GNOME. Weston's headless backend has no seat, so no click could reach the game;
+# weston runs instead in an X window of a display of its own, drawing with pixman, and passes the X mouse and keys to
+# its Wayland seat. Its screenshooter takes the pictures.
+source "$(dirname "$0")/../tools/common.sh"
+
+missing=()
+for tool in weston weston-screenshooter Xvfb xdotool convert; do
+  command -v $tool >/dev/null || missing+=("$tool")
+done
+decorations=$(find /usr/lib /usr/lib64 -path '*libdecor/plugins-1/*.so' -print -quit 2>/dev/null)
+[ -n "$decorations" ] || missing+=("libdecor's plugin")
+if [ ${#missing[@]} -gt 0 ]; then
+  echo "Skipped: the Wayland test needs ${missing[*]}, which could not be installed."
+  echo "wayland: 0 held, 0 did not"
+  exit 0
+fi
+
+work=$(mktemp -d) || fail "No temporary folder could be made."
+shots="$root/artifacts/wayland-shots"
+held=0
+broken=0
+trap 'kill $game $compositor $display 2>/dev/null; wait; rm -rf "$work"' EXIT
+rm -rf "$shots"
+mkdir -p "$shots" "$work/run" "$work/shooter"
+chmod 700 "$work/run"
+
+expect() {
+  if "${@:2}"; then
+    echo "ok   $1"
+    held=$((held + 1))
+  else
+    echo "FAIL $1"
+    cat "$work/said" 2>/dev/null
+    broken=$((broken + 1))
+    return 1
+  fi
+}
+
+soon() {
+  for _ in $(seq 150); do
+    "$@" && return 0
+    sleep 0.2
+  done
+  return 1
+}
+
+# A display of its own, so that nothing else on the machine sees or moves weston's window.
+Xvfb -displayfd 3 -screen 0 1920x1200x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
+display=$!
+soon test -s "$work/display" || fail "Xvfb did not start."
+export DISPLAY=":$(cat "$work/display")" XDG_RUNTIME_DIR="$work/run"
+
+# A black desktop with no panel, so that the game's window is all that is not black in a picture of the screen; and
+# no locking of the screen while the test waits.
+cat >"$work/weston.ini" <<EOF
+[core]
+idle-time=0
+[shell]
+background-color=0xff000000
+panel-position=none
+locking=false
+EOF
+if weston --help 2>&1 | grep -q -- --renderer; then
+  backend=(--backend=x11 --renderer=pixman)
+else
+  backend=(--backend=x11-backend.so --use-pixman)
+fi
+socket=orchardine-test
+weston --config="$work/weston.ini" "${backend[@]}" --debug --socket=$socket --width=1600 --height=1000 \
+  >"$work/weston.log" 2>&1 &
+compositor=$!
+soon test -S "$XDG_RUNTIME_DIR/$socket" || fail "weston did not start: $(tail -n 5 "$work/weston.log")"
+screen=$(soon xdotool search --classname '^weston' 2>/dev/null | head -n 1)
+[ -n "$screen" ] || fail "weston opened no window on the X display."
+echo "weston $(weston --version | awk '{ print $2 }') with pixman, and $(basename "$decorations") for the title bar"
+
+# A picture of weston's whole screen, as its screenshooter takes it. The pointer is drawn into it, so it is first put in
+# the middle of the screen, which lies in the window wherever weston places it.
+shoot() {
+  xdotool mousemove --window "$screen" 801 501 mousemove --window "$screen" 800 500 && sleep 0.3
+  rm -f "$work/shooter"/*.png
+  (cd "$work/shooter" && WAYLAND_DISPLAY=$socket timeout 30 weston-screenshooter >/dev/null 2>&1) &&
+    mv "$work/shooter"/*.png "$shots/$1.png"
+}
+
+# Where the window lies, title bar and all: what is not black.
+place_of() { convert "$shots/$1.png" -trim -format '%w %h %X %Y\n' info: | tr -d '+'; }
+
+# The title bar, as libdecor draws it, is 24 pixels of one dark colour across the top of the window, apart from the
+# title and the buttons at its right end: near black while the window has the focus, grey while it has not.
+bar=24
+has_title_bar() {
+  local width height x y
+  read -r width height x y < <(place_of "$1")
+  [ "$width" -lt 1600 ] && [ "$height" -lt 1000 ] &&
+    convert "$shots/$1.png" -crop "$((width / 4))x$((bar - 4))+$((x + 8))+$((y + 2))" +repage \
+      -format '%[fx:standard_deviation] %[fx:mean]' info: | awk '{ exit !($1 < 0.02 && $2 < 0.3) }'
+}
+
+# The window's own part, under the title bar.
+read_place() { read -r width height left top < <(place_of "$1") && top=$((top + bar)) && height=$((height - bar)); }
+
+is_painted() { shoot painted && [ "$(convert "$shots/painted.png" -trim -format %k info:)" -gt 500 ]; }
+has_ended() { ! kill -0 "$game" 2>/dev/null; }
+ends_cleanly() { soon has_ended && wait "$game" && ! grep -qE '^(Error|Exception|Unhandled)|^ +at ' "$work/said"; }
+
+point() { xdotool mousemove --window "$screen" "$1" "$2" && sleep 0.1; }
+click() { point "$@" && xdotool click 1; }
+press() { xdotool windowfocus "$screen" 2>/dev/null; xdotool key --window "$screen" "$1"; }
+
+# Points of a headless screen 1080 pixels high and of the window's shape lie in the window at a scale of its height
+# over 1080.
+click_in_game() { click $((left + $1 * height / 1080)) $((top + $2 * height / 1080)); }
+
+has_won_a_star() { grep -qsE '"levels.":\[."1#[1-3]' "$work/data/device/preferences.json"; }
+
+# Level 1 has fixed cards and cannot be lost, so the winning clicks can be gone through until the slowest machine has
+# taken them all.
+wins_first_level() {
+  local x y
+  for _ in $(seq 6); do
+    while read -r x y; do
+      has_won_a_star && return 0
+      click_in_game "$x" "$y"
+      sleep 0.5
+    done <<<"$clicks"
+  done
+  has_won_a_star
+}
+
+is_full_screen() { shoot full && [ "$(place_of full)" = "1600 1000 0 0" ] && ! has_title_bar full; }
+is_windowed() { shoot windowed && [ "$(place_of windowed)" = "$before" ] && has_title_bar windowed; }
+
+# libdecor's close button is the last of the three, its middle 15 pixels in from the right and 12 down.
+closes_by_button() {
+  local width height x y
+  read -r width height x y < <(place_of windowed)
+  click $((x + width - 15)) $((y + bar / 2)) && ends_cleanly
+}
+
+env -u DISPLAY WAYLAND_DISPLAY=$socket SDL_VIDEO_DRIVER=wayland "$root/play" --data "$work/data" 2>"$work/said" &
+game=$!
+expect "opens natively on Wayland and paints" soon is_painted || fail "The game did not open on Wayland, so nothing else was tried."
+sleep 2
+shoot title
+expect "has a title bar" has_title_bar title
+expect "draws with OpenGL" eval '! grep -q "No OpenGL" "$work/said"'
+read_place title
+before="$(place_of title)"
+echo "The window is $width x $height, under a title bar of $bar"
+clicks=$("$root/dev" drive --shape "$width:$height" <<<$'print-clicks\ntap btn_green_long\ntap tutorial_background_ui\nsolve') ||
+  fail "The headless game could not win level 1: $clicks"
+expect "lets a mouse win level 1" wins_first_level
+sleep 1
+shoot won
+expect "goes full screen on F11" eval 'press F11 && soon is_full_screen'
+expect "comes back to its window on F11 again" eval 'press F11 && soon is_windowed'
+expect "quits by its close button" closes_by_button
+expect "has kept the star" has_won_a_star
+
+echo "Pictures of weston's screen: artifacts/wayland-shots (title, won, full, windowed)"
+echo "wayland: $held held, $broken did not"
+[ $broken = 0 ]
