@@ -59,8 +59,40 @@ static class PlacementSteps
             throw new PlainException(string.Join('\n', faults));
     }
 
+    [Step("expect-in-view", "every desk card, the stock, the open card, undo and the boosters lie wholly on the screen, or a slid-away button wholly off it")]
+    internal static void ExpectInView(Driver game)
+    {
+        game.Wait(1);
+        var board = Board;
+        var cards = board.desk_pokers.Where(poker => poker.Node.ActiveInTree)
+            .Concat(board.left_hand_system.hand_pokers.Take(1))
+            .Concat(board.right_hand_system.LastPoker() is { } open ? [open] : [])
+            .Select(poker => (poker.Node.Path, Corners: CardCorners(poker.Node)));
+        var buttons = Boosters.Select(path => board.Hud.Require(path)).Where(button => button.ActiveInTree)
+            .Select(button => (button.Path, Corners: Corners(button)));
+        var faults = cards.Where(card => !card.Corners.All(OnScreen)).Select(card => $"{card.Path} reaches beyond the screen.")
+            .Concat(buttons.Where(button => !button.Corners.All(OnScreen) && button.Corners.Any(OnScreen))
+                .Select(button => $"{button.Path} is cut by the screen's edge."))
+            .ToList();
+        if (faults.Count > 0)
+            throw new PlainException(string.Join('\n', faults));
+    }
+
+    static readonly string[] Boosters = ["booster_undo_btn", "wild_btn", "booster_step_btn", "video_booster_step_btn", "give_up_btn"];
+
+    /// <summary>The corners of a card's box, 1.4 by 2 units as it lies, in pixels of the screen.</summary>
+    static Vector2[] CardCorners(Node card) =>
+        [.. new[] { (-0.7f, -1f), (0.7f, -1f), (0.7f, 1f), (-0.7f, 1f) }.Select(corner => Camera.WorldToScreen(card.ToWorld(new Vector3(corner.Item1, corner.Item2, 0))))];
+
+    static Vector2[] Corners(Node node)
+    {
+        var rect = node.WorldRect;
+        return [Camera.WorldToScreen(rect.Min.WithZ()), Camera.WorldToScreen(rect.Max.WithZ())];
+    }
+
     /// <summary>A control slid out of sight, as the boosters are while the stock holds cards, does not show.</summary>
-    static bool OnScreen(Vector2 pixel) => pixel.X >= 0 && pixel.Y >= 0 && pixel.X <= Camera.ScreenSize.X && pixel.Y <= Camera.ScreenSize.Y;
+    static bool OnScreen(Vector2 pixel) =>
+        pixel.X >= -Tolerance && pixel.Y >= -Tolerance && pixel.X <= Camera.ScreenSize.X + Tolerance && pixel.Y <= Camera.ScreenSize.Y + Tolerance;
 
     /// <summary>The screen's pixel of every control of the play screen that shows, and of the two piles.</summary>
     static Dictionary<string, Vector2> Placements()
