@@ -20,6 +20,14 @@ static class PlacementSteps
         noted = Placements();
     }
 
+    [Step("print-controls", "prints each control of the running level that shows, and the two piles, as a name and where it is drawn, in pixels")]
+    internal static void PrintControls(Driver game)
+    {
+        game.Wait(1);
+        foreach (var (name, pixel) in Placements())
+            Console.WriteLine(FormattableString.Invariant($"{name.Replace(' ', '_')} {pixel.X:0} {pixel.Y:0}"));
+    }
+
     [Step("expect-placements", "each control noted is drawn within 2 pixels of where the running level draws it now")]
     internal static void ExpectPlacements(Driver game)
     {
