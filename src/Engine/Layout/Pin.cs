@@ -1,10 +1,8 @@
 namespace Orchardine.Engine;
 
-/// <summary>
-/// Keeps its node at the place of another, wherever the other's layout puts it: a thing of the world that stands where
-/// a widget of a screen canvas is laid out stays there as the screen changes shape, so that it is drawn where that
-/// widget takes the pointer and where it would stand had the screen always had that shape.
-/// </summary>
+/// <summary>Keeps its node at the place of another, wherever that one's layout puts it, as the screen changes shape.</summary>
+// A thing of the world pinned to a widget of a screen canvas is drawn where that widget takes the pointer, and where it
+// would stand had the screen always had its present shape.
 public sealed class Pin : Layout
 {
     /// <summary>The node whose place this one takes; none leaves it where it is.</summary>
