@@ -161,6 +161,134 @@ edits_text() {
     soon holds "Año ñáé 5 far"
 }
 
+# The window's logical screen, as the game cuts it to the narrowest and widest shapes that it fills, and where it lies
+# between the bars: "WIDTH HEIGHT LEFT TOP".
+logical() {
+  awk -v w="$1" -v h="$2" 'BEGIN {
+    lw = w; lh = h
+    if (w / h > 2.6) lw = int(h * 2.6 + 0.5); else if (w / h < 1.25) lh = int(w / 1.25 + 0.5)
+    printf "%d %d %d %d\n", lw, lh, int((w - lw) / 2 + 0.5), int((h - lh) / 2 + 0.5)
+  }'
+}
+
+# Level 1 deals fixed cards, so a fresh start at a shape, taken through its first lesson (and with "store" under the
+# store, opened from the coin counter), shows what the window must show there. For each size given as WxH or
+# WxH-store it keeps where the controls are drawn and a picture as large as the window, side by side in a few
+# processes, while the window runs.
+fresh_starts() {
+  export -f fresh_start logical
+  export root
+  printf '%s\n' "$@" | sort -u | xargs -P 4 -I{} bash -c 'fresh_start "$1" "$2"' _ {} "$work"
+}
+
+fresh_start() {
+  local size=${1%-store} lw lh script
+  read -r lw lh _ <<<"$(logical ${size/x/ })"
+  script=$'tap btn_green_long\ntap tutorial_background_ui'
+  [[ $1 == *-store ]] && script+=$'\ntap booster_coins\nuntil store_scene//close_btn\nwait 1'
+  script+=$'\nprint-controls\nshot '"$2/fresh-$1.png $((lh * 16 / 9 + 1))"
+  "$root/dev" drive --shape "$lw:$lh" <<<"$script" | grep -E '^(stock|open_card|booster_coins) ' >"$2/fresh-$1.txt" &&
+    mogrify -resize "${lw}x$lh!" "$2/fresh-$1.png"
+}
+
+# Each of the stock, the open card and the coin counter is drawn within 2 pixels of where a fresh start at the window's
+# shape draws it: a piece of the fresh picture around it is found again in the window's picture, no further off.
+drawn_as_fresh() {
+  local shown="$work/drawn.png" size lw lh left top name x y found
+  size=$(size_of)
+  read -r lw lh left top <<<"$(logical ${size/x/ })"
+  shoot "$shown" && [ -s "$work/fresh-$size$1.txt" ] || return 1
+  while read -r name x y; do
+    x=$((x * lh / 1080)) y=$((y * lh / 1080))
+    convert "$work/fresh-$size$1.png" -crop "40x40+$((x - 20))+$((y - 20))" +repage "$work/piece.png"
+    convert "$shown" -crop "64x64+$((x + left - 32))+$((y + top - 32))" +repage "$work/around.png"
+    found=$(compare -metric RMSE -subimage-search "$work/around.png" "$work/piece.png" null: 2>&1 || true)
+    if ! awk -v found="$found" 'BEGIN {
+      split(found, part, /[()@, ]+/); dx = part[3] - 12; dy = part[4] - 12
+      exit !(part[2] < 0.12 && dx * dx <= 4 && dy * dy <= 4)
+    }'; then
+      echo "     $name at $x,$y of $size$1: $found" >"$work/said"
+      return 1
+    fi
+  done <"$work/fresh-$size$1.txt"
+}
+
+# Sizes that a seeded hand drags the window to, from the least to nearly the whole screen, bars and all.
+random_sizes() { awk 'BEGIN { srand(33); for (i = 0; i < 20; i++) printf "%dx%d\n", 960 + int(rand() * 1540), 540 + int(rand() * 460) }'; }
+
+# The start of level 1 and its first lesson, and no more, so that the board is as a fresh start leaves it. The clicks
+# are given again until they have been taken, by the slowest machine too: the lesson that follows takes only its card.
+first_lesson() {
+  local x y
+  for _ in $(seq 10); do
+    while read -r x y; do
+      click "$x" "$y"
+      sleep 1
+    done < <(head -n 2 <<<"$1")
+    drawn_as_fresh && return 0
+  done
+  return 1
+}
+
+# The coin counter opens the store. In the window the first tap on it in a level has been seen to open nothing, at any
+# size, where the headless game opens the store; until that is mended the tap is given again, and said.
+opens_store() {
+  for try in 1 2 3; do
+    click 220 70 && sleep 3
+    drawn_as_fresh -store && return 0
+    echo "note the coin counter opened no store at tap $try"
+  done
+}
+
+if [ "$part" = shapes ]; then
+  soon has_manager
+  chain=(2560x1080 1280x720 2400x1000 2540x700 2000x900 2000x900-store 1250x1000-store 1250x1000)
+  mapfile -t shapes < <(random_sizes)
+  fresh_starts 1200x900 960x540 1278x540 "${chain[@]}" "${shapes[@]}" &
+  starts=$!
+  square=$(level_clicks 4:3)
+  smallest=$(level_clicks 16:9)
+  widest=$(level_clicks 1278:540)
+  wait $starts
+
+  # A level begun on a taller window, then played on the smallest ones by a real mouse.
+  for size in 960x540 1278x540; do
+    rm -rf "$work/data"
+    expect "opens a window for a level at $size" opens "${play[@]}"
+    resize 1200 900
+    expect "begins the level at 4:3" first_lesson "$square"
+    resize ${size/x/ }
+    expect "draws the level begun at 4:3 as a fresh start at $size would" soon drawn_as_fresh
+    clicks=$([ $size = 960x540 ] && echo "$smallest" || echo "$widest")
+    expect "lets a real mouse win the first level at $size" wins_first_level "$clicks"
+    expect "closes after the level at $size" closes_cleanly
+  done
+
+  # Full screen and back, several sizes and the store, mid-level, then a seeded hand's twenty sizes.
+  rm -rf "$work/data"
+  expect "opens a window for the shape changes" opens "${play[@]}"
+  size=$(size_of) && high=${size#*x}
+  expect "begins the level at 16:9" first_lesson "$smallest"
+  for size in "${chain[@]}" "${shapes[@]}"; do
+    case $size in
+      2560x1080) xdotool key F11 && soon is_sized 2560x1080 ;;
+      1280x720) xdotool key F11 && soon is_sized 1280x720 && high=720 ;;
+      2000x900-store) opens_store ;;
+      1250x1000-store) resize 1250 1000 ;;
+      1250x1000) xdotool key Escape && sleep 2 ;;
+      *) resize ${size/x/ } ;;
+    esac
+    variant=$([[ $size == *-store ]] && echo -store || true)
+    expect "draws what a fresh start draws at ${size%-store}${variant:+, under the store}" soon drawn_as_fresh "$variant"
+  done
+  resize 1200 900
+  expect "lets a real mouse win the first level after them" wins_first_level "$square"
+  expect "closes after the shape changes" closes_cleanly
+  echo "window shapes on 2560 x 1080: $held held, $broken did not"
+  [ $broken = 0 ]
+  exit
+fi
+
 if [ "$part" = large ]; then
   soon has_manager
   expect "opens the kit on a screen of 2560 x 1600" opens "$root/dev" show kit_sheet
@@ -219,6 +347,9 @@ expect "closes the kit" closes_cleanly
 
 expect "fills a maximised window and the screen, on a larger one" \
   xvfb-run -a -s '-screen 0 2560x1600x24' "$0" large
+
+expect "keeps every control where a fresh start at each shape draws it, on a screen of 2560 x 1080" \
+  xvfb-run -a -s '-screen 0 2560x1080x24' "$0" shapes
 
 expect "paints without OpenGL, sound or fonts" \
   opens env SDL_OPENGL_LIBRARY=none SDL_EGL_LIBRARY=none SDL_AUDIO_DRIVER=none FONTCONFIG_FILE=/dev/null "${play[@]}"

@@ -144,6 +144,8 @@ public sealed partial class SolitaireBoard
 
     void ClosePlayArea()
     {
+        // The open card leaves its place with the rest of the play area.
+        right_hand_system.Node.Require<Pin>().Enabled = false;
         right_hand_system.Node.TweenMoveY(right_hand_system.Node.Position.Y - 3, CloseSeconds);
         play_scene.SlideHudAway(CloseSeconds, score_system.Node, streak_system?.Node, vertical_moving_board?.Node);
         left_hand_system.LevelEnd();

@@ -113,11 +113,17 @@ public sealed partial class SolitaireBoard
     void CreatePiles()
     {
         left_hand_system = LoaderHelper.Create("left_hand_system", Node.Parent).Require<LeftHandSystem>();
-        left_hand_system.Node.Position = Hud.Require("left_hand").Position;
+        PinToHud(left_hand_system.Node, "left_hand");
         left_hand_system.StartHand(this, Layout, Settings.hand_count);
         right_hand_system = LoaderHelper.Create("right_hand_system", Node.Parent).Require<RightHandSystem>();
-        right_hand_system.Node.Position = Hud.Require("right_hand").Position;
+        PinToHud(right_hand_system.Node, "right_hand");
     }
+
+    /// <summary>
+    /// A pile stands where the screen lays out its place, at every shape the window takes: the stock is drawn where
+    /// its place takes the taps, as a fresh start at that shape would draw it.
+    /// </summary>
+    void PinToHud(Node pile, [WidgetPath] string place) => pile.GetOrAdd<Pin>().Target = Hud.Require(place);
 
     void ShowDesk()
     {
