@@ -37,9 +37,11 @@ static class BenchVerb
     const int WarmUpFrames = 240;
     const int MeasuredFrames = 240;
 
-    [Verb("bench [NAME...]", "times the busiest screens in a real window (try xvfb-run) against an empty frame")]
+    [Verb("bench [--levels N] [NAME...]", "times the busiest screens in a real window (try xvfb-run) against an empty frame; --levels sets the memory trial's sitting (60)")]
     internal static int Run(Arguments arguments)
     {
+        int? levels = arguments.Option<int>("--levels");
+        WholeGameBench.SittingLevels = levels ?? WholeGameBench.SittingLevels;
         var (scenes, trials) = (Marked.With<BenchAttribute>(), Marked.With<TrialAttribute>());
         var openings = WholeGameBench.Openings;
         List<string> all =
@@ -51,7 +53,8 @@ static class BenchVerb
         {
             // One after another, or they would time each other.
             Console.WriteLine(Busyness("before"));
-            int worst = names.Max(name => Subprocess.Run(["bench", name]));
+            string[] passed = levels is { } given ? ["--levels", $"{given}"] : [];
+            int worst = names.Max(name => Subprocess.Run(["bench", .. passed, name]));
             Console.WriteLine(Busyness("after"));
             return worst;
         }
