@@ -28,13 +28,27 @@ public sealed class SocialKeyTests : EngineTest
     [Theory]
     [InlineData("folder")]
     [InlineData("dangling link")]
+    [InlineData("link to an endless device")]
+    [InlineData("pipe")]
     public void A_key_that_cannot_be_had_leaves_a_guest_told_once_and_logged_in_again_once_it_can(string taken)
     {
         File.WriteAllText(Path.Combine(folder, "social.json"), """{"UserId":"5001","Invited":[],"Activations":3}""");
-        if (taken == "folder")
-            Directory.CreateDirectory(KeyFile);
-        else
-            File.CreateSymbolicLink(KeyFile, Path.Combine(folder, "gone", "key"));
+        switch (taken)
+        {
+            case "folder":
+                Directory.CreateDirectory(KeyFile);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(KeyFile, Path.Combine(folder, "gone", "key"));
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(KeyFile, "/dev/zero");
+                break;
+            default:
+                // Nobody writes to it: a read that waited for a writer would never end.
+                System.Diagnostics.Process.Start("mkfifo", [KeyFile])!.WaitForExit();
+                break;
+        }
         var network = new LocalSocialNetwork(folder, new SocialTokens(KeyFile));
         network.Initialize(() => { }, _ => { });
 
