@@ -10,7 +10,8 @@ public interface ISocialNetwork
 
     /// <param name="done">Called whatever the outcome.</param>
     /// <param name="gameShown">Told false when the network's own interface covers the game, and true afterwards.</param>
-    void Initialize(Action done, Action<bool> gameShown);
+    /// <param name="loginReturned">Called when a login that the network had to hold back is there again by itself.</param>
+    void Initialize(Action done, Action<bool> gameShown, Action loginReturned);
 
     /// <summary>Tells the network that the game has been started.</summary>
     void NoteActivation();

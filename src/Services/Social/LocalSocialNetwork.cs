@@ -14,6 +14,7 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
 
     readonly string file = Path.Combine(folder, "social.json");
     Action<bool>? gameShown;
+    Action? loginReturned;
     string? checkedToken;
     double? keyFailedAt;
     bool toldOfKey;
@@ -32,9 +33,10 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
 
     static IEnumerable<Person> Friends => Person.Everyone.Where(person => !person.IsAccount);
 
-    public void Initialize(Action done, Action<bool> gameShown)
+    public void Initialize(Action done, Action<bool> gameShown, Action loginReturned)
     {
         this.gameShown = gameShown;
+        this.loginReturned = loginReturned;
         MainThread.Post(() =>
         {
             IsInitialized = Fault != ServiceFault.Fail;
@@ -108,8 +110,13 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
                 token = tokens.Issue(userId);
                 Change(state => state.Token = token);
             }
-            keyFailedAt = null;
             checkedToken = token;
+            if (keyFailedAt is not null)
+            {
+                // The game took the player for a guest meanwhile, and logs in anew as after a sign-in.
+                keyFailedAt = null;
+                MainThread.Post(() => loginReturned?.Invoke());
+            }
             return token;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

@@ -50,7 +50,8 @@ public sealed class SocialKeyTests : EngineTest
                 break;
         }
         var network = new LocalSocialNetwork(folder, new SocialTokens(KeyFile));
-        network.Initialize(() => { }, _ => { });
+        int returned = 0;
+        network.Initialize(() => { }, _ => { }, () => returned++);
 
         for (int read = 0; read < 9; read++)
         {
@@ -67,6 +68,9 @@ public sealed class SocialKeyTests : EngineTest
             File.Delete(KeyFile);
         clock.Pass(10);
         var login = network.Login;
+        _ = network.Login;
+        Step();
+        Assert.Equal(1, returned);
 
         Assert.Equal("5001", login?.UserId);
         Assert.True(new SocialTokens(KeyFile).Holds("5001", login!.Token));
