@@ -51,7 +51,9 @@ public sealed class SocialKeyTests : EngineTest
         }
         var network = new LocalSocialNetwork(folder, new SocialTokens(KeyFile));
         int returned = 0;
-        network.Initialize(() => { }, _ => { }, () => returned++);
+        // Notices wait for the game's farm, which is not there yet.
+        List<Action> held = [];
+        network.Initialize(() => { }, _ => { }, () => returned++, held.Add);
 
         for (int read = 0; read < 9; read++)
         {
@@ -59,6 +61,8 @@ public sealed class SocialKeyTests : EngineTest
             clock.Pass(3);
             Step();
         }
+        Assert.Empty(World.FindAll<LocalDialog>());
+        held.ForEach(notice => notice());
         Assert.Single(World.FindAll<LocalDialog>());
         Assert.Equal(["key", "social.json"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
 

@@ -14,7 +14,8 @@ public sealed class SdkFacebook : IFacebook
     {
         if (Device.Social is { IsInitialized: false } network)
         {
-            network.Initialize(Finish, gameShown => Time.Scale = gameShown ? 1 : 0, MySocialHelper.LoginChanged.Raise);
+            network.Initialize(
+                Finish, gameShown => Time.Scale = gameShown ? 1 : 0, MySocialHelper.LoginChanged.Raise, MyOrchardineHelper.WhenStarted);
             return;
         }
         Finish();
