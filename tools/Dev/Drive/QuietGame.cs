@@ -30,7 +30,8 @@ static class QuietGame
     /// </summary>
     public static void Merge(Arguments arguments, bool quiet, List<string> scriptOptions)
     {
-        quiet |= scriptOptions.Remove(Option);
+        quiet |= new Arguments(scriptOptions).Flag(Option);
+        scriptOptions.Remove(Option);
         arguments.AddDefaults(scriptOptions);
         if (quiet)
         {
