@@ -42,9 +42,9 @@ public sealed class Arguments(IEnumerable<string> words)
     public T? Option<T>(string name) where T : struct, IParsable<T> => Option(name) is { } text ? Parse<T>(text, name) : null;
 
     /// <summary>
-    /// Takes the first word, wherever it stands, that is neither an option nor the value of one, when every option but
-    /// the flags already taken has one value. A word that an option cannot take is no value of it, so that
-    /// "--dice SCRIPT" lacks a value rather than swallowing the script.
+    /// Takes the first word, wherever it stands, that is neither an option nor the value of one. Every option left counts
+    /// as having one value, so flags are taken before. A word that <paramref name="canTake"/> refuses to an option is no
+    /// value of it, so that "--dice SCRIPT" lacks a value instead of swallowing the script.
     /// </summary>
     public string? Loose(Func<string, string, bool> canTake)
     {

@@ -87,8 +87,8 @@ public sealed class DriveTests : IDisposable
     [InlineData("--quiet --quiet SCRIPT", "", "--quiet is given twice.")]
     [InlineData("SCRIPT", "# options: --quiet --quiet\n", "--quiet is given twice.")]
     [InlineData("SCRIPT", "# options: --dice off --dice on\n", "--dice is given twice.")]
-    [InlineData("SCRIPT", "# options: --game off\n# options: --dice on\n", ":2: # options: --dice on\nOptions are given on the first line")]
-    [InlineData("SCRIPT", "# a level of locks\n# options: --game off\n", ":2: # options: --game off\nOptions are given on the first line")]
+    [InlineData("SCRIPT", "# options: --game off\n# options: --dice on\n", ":2: # options: --dice on\nOptions go on the first line that is not blank")]
+    [InlineData("SCRIPT", "# a level of locks\n# options: --game off\n", ":2: # options: --game off\nOptions go on the first line that is not blank")]
     [InlineData("--game off SCRIPT SCRIPT", "", "Unexpected argument")]
     public void A_command_line_that_says_something_else_than_it_means_is_refused(string commandLine, string opening, string complaint)
     {

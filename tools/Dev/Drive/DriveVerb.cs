@@ -48,7 +48,7 @@ static partial class DriveVerb
         int later = Array.FindIndex(lines, first + 1, line => OptionsLine().IsMatch(line));
         if (later >= 0)
         {
-            throw new PlainException($"{file}:{later + 1}: {lines[later].Trim()}\nOptions are given on the first line, and once.");
+            throw new PlainException($"{file}:{later + 1}: {lines[later].Trim()}\nOptions go on the first line that is not blank, and on one line.");
         }
         return first >= 0 && OptionsLine().Match(lines[first]) is { Success: true } opening
             ? [.. Steps.Split(lines[first][opening.Length..])]

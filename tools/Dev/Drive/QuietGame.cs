@@ -30,8 +30,11 @@ static class QuietGame
     /// </summary>
     public static void Merge(Arguments arguments, bool quiet, List<string> scriptOptions)
     {
-        quiet |= new Arguments(scriptOptions).Flag(Option);
-        scriptOptions.Remove(Option);
+        quiet |= scriptOptions.Remove(Option);
+        if (scriptOptions.Contains(Option))
+        {
+            throw new PlainException($"{Option} is given twice.");
+        }
         arguments.AddDefaults(scriptOptions);
         if (quiet)
         {
