@@ -1,3 +1,5 @@
+using System.IO.Enumeration;
+
 namespace Orchardine.Dev;
 
 /// <summary>
@@ -48,7 +50,7 @@ static class BenchVerb
         [
             .. scenes.Select(scene => scene.Mark.Name), .. trials.Select(trial => trial.Mark.Name), .. openings.Select(opening => opening.Name),
         ];
-        IReadOnlyList<string> names = arguments.Rest() is { Count: > 0 } named ? named : all;
+        IReadOnlyList<string> names = arguments.Rest() is { Count: > 0 } patterns ? [.. patterns.SelectMany(pattern => Fitting(pattern, all))] : all;
         if (names is not [var only])
         {
             // One after another, or they would time each other.
@@ -69,6 +71,12 @@ static class BenchVerb
             ?? throw new PlainException($"Nothing is named {only}. There are: {string.Join(' ', all)}");
         return held ? 0 : 1;
     }
+
+    /// <summary>The names that fit a pattern such as "open_*", in their order.</summary>
+    static List<string> Fitting(string pattern, List<string> all) =>
+        all.FindAll(name => FileSystemName.MatchesSimpleExpression(pattern, name)) is { Count: > 0 } fitting
+            ? fitting
+            : throw new PlainException($"Nothing is named {pattern}. There are: {string.Join(' ', all)}");
 
     static bool Measure(Marked<BenchAttribute> scene, Reading report)
     {
