@@ -28,9 +28,12 @@ CREATE TABLE IF NOT EXISTS table_rows (
   table_name TEXT NOT NULL,
   partition_key TEXT NOT NULL,
   row_key TEXT NOT NULL,
-  json TEXT NOT NULL
+  json TEXT NOT NULL,
+  bytes INTEGER NOT NULL DEFAULT 0
 );
 CREATE INDEX IF NOT EXISTS table_rows_by_key ON table_rows (table_name, partition_key, row_key);
+-- Bounds the reports from their sizes alone, without reading the rows.
+CREATE INDEX IF NOT EXISTS table_rows_by_age ON table_rows (id, table_name, bytes);
 
 CREATE TABLE IF NOT EXISTS messages (
   position INTEGER PRIMARY KEY,
