@@ -157,6 +157,26 @@ public class LocalServerTests : ServerFixture
         Assert.Equal((400, 0L), (answer.ErrorCode, StoredBytes() + StoredRows(table)));
     }
 
+    [Fact]
+    public void Reports_of_an_older_server_under_names_that_no_game_writes_are_dropped_at_opening()
+    {
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "HoldBooster", Payload = """[{"PartitionKey":"p"}]""" });
+        Server.Dispose();
+        using (var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = new SqliteCommand(
+                "INSERT INTO table_rows (table_name, partition_key, row_key, json) VALUES ($name, 'x', '1', '{}'), ('HoldBooster', $name, '', '{}')",
+                connection);
+            command.Parameters.AddWithValue("$name", new string('T', 100_000));
+            command.ExecuteNonQuery();
+        }
+        Server = Start();
+
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "HoldBooster", Payload = """[{"PartitionKey":"q"}]""" });
+        Assert.Equal((2L, 0L), (StoredRows("HoldBooster"), StoredRows(new string('T', 100_000))));
+    }
+
     /// <summary>Rows with an escaped half of a character pair, alone, in a value or in a name.</summary>
     public static TheoryData<string, string> LoneHalves() => new()
     {
