@@ -9,11 +9,11 @@ using Orchardine.ProtoData.Storage;
 namespace Orchardine.Server;
 
 /// <summary>
-/// Tables of JSON rows under a partition key and a row key. Reports go to any table under any keys, because the game
-/// retries a refused row for ever and sends nothing that waits behind it; they are kept up to a bound of rows and of
-/// bytes, the newest first. A table's name is a word and a key is short, as the game's are. A player's record is written only by its own proven login and holds only what the game writes. Only the
-/// players' table can be read, and never with the player ids in it, which are their owners' secrets: reports are
-/// for the makers alone.
+/// Tables of JSON rows under a partition key and a row key. Reports go to any table whose name is a word, under keys as
+/// short as the game's, because the game retries a refused row for ever and sends nothing that waits behind it; they
+/// are kept up to a bound of rows and of bytes, the newest first. A player's record is written only by its own proven
+/// login and holds only what the game writes. Only the players' table can be read, and never with the player ids in
+/// it, which are their owners' secrets: reports are for the makers alone.
 /// </summary>
 sealed partial class StorageService(Database database, ISocialLogins logins) : CommandService
 {
@@ -32,7 +32,7 @@ sealed partial class StorageService(Database database, ISocialLogins logins) : C
         string table = request.TableName ?? "";
         if (table.Length > Limits.MostTableNameLength || !TableName().IsMatch(table))
         {
-            throw Refusal.BadRequest("A table's name is a word of letters and digits, as short as the game's.");
+            throw Refusal.BadRequest("A table's name is a word of letters, digits and _, as short as the game's.");
         }
         var rows = ParseRows(request.Payload);
         if (table == PlayerRecord.Table)
