@@ -146,7 +146,8 @@ public sealed partial class SolitaireBoard
     {
         // The open card leaves its place with the rest of the play area.
         right_hand_system.Node.Require<Pin>().Enabled = false;
-        right_hand_system.Node.TweenMoveY(right_hand_system.Node.Position.Y - 3, CloseSeconds);
+        // Below the bottom edge of a 16:9 screen is still on a taller one, and the popup may yet be shown at any shape.
+        right_hand_system.Node.TweenMoveY(right_hand_system.Node.Position.Y - 3, CloseSeconds).Then(() => right_hand_system.Node.Active = false);
         play_scene.SlideHudAway(CloseSeconds, score_system.Node, streak_system?.Node, vertical_moving_board?.Node);
         left_hand_system.LevelEnd();
         tutorial_system.LevelEnd();
