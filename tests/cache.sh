@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Starts the real game with its cache on a small disk that is full, among links, pipes and damaged files planted in the
 # cache's folder: the title must show as soon as it usually does, the game must live on, and nothing outside the cache
-# may change, then or when the disk has room again and the damaged files are written anew. Run under xvfb-run, as
-# root or where the system lets a user mount a small disk of their own.
+# may change, then or when the disk has room again and the damaged files are written anew; and last, a start on a
+# data folder that takes no writes must say so. Run under xvfb-run, as root or where the system lets a user mount a
+# small disk of their own.
 source "$(dirname "$0")/../tools/common.sh"
 
 # The small disk is mounted where only this script and what it starts see it, and goes with them however they end.
@@ -20,7 +21,7 @@ patience=60
 work=$(mktemp -d)
 held=0
 broken=0
-trap 'mountpoint -q "$work/disk" && umount "$work/disk"; rm -rf "$work"' EXIT
+trap 'mountpoint -q "$work/disk" && umount "$work/disk"; mountpoint -q "$work/read-only" && umount "$work/read-only"; rm -rf "$work"' EXIT
 
 build_if_stale src/Desktop "$root/artifacts/bin/Desktop/${configuration,,}/Orchardine.dll"
 build_if_stale tools/StartHook "$root/artifacts/bin/StartHook/${configuration,,}/StartHook.dll"
@@ -65,6 +66,7 @@ start() {
   [ $alive = 1 ] && [ -f "$work/times" ]
 }
 
+not_running() { ! grep -q "already running" "$work/said"; }
 title_after() { cut -d ' ' -f 1 "$work/times"; }
 within() { [ -f "$work/times" ] && awk -v took="$(title_after)" -v limit="$1" 'BEGIN { exit !(took <= limit) }'; }
 
@@ -131,6 +133,15 @@ all_sealed() {
 expect "keeps the drawings anew in place of the links and the pipe" \
   [ -z "$(find "$drawings" -mindepth 1 -maxdepth 1 \( -name '*.skp' -o -name '*.pixels' \) \( -type l -o -type p \))" ]
 expect "keeps them whole in place of the damaged files" all_sealed
+
+# A data folder that takes no writes, with the claim of an earlier run in it, is not a second game on the folder.
+mkdir -p "$work/read-only/device" "$work/read-only/server" "$work/read-only/services"
+touch "$work/read-only/running.lock"
+mount --bind "$work/read-only" "$work/read-only" && mount -o remount,bind,ro "$work/read-only"
+timeout 60 dotnet "$root/artifacts/bin/Desktop/${configuration,,}/Orchardine.dll" --data "$work/read-only" >"$work/said" 2>&1
+expect "says that it cannot write to a read-only data folder" grep -q "cannot write to its data folder" "$work/said"
+expect "does not take it for a second game" not_running
+umount "$work/read-only"
 
 echo "cache: $held held, $broken did not"
 [ $broken = 0 ]

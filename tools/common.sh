@@ -56,10 +56,11 @@ build() {
 
 # Asking the SDK whether anything changed takes seconds; comparing file times takes none.
 # Content is read in place, so changing it needs no build. Folders count, since a deleted file changes only its folder.
+# Beside the code, the files at the root that every build reads: Directory.Build.*, Directory.Packages.props, .editorconfig.
 build_if_stale() {
   local project=$1 program=$2 stamp="$2.stamp"
   if [ -f "$program" ] && [ -f "$stamp" ] &&
-    [ -z "$(find "$root/src" "$root/tools" "$root"/*.props -newer "$stamp" -print -quit)" ]; then
+    [ -z "$(find "$root/src" "$root/tools" "$root"/Directory.* "$root/.editorconfig" -newer "$stamp" -print -quit 2>/dev/null)" ]; then
     return 0
   fi
   mkdir -p "$(dirname "$stamp")"

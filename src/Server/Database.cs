@@ -14,6 +14,7 @@ sealed class Database(string path) : IDisposable
     static readonly (string Table, string Column, string Definition)[] AddedColumns =
     [
         ("sync_codes", "ticks", "INTEGER NOT NULL DEFAULT 0"),
+        ("table_rows", "bytes", "INTEGER NOT NULL DEFAULT 0"),
     ];
     const int NotADatabaseCode = 26;
 

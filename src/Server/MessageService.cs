@@ -42,6 +42,7 @@ sealed class MessageService(Database database, TimeProvider clock, string folder
         {
             throw new Refusal(HttpStatusCode.RequestEntityTooLarge, "The message is longer than a player can type.");
         }
+        EnsureRoomAtSupport();
         Deliver(new Message
         {
             SenderId = playerId,
@@ -58,19 +59,18 @@ sealed class MessageService(Database database, TimeProvider clock, string folder
             ["details"] = "Thank you for writing!\n\nThis is an automatic answer from the game's local server. "
                 + "Your message is stored there and has not left this computer.\n\nYou can add to it with the button below.",
         }));
-        KeepNewestOfSupport();
         return new BaseResponse();
     }
 
-    // Anybody may write under any player id, so what support has been sent and has answered is kept up to a bound.
-    void KeepNewestOfSupport()
+    // Anybody may write under any player id, so support takes a bounded number of messages. Once it is reached a new
+    // one is refused, rather than an answer that a player has yet to read being pushed out of their inbox.
+    void EnsureRoomAtSupport()
     {
-        foreach (string side in (string[])["receiver_id = $1", "sender_id = $1 AND message_id LIKE 'message-%'"])
+        long kept = database.Query(
+            "SELECT COUNT(*) FROM messages WHERE receiver_id = $1", row => row.GetInt64(0), SupportId)[0];
+        if (kept >= Limits.MostSupportMessages)
         {
-            database.Execute(
-                $"DELETE FROM messages WHERE {side} AND position <= "
-                + $"(SELECT position FROM messages WHERE {side} ORDER BY position DESC LIMIT 1 OFFSET $2)",
-                SupportId, Limits.MostSupportMessages);
+            throw new Refusal(HttpStatusCode.InsufficientStorage, "Support keeps no more messages.");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Security.Cryptography;
 using Orchardine.ProtoData;
 using Orchardine.ProtoData.PlayerBase;
@@ -9,7 +10,8 @@ namespace Orchardine.Server;
 /// Keeps one saved game a player, and knows which player a social identity or a sync code leads to. A player id is a
 /// secret of its owner's: it is told only for a login that the social network vouches for, and so is a binding made
 /// or a save deleted. Anybody may store a save under a player id without a login, so such saves are kept up to a
-/// bound, the newest first, and a sync code leads to its save once, within a day.
+/// bound; once it is reached a new one is refused, and no save already kept is ever pushed out by another's. A sync
+/// code leads to its save once, within a day.
 /// </summary>
 sealed class PlayerBaseService(Database database, TimeProvider clock, ISocialLogins logins) : CommandService
 {
@@ -34,12 +36,16 @@ sealed class PlayerBaseService(Database database, TimeProvider clock, ISocialLog
     BaseResponse Upload(UpdateGameDataRequest request)
     {
         string? socialId = string.IsNullOrEmpty(request.SocialId) ? null : Verified(request.SocialId);
+        if (socialId == null)
+        {
+            EnsureRoom(request.PlayerId);
+        }
         Store(request.PlayerId, request.HashCode, request.Data);
         if (socialId != null)
         {
             database.Execute("INSERT OR REPLACE INTO social_bindings VALUES ($1, $2)", socialId, request.PlayerId);
         }
-        KeepBounded();
+        DropLapsedCodes();
         return new BaseResponse();
     }
 
@@ -52,12 +58,13 @@ sealed class PlayerBaseService(Database database, TimeProvider clock, ISocialLog
 
     GetSyncCodeResponse IssueCode(GetSyncCodeRequest request)
     {
+        EnsureRoom(request.PlayerId);
         Store(request.PlayerId, request.HashCode, request.Data);
         string code = RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
         // A player has one code at a time: the newest.
         database.Execute("DELETE FROM sync_codes WHERE player_id = $1", request.PlayerId);
         database.Execute("INSERT INTO sync_codes (code, player_id, ticks) VALUES ($1, $2, $3)", code, request.PlayerId, Now);
-        KeepBounded();
+        DropLapsedCodes();
         return new GetSyncCodeResponse { Code = code };
     }
 
@@ -70,20 +77,28 @@ sealed class PlayerBaseService(Database database, TimeProvider clock, ISocialLog
         return playerId;
     }
 
-    /// <summary>Drops the oldest saves that no login is bound to, beyond the bound, and the codes that lead nowhere.</summary>
-    void KeepBounded()
+    /// <summary>
+    /// Refuses a new save that no login is bound to once the bound is reached: a save kept is somebody's progress, which
+    /// another caller's uploads must never push out. A player that has a save, or a login, always has room.
+    /// </summary>
+    void EnsureRoom(string? playerId)
     {
-        database.Execute(
-            """
-            DELETE FROM saves WHERE player_id IN (
-              SELECT player_id FROM saves WHERE player_id NOT IN (SELECT player_id FROM social_bindings)
-              ORDER BY ticks DESC LIMIT -1 OFFSET $1)
-            """,
-            Limits.MostUnboundSaves);
-        database.Execute(
-            "DELETE FROM sync_codes WHERE ticks <= $1 OR player_id NOT IN (SELECT player_id FROM saves)",
-            Now - Limits.CodeLifetime.Ticks);
+        bool isKept = database.QueryText(
+            "SELECT player_id FROM saves WHERE player_id = $1 UNION SELECT player_id FROM social_bindings WHERE player_id = $1",
+            playerId) != null;
+        long unbound = isKept ? 0 : database.Query(
+            "SELECT COUNT(*) FROM saves WHERE player_id NOT IN (SELECT player_id FROM social_bindings)",
+            row => row.GetInt64(0))[0];
+        if (unbound >= Limits.MostUnboundSaves)
+        {
+            throw new Refusal(HttpStatusCode.InsufficientStorage, "The server keeps no more saves without a login.");
+        }
     }
+
+    /// <summary>Drops the codes that have lapsed or lead nowhere.</summary>
+    void DropLapsedCodes() => database.Execute(
+        "DELETE FROM sync_codes WHERE ticks <= $1 OR player_id NOT IN (SELECT player_id FROM saves)",
+        Now - Limits.CodeLifetime.Ticks);
 
     SyncResponse Delete(SyncRequest request)
     {

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Net;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -17,13 +19,14 @@ static class PlayerRecord
     public const int MostBytes = 2048;
 
     const string PlayerIdField = "player_id";
+    const string NameField = "play_name";
 
     /// <summary>The words of a record and the most characters of each.</summary>
     static readonly Dictionary<string, int> Words = new()
     {
         ["PartitionKey"] = ScoreBook.MostWordLength,
         ["RowKey"] = 2,
-        ["play_name"] = ScoreBook.MostNameLength,
+        [NameField] = ScoreBook.MostNameLength,
         [PlayerIdField] = ScoreBook.MostWordLength,
         ["avatar"] = ScoreBook.MostWordLength,
     };
@@ -36,7 +39,10 @@ static class PlayerRecord
     /// <summary>
     /// The record that a proven login may write: its own, on the platform of its login, with the fields of a record.
     /// </summary>
-    /// <exception cref="Refusal">403 when the login is not proven or the row is another's; 400 for any other field.</exception>
+    /// <exception cref="Refusal">
+    /// 403 when the login is not proven or the row is another's; 400 for any other field, or a name that shows nothing
+    /// or holds a character that the name field cannot type.
+    /// </exception>
     public static string Written(JsonElement row, Identity writer)
     {
         if (Key(row, "PartitionKey") != writer.SocialId || Key(row, "RowKey") != writer.PlatformNumber)
@@ -83,7 +89,8 @@ static class PlayerRecord
         var bounded = new JsonObject();
         foreach (var field in row.EnumerateObject())
         {
-            bool fits = Words.TryGetValue(field.Name, out int mostLength) ? IsWord(field.Value, mostLength)
+            bool fits = Words.TryGetValue(field.Name, out int mostLength)
+                ? IsWord(field.Value, mostLength) && (field.Name != NameField || IsShowable(field.Value))
                 : Counts.Contains(field.Name) && IsCount(field.Value);
             if (!fits || bounded.ContainsKey(field.Name))
             {
@@ -96,6 +103,31 @@ static class PlayerRecord
 
     static bool IsWord(JsonElement value, int mostLength) =>
         value.ValueKind == JsonValueKind.Null || value.ValueKind == JsonValueKind.String && value.GetString()!.Length <= mostLength;
+
+    /// <summary>
+    /// Whether a name is one that the name field can type and a friend can see: letters, marks, digits, punctuation,
+    /// symbols and spaces, at least one of them visible, and no control, format or unassigned character.
+    /// </summary>
+    static bool IsShowable(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Null)
+        {
+            return true;
+        }
+        bool isVisible = false;
+        foreach (var rune in value.GetString()!.EnumerateRunes())
+        {
+            var category = Rune.GetUnicodeCategory(rune);
+            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse
+                or UnicodeCategory.OtherNotAssigned || rune == Rune.ReplacementChar)
+            {
+                return false;
+            }
+            isVisible |= category != UnicodeCategory.SpaceSeparator;
+        }
+        return isVisible;
+    }
 
     static bool IsCount(JsonElement value) =>
         value.ValueKind == JsonValueKind.Null

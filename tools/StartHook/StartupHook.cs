@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Orchardine.Engine;
@@ -6,7 +7,8 @@ using Orchardine.Game;
 
 /// <summary>
 /// Loaded into a game that the bench starts, as the runtime's start-up hook, when the bench names a file: it writes
-/// there how many seconds after launch the title screen showed and the farm first took clicks.
+/// there how many seconds after launch the title screen showed and the farm first took clicks, and how many frames a
+/// second the window was showing then.
 /// </summary>
 static class StartupHook
 {
@@ -21,6 +23,12 @@ static class StartupHook
         }
     }
 
+    /// <summary>The title screen is up.</summary>
+    internal static bool TitleShows() => World.FindFirst<HomeScene>() != null;
+
+    /// <summary>The title screen has gone and the farm takes clicks.</summary>
+    internal static bool FarmTakesClicks() => !TitleShows() && FarmScene.Current != null && Input.Enabled;
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     static void Watch(string file) => MainThread.Post(new StartTimes(file).Watch);
 
@@ -31,11 +39,10 @@ static class StartupHook
 
         public void Watch()
         {
-            bool home = World.FindFirst<HomeScene>() != null;
-            title ??= home ? SecondsSinceLaunch() : null;
-            if (!home && FarmScene.Current != null && Input.Enabled)
+            title ??= TitleShows() ? SecondsSinceLaunch() : null;
+            if (FarmTakesClicks())
             {
-                File.WriteAllText(file + ".part", $"{title ?? 0} {SecondsSinceLaunch()}");
+                File.WriteAllText(file + ".part", string.Create(CultureInfo.InvariantCulture, $"{title ?? 0} {SecondsSinceLaunch()} {Display.FramesPerSecond}"));
                 File.Move(file + ".part", file);
                 return;
             }

@@ -7,7 +7,11 @@ public sealed class Arguments(IEnumerable<string> words)
 {
     readonly List<string> words = [.. words];
 
-    public bool Flag(string name) => words.Remove(name);
+    public bool Flag(string name)
+    {
+        bool given = words.Remove(name);
+        return given && words.Contains(name) ? throw Twice(name) : given;
+    }
 
     public string? Option(string name)
     {
@@ -16,27 +20,48 @@ public sealed class Arguments(IEnumerable<string> words)
         {
             return null;
         }
-        if (at + 1 == words.Count)
+        if (at + 1 == words.Count || IsOption(words[at + 1]))
         {
             throw new PlainException($"{name} needs a value.");
         }
         string value = words[at + 1];
         words.RemoveRange(at, 2);
-        return value;
+        return words.Contains(name) ? throw Twice(name) : value;
     }
+
+    /// <summary>An option that is "off" or "on", and nothing else.</summary>
+    public bool? Switch(string name) => Option(name) is { } state ? IsOn(state, name) : null;
+
+    public static bool IsOn(string state, string name) => state switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new PlainException($"{name} is off or on, not \"{state}\"."),
+    };
 
     public T? Option<T>(string name) where T : struct, IParsable<T> => Option(name) is { } text ? Parse<T>(text, name) : null;
 
-    /// <summary>Takes the last word, unless it is an option or the value of one.</summary>
-    public string? Last()
+    /// <summary>
+    /// Takes the first word, wherever it stands, that is neither an option nor the value of one. Every option left counts
+    /// as having one value, so flags are taken before. A word that <paramref name="canTake"/> refuses to an option is no
+    /// value of it, so that "--dice SCRIPT" lacks a value instead of swallowing the script.
+    /// </summary>
+    public string? Loose(Func<string, string, bool> canTake)
     {
-        if (words.Count == 0 || words.TakeLast(2).Any(IsOption))
+        for (int at = 0; at < words.Count; at++)
         {
-            return null;
+            if (!IsOption(words[at]))
+            {
+                string loose = words[at];
+                words.RemoveAt(at);
+                return loose;
+            }
+            if (at + 1 < words.Count && !IsOption(words[at + 1]) && canTake(words[at], words[at + 1]))
+            {
+                at++;
+            }
         }
-        string last = words[^1];
-        words.RemoveAt(words.Count - 1);
-        return last;
+        return null;
     }
 
     /// <summary>Adds each "--name value" pair whose name is not given yet.</summary>
@@ -61,6 +86,8 @@ public sealed class Arguments(IEnumerable<string> words)
         T.TryParse(text, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new PlainException($"\"{text}\" is no valid value for {purpose}.");
+
+    static PlainException Twice(string name) => new($"{name} is given twice.");
 
     static bool IsOption(string word) => word.StartsWith("--", StringComparison.Ordinal);
 }

@@ -16,13 +16,28 @@ public sealed class DataFolder : IDisposable
             KeepPrivate(Services);
             claim = new FileStream(claimFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException) when (File.Exists(claimFile))
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            throw new PlainException($"Orchardine is already running on {Root}.");
+            // A folder that takes no writes fails at the claim too, with the claim of an earlier run still there.
+            if (!CanWrite(Root))
+                throw new PlainException($"Orchardine cannot write to its data folder {Root}: {failure.Message}");
+            if (failure is IOException && File.Exists(claimFile))
+                throw new PlainException($"Orchardine is already running on {Root}.");
+            throw new PlainException($"Cannot use {Root} as the data folder: {failure.Message}");
+        }
+    }
+
+    static bool CanWrite(string folder)
+    {
+        string probe = Path.Combine(folder, $"write-test-{Guid.NewGuid():N}");
+        try
+        {
+            new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose();
+            return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            throw new PlainException($"Cannot use {Root} as the data folder: {failure.Message}");
+            return false;
         }
     }
 

@@ -192,8 +192,7 @@ sealed unsafe class WindowHost : IDisposable
     /// </summary>
     static void WaitForDisplay(long frameBegan)
     {
-        int pace = Math.Min(Display.RefreshRate, Math.Max(Display.TargetFrameRate, 1));
-        var left = TimeSpan.FromSeconds(0.95 / pace) - Stopwatch.GetElapsedTime(frameBegan);
+        var left = TimeSpan.FromSeconds(0.95 / Display.FramesPerSecond) - Stopwatch.GetElapsedTime(frameBegan);
         if (left > TimeSpan.Zero)
         {
             SDL.SDL3.SDL_DelayNS((ulong)left.TotalNanoseconds);

@@ -12,6 +12,9 @@ public static class Display
     /// <summary>Frames a second that the game wants at most; a window host waits out the rest of each frame.</summary>
     public static int TargetFrameRate { get; set; } = UsualRefreshRate;
 
+    /// <summary>Frames a second that a window host shows: what the game wants, up to what the display can.</summary>
+    public static int FramesPerSecond => Math.Min(RefreshRate, Math.Max(TargetFrameRate, 1));
+
     /// <summary>Raised after <see cref="RefreshRate"/> has changed.</summary>
     public static event Action? Changed;
 

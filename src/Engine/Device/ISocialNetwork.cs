@@ -10,7 +10,9 @@ public interface ISocialNetwork
 
     /// <param name="done">Called whatever the outcome.</param>
     /// <param name="gameShown">Told false when the network's own interface covers the game, and true afterwards.</param>
-    void Initialize(Action done, Action<bool> gameShown);
+    /// <param name="loginReturned">Called when a login that the network had to hold back is there again by itself.</param>
+    /// <param name="whenFree">Runs a notice of the network's own once the game can show one, over its farm.</param>
+    void Initialize(Action done, Action<bool> gameShown, Action loginReturned, Action<Action> whenFree);
 
     /// <summary>Tells the network that the game has been started.</summary>
     void NoteActivation();

@@ -8,7 +8,7 @@ namespace Orchardine.Engine;
 /// a device, a pipe that never answers, a folder, a file of any size. Only a plain file of the size expected is read,
 /// and a file is written only where nothing stood, so that nothing outside the folder is read or changed through it.
 /// </summary>
-static partial class CacheFile
+public static partial class CacheFile
 {
     /// <summary>
     /// Opens a plain file, never through a link, if its length lies within the bounds; null for anything else or

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using System.Text.RegularExpressions;
 using System.Text;
 using SkiaSharp;
 using Svg.Skia;
@@ -23,7 +24,7 @@ namespace Orchardine.Engine;
 /// name is written through. One that is not a plain file, not of the size asked for, or not what its hash says counts
 /// as missing, and is written again once the drawing has been made.
 /// </remarks>
-sealed class DrawingStore : IDisposable
+sealed partial class DrawingStore : IDisposable
 {
     /// <summary>Raised when what a parse makes of a file changes, so that nothing made before is used.</summary>
     const int ParseVersion = 1;
@@ -33,6 +34,9 @@ sealed class DrawingStore : IDisposable
 
     /// <summary>More than any drawing's picture takes: the largest is about a quarter of a megabyte.</summary>
     const long LargestPicture = 32 << 20;
+
+    /// <summary>How long a twin may stand unmoved before it counts as left by a run that ended while writing it.</summary>
+    static readonly TimeSpan StaleTwin = TimeSpan.FromMinutes(1);
 
     static readonly string Edition =
         $"{ParseVersion} {typeof(SKPicture).Assembly.GetName().Version} {typeof(SKSvg).Assembly.GetName().Version}\n";
@@ -45,6 +49,8 @@ sealed class DrawingStore : IDisposable
     public DrawingStore(string folder)
     {
         this.folder = Path.GetFullPath(folder);
+        // The twins left by an earlier run are cleared first, on the writing thread, and count as a file to write.
+        pending = 1;
         // Files are written on a thread of their own, so that the thread that made the drawing goes straight on.
         new Thread(Write) { IsBackground = true, Name = "Drawing store", Priority = ThreadPriority.BelowNormal }.Start();
     }
@@ -196,6 +202,14 @@ sealed class DrawingStore : IDisposable
 
     void Write()
     {
+        try
+        {
+            SweepTwins();
+        }
+        finally
+        {
+            Interlocked.Decrement(ref pending);
+        }
         foreach (var (path, bytes) in writes.GetConsumingEnumerable())
         {
             // A name of its own for the twin, which nothing can have been put at beforehand, and which another run of
@@ -227,6 +241,40 @@ sealed class DrawingStore : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Deletes the twins that a run which ended while writing them left behind: plain files of a twin's own name
+    /// only, and only old ones, since another run on the same cache may be writing one this moment.
+    /// </summary>
+    void SweepTwins()
+    {
+        try
+        {
+            if (!Directory.Exists(folder))
+                return;
+            var before = Device.UtcNow - StaleTwin;
+            foreach (string path in Directory.EnumerateFiles(folder, "*.new"))
+            {
+                if (!TwinName().IsMatch(Path.GetFileName(path)) || !IsPlain(path) || File.GetLastWriteTimeUtc(path) > before)
+                    continue;
+                Forget(path);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // What cannot be cleared now is tried again at the next run.
+        }
+    }
+
+    static bool IsPlain(string path)
+    {
+        using var file = CacheFile.OpenPlain(path, 0, long.MaxValue);
+        return file is not null;
+    }
+
+    /// <summary>A kept picture's or pixels' name, and the random part that <see cref="Write"/> gives its twin.</summary>
+    [GeneratedRegex(@"^[0-9a-f]{64}(\.skp|-[0-9]+x[0-9]+\.pixels)\.[0-9a-f]{32}\.new$")]
+    private static partial Regex TwinName();
 
     static void Forget(string twin)
     {

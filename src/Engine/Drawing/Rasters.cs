@@ -15,7 +15,11 @@ sealed class Rasters(Action<SKCanvas> draw)
     /// <summary>What has not been drawn for a while is dropped once all rasters together pass this size.</summary>
     const long BudgetBytes = 32 << 20;
 
-    const int IdleFrames = 120;
+    /// <summary>
+    /// Seconds of the game's time after which a raster not drawn is idle, and how often the budget is looked at. Counted
+    /// in time rather than in frames drawn, so that a host which paints only now and then keeps no more than a window.
+    /// </summary>
+    const double IdleSeconds = 2;
 
     /// <summary>Rasters of this many pixels or more are drawn in bands, each on a core of its own.</summary>
     const long LargePixels = 256 * 1024;
@@ -25,7 +29,7 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     sealed record Raster(Rasters Owner, float Density, SKImage Image)
     {
-        public long DrawnInFrame { get; set; }
+        public double DrawnAt { get; set; }
 
         /// <summary>It has been drawn on a window's surface unseen, which made its texture there.</summary>
         public bool Sent { get; set; }
@@ -42,7 +46,8 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     static readonly HashSet<Raster> all = new(ReferenceEqualityComparer.Instance);
     static readonly List<Raster> unsent = [];
-    static long totalBytes, frame;
+    static long totalBytes;
+    static double nextLook;
     static SKSurface? scratch;
     static GRRecordingContext? scratchContext;
 
@@ -120,7 +125,7 @@ sealed class Rasters(Action<SKCanvas> draw)
             // Waiting for the raster already being made is sooner than making it again.
             best = coming is { } making && Serves(making.Density, density) ? Arrive(making) : Add(size, step);
         }
-        best.DrawnInFrame = frame;
+        best.DrawnAt = Time.Elapsed;
         shown = true;
         if (NoteUnsent && !best.Sent)
         {
@@ -175,9 +180,10 @@ sealed class Rasters(Action<SKCanvas> draw)
     public static void EndFrame()
     {
         SpentThisFrame = TimeSpan.Zero;
-        if (++frame % IdleFrames != 0 || totalBytes <= BudgetBytes)
+        if (Time.Elapsed < nextLook || totalBytes <= BudgetBytes)
             return;
-        foreach (var raster in all.Where(raster => frame - raster.DrawnInFrame > IdleFrames && !raster.Owner.Kept).OrderBy(raster => raster.DrawnInFrame).ToList())
+        nextLook = Time.Elapsed + IdleSeconds;
+        foreach (var raster in all.Where(raster => Time.Elapsed - raster.DrawnAt > IdleSeconds && !raster.Owner.Kept).OrderBy(raster => raster.DrawnAt).ToList())
         {
             if (totalBytes > BudgetBytes)
                 Drop(raster);

@@ -75,7 +75,17 @@ public sealed class AtomicFile : IDisposable
 
     public void Dispose()
     {
-        twin.Dispose();
-        File.Delete(twin.Name);
+        try
+        {
+            // A disk that refused the bytes refuses them again as the twin is closed, and the twin must go all the same.
+            twin.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+        finally
+        {
+            File.Delete(twin.Name);
+        }
     }
 }

@@ -28,9 +28,16 @@ CREATE TABLE IF NOT EXISTS table_rows (
   table_name TEXT NOT NULL,
   partition_key TEXT NOT NULL,
   row_key TEXT NOT NULL,
-  json TEXT NOT NULL
+  json TEXT NOT NULL,
+  bytes INTEGER NOT NULL DEFAULT 0
 );
 CREATE INDEX IF NOT EXISTS table_rows_by_key ON table_rows (table_name, partition_key, row_key);
+-- Bounds the reports from their sizes alone, without reading the rows.
+CREATE INDEX IF NOT EXISTS table_rows_by_age ON table_rows (id, table_name, bytes);
+-- An older server took reports under names and keys of any length, which no game writes and which swell the index
+-- that every friends query reads.
+DELETE FROM table_rows WHERE table_name <> 'OrchardinePlayer'
+  AND (length(table_name) > 64 OR length(partition_key) > 256 OR length(row_key) > 256);
 
 CREATE TABLE IF NOT EXISTS messages (
   position INTEGER PRIMARY KEY,

@@ -14,6 +14,8 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
 
     readonly string file = Path.Combine(folder, "social.json");
     Action<bool>? gameShown;
+    Action? loginReturned;
+    Action<Action> whenFree = static notice => notice();
     string? checkedToken;
     double? keyFailedAt;
     bool toldOfKey;
@@ -32,9 +34,11 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
 
     static IEnumerable<Person> Friends => Person.Everyone.Where(person => !person.IsAccount);
 
-    public void Initialize(Action done, Action<bool> gameShown)
+    public void Initialize(Action done, Action<bool> gameShown, Action loginReturned, Action<Action> whenFree)
     {
         this.gameShown = gameShown;
+        this.loginReturned = loginReturned;
+        this.whenFree = whenFree;
         MainThread.Post(() =>
         {
             IsInitialized = Fault != ServiceFault.Fail;
@@ -108,8 +112,13 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
                 token = tokens.Issue(userId);
                 Change(state => state.Token = token);
             }
-            keyFailedAt = null;
             checkedToken = token;
+            if (keyFailedAt is not null)
+            {
+                // The game took the player for a guest meanwhile, and logs in anew as after a sign-in.
+                keyFailedAt = null;
+                MainThread.Post(() => loginReturned?.Invoke());
+            }
             return token;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
@@ -129,7 +138,8 @@ public sealed class LocalSocialNetwork(string folder, SocialTokens tokens) : ISo
         }
         toldOfKey = true;
         Log.Warning($"The social network's key can be neither read nor made, so the login waits: {failure.Message}");
-        MainThread.Post(() => Ask(() => { }, finish => SocialDialogs.ExplainKeyLost(() => finish(() => { }))));
+        // A start reads the login long before the farm is there, and the notice waits for it.
+        MainThread.Post(() => whenFree(() => Ask(() => { }, finish => SocialDialogs.ExplainKeyLost(() => finish(() => { })))));
     }
 
     /// <summary>Covers the game with a dialog, which ends by handing its answer to the action that it is given.</summary>

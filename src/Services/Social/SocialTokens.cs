@@ -63,10 +63,15 @@ public sealed class SocialTokens(string keyFile)
         {
             return known;
         }
-        if (File.Exists(keyFile))
+        if (IsPlain(keyFile))
         {
             // Every token that it sealed is lost with it, and each device renews its own at the next look.
             File.Move(keyFile, $"{keyFile}.unreadable-{Guid.NewGuid():N}");
+        }
+        else if (Path.Exists(keyFile) || new FileInfo(keyFile).LinkTarget is not null)
+        {
+            // The game never makes anything but a plain file here: a link, a pipe or a folder is left to the user.
+            throw new IOException($"The social network's key in {keyFile} is not a plain file.");
         }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(keyFile))!);
         string draft = $"{keyFile}.{Guid.NewGuid():N}.new";
@@ -108,5 +113,20 @@ public sealed class SocialTokens(string keyFile)
         }
     }
 
-    byte[]? ReadKey() => File.Exists(keyFile) && File.ReadAllBytes(keyFile) is { Length: KeyBytes } key ? key : null;
+    /// <summary>
+    /// The key, where the file is a plain one of exactly the key's size; null for anything else. Nothing is read through
+    /// a link, and opening does not wait for a pipe.
+    /// </summary>
+    byte[]? ReadKey()
+    {
+        using var file = CacheFile.OpenPlain(keyFile, KeyBytes, KeyBytes);
+        var key = new byte[KeyBytes];
+        return file is not null && CacheFile.ReadExactly(file, key, 0) ? key : null;
+    }
+
+    static bool IsPlain(string path)
+    {
+        using var file = CacheFile.OpenPlain(path, 0, long.MaxValue);
+        return file is not null;
+    }
 }

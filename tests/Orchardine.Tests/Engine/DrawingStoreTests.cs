@@ -105,6 +105,28 @@ public sealed class DrawingStoreTests : EngineTest
     }
 
     [Fact]
+    public void TwinsLeftByARunThatEndedWhileWritingAreClearedAndNothingElse()
+    {
+        string key = DrawingStore.KeyOf(RedSquare);
+        string Twin(string kept) => Path.Combine(folder, $"{kept}.{Guid.NewGuid():N}.new");
+        string stale = Twin($"{key}.skp"), stalePixels = Twin($"{key}-20x20.pixels"), live = Twin($"{key}.skp");
+        string link = Twin($"{key}.skp"), notATwin = Path.Combine(folder, "notes.new"), target = Path.Combine(elsewhere, "kept");
+        File.WriteAllText(target, "someone else's");
+        File.CreateSymbolicLink(link, target);
+        foreach (string path in (string[])[stale, stalePixels, live, notATwin])
+            File.WriteAllText(path, "half");
+        foreach (string path in (string[])[stale, stalePixels, notATwin])
+            File.SetLastWriteTimeUtc(path, Device.UtcNow.AddMinutes(-5));
+        File.SetLastWriteTimeUtc(target, Device.UtcNow.AddMinutes(-5));
+
+        using (var store = new DrawingStore(folder))
+            store.Flush();
+
+        Assert.Equal(new[] { link, live, notATwin }.Order(StringComparer.Ordinal), Directory.GetFiles(folder).Order(StringComparer.Ordinal));
+        Assert.Equal("someone else's", File.ReadAllText(target));
+    }
+
+    [Fact]
     public void AnyChangeToAKeptFileMakesItAMiss()
     {
         using var store = new DrawingStore(folder);

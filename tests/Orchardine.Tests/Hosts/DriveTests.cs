@@ -61,16 +61,43 @@ public sealed class DriveTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", true)]
-    [InlineData("# options: --sales on\n", false)]
-    public void A_quiet_drive_finds_its_script_and_the_options_the_script_keeps(string opening, bool salesOff)
+    [InlineData("--game off --quiet SCRIPT", "", true)]
+    [InlineData("--game off --quiet SCRIPT", "# options: --sales on\n", false)]
+    [InlineData("SCRIPT --quiet --game off", "\n#Options:--sales on\n", false)]
+    [InlineData("--quiet SCRIPT --game off", "  # OPTIONS : --sales on\n", false)]
+    public void A_quiet_drive_finds_its_script_and_the_options_the_script_keeps(string commandLine, string opening, bool salesOff)
     {
         File.WriteAllText(folder["quiet.txt"], $"{opening}saved\n");
 
-        var (exit, output) = Drive("", "--game", "off", "--quiet", folder["quiet.txt"]);
+        var (exit, output) = Drive("", Words(commandLine, folder["quiet.txt"]));
 
         Assert.True(exit == 0, output);
         Assert.Equal(salesOff, output.Contains("newbie_sale", StringComparison.Ordinal));
+    }
+
+    /// <summary>Each fails before a step runs, and none may pass for a run of nothing.</summary>
+    [Theory]
+    [InlineData("--sales SCRIPT", "", "--sales needs a value.")]
+    [InlineData("--quiet --dice SCRIPT", "", "--dice needs a value.")]
+    [InlineData("--dice --game off SCRIPT", "", "--dice needs a value.")]
+    [InlineData("--game off --dice Off SCRIPT", "", "--dice is off or on, not \"Off\".")]
+    [InlineData("--game banana SCRIPT", "", "--game is off or on, not \"banana\".")]
+    [InlineData("--game off --sales banana SCRIPT", "", "--sales is off, on or one of newbie_sale,")]
+    [InlineData("--dice off --game off --dice on SCRIPT", "", "--dice is given twice.")]
+    [InlineData("--quiet --quiet SCRIPT", "", "--quiet is given twice.")]
+    [InlineData("SCRIPT", "# options: --quiet --quiet\n", "--quiet is given twice.")]
+    [InlineData("SCRIPT", "# options: --dice off --dice on\n", "--dice is given twice.")]
+    [InlineData("SCRIPT", "# options: --game off\n# options: --dice on\n", ":2: # options: --dice on\nOptions go on the first line that is not blank")]
+    [InlineData("SCRIPT", "# a level of locks\n# options: --game off\n", ":2: # options: --game off\nOptions go on the first line that is not blank")]
+    [InlineData("--game off SCRIPT SCRIPT", "", "Unexpected argument")]
+    public void A_command_line_that_says_something_else_than_it_means_is_refused(string commandLine, string opening, string complaint)
+    {
+        File.WriteAllText(folder["script.txt"], $"{opening}saved\n");
+
+        var (exit, output) = Drive("saved\n", Words(commandLine, folder["script.txt"]));
+
+        Assert.Equal(1, exit);
+        Assert.Contains(complaint, output.ReplaceLineEndings("\n"));
     }
 
     [Fact]
@@ -132,6 +159,9 @@ public sealed class DriveTests : IDisposable
         Assert.True(seen.Count >= 30);
         Assert.Equal((0, ""), Drive("set-saved n 0", "--game", "off", "--data", folder.Root));
     }
+
+    static string[] Words(string commandLine, string script) =>
+        [.. commandLine.Split(' ').Select(word => word == "SCRIPT" ? script : word)];
 
     static (int Exit, string Output) Drive(string script, params string[] options)
     {

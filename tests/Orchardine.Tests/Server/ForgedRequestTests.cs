@@ -340,6 +340,12 @@ public class ForgedRequestTests : ServerFixture
         { """{"crop_number":"many"}""", false },
         { """{"play_name":"Maya","coins":5}""", false },
         { """{"play_name":"Maya","play_name":"Maya"}""", false },
+        { """{"play_name":"Zoë Ñ 李 ☆"}""", true },
+        { """{"play_name":"a\nb\nc\nd\ne\nf\ng\nh"}""", false },
+        { """{"play_name":"\u200b\u200b\u200b\u200b"}""", false },
+        { """{"play_name":"\u202eayaM"}""", false },
+        { """{"play_name":"   "}""", false },
+        { """{"play_name":"Ma\u0000"}""", false },
     };
 
     [Theory]
@@ -414,7 +420,8 @@ public class ForgedRequestTests : ServerFixture
         {
             connection.Open();
             using var command = new SqliteCommand(
-                "INSERT INTO table_rows VALUES (NULL, 'OrchardinePlayer', $key, '2', $json)", connection);
+                "INSERT INTO table_rows (table_name, partition_key, row_key, json) VALUES ('OrchardinePlayer', $key, '2', $json)",
+                connection);
             command.Parameters.AddWithValue("$key", Victim);
             command.Parameters.AddWithValue("$json", fat);
             command.ExecuteNonQuery();

@@ -83,24 +83,51 @@ public class LocalServerTests : ServerFixture
     }
 
     [Fact]
-    public void Saves_without_a_login_and_reports_are_kept_up_to_a_bound_the_newest_first()
+    public void Beyond_the_bound_a_new_save_without_a_login_is_refused_and_none_kept_is_pushed_out()
     {
         Upload("bound", socialId: Proven("5001"));
-        for (int invented = 0; invented < Limits.MostUnboundSaves + 20; invented++)
+        string? guestCode =
+            Post<GetSyncCodeResponse>("player-base/108", new GetSyncCodeRequest { PlayerId = "guest", Data = "{\"of\":\"guest\"}" }).Code;
+        for (int invented = 1; invented < Limits.MostUnboundSaves; invented++)
         {
             Now += TimeSpan.FromSeconds(1);
             Upload($"invented-{invented}");
         }
+
+        var refused = new (string Path, object Request)[]
+        {
+            ("player-base/105", new UpdateGameDataRequest { PlayerId = "one-too-many", Data = "{}" }),
+            ("player-base/108", new GetSyncCodeRequest { PlayerId = "one-too-many", Data = "{}" }),
+        }.Select(call => PostForm<BaseResponse>(call.Path, Form(ProtoDataUtility.Serialize(call.Request))));
+        Assert.All(refused, answer => Assert.Equal((int)HttpStatusCode.InsufficientStorage, answer.ErrorCode));
+        Assert.Null(Download("one-too-many", "other"));
+        Upload("invented-1");
+        Upload("late", socialId: Proven("5002"));
+        Assert.Equal(
+            ["{\"of\":\"guest\"}", "{\"of\":\"bound\"}", "{\"of\":\"invented-1\"}", "{\"of\":\"late\"}"],
+            ((string[])["guest", "bound", "invented-1", "late"]).Select(player => Download(player, "other")));
+        Assert.Equal("guest", Sync(109, guestCode));
+    }
+
+    [Fact]
+    public void Reports_are_kept_up_to_a_bound_of_rows_and_of_bytes_the_newest_first()
+    {
         var reports = Enumerable.Range(0, Limits.MostReportRows + 30)
             .Select(number => $$"""{"PartitionKey":"{{number}}","RowKey":"p","condition":"fault"}""");
         Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "GameBugReport", Payload = $"[{string.Join(',', reports)}]" });
-        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = Hostile, Payload = """[{"PartitionKey":"last"}]""" });
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "HoldBooster", Payload = """[{"PartitionKey":"last"}]""" });
+        Assert.Equal((Limits.MostReportRows - 1, 1L), (StoredRows("GameBugReport"), StoredRows("HoldBooster")));
 
-        Assert.Equal("{\"of\":\"bound\"}", Download("bound", "other"));
-        Assert.Null(Download("invented-19", "other"));
-        Assert.NotNull(Download("invented-20", "other"));
-        Assert.Equal(
-            (Limits.MostReportRows - 1, 1L), (StoredRows("GameBugReport"), StoredRows(Hostile)));
+        string trace = new('s', Limits.MostReportBytes - 100);
+        const int rowsABatch = 40;
+        for (int batch = 0; batch * rowsABatch * trace.Length < Limits.MostReportTotalBytes + Limits.MostReportBytes; batch++)
+        {
+            var fat = Enumerable.Range(0, rowsABatch).Select(number => $$"""{"PartitionKey":"{{number}}","stackTrace":"{{trace}}"}""");
+            Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "GameBugReport", Payload = $"[{string.Join(',', fat)}]" });
+        }
+        Assert.InRange(StoredBytes(), Limits.MostReportTotalBytes - Limits.MostReportBytes, Limits.MostReportTotalBytes);
+        Assert.Equal(0L, StoredRows("HoldBooster"));
+
         var refused = PostForm<BaseResponse>("storage/103", Form(ProtoDataUtility.Serialize(new TableBatchWriteRequest
         {
             TableName = "GameBugReport",
@@ -109,24 +136,82 @@ public class LocalServerTests : ServerFixture
         Assert.Equal(413, refused.ErrorCode);
     }
 
-    [Fact]
-    public void Messages_to_support_and_its_answers_are_kept_up_to_a_bound_and_none_is_longer_than_can_be_typed()
+    /// <summary>Table names and keys that the game never writes, which would each take the disk that a name can.</summary>
+    public static TheoryData<string, string> UnwrittenNames() => new()
     {
-        for (int invented = 0; invented < Limits.MostSupportMessages + 5; invented++)
+        { Hostile, "{}" },
+        { "", "{}" },
+        { new string('T', 2_900_000), "{}" },
+        { new string('T', Limits.MostTableNameLength + 1), "{}" },
+        { "HoldBooster", $$"""{"PartitionKey":"{{new string('k', Limits.MostKeyLength + 1)}}"}""" },
+        { "HoldBooster", $$"""{"RowKey":"{{new string('k', 10_000)}}"}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwrittenNames))]
+    public void A_table_name_or_key_unlike_the_games_is_refused_and_nothing_is_stored(string table, string row)
+    {
+        var answer = PostForm<BaseResponse>("storage/103", Form(ProtoDataUtility.Serialize(
+            new TableBatchWriteRequest { TableName = table, Payload = $"[{row}]", Identity = Proven("5001") })));
+
+        Assert.Equal((400, 0L), (answer.ErrorCode, StoredBytes() + StoredRows(table)));
+    }
+
+    [Fact]
+    public void Reports_of_an_older_server_under_names_that_no_game_writes_are_dropped_at_opening()
+    {
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "HoldBooster", Payload = """[{"PartitionKey":"p"}]""" });
+        Server.Dispose();
+        using (var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = new SqliteCommand(
+                "INSERT INTO table_rows (table_name, partition_key, row_key, json) VALUES ($name, 'x', '1', '{}'), ('HoldBooster', $name, '', '{}')",
+                connection);
+            command.Parameters.AddWithValue("$name", new string('T', 100_000));
+            command.ExecuteNonQuery();
+        }
+        Server = Start();
+
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "HoldBooster", Payload = """[{"PartitionKey":"q"}]""" });
+        Assert.Equal((2L, 0L), (StoredRows("HoldBooster"), StoredRows(new string('T', 100_000))));
+    }
+
+    /// <summary>Rows with an escaped half of a character pair, alone, in a value or in a name.</summary>
+    public static TheoryData<string, string> LoneHalves() => new()
+    {
+        { Players, """{"PartitionKey":"5001","RowKey":"1","play_name":"\ud800x"}""" },
+        { Players, """{"PartitionKey":"5001","RowKey":"1","\udc00":1}""" },
+        { "GameBugReport", """{"PartitionKey":"\udc00","RowKey":"p"}""" },
+        { "GameBugReport", """{"PartitionKey":"a","details":{"list":["ok","\udbff"]}}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoneHalves))]
+    public void A_lone_half_of_a_character_pair_is_a_malformed_request(string table, string row)
+    {
+        var answer = Server.Handle(HttpMethod.Post, new Uri("http://localhost/storage/103"), Encoding.UTF8.GetBytes(Form(
+            ProtoDataUtility.Serialize(new TableBatchWriteRequest { TableName = table, Payload = $"[{row}]", Identity = Proven("5001") }))));
+
+        Assert.Equal((HttpStatusCode.BadRequest, 400), (answer.Status, ProtoDataUtility.Deserialize<BaseResponse>(answer.Body).ErrorCode));
+        Assert.Equal(0L, StoredRows(table));
+    }
+
+    [Fact]
+    public void Beyond_the_bound_a_message_to_support_is_refused_and_no_answer_leaves_an_inbox()
+    {
+        Post<BaseResponse>("message/501", new SendRequest { PlayerId = "ann", ReceiverId = "Admin", Content = "Help" });
+        for (int invented = 1; invented < Limits.MostSupportMessages; invented++)
         {
             Post<BaseResponse>("message/501", new SendRequest { PlayerId = $"p{invented}", ReceiverId = "Admin", Content = "Hi" });
         }
-        AssertRefused("message/501", new SendRequest
-        {
-            PlayerId = "ann",
-            ReceiverId = "Admin",
-            Content = new string('x', Limits.MostMessageLength + 1),
-        });
+        var refused = new[] { "Hi", new string('x', Limits.MostMessageLength + 1) }.Select(content => PostForm<BaseResponse>(
+            "message/501", Form(ProtoDataUtility.Serialize(new SendRequest { PlayerId = "late", ReceiverId = "Admin", Content = content }))));
 
+        Assert.Equal([507, 413], refused.Select(answer => answer.ErrorCode));
         Assert.Equal((long)Limits.MostSupportMessages, StoredMessages("receiver_id = 'Admin'"));
-        Assert.Equal((long)Limits.MostSupportMessages, StoredMessages("sender_id = 'Admin'"));
-        Assert.DoesNotContain(Receive("p4", 0).Messages!.ToList(), message => message!.Content!.Contains("An answer"));
-        Assert.Single(Receive("p5", 0).Messages!.ToList(), message => message!.Content!.Contains("An answer"));
+        Assert.Single(Receive("ann", 0).Messages!.ToList(), message => message!.Content!.Contains("An answer"));
+        Assert.DoesNotContain(Receive("late", 0).Messages!.ToList(), message => message!.Content!.Contains("An answer"));
     }
 
     [Fact]
@@ -202,7 +287,7 @@ public class LocalServerTests : ServerFixture
             [{"PartitionKey":"o'hara or b","RowKey":"","n":1}, {"PartitionKey":"o'hara or b","RowKey":"","n":2},
              {"PartitionKey":"b","RowKey":"1","n":3}, {"PartitionKey":"b","RowKey":"2","n":4}, {"PartitionKey":"c","n":5}]
             """;
-        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = Hostile, Payload = rows });
+        Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "HoldBooster", Payload = rows });
         Post<BaseResponse>("storage/103", new TableBatchWriteRequest { TableName = "GameBugReport", Payload = rows });
         foreach (var (socialId, name) in new[] { ("o'hara or b", "first"), ("o'hara or b", "second"), ("b", "third"), ("c", "last") })
         {
@@ -214,7 +299,7 @@ public class LocalServerTests : ServerFixture
             });
         }
 
-        Assert.Equal((5, 4), (StoredRows("GameBugReport"), StoredRows(Hostile)));
+        Assert.Equal((5, 4), (StoredRows("GameBugReport"), StoredRows("HoldBooster")));
         Assert.Equal(["second", "third"], Select(Players, limit: 100, "o'hara or b", "b", "b"));
         Assert.Equal(["second"], Select(Players, limit: 1, "o'hara or b", "b"));
         var single = Post<TableQueryResponse>(
@@ -293,6 +378,17 @@ public class LocalServerTests : ServerFixture
             new SqliteConnectionStringBuilder { DataSource = Path.Combine(Folder, "server.db"), Pooling = false }.ToString());
         connection.Open();
         using var command = new SqliteCommand($"SELECT COUNT(*) FROM messages WHERE {condition}", connection);
+        return (long)command.ExecuteScalar()!;
+    }
+
+    /// <summary>The bytes of every report row kept.</summary>
+    long StoredBytes()
+    {
+        using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = Path.Combine(Folder, "server.db"), Pooling = false }.ToString());
+        connection.Open();
+        using var command = new SqliteCommand(
+            "SELECT COALESCE(SUM(length(CAST(json AS BLOB))), 0) FROM table_rows WHERE table_name <> 'OrchardinePlayer'", connection);
         return (long)command.ExecuteScalar()!;
     }
 

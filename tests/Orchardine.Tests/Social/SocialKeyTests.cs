@@ -28,15 +28,32 @@ public sealed class SocialKeyTests : EngineTest
     [Theory]
     [InlineData("folder")]
     [InlineData("dangling link")]
+    [InlineData("link to an endless device")]
+    [InlineData("pipe")]
     public void A_key_that_cannot_be_had_leaves_a_guest_told_once_and_logged_in_again_once_it_can(string taken)
     {
         File.WriteAllText(Path.Combine(folder, "social.json"), """{"UserId":"5001","Invited":[],"Activations":3}""");
-        if (taken == "folder")
-            Directory.CreateDirectory(KeyFile);
-        else
-            File.CreateSymbolicLink(KeyFile, Path.Combine(folder, "gone", "key"));
+        switch (taken)
+        {
+            case "folder":
+                Directory.CreateDirectory(KeyFile);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(KeyFile, Path.Combine(folder, "gone", "key"));
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(KeyFile, "/dev/zero");
+                break;
+            default:
+                // Nobody writes to it: a read that waited for a writer would never end.
+                System.Diagnostics.Process.Start("mkfifo", [KeyFile])!.WaitForExit();
+                break;
+        }
         var network = new LocalSocialNetwork(folder, new SocialTokens(KeyFile));
-        network.Initialize(() => { }, _ => { });
+        int returned = 0;
+        // Notices wait for the game's farm, which is not there yet.
+        List<Action> held = [];
+        network.Initialize(() => { }, _ => { }, () => returned++, held.Add);
 
         for (int read = 0; read < 9; read++)
         {
@@ -44,6 +61,8 @@ public sealed class SocialKeyTests : EngineTest
             clock.Pass(3);
             Step();
         }
+        Assert.Empty(World.FindAll<LocalDialog>());
+        held.ForEach(notice => notice());
         Assert.Single(World.FindAll<LocalDialog>());
         Assert.Equal(["key", "social.json"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
 
@@ -53,6 +72,9 @@ public sealed class SocialKeyTests : EngineTest
             File.Delete(KeyFile);
         clock.Pass(10);
         var login = network.Login;
+        _ = network.Login;
+        Step();
+        Assert.Equal(1, returned);
 
         Assert.Equal("5001", login?.UserId);
         Assert.True(new SocialTokens(KeyFile).Holds("5001", login!.Token));

@@ -1,3 +1,5 @@
+using System.IO.Enumeration;
+
 namespace Orchardine.Dev;
 
 /// <summary>
@@ -37,21 +39,24 @@ static class BenchVerb
     const int WarmUpFrames = 240;
     const int MeasuredFrames = 240;
 
-    [Verb("bench [NAME...]", "times the busiest screens in a real window (try xvfb-run) against an empty frame")]
+    [Verb("bench [--levels N] [NAME...]", "times the busiest screens in a real window (try xvfb-run) against an empty frame; --levels sets the memory trial's sitting (60)")]
     internal static int Run(Arguments arguments)
     {
+        int? levels = arguments.Option<int>("--levels");
+        WholeGameBench.SittingLevels = levels ?? WholeGameBench.SittingLevels;
         var (scenes, trials) = (Marked.With<BenchAttribute>(), Marked.With<TrialAttribute>());
         var openings = WholeGameBench.Openings;
         List<string> all =
         [
             .. scenes.Select(scene => scene.Mark.Name), .. trials.Select(trial => trial.Mark.Name), .. openings.Select(opening => opening.Name),
         ];
-        IReadOnlyList<string> names = arguments.Rest() is { Count: > 0 } named ? named : all;
+        IReadOnlyList<string> names = arguments.Rest() is { Count: > 0 } patterns ? [.. patterns.SelectMany(pattern => Fitting(pattern, all))] : all;
         if (names is not [var only])
         {
             // One after another, or they would time each other.
             Console.WriteLine(Busyness("before"));
-            int worst = names.Max(name => Subprocess.Run(["bench", name]));
+            string[] passed = levels is { } given ? ["--levels", $"{given}"] : [];
+            int worst = names.Max(name => Subprocess.Run(["bench", .. passed, name]));
             Console.WriteLine(Busyness("after"));
             return worst;
         }
@@ -66,6 +71,12 @@ static class BenchVerb
             ?? throw new PlainException($"Nothing is named {only}. There are: {string.Join(' ', all)}");
         return held ? 0 : 1;
     }
+
+    /// <summary>The names that fit a pattern such as "open_*", in their order.</summary>
+    static List<string> Fitting(string pattern, List<string> all) =>
+        all.FindAll(name => FileSystemName.MatchesSimpleExpression(pattern, name)) is { Count: > 0 } fitting
+            ? fitting
+            : throw new PlainException($"Nothing is named {pattern}. There are: {string.Join(' ', all)}");
 
     static bool Measure(Marked<BenchAttribute> scene, Reading report)
     {

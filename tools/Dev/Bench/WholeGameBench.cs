@@ -1,14 +1,19 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Orchardine.Dev;
 
 /// <summary>What no steady scene shows: how soon the game starts, whether a popup stutters, and what a long sitting does to memory.</summary>
 static class WholeGameBench
 {
-    const double FirstFrameLimit = 0.5, FarmLimit = 2;
+    const double FirstFrameLimit = 0.5;
+
+    /// <summary>What the farm may take beyond the title and the start's own fixed steps: the frames' work, and loading.</summary>
+    const double FarmMargin = 0.35;
+
     const int LaunchPatience = 60_000;
     const double StutterLimit = 33;
-    const double MemoryLimit = 450, GrowthLimit = 0.1;
+    const double MemoryLimit = 450, GrowthLimit = 0.05;
 
     /// <summary>A long sitting is painted only this often, which is enough for every screen to make its pictures.</summary>
     const int FramesBetweenPaints = 30;
@@ -16,7 +21,9 @@ static class WholeGameBench
     /// <summary>
     /// How soon the title screen shows and the farm takes clicks, from the launch of <c>./play</c> and of the published
     /// game, which this publishes first, each on a new data folder. Both share a new cache folder, which a first start
-    /// of <c>./play</c> fills, as a player's first start does: the limits are those of every later start.
+    /// of <c>./play</c> fills, as a player's first start does: the limits are those of every later start. The farm is
+    /// held to the title's time, plus what the start itself spends on waits and on steps of a frame each at the pace
+    /// that the window showed (<see cref="FixedSteps"/>), plus <see cref="FarmMargin"/>.
     /// </summary>
     [Trial("start_up")]
     internal static bool StartUp(Reading report)
@@ -38,16 +45,31 @@ static class WholeGameBench
         string cache = Directory.CreateTempSubdirectory("orchardine-cache-").FullName;
         try
         {
-            var (firstTitle, firstFarm) = Launch(ways[0].Program, cache);
-            var figures = new List<string> { $"first start, nothing cached: title screen after {firstTitle:0.00} s, farm takes clicks after {firstFarm:0.00} s" };
+            var first = Launch(ways[0].Program, cache);
+            var figures = new List<string>
+            {
+                $"first start, nothing cached: title screen after {first.Title:0.00} s, farm takes clicks after {first.Farm:0.00} s",
+            };
             bool held = publishing.ExitCode == 0;
+            var fixedSteps = new Dictionary<int, double>();
             foreach (var (name, program) in ways)
             {
-                var (title, farm) = Launch(program, cache);
-                held &= title <= FirstFrameLimit && farm <= FarmLimit;
-                figures.Add($"{name}: title screen after {title:0.00} s, farm takes clicks after {farm:0.00} s");
+                var (title, farm, pace) = Launch(program, cache);
+                if (pace < 1)
+                {
+                    held = false;
+                    figures.Add($"{name}: title screen after {title:0.00} s, the farm never took clicks");
+                    continue;
+                }
+                if (!fixedSteps.TryGetValue(pace, out double steps))
+                    fixedSteps[pace] = steps = FixedSteps(pace);
+                double farmLimit = title + steps + FarmMargin;
+                held &= title <= FirstFrameLimit && farm <= farmLimit;
+                figures.Add(
+                    $"{name}: title screen after {title:0.00} s (limit {FirstFrameLimit}), farm takes clicks after {farm:0.00} s "
+                    + $"(limit {title:0.00} + {steps:0.00} fixed at {pace} frames a second + {FarmMargin} = {farmLimit:0.00})");
             }
-            return report(held, $"{string.Join("; ", figures)} (limits {FirstFrameLimit} and {FarmLimit})");
+            return report(held, string.Join("; ", figures));
         }
         finally
         {
@@ -55,9 +77,32 @@ static class WholeGameBench
         }
     }
 
-    /// <summary>Starts the game with the start-up hook, and reads what it wrote; infinity for what never came.</summary>
+    /// <summary>
+    /// The seconds from the title screen to the farm taking clicks that the start sets itself on a fresh save, at that
+    /// many frames a second: its waits, its steps of a frame each and the popup queue's holds before the first
+    /// greeting. It is read off the headless game, on the day of the launches, where no frame takes longer than its turn.
+    /// </summary>
+    static double FixedSteps(int framesPerSecond)
+    {
+        using var game = new Driver(DriveOptions.Parse($"--now {DateTimeOffset.UtcNow:O}"))
+        {
+            FrameLength = TimeSpan.FromSeconds(1.0 / framesPerSecond),
+        };
+        game.Start();
+        double? title = null;
+        game.WaitUntil(
+            () =>
+            {
+                title ??= StartupHook.TitleShows() ? Device.RealSeconds : null;
+                return StartupHook.FarmTakesClicks();
+            },
+            () => "the headless farm takes no clicks");
+        return Device.RealSeconds - (title ?? 0);
+    }
+
+    /// <summary>Starts the game with the start-up hook, and reads what it wrote; infinity for what never came, and a pace of 0.</summary>
     /// <param name="cache">Stands for the user's cache folder, which holds the game's kept drawings and the shaders of the system's OpenGL.</param>
-    static (double Title, double Farm) Launch(string program, string cache)
+    static (double Title, double Farm, int Pace) Launch(string program, string cache)
     {
         string data = Directory.CreateTempSubdirectory("orchardine-").FullName, times = Path.Combine(data, "start-times");
         var start = new ProcessStartInfo(program, ["--data", Path.Combine(data, "game")]) { RedirectStandardError = true };
@@ -75,9 +120,11 @@ static class WholeGameBench
             game.Kill(entireProcessTree: true);
             game.WaitForExit();
         }
-        double[] said = File.Exists(times) ? [.. File.ReadAllText(times).Split(' ').Select(double.Parse)] : [];
+        string[] said = File.Exists(times) ? File.ReadAllText(times).Split(' ') : [];
         Directory.Delete(data, recursive: true);
-        return said is [var title, var farm] ? (title, farm) : (double.PositiveInfinity, double.PositiveInfinity);
+        return said is [var title, var farm, var pace]
+            ? (double.Parse(title, CultureInfo.InvariantCulture), double.Parse(farm, CultureInfo.InvariantCulture), int.Parse(pace, CultureInfo.InvariantCulture))
+            : (double.PositiveInfinity, double.PositiveInfinity, 0);
     }
 
     /// <summary>
@@ -154,9 +201,22 @@ static class WholeGameBench
         }
     }
 
+    /// <summary>Levels that the memory trial plays in one sitting: 60 unless the bench is given <c>--levels N</c>.</summary>
+    public static int SittingLevels { get; set; } = 60;
+
+    /// <summary>Where the trial reads what the process holds, after how many levels, beside the last.</summary>
+    const int Settled = 10, UsualSitting = 60;
+
+    /// <summary>
+    /// What the process holds over a sitting of <see cref="SittingLevels"/>: it may not pass <see cref="MemoryLimit"/>, nor
+    /// grow by <see cref="GrowthLimit"/> or more from level 10, when the caches have filled, to level 60 or to the last.
+    /// Past the last level the player goes round the farms again from the first.
+    /// </summary>
     [Trial("memory")]
     internal static bool Memory(Reading report)
     {
+        if (SittingLevels < Settled)
+            throw new PlainException($"A sitting has at least {Settled} levels.");
         using var window = new BenchWindow();
         using var game = new Driver(DriveOptions.Parse("--at-level 8")) { Rests = false };
         WarmUp.Begin();
@@ -169,18 +229,23 @@ static class WholeGameBench
         };
         game.Start();
         var megabytes = new List<double>();
-        for (int played = 0; played < 60; played++)
+        int replays = 0;
+        for (int played = 0; played < SittingLevels; played++)
         {
             game.Run("dismiss");
             MyBoosterHelper.RecordBoosters([new(Boosters.Coins, 5000)]);
-            game.Run($"level {MySolitaireHelper.GetMaxPlayLevel()}\nsolve");
+            int level = MySolitaireHelper.GetMaxPlayLevel(), last = MySolitaireHelper.LimitLevels();
+            if (level > last)
+                level = 1 + replays++ % last;
+            game.Run($"level {level}\nsolve");
             megabytes.Add(Environment.WorkingSet / 1e6);
         }
-        double growth = megabytes[59] / megabytes[9] - 1;
+        int[] readings = [.. new[] { UsualSitting, SittingLevels }.Where(count => count > Settled && count <= SittingLevels).Distinct()];
+        var growths = readings.Select(count => megabytes[count - 1] / megabytes[Settled - 1] - 1).ToList();
         return report(
-            megabytes.Max() <= MemoryLimit && growth < GrowthLimit,
-            $"{megabytes[9]:0} MB after 10 levels, {megabytes[59]:0} MB after 60 ({growth:+0%;-0%}), "
-            + $"at most {megabytes.Max():0} (limit {MemoryLimit})");
+            megabytes.Max() <= MemoryLimit && growths.TrueForAll(growth => growth < GrowthLimit),
+            $"{megabytes[Settled - 1]:0} MB after {Settled} levels, "
+            + string.Join(", ", readings.Select((count, at) => $"{megabytes[count - 1]:0} MB after {count} ({growths[at]:+0%;-0%})"))
+            + $", at most {megabytes.Max():0} (limits {MemoryLimit} MB and {GrowthLimit:+0%})");
     }
-
 }

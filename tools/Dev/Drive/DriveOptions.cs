@@ -29,7 +29,7 @@ sealed record DriveOptions(string? Data, int Seed, DateTimeOffset Now, string? S
             arguments.Option<int>("--seed") ?? 1,
             arguments.Option<DateTimeOffset>("--now") ?? UsualStart,
             arguments.Option("--server"),
-            arguments.Option("--game") == "off",
+            arguments.Switch("--game") == false,
             [.. TakePreparations(arguments)]);
     }
 
@@ -56,6 +56,10 @@ sealed record DriveOptions(string? Data, int Seed, DateTimeOffset Now, string? S
         {
             if (arguments.Option(option.Mark.Name) is { } value)
             {
+                if (option.Mark.Usage.EndsWith(" off|on", StringComparison.Ordinal))
+                {
+                    Arguments.IsOn(value, option.Mark.Name);
+                }
                 yield return new Preparation(game => option.Call(game, value), option.Mark.Lasting ? [option.Mark.Name, value] : []);
             }
         }

@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
+
 namespace Orchardine.Dev;
 
 /// <summary>Runs a script of steps against the headless game.</summary>
-static class DriveVerb
+static partial class DriveVerb
 {
     const string OptionsComment = "# options:";
 
@@ -14,9 +16,9 @@ static class DriveVerb
             return 0;
         }
         string? resumed = arguments.Option("--resume");
-        // Taken before the script's name, which is not the last word while a flag stands before it.
+        // Taken before the script's name, which is found by counting one value to every option that is left.
         bool quiet = arguments.Flag(QuietGame.Option);
-        string? file = arguments.Last();
+        string? file = arguments.Loose(CanTake);
         using var script = file == null ? Console.In : Open(file);
         QuietGame.Merge(arguments, quiet, file == null ? [] : OptionsIn(file));
         var options = DriveOptions.Take(arguments);
@@ -30,13 +32,32 @@ static class DriveVerb
     static StreamReader Open(string file) =>
         File.Exists(file) ? File.OpenText(file) : throw new PlainException($"There is no script {file}.");
 
-    static List<string> OptionsIn(string file) =>
-    [
-        .. File.ReadLines(file)
-            .TakeWhile(line => line.StartsWith('#'))
-            .Where(line => line.StartsWith(OptionsComment, StringComparison.Ordinal))
-            .SelectMany(line => Steps.Split(line[OptionsComment.Length..])),
-    ];
+    /// <summary>A script that exists is no option's value, unless the option takes a file.</summary>
+    static bool CanTake(string option, string word) =>
+        option == "--resume" || !File.Exists(word) || Marked.With<DriveOptionAttribute>().Exists(
+            marked => marked.Mark.Name == option && marked.Mark.Usage.Contains("FILE", StringComparison.Ordinal));
+
+    /// <summary>
+    /// The options of the script's first line that is not blank, if it is an options comment. One written further down
+    /// would go unheeded, so it is refused.
+    /// </summary>
+    static List<string> OptionsIn(string file)
+    {
+        string[] lines = File.ReadAllLines(file);
+        int first = Array.FindIndex(lines, line => !string.IsNullOrWhiteSpace(line));
+        int later = Array.FindIndex(lines, first + 1, line => OptionsLine().IsMatch(line));
+        if (later >= 0)
+        {
+            throw new PlainException($"{file}:{later + 1}: {lines[later].Trim()}\nOptions go on the first line that is not blank, and on one line.");
+        }
+        return first >= 0 && OptionsLine().Match(lines[first]) is { Success: true } opening
+            ? [.. Steps.Split(lines[first][opening.Length..])]
+            : [];
+    }
+
+    /// <summary>"# options:", in any case and with or without the blanks.</summary>
+    [GeneratedRegex(@"^\s*#\s*options\s*:", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex OptionsLine();
 
     static int Play(Driver game, TextReader script, string name)
     {
@@ -79,7 +100,7 @@ static class DriveVerb
         Console.WriteLine($"Usage: ./dev drive {DriveOptions.Usage} [SCRIPT]");
         Marked.With<DriveOptionAttribute>().ForEach(option => Console.WriteLine(option.Mark.HelpLine));
         Console.WriteLine(QuietGame.HelpLine);
-        Console.WriteLine($"A script may give options in an opening comment: {OptionsComment} --seed 3\nSteps:");
+        Console.WriteLine($"A script may give options on its first line that is not blank: {OptionsComment} --seed 3\nSteps:");
         Steps.All.ForEach(step => Console.WriteLine(step.Mark.HelpLine));
     }
 }

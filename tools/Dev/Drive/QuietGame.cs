@@ -31,6 +31,10 @@ static class QuietGame
     public static void Merge(Arguments arguments, bool quiet, List<string> scriptOptions)
     {
         quiet |= scriptOptions.Remove(Option);
+        if (scriptOptions.Contains(Option))
+        {
+            throw new PlainException($"{Option} is given twice.");
+        }
         arguments.AddDefaults(scriptOptions);
         if (quiet)
         {

@@ -14,6 +14,10 @@ static class StoreSteps
         {
             return;
         }
+        if (kept != "off" && !RotatingGroups.Contains(kept))
+        {
+            throw new PlainException($"--sales is off, on or one of {string.Join(", ", RotatingGroups)}, not \"{kept}\".");
+        }
         var save = GameDataHelper.Get();
         var farAhead = game.Options.Now.AddYears(10).UtcDateTime;
         foreach (string group in RotatingGroups.Where(group => group != kept))

@@ -13,6 +13,12 @@ static class ServeVerb
 {
     const int UsualPort = 8470;
 
+    /// <summary>
+    /// Far more than any request of the game's but an upload of its saved game: a friends query of the game's or a
+    /// batch of its reports. Larger ones cost the server many rows each, and take turns.
+    /// </summary>
+    const long MostCheapBytes = 16 * 1024;
+
     /// <summary>Far more than a saved game of the game's, whose uploads are the largest requests that it sends.</summary>
     const long MostLightBytes = 256 * 1024;
 
@@ -46,10 +52,18 @@ static class ServeVerb
             options.Limits.MaxRequestBodySize = LocalServer.MaxBodyBytes;
         });
         var host = builder.Build();
-        // Larger requests take turns, so that an honest player's request never waits behind a flood of them.
+        // Costly and large requests take turns, each kind apart, so that a cheap request never waits behind a flood of
+        // them for more than the few that hold a place.
+        var costly = new RequestGate(places: 2, mostWaiting: 64);
         var heavy = new RequestGate(places: 2, mostWaiting: 16);
+        host.Lifetime.ApplicationStopped.Register(costly.Dispose);
         host.Lifetime.ApplicationStopped.Register(heavy.Dispose);
-        host.Run(context => Answer(server, heavy, context));
+        host.Run(context => Answer(server, context.Request.ContentLength switch
+        {
+            null or <= MostCheapBytes => null,
+            <= MostLightBytes => costly,
+            _ => heavy,
+        }, context));
         try
         {
             host.Start();
@@ -61,15 +75,15 @@ static class ServeVerb
         }
     }
 
-    static async Task Answer(LocalServer server, RequestGate heavy, HttpContext context)
+    /// <param name="gate">Where the request takes its turn; null for a cheap one, which goes straight in.</param>
+    static async Task Answer(LocalServer server, RequestGate? gate, HttpContext context)
     {
         var request = context.Request;
         var answer = RequestShape.Refused(request.Method, request.Headers.Host, request.Headers.Keys, request.ContentType);
         if (answer == null)
         {
-            bool isLight = request.ContentLength is <= MostLightBytes;
-            using var place = isLight ? null : await heavy.Enter(context.RequestAborted);
-            answer = !isLight && place == null
+            using var place = gate == null ? null : await gate.Enter(context.RequestAborted);
+            answer = gate != null && place == null
                 ? LocalServer.Refuse(HttpStatusCode.ServiceUnavailable, "The server is busy with large requests; try again later.")
                 : server.Handle(HttpMethod.Parse(request.Method), new Uri(request.GetEncodedUrl()), await Body(request));
         }

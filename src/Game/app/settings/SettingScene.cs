@@ -29,7 +29,7 @@ public sealed partial class SettingScene : BaseScene
         name.Text = players.device_farm_player.play_name ?? "";
         name.Changed.Add(text =>
         {
-            if (text != "")
+            if (!string.IsNullOrWhiteSpace(text))
                 players.UpdatePlayerName(text);
         });
 

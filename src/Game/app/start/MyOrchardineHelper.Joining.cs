@@ -119,7 +119,7 @@ public static partial class MyOrchardineHelper
         yield return Wait.ForCallback(title.StartLoadBundles);
         yield return LoadDefaults(loaded => farm = loaded);
         yield return Wait.ForCallback(GooglePlayHelper.Initialize);
-        yield return Wait.ForCallback(MySocialHelper.Initialize);
+        yield return Wait.ForCallback(initialized => MySocialHelper.Initialize(initialized, WhenStarted));
         yield return Wait.ForCallback(initialized => Program.Get().StartRoutine(SequenceJoinApplication(initialized)));
 
         MyAudioHelper.PlayBackground(FarmMusic);

@@ -18,7 +18,8 @@ public sealed class FacebookMananger : SingletonBehaviour<FacebookMananger>
 
     public IFacebook GetSocialPlatform() => _social;
 
-    public void Initialize(Action? callback) => _social.Init(callback);
+    /// <param name="whenFree">Runs a notice of the network's own once the game can show one, over its farm.</param>
+    public void Initialize(Action? callback, Action<Action> whenFree) => _social.Init(callback, whenFree);
 
     public bool IsInitialized() => _social.IsInitialized();
 

@@ -13,7 +13,8 @@ public interface IFacebook
     bool IsLogin();
 
     /// <summary>Calls back whatever the outcome, because start-up waits for it.</summary>
-    void Init(Action? callback);
+    /// <param name="whenFree">Runs a notice of the network's own once the game can show one, over its farm.</param>
+    void Init(Action? callback, Action<Action> whenFree);
 
     void Logout();
 

@@ -13,7 +13,8 @@ public static class MySocialHelper
 
     public static List<SocialPlatform> GetSocialPlatforms() => [SocialPlatform.Facebook];
 
-    public static void Initialize(Action? callback) => Network.Initialize(callback);
+    /// <param name="whenFree">Runs a notice of the network's own once the game can show one, over its farm.</param>
+    public static void Initialize(Action? callback, Action<Action> whenFree) => Network.Initialize(callback, whenFree);
 
     public static bool IsLogin() => Network.IsLogin();
 

@@ -10,11 +10,12 @@ public sealed class SdkFacebook : IFacebook
 
     public bool IsLogin() => Device.Social is { IsInitialized: true, Login: not null };
 
-    public void Init(Action? callback)
+    public void Init(Action? callback, Action<Action> whenFree)
     {
         if (Device.Social is { IsInitialized: false } network)
         {
-            network.Initialize(Finish, gameShown => Time.Scale = gameShown ? 1 : 0);
+            network.Initialize(
+                Finish, gameShown => Time.Scale = gameShown ? 1 : 0, MySocialHelper.LoginChanged.Raise, whenFree);
             return;
         }
         Finish();
