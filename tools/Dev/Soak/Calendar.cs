@@ -12,6 +12,8 @@ sealed class Calendar
     const int JumpOdds = 200;
     const int FarYear = 2100;
 
+    const double ReturnAbsenceDays = 10;
+
     static readonly TimeSpan Week = TimeSpan.FromDays(7), Day = TimeSpan.FromDays(1);
 
     readonly Driver game;
@@ -36,6 +38,7 @@ sealed class Calendar
         Keep(diary, Gift.Subscription, day => disk.SubscriptionDays.Contains(int.Parse(day, CultureInfo.InvariantCulture)));
         Keep(diary, Gift.DailyLimits, disk.PlayDays.Contains);
         Keep(diary, Gift.MissionWeek, disk.Weeks.Contains);
+        Keep(diary, Gift.ReturnGift, day => disk.ReturnVisit is { } visit && string.CompareOrdinal(DayId(visit), day) >= 0);
     }
 
     /// <summary>Now and then, in a sitting that jumps, the clock jumps; then everything is looked at.</summary>
@@ -74,6 +77,15 @@ sealed class Calendar
             Paid(Gift.DailyLimits, DayId(today));
         if (now.Week is { } week && week != seen.Week)
             Paid(Gift.MissionWeek, week);
+        // The return gift's visit moves on that far at once only when the gift is collected, and then past every day
+        // it paid before: a clock put back and forward again is no absence.
+        if (now.ReturnVisit is { } visit && seen.ReturnVisit is { } before && (visit - before).TotalDays > ReturnAbsenceDays)
+        {
+            var visitDay = DayId(visit.Date);
+            if (diary.Gifts.GetValueOrDefault(Gift.ReturnGift)?.Find(paid => string.CompareOrdinal(paid, visitDay) > 0) is { } later)
+                throw new PlainException($"At {MySystemHelper.Now:O} {Gift.ReturnGift} paid for {visitDay}, after it paid for {later}.");
+            Paid(Gift.ReturnGift, visitDay);
+        }
         seen = now;
     }
 
@@ -117,12 +129,13 @@ sealed class Calendar
     {
         public const string DailyBonus = "the daily bonus", Subscription = "the subscription's daily reward";
         public const string DailyLimits = "the daily limits' new day", MissionWeek = "a week of missions";
+        public const string ReturnGift = "the return gift";
     }
 
     /// <summary>The saved game's marks of what was paid: the last and the earlier days and weeks.</summary>
     sealed record Snapshot(
         DateTime? DailyBonus, HashSet<string> DailyBonusDays, HashSet<int> SubscriptionDays, int PlayDayCount, HashSet<string> PlayDays,
-        string? Week, HashSet<string> Weeks)
+        string? Week, HashSet<string> Weeks, DateTime? ReturnVisit)
     {
         public static Snapshot Take()
         {
@@ -136,7 +149,8 @@ sealed class Calendar
                 saved.GetGroupValue("statistics", "play_daily_number").AsInt,
                 Days(saved.GetGroupArray("statistics", "play_days").Append(saved.GetGroupValue("statistics", "play_daily"))),
                 missions,
-                [.. saved.GetGroupArray("normal_mission", "opened_weeks").Select(id => id.AsText).Append(missions).OfType<string>()]);
+                [.. saved.GetGroupArray("normal_mission", "opened_weeks").Select(id => id.AsText).Append(missions).OfType<string>()],
+                saved.GetGroupValue("statistics", "return_package_play_daily").AsDate);
         }
 
         static HashSet<string> Days(IEnumerable<JsonValue> days) =>
