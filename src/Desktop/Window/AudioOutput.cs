@@ -5,15 +5,31 @@ using static SDL.SDL3;
 
 namespace Orchardine.Desktop;
 
-/// <summary>The audio device, which pulls its samples from the mixer on a thread of its own.</summary>
+/// <summary>
+/// The audio device, which pulls its samples from the mixer on a thread of its own. Without a device the game runs
+/// silently, and the device is looked for again now and then, so that a sound server that dies and comes back, or
+/// one that starts after the game, is heard from where the mixer is.
+/// </summary>
 sealed unsafe class AudioOutput : IDisposable
 {
     const int Channels = 2;
     const int ChunkSamples = 1024 * Channels;
+    const double RetrySeconds = 2;
 
-    readonly SDL_AudioStream* stream;
+    /// <summary>The logical device that plays the stream, which SDL names when it is removed.</summary>
+    static uint openDevice;
+    /// <summary>Set on SDL's event thread when the open device goes; taken on the main thread.</summary>
+    static volatile bool removed;
 
-    AudioOutput(SDL_AudioStream* stream) => this.stream = stream;
+    SDL_AudioStream* stream;
+    double retryAt;
+    bool lost;
+
+    public AudioOutput()
+    {
+        SDL_AddEventWatch(&WatchRemoval, 0);
+        Open();
+    }
 
     public bool Playing
     {
@@ -22,14 +38,35 @@ sealed unsafe class AudioOutput : IDisposable
         {
             if (value != field)
             {
-                _ = value ? SDL_ResumeAudioStreamDevice(stream) : SDL_PauseAudioStreamDevice(stream);
                 field = value;
+                Apply();
             }
         }
     }
 
-    /// <summary>Null when there is no device; the game then runs silently.</summary>
-    public static AudioOutput? TryOpen()
+    /// <summary>Closes a device that went, and while there is none, tries the default one again every few seconds.</summary>
+    public void Keep(double now)
+    {
+        if (removed && stream != null)
+        {
+            Close();
+            lost = true;
+            retryAt = now + RetrySeconds;
+            Console.Error.WriteLine("The sound device was lost: the game plays on silently and looks for it again.");
+        }
+        if (stream != null || now < retryAt)
+        {
+            return;
+        }
+        retryAt = now + RetrySeconds;
+        if (Open() && lost)
+        {
+            lost = false;
+            Console.Error.WriteLine("The sound device is back.");
+        }
+    }
+
+    bool Open()
     {
         if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
         {
@@ -38,19 +75,58 @@ sealed unsafe class AudioOutput : IDisposable
         }
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
-            return null;
+            return false;
         }
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = Mixer.SampleRate };
-        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, 0);
+        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, 0);
         if (stream == null)
         {
-            return null;
+            // A backend that has lost its server keeps no device of its own: it is started afresh at the next try.
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+            return false;
         }
+        removed = false;
+        openDevice = (uint)SDL_GetAudioStreamDevice(stream);
         Mixer.Open();
-        return new AudioOutput(stream);
+        Apply();
+        return true;
     }
 
-    public void Dispose() => SDL_DestroyAudioStream(stream);
+    void Apply()
+    {
+        if (stream != null)
+        {
+            _ = Playing ? SDL_ResumeAudioStreamDevice(stream) : SDL_PauseAudioStreamDevice(stream);
+        }
+    }
+
+    void Close()
+    {
+        openDevice = 0;
+        SDL_DestroyAudioStream(stream);
+        stream = null;
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+    }
+
+    public void Dispose()
+    {
+        SDL_RemoveEventWatch(&WatchRemoval, 0);
+        if (stream != null)
+        {
+            Close();
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static SDLBool WatchRemoval(nint user, SDL_Event* happened)
+    {
+        if (happened->Type == SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED && openDevice != 0
+            && (uint)happened->adevice.which == openDevice)
+        {
+            removed = true;
+        }
+        return true;
+    }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void Feed(nint user, SDL_AudioStream* stream, int wantedBytes, int totalBytes)
