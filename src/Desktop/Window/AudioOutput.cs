@@ -16,14 +16,18 @@ sealed unsafe class AudioOutput : IDisposable
     const int ChunkSamples = 1024 * Channels;
     const double RetrySeconds = 2;
 
-    /// <summary>The logical device that plays the stream, which SDL names when it is removed.</summary>
+    /// <summary>The logical device that plays the stream.</summary>
     static uint openDevice;
-    /// <summary>Set on SDL's event thread when the open device goes; taken on the main thread.</summary>
+    /// <summary>
+    /// Set on SDL's event thread when a playing device goes; taken on the main thread. SDL names the physical device
+    /// then, which it does not tell of a logical one, so any playing device's going has the default opened afresh.
+    /// </summary>
     static volatile bool removed;
 
     SDL_AudioStream* stream;
     double retryAt;
-    bool lost;
+    /// <summary>Whether a device was open once, so that a game started without one stays quiet about it.</summary>
+    bool started, lost;
 
     public AudioOutput()
     {
@@ -44,26 +48,32 @@ sealed unsafe class AudioOutput : IDisposable
         }
     }
 
-    /// <summary>Closes a device that went, and while there is none, tries the default one again every few seconds.</summary>
+    /// <summary>
+    /// Opens the default device afresh once a playing device has gone, and while there is none, tries again every few
+    /// seconds.
+    /// </summary>
     public void Keep(double now)
     {
         if (removed && stream != null)
         {
             Close();
-            lost = true;
-            retryAt = now + RetrySeconds;
-            Console.Error.WriteLine("The sound device was lost: the game plays on silently and looks for it again.");
+            retryAt = now;
         }
         if (stream != null || now < retryAt)
         {
             return;
         }
         retryAt = now + RetrySeconds;
-        if (Open() && lost)
+        bool opened = Open();
+        if (opened && lost)
         {
-            lost = false;
             Console.Error.WriteLine("The sound device is back.");
         }
+        else if (!opened && !lost && started)
+        {
+            Console.Error.WriteLine("The sound device was lost: the game plays on silently and looks for it again.");
+        }
+        lost = !opened && started;
     }
 
     bool Open()
@@ -86,6 +96,7 @@ sealed unsafe class AudioOutput : IDisposable
             return false;
         }
         removed = false;
+        started = true;
         openDevice = (uint)SDL_GetAudioStreamDevice(stream);
         Mixer.Open();
         Apply();
@@ -121,7 +132,7 @@ sealed unsafe class AudioOutput : IDisposable
     static SDLBool WatchRemoval(nint user, SDL_Event* happened)
     {
         if (happened->Type == SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED && openDevice != 0
-            && (uint)happened->adevice.which == openDevice)
+            && !happened->adevice.recording)
         {
             removed = true;
         }
