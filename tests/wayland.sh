@@ -144,6 +144,8 @@ env -u DISPLAY WAYLAND_DISPLAY=$socket SDL_VIDEO_DRIVER=wayland "$root/play" --d
 game=$!
 expect "opens natively on Wayland and paints" soon is_painted || fail "The game did not open on Wayland, so nothing else was tried."
 sleep 2
+# Weston draws the pointer, and where it starts, in a corner of the black desktop, it would count as part of the window.
+point 800 500
 shoot title
 expect "has a title bar" has_title_bar title
 expect "draws with OpenGL" eval '! grep -q "No OpenGL" "$work/said"'
