@@ -138,8 +138,9 @@ mkdir -p "$work/quiet/device"
 echo '{ "______setting_mute_music": 0 }' >"$work/quiet/device/preferences.json"
 expect "opens again with its music off" opens "$root/play" --data "$work/quiet"
 soon shows_welcome
-click $start
-soon shows_desk
+# The welcome takes no tap while it is still coming in, so the start is tapped until the desk shows.
+starts_level() { click $start && sleep 2 && shows_desk; }
+soon starts_level
 sleep 1
 click $tutorial
 sleep 2
