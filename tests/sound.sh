@@ -48,11 +48,14 @@ soon() {
 socket="$work/pulse/native"
 mkdir -p "$work/pulse"
 export PULSE_RUNTIME_PATH="$work/pulse" PULSE_STATE_PATH="$work/pulse" PULSE_COOKIE="$work/pulse/cookie"
-HOME="$work" pulseaudio -n --daemonize=no --use-pid-file=no --exit-idle-time=-1 --disallow-exit \
-  -L "module-null-sink sink_name=orchardine" -L "module-native-protocol-unix auth-anonymous=1 socket=$socket" \
-  >"$work/server.log" 2>&1 &
-server=$!
-soon test -S "$socket" || fail "pulseaudio did not start: $(tail -n 3 "$work/server.log")"
+start_server() {
+  HOME="$work" pulseaudio -n --daemonize=no --use-pid-file=no --exit-idle-time=-1 --disallow-exit \
+    -L "module-null-sink sink_name=orchardine" -L "module-native-protocol-unix auth-anonymous=1 socket=$socket" \
+    >"$work/server.log" 2>&1 &
+  server=$!
+  soon test -S "$socket" || fail "pulseaudio did not start: $(tail -n 3 "$work/server.log")"
+}
+start_server
 export PULSE_SERVER="unix:$socket"
 
 # What the sink played for that many seconds, as 16-bit samples of one channel.
@@ -135,8 +138,9 @@ mkdir -p "$work/quiet/device"
 echo '{ "______setting_mute_music": 0 }' >"$work/quiet/device/preferences.json"
 expect "opens again with its music off" opens "$root/play" --data "$work/quiet"
 soon shows_welcome
-click $start
-soon shows_desk
+# The welcome takes no tap while it is still coming in, so the start is tapped until the desk shows.
+starts_level() { click $start && sleep 2 && shows_desk; }
+soon starts_level
 sleep 1
 click $tutorial
 sleep 2
@@ -146,6 +150,20 @@ echo "Before the tap: $(loudness before)"
 expect "is silent in the level with its music off" quieter_than before 0.002
 expect "plays a card's tap" takes_card_aloud
 expect "closes cleanly again" closes_cleanly
+
+# The server dies under the playing title and comes back: the game finds it again and the music goes on.
+expect "opens for the server's restart" opens "$root/play" --data "$work/data"
+kill $server
+wait $server 2>/dev/null
+rm -f "$socket"
+sleep 5
+start_server
+sleep 4
+record 4 again
+echo "The title's music once the server is back: $(loudness again)"
+expect "plays the music again once the server is back" louder_than again 0.01
+expect "says the sound was lost and is back" grep -q "sound device is back" "$work/said"
+expect "closes cleanly after the server's restart" closes_cleanly
 
 kill $server
 wait $server 2>/dev/null

@@ -5,15 +5,35 @@ using static SDL.SDL3;
 
 namespace Orchardine.Desktop;
 
-/// <summary>The audio device, which pulls its samples from the mixer on a thread of its own.</summary>
+/// <summary>
+/// The audio device, which pulls its samples from the mixer on a thread of its own. Without a device the game runs
+/// silently, and the device is looked for again now and then, so that a sound server that dies and comes back, or
+/// one that starts after the game, is heard from where the mixer is.
+/// </summary>
 sealed unsafe class AudioOutput : IDisposable
 {
     const int Channels = 2;
     const int ChunkSamples = 1024 * Channels;
+    const double RetrySeconds = 2;
 
-    readonly SDL_AudioStream* stream;
+    /// <summary>The logical device that plays the stream.</summary>
+    static uint openDevice;
+    /// <summary>
+    /// Set on SDL's event thread when a playing device goes; taken on the main thread. SDL names the physical device
+    /// then, which it does not tell of a logical one, so any playing device's going has the default opened afresh.
+    /// </summary>
+    static volatile bool removed;
 
-    AudioOutput(SDL_AudioStream* stream) => this.stream = stream;
+    SDL_AudioStream* stream;
+    double retryAt;
+    /// <summary>Whether a device was open once, so that a game started without one stays quiet about it.</summary>
+    bool started, lost;
+
+    public AudioOutput()
+    {
+        SDL_AddEventWatch(&WatchRemoval, 0);
+        Open();
+    }
 
     public bool Playing
     {
@@ -22,14 +42,41 @@ sealed unsafe class AudioOutput : IDisposable
         {
             if (value != field)
             {
-                _ = value ? SDL_ResumeAudioStreamDevice(stream) : SDL_PauseAudioStreamDevice(stream);
                 field = value;
+                Apply();
             }
         }
     }
 
-    /// <summary>Null when there is no device; the game then runs silently.</summary>
-    public static AudioOutput? TryOpen()
+    /// <summary>
+    /// Opens the default device afresh once a playing device has gone, and while there is none, tries again every few
+    /// seconds.
+    /// </summary>
+    public void Keep(double now)
+    {
+        if (removed && stream != null)
+        {
+            Close();
+            retryAt = now;
+        }
+        if (stream != null || now < retryAt)
+        {
+            return;
+        }
+        retryAt = now + RetrySeconds;
+        bool opened = Open();
+        if (opened && lost)
+        {
+            Console.Error.WriteLine("The sound device is back.");
+        }
+        else if (!opened && !lost && started)
+        {
+            Console.Error.WriteLine("The sound device was lost: the game plays on silently and looks for it again.");
+        }
+        lost = !opened && started;
+    }
+
+    bool Open()
     {
         if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
         {
@@ -38,19 +85,59 @@ sealed unsafe class AudioOutput : IDisposable
         }
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
-            return null;
+            return false;
         }
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = Mixer.SampleRate };
-        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, 0);
+        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, 0);
         if (stream == null)
         {
-            return null;
+            // A backend that has lost its server keeps no device of its own: it is started afresh at the next try.
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+            return false;
         }
+        removed = false;
+        started = true;
+        openDevice = (uint)SDL_GetAudioStreamDevice(stream);
         Mixer.Open();
-        return new AudioOutput(stream);
+        Apply();
+        return true;
     }
 
-    public void Dispose() => SDL_DestroyAudioStream(stream);
+    void Apply()
+    {
+        if (stream != null)
+        {
+            _ = Playing ? SDL_ResumeAudioStreamDevice(stream) : SDL_PauseAudioStreamDevice(stream);
+        }
+    }
+
+    void Close()
+    {
+        openDevice = 0;
+        SDL_DestroyAudioStream(stream);
+        stream = null;
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+    }
+
+    public void Dispose()
+    {
+        SDL_RemoveEventWatch(&WatchRemoval, 0);
+        if (stream != null)
+        {
+            Close();
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static SDLBool WatchRemoval(nint user, SDL_Event* happened)
+    {
+        if (happened->Type == SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED && openDevice != 0
+            && !happened->adevice.recording)
+        {
+            removed = true;
+        }
+        return true;
+    }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void Feed(nint user, SDL_AudioStream* stream, int wantedBytes, int totalBytes)

@@ -13,7 +13,7 @@ sealed unsafe class WindowHost : IDisposable
     readonly WindowShell shell = new();
     readonly WindowEvents events;
     readonly GameLaunch launch;
-    readonly AudioOutput? audio;
+    readonly AudioOutput audio;
     readonly Action draw, fit;
     double steppedAt;
     /// <summary>How long the frame being stepped waited for the display, which may hold it at presenting.</summary>
@@ -43,7 +43,7 @@ sealed unsafe class WindowHost : IDisposable
         var host = new Host(new MachineClock(), info, shell, server, Lockstep: false) { Notifier = DesktopNotifier.Show };
         launch = new GameLaunch(folder, host);
         events = new WindowEvents(window, CatchUp);
-        audio = AudioOutput.TryOpen();
+        audio = new AudioOutput();
         draw = Draw;
         var shown = window;
         icon.ContinueWith(drawn => MainThread.Post(() =>
@@ -88,7 +88,8 @@ sealed unsafe class WindowHost : IDisposable
             {
                 break;
             }
-            audio?.Playing = !events.Paused;
+            audio.Playing = !events.Paused;
+            audio.Keep(Device.RealSeconds);
             if (!events.Paused)
             {
                 Step(window.IsOutOfSight ? null : draw);
@@ -128,7 +129,7 @@ sealed unsafe class WindowHost : IDisposable
 
     public void Dispose()
     {
-        audio?.Dispose();
+        audio.Dispose();
         launch.Dispose();
         window.Dispose();
     }
