@@ -19,23 +19,15 @@ fi
 title_limit=0.5
 patience=60
 work=$(mktemp -d)
-held=0
-broken=0
 trap 'mountpoint -q "$work/disk" && umount "$work/disk"; mountpoint -q "$work/read-only" && umount "$work/read-only"; rm -rf "$work"' EXIT
 
 build_if_stale src/Desktop "$root/artifacts/bin/Desktop/${configuration,,}/Orchardine.dll"
 build_if_stale tools/StartHook "$root/artifacts/bin/StartHook/${configuration,,}/StartHook.dll"
 hook="$root/artifacts/bin/StartHook/${configuration,,}/StartHook.dll"
 
-expect() {
-  if "${@:2}"; then
-    echo "ok   $1"
-    held=$((held + 1))
-  else
-    echo "FAIL $1"
-    broken=$((broken + 1))
-  fi
-}
+# What the game printed is in a file of each start's own, which the checks name where it matters.
+show_said() { :; }
+source "$root/tools/trial.sh"
 
 # Starts the game on a new data folder with the cache home given, until its farm takes clicks, and leaves in
 # $work/times the seconds after which the title showed and the farm took clicks, and in $work/said what it printed.
@@ -143,5 +135,4 @@ expect "says that it cannot write to a read-only data folder" grep -q "cannot wr
 expect "does not take it for a second game" not_running
 umount "$work/read-only"
 
-echo "cache: $held held, $broken did not"
-[ $broken = 0 ]
+tally cache

@@ -4,45 +4,16 @@
 # sound server the game plays on in silence.
 source "$(dirname "$0")/../tools/common.sh"
 
-missing=()
-for tool in pulseaudio parec openbox xdotool xwininfo import convert od; do
-  command -v $tool >/dev/null || missing+=("$tool")
-done
-if [ ${#missing[@]} -gt 0 ]; then
-  echo "Skipped: the sound test needs ${missing[*]}, which could not be installed."
-  echo "sound: 0 held, 0 did not"
-  exit 0
-fi
-
 work=$(mktemp -d) || fail "No temporary folder could be made."
+source "$root/tools/trial.sh"
+needs sound "the sound test" pulseaudio parec openbox xdotool xwininfo import convert od
+
 shots="$root/artifacts/sound-shots"
 rm -rf "$shots"
 mkdir -p "$shots"
-held=0
-broken=0
 openbox >/dev/null 2>&1 &
 manager=$!
 trap 'kill $game $server $manager 2>/dev/null; wait; rm -rf "$work"' EXIT
-
-expect() {
-  if "${@:2}"; then
-    echo "ok   $1"
-    held=$((held + 1))
-  else
-    echo "FAIL $1"
-    cat "$work/said" 2>/dev/null
-    broken=$((broken + 1))
-    return 1
-  fi
-}
-
-soon() {
-  for _ in $(seq 150); do
-    "$@" && return 0
-    sleep 0.2
-  done
-  return 1
-}
 
 # The server keeps all its files in the work folder, takes anyone who reaches its socket, and stays while idle.
 socket="$work/pulse/native"
@@ -172,5 +143,4 @@ sleep 1
 expect "starts a level with no sound server" changes_on_click $start
 expect "closes cleanly with no sound server" closes_cleanly
 
-echo "sound: $held held, $broken did not"
-[ $broken = 0 ]
+tally sound

@@ -5,46 +5,20 @@
 # its Wayland seat. Its screenshooter takes the pictures.
 source "$(dirname "$0")/../tools/common.sh"
 
-missing=()
-for tool in weston weston-screenshooter Xvfb xdotool convert; do
-  command -v $tool >/dev/null || missing+=("$tool")
-done
+work=$(mktemp -d) || fail "No temporary folder could be made."
+source "$root/tools/trial.sh"
+needs wayland "the Wayland test" weston weston-screenshooter Xvfb xdotool convert
 decorations=$(find /usr/lib /usr/lib64 -path '*libdecor/plugins-1/*.so' -print -quit 2>/dev/null)
-[ -n "$decorations" ] || missing+=("libdecor's plugin")
-if [ ${#missing[@]} -gt 0 ]; then
-  echo "Skipped: the Wayland test needs ${missing[*]}, which could not be installed."
+if [ -z "$decorations" ]; then
+  echo "Skipped: the Wayland test needs libdecor's plugin, which could not be installed."
   echo "wayland: 0 held, 0 did not"
   exit 0
 fi
-
-work=$(mktemp -d) || fail "No temporary folder could be made."
 shots="$root/artifacts/wayland-shots"
-held=0
-broken=0
 trap 'kill $game $compositor $display 2>/dev/null; wait; rm -rf "$work"' EXIT
 rm -rf "$shots"
 mkdir -p "$shots" "$work/run" "$work/shooter"
 chmod 700 "$work/run"
-
-expect() {
-  if "${@:2}"; then
-    echo "ok   $1"
-    held=$((held + 1))
-  else
-    echo "FAIL $1"
-    cat "$work/said" 2>/dev/null
-    broken=$((broken + 1))
-    return 1
-  fi
-}
-
-soon() {
-  for _ in $(seq 150); do
-    "$@" && return 0
-    sleep 0.2
-  done
-  return 1
-}
 
 # A display of its own, so that nothing else on the machine sees or moves weston's window.
 Xvfb -displayfd 3 -screen 0 1920x1200x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
@@ -114,21 +88,8 @@ press() { xdotool windowfocus "$screen" 2>/dev/null; xdotool key --window "$scre
 # over 1080.
 click_in_game() { click $((left + $1 * height / 1080)) $((top + $2 * height / 1080)); }
 
-has_won_a_star() { grep -qsE '"levels.":\[."1#[1-3]' "$work/data/device/preferences.json"; }
-
-# Level 1 has fixed cards and cannot be lost, so the winning clicks can be gone through until the slowest machine has
-# taken them all.
-wins_first_level() {
-  local x y
-  for _ in $(seq 6); do
-    while read -r x y; do
-      has_won_a_star && return 0
-      click_in_game "$x" "$y"
-      sleep 0.5
-    done <<<"$clicks"
-  done
-  has_won_a_star
-}
+# The winning clicks are the headless game's, laid into the window.
+click_with=click_in_game
 
 is_full_screen() { shoot full && [ "$(place_of full)" = "1600 1000 0 0" ] && ! has_title_bar full; }
 is_windowed() { shoot windowed && [ "$(place_of windowed)" = "$before" ] && has_title_bar windowed; }
@@ -154,7 +115,7 @@ before="$(place_of title)"
 echo "The window is $width x $height, under a title bar of $bar"
 clicks=$("$root/dev" drive --shape "$width:$height" <<<$'print-clicks\ntap btn_green_long\ntap tutorial_background_ui\nsolve') ||
   fail "The headless game could not win level 1: $clicks"
-expect "lets a mouse win level 1" wins_first_level
+expect "lets a mouse win level 1" wins_first_level "$clicks" 6
 sleep 1
 shoot won
 expect "goes full screen on F11" eval 'press F11 && soon is_full_screen'
@@ -163,5 +124,4 @@ expect "quits by its close button" closes_by_button
 expect "has kept the star" has_won_a_star
 
 echo "Pictures of weston's screen: artifacts/wayland-shots (title, won, full, windowed)"
-echo "wayland: $held held, $broken did not"
-[ $broken = 0 ]
+tally wayland

@@ -6,30 +6,10 @@ source "$(dirname "$0")/../tools/common.sh"
 part=${1:-all}
 work=$(mktemp -d)
 play=("$root/play" --data "$work/data")
-held=0
-broken=0
+source "$root/tools/trial.sh"
 openbox >/dev/null 2>&1 &
 manager=$!
 trap 'kill $manager $game 2>/dev/null; rm -rf "$work"' EXIT
-
-expect() {
-  if "${@:2}"; then
-    echo "ok   $1"
-    held=$((held + 1))
-  else
-    echo "FAIL $1"
-    cat "$work/said"
-    broken=$((broken + 1))
-  fi
-}
-
-soon() {
-  for _ in $(seq 150); do
-    "$@" && return 0
-    sleep 0.2
-  done
-  return 1
-}
 
 find_window() { window=$(xdotool search --onlyvisible --name '^Orchardine$' 2>/dev/null); }
 has_manager() { xprop -root _NET_SUPPORTING_WM_CHECK | grep -q 'window id'; }
@@ -121,23 +101,7 @@ answers_click() {
   ! differs "$1" "$2" "$before" && click "$1" "$2" && soon differs "$1" "$2" "$before"
 }
 
-has_won_a_star() { grep -qsE '"levels.":\[."1#[1-3]' "$work/data/device/preferences.json"; }
-
 level_clicks() { "$root/dev" drive --shape "$1" <<<$'print-clicks\ntap btn_green_long\ntap tutorial_background_ui\nsolve'; }
-
-# Level 1 has fixed cards and cannot be lost, so the winning clicks can be gone through until the slowest machine has
-# taken them all.
-wins_first_level() {
-  local x y
-  for _ in $(seq 12); do
-    while read -r x y; do
-      has_won_a_star && return 0
-      click "$x" "$y"
-      sleep 0.5
-    done <<<"$1"
-  done
-  return 1
-}
 
 # The first clicks of the level, where a 21:9 window shows them: the start, the tutorial and a few cards.
 begins_level() {
@@ -360,5 +324,4 @@ kill "$game"
 expect "ends cleanly when the system asks it to" ends_cleanly
 expect "says so when the display is not there" refuses "needs a display" env DISPLAY=:987 "${play[@]}"
 
-echo "window: $held held, $broken did not"
-[ $broken = 0 ]
+tally window

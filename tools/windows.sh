@@ -17,8 +17,6 @@ output=$(dotnet publish "$root/src/Desktop" -r win-x64 -o "$folder" -v quiet 2>&
 [ -f "$folder/Orchardine.exe" ] || fail "The publish made no Orchardine.exe."
 
 work=$(mktemp -d)
-held=0
-broken=0
 ending() {
   kill $game $manager $display 2>/dev/null
   for prefix in "$work"/wine-*; do
@@ -53,27 +51,11 @@ windows_data="Z:${data//\//\\}"
 game_said="$work/said"
 play=(wine "$folder/Orchardine.exe" --data "$windows_data")
 
-expect() {
-  if "${@:2}"; then
-    echo "ok   $1"
-    held=$((held + 1))
-  else
-    echo "FAIL $1"
-    grep -v '^ALSA lib' "$game_said" 2>/dev/null
-    broken=$((broken + 1))
-    return 1
-  fi
-}
-
-# Wine on a busy machine may take a minute where the Linux window takes seconds.
-soon() {
-  local until=$((SECONDS + 180))
-  while [ $SECONDS -lt $until ]; do
-    "$@" && return 0
-    sleep 0.3
-  done
-  return 1
-}
+# Wine on a busy machine may take a minute where the Linux window takes seconds, and speaks of sound it lacks.
+patience=180
+said=$game_said
+show_said() { grep -v '^ALSA lib' "$said" 2>/dev/null; }
+source "$root/tools/trial.sh"
 
 # A window that goes while it is looked at can hold these tools up for good, so none is given more than half a minute.
 find_window() { window=$(xdotool search --onlyvisible --name '^Orchardine$' 2>/dev/null | head -n 1) && [ -n "$window" ]; }
@@ -116,23 +98,6 @@ takes_size() {
   soon has_size 1200 900
 }
 
-has_won_a_star() { grep -qsE '"levels.":\[."1#[1-3]' "$data/device/preferences.json"; }
-
-# Level 1 has fixed cards and cannot be lost, so the winning clicks can be gone through until the slowest machine has
-# taken them all.
-wins_first_level() {
-  local x y
-  for _ in $(seq 12); do
-    while read -r x y; do
-      has_won_a_star && return 0
-      has_ended && return 1
-      click "$x" "$y"
-      sleep 0.7
-    done <<<"$clicks"
-  done
-  has_won_a_star
-}
-
 echo "Asking the headless game for the clicks that win level 1 at $shape"
 clicks=$(DISPLAY= "$root/dev" drive --shape $shape <<<$'print-clicks\ntap btn_green_long\ntap tutorial_background_ui\nsolve') ||
   fail "The headless game could not win level 1: $clicks"
@@ -150,7 +115,7 @@ expect "takes a 4:3 size of 1200 x 900" takes_size
 expect "draws with OpenGL" eval '! says "No OpenGL"'
 sleep 3
 shoot title
-expect "lets a real mouse win the first level" wins_first_level || unwon=1
+expect "lets a real mouse win the first level" wins_first_level "$clicks" 12 0.7 || unwon=1
 sleep 2
 shoot won
 expect "closes cleanly" closes_cleanly

@@ -40,15 +40,8 @@ public static partial class NormalMissionHelper
     public static bool HasMission(string mission_type) => GetDefaultMissions().Exists(mission => mission.mission_type == mission_type);
 
     /// <summary>When the unfinished missions are replaced next: within a day, even if the clock has been put back.</summary>
-    public static DateTime GetRefreshMissionTime()
-    {
-        if (Saved.GetGroupValue(Group, "refresh_mission").AsDate is not { } stored)
-            return DateTime.MinValue;
-        var next = StoredTime.End(stored, RedrawSpacing, MySystemHelper.Now);
-        if (next != stored)
-            Saved.SetGroupValue(Group, "refresh_mission", next);
-        return next;
-    }
+    public static DateTime GetRefreshMissionTime() =>
+        Saved.TimerEnd(Group, "refresh_mission", RedrawSpacing, MySystemHelper.Now);
 
     /// <summary>Plans the next redraw for the time of day at which the week ends.</summary>
     public static void RefreshMissionTime()

@@ -38,18 +38,7 @@ public static partial class MySpeacilVideoHelper
     internal static TimeSpan RestLength => TimeSpan.FromMinutes(running_minute);
 
     /// <summary>When the rest after a series ends. One further ahead than a rest lasts is stored as starting now.</summary>
-    internal static DateTime RestEnd
-    {
-        get
-        {
-            if (Saved.GetGroupValue(Group, "refresh_time").AsDate is not { } stored)
-                return DateTime.MinValue;
-            var end = StoredTime.End(stored, RestLength, MySystemHelper.Now);
-            if (end != stored)
-                Saved.SetGroupValue(Group, "refresh_time", end);
-            return end;
-        }
-    }
+    internal static DateTime RestEnd => Saved.TimerEnd(Group, "refresh_time", RestLength, MySystemHelper.Now);
 
     [TableColumns("speacil_video*config.csv", "open level", "*", "first start (UTC)", "*", "days open", "*", "days closed", "*")]
     [TableColumns("speacil_video*config.csv", "rest minutes", "*", Line = 1)]
