@@ -54,10 +54,19 @@ public static class Camera
 
     public static Vector3 ScreenToWorld(Vector2 point) => (Position + (point - ScreenSize / 2) * new Vector2(1, -1) * UnitsPerPixel).WithZ();
 
-    /// <summary>Gives the logical screen a new size, in whole pixels of at least one.</summary>
+    /// <summary>The window that the logical screen lies in, in its pixels: the screen itself, or that and the bars beside it.</summary>
+    public static Vector2 WindowSize { get; private set; } = ReferenceSize;
+
+    /// <summary>Gives the logical screen a new size, in whole pixels of at least one, which is the whole window's.</summary>
     public static void Resize(int width, int height)
     {
         var size = new Vector2(Math.Max(width, 1), Math.Max(height, 1));
+        WindowSize = size;
+        Reshape(size);
+    }
+
+    static void Reshape(Vector2 size)
+    {
         if (size == ScreenSize)
             return;
         ScreenSize = size;
@@ -72,13 +81,14 @@ public static class Camera
     {
         width = Math.Max(width, 1);
         height = Math.Max(height, 1);
+        WindowSize = new Vector2(width, height);
         float shape = width / (float)height;
         if (shape > WidestShape)
-            Resize((int)MathF.Round(height * WidestShape), height);
+            Reshape(new Vector2(MathF.Round(height * WidestShape), height));
         else if (shape < NarrowestShape)
-            Resize(width, (int)MathF.Round(width / NarrowestShape));
+            Reshape(new Vector2(width, MathF.Round(width / NarrowestShape)));
         else
-            Resize(width, height);
+            Reshape(WindowSize);
     }
 
     /// <summary>Where the logical screen lies in a surface of that many pixels: as large as fits, centred between bars.</summary>

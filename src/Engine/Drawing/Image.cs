@@ -41,6 +41,8 @@ public class Image : Graphic
 
     internal override bool IsOpaque => FillFrom == FillFrom.None && !KeepAspect && (Picture?.IsOpaque ?? true);
 
+    internal override bool ShadesEdges => Picture is null && !IsPartial;
+
     public void SetNativeSize()
     {
         if (Picture is not null)

@@ -21,8 +21,9 @@ public static class Renderer
 
     /// <summary>A frame's graphics in order, from the first seen, and how they are drawn.</summary>
     /// <param name="Veil">Those before it lie under a cover that fills the view and is mostly opaque.</param>
+    /// <param name="Bars">What shows beside the screen where the surface is of another shape.</param>
     readonly record struct Frame(
-        List<DrawItem> Items, int First, int Veil, SKRect Screen, Vector2 Surface, TimeSpan RasterBudget, bool MayWait);
+        List<DrawItem> Items, int First, int Veil, SKRect Screen, Vector2 Surface, TimeSpan RasterBudget, bool MayWait, Color Bars);
 
     /// <summary>Draws one frame for a window over a whole surface of that many pixels, drawing again only what changed.</summary>
     /// <param name="store">Makes the surface that keeps the frame, where the window has a faster one than a picture like it.</param>
@@ -52,6 +53,7 @@ public static class Renderer
                     DrawItems(surface, frame, printing: false, rect);
                     surface.RestoreToCount(outside);
                 }
+                PaintBars(surface, frame);
                 kept.Show(canvas);
             }
             else
@@ -75,7 +77,9 @@ public static class Renderer
     static void DrawWhole(SKCanvas window, in Frame frame, bool printing, Func<int, int, IFrameStore?>? store)
     {
         bool keep = !kept.Moving;
-        DrawItems(keep ? kept.CanvasLike(window, store) : window, frame, printing);
+        var target = keep ? kept.CanvasLike(window, store) : window;
+        DrawItems(target, frame, printing);
+        PaintBars(target, frame);
         if (printing)
             kept.Compare();
         if (keep)
@@ -89,7 +93,9 @@ public static class Renderer
     /// <summary>Draws one whole frame, keeping nothing of it.</summary>
     static void Draw(SKCanvas canvas, int width, int height, TimeSpan rasterBudget)
     {
-        DrawItems(canvas, Begin(width, height, rasterBudget, mayWait: false, judge: true), printing: false);
+        var frame = Begin(width, height, rasterBudget, mayWait: false, judge: true);
+        DrawItems(canvas, frame, printing: false);
+        PaintBars(canvas, frame);
         End();
     }
 
@@ -101,7 +107,8 @@ public static class Renderer
         var items = DrawOrder.Collect();
         painter.Place(screen);
         int first = FirstSeen(items, 1);
-        var frame = new Frame(items, first, Math.Max(first, FirstSeen(items, Faint)), screen, new Vector2(width, height), rasterBudget, mayWait);
+        var surface = new Vector2(width, height);
+        var frame = new Frame(items, first, Math.Max(first, FirstSeen(items, Faint)), screen, surface, rasterBudget, mayWait, BarsUnder(items, first));
         if (judge)
             Judge(frame);
         else
@@ -252,15 +259,51 @@ public static class Renderer
         var view = Camera.View.Grown(-0.005f);
         for (int i = items.Count - 1; i > 0; i--)
         {
-            var (item, graphic) = (items[i], items[i].Graphic);
-            if (graphic.Node.PlaneToWorld is not { M12: 0, M21: 0 } plane || item.GroupAlpha * graphic.Alpha < opacity)
-                continue;
-            var bounds = graphic.Bounds.Bounds(plane);
-            bool fillsView = bounds.Contains(view.Min) && bounds.Contains(view.Max) && item.Covers(view.Min) && item.Covers(view.Max);
-            if (fillsView && item.Mask?.Picture is null && graphic is { Material: null, Masking: Masking.None, IsOpaque: true })
+            var item = items[i];
+            if (item.GroupAlpha * item.Graphic.Alpha >= opacity && item.Graphic.IsOpaque && FillsPlainly(item, view))
                 return i;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The background under every shade of one colour that lies over the whole view, from the first graphic seen: the bars
+    /// beside the screen dim as the scene beside them does when a popup's shade fades in over it.
+    /// </summary>
+    static Color BarsUnder(List<DrawItem> items, int first)
+    {
+        var view = Camera.View.Grown(-0.005f);
+        var bars = Camera.Background;
+        for (int i = first; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Graphic.ShadesEdges && isShown(item) && FillsPlainly(item, view))
+                bars = Color.Lerp(bars, item.Graphic.Color.WithAlpha(bars.A), item.GroupAlpha * item.Graphic.Alpha);
+        }
+        return bars;
+    }
+
+    /// <summary>Whether the graphic lies unturned over the whole view, drawn in its own colours and cut by nothing.</summary>
+    static bool FillsPlainly(in DrawItem item, Rect view)
+    {
+        var graphic = item.Graphic;
+        if (graphic.Node.PlaneToWorld is not { M12: 0, M21: 0 } plane)
+            return false;
+        var bounds = graphic.Bounds.Bounds(plane);
+        bool fillsView = bounds.Contains(view.Min) && bounds.Contains(view.Max) && item.Covers(view.Min) && item.Covers(view.Max);
+        return fillsView && item.Mask?.Picture is null && graphic is { Material: null, Masking: Masking.None };
+    }
+
+    /// <summary>Fills what lies beside the screen in a surface of another shape.</summary>
+    static void PaintBars(SKCanvas canvas, in Frame frame)
+    {
+        var whole = SKRect.Create(frame.Surface.X, frame.Surface.Y);
+        if (frame.Screen.Contains(whole))
+            return;
+        int outside = canvas.Save();
+        canvas.ClipRect(frame.Screen, SKClipOperation.Difference);
+        canvas.DrawColor(frame.Bars.ToSkia(), SKBlendMode.Src);
+        canvas.RestoreToCount(outside);
     }
 
     static string Named(in DrawItem item) => $"{item.Graphic.GetType().Name} {item.Graphic.Node.Path}";

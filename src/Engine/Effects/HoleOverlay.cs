@@ -20,11 +20,22 @@ public sealed class HoleOverlay : Graphic
 
     public float CornerRadius { get; set; } = 24;
 
+    /// <summary>While the hole still reaches past them, as it closes in from the whole shade, the edges are clear in places.</summary>
+    internal override bool ShadesEdges
+    {
+        get
+        {
+            var (inside, hole) = (Node.Rect.Grown(-1), Hole);
+            return inside.Contains(hole.Min) && inside.Contains(hole.Max);
+        }
+    }
+
+    Rect Hole => Rect.Around(Center, Shape == HoleShape.Circle ? new Vector2(2 * Radius) : HoleSize);
+
     protected internal override void Draw(Painter painter)
     {
-        var (size, rounding) = Shape == HoleShape.Circle ? (new Vector2(2 * Radius), Radius) : (HoleSize, CornerRadius);
         painter.Push();
-        painter.ClipOut(Rect.Around(Center, size), rounding);
+        painter.ClipOut(Hole, Shape == HoleShape.Circle ? Radius : CornerRadius);
         painter.FillRect(Node.Rect, Color.White);
         painter.Pop();
     }

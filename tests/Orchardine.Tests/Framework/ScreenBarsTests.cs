@@ -1,4 +1,5 @@
 using Orchardine.Game;
+using SkiaSharp;
 
 namespace Orchardine.Tests;
 
@@ -33,4 +34,66 @@ public class ScreenBarsTests : EngineTest
         Step();
         Assert.Equal(Color.Black, Camera.Background);
     }
+
+    /// <summary>A window twice as wide as the screen's 192 x 108, which lies in its middle between bars 96 pixels wide.</summary>
+    const int WindowWidth = 384, WindowHeight = 108, BarWidth = 96;
+
+    [Theory]
+    [InlineData("")]
+    // A popup's shade, two of them one over the other, and one in a fading group.
+    [InlineData("<node inset='0'><Image Color='#000000ab'/></node>")]
+    [InlineData("<node inset='0'><Image Color='#00000080'/></node><node inset='0'><Image Color='#ffffff40'/></node>")]
+    [InlineData("<CanvasGroup Alpha='0.3'/><node inset='0'><Image Color='#000000'/></node>")]
+    // A lesson's shade, with its hole in the middle, and still opening past the edges.
+    [InlineData("<node inset='0'><HoleOverlay Radius='200'/></node>")]
+    [InlineData("<node inset='0'><HoleOverlay Shape='Rectangle' HoleSize='2400 1200'/></node>")]
+    // What does not lie over the edges, or is a picture of its own, leaves the bars as they were.
+    [InlineData("<node size='1200 1080'><Image Color='#000000ab'/></node>")]
+    [InlineData("<node inset='0'><Image Picture='dots' Color='#ffffff80'/></node>")]
+    // A screen with a backdrop of its own, opened over a shade.
+    [InlineData("<node inset='0'><Image Color='#000000ab'/></node><node inset='0'><Image Picture='night'/><ScreenBars/></node>")]
+    public void TheBarsLookAsTheSceneBesideThemUnderWhatLiesOverIt(string over)
+    {
+        Given(("meadow.svg", Backdrop("#4f9f3a")), ("night.svg", Backdrop("#1e2a50")), ("dots.svg", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="40" height="20"><circle cx="20" cy="10" r="4" fill="#f00"/></svg>
+            """));
+        Make("<node><Canvas/><node name='bg' inset='0'><Image Picture='meadow'/><ScreenBars/></node></node>");
+        Make($"<node><Canvas Order='10'/>{over}</node>");
+        Step();
+
+        using var frame = SKBitmap.Decode(Renderer.Snapshot(WindowWidth, WindowHeight));
+
+        AssertAlike(frame.GetPixel(BarWidth + 1, 54), frame.GetPixel(BarWidth - 2, 54));
+        AssertAlike(frame.GetPixel(WindowWidth - BarWidth - 2, 54), frame.GetPixel(WindowWidth - BarWidth + 1, 54));
+    }
+
+    [Fact]
+    public void TheBarsOfAWindowFollowAShadeAsItFadesInAndOut()
+    {
+        Given(("meadow.svg", Backdrop("#4f9f3a")));
+        Make("<node><Canvas/><node name='bg' inset='0'><Image Picture='meadow'/><ScreenBars/></node></node>");
+        var shade = Make("<node><Canvas Order='10'/><node inset='0'><Image Color='#00000000'/></node></node>").GetInChildren<Image>()!;
+        using var surface = SKSurface.Create(new SKImageInfo(WindowWidth, WindowHeight));
+        using var frame = new SKBitmap(WindowWidth, WindowHeight);
+        try
+        {
+            // The window's frames are drawn again only where something changed.
+            foreach (float alpha in (float[])[0, 0, 0.2f, 0.5f, 0.67f, 0.67f, 0.4f, 0, 0])
+            {
+                shade.Alpha = alpha;
+                Step();
+                Renderer.Draw(surface.Canvas, WindowWidth, WindowHeight);
+                surface.ReadPixels(frame.Info, frame.GetPixels(), frame.RowBytes, 0, 0);
+                AssertAlike(frame.GetPixel(BarWidth + 1, 54), frame.GetPixel(BarWidth - 2, 54));
+            }
+        }
+        finally
+        {
+            Renderer.Forget();
+        }
+    }
+
+    static void AssertAlike(SKColor scene, SKColor bar) => Assert.True(
+        Math.Abs(scene.Red - bar.Red) <= 2 && Math.Abs(scene.Green - bar.Green) <= 2 && Math.Abs(scene.Blue - bar.Blue) <= 2,
+        $"the bar is {bar} beside a scene of {scene}");
 }

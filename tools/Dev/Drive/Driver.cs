@@ -134,13 +134,21 @@ sealed partial class Driver : IDisposable
         }
     }
 
-    /// <summary>Pictures the screen as high as a 16:9 one of that width would be, and as wide as its shape makes it.</summary>
+    /// <summary>
+    /// Pictures the window, bars and all, as high as a 16:9 one of that width would be, and as wide as its shape makes it.
+    /// </summary>
     public void Shot(string file, int width = ShotWidth)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        int height = width * Camera.ReferenceHeight / Camera.ReferenceWidth;
-        File.WriteAllBytes(file, Renderer.Snapshot(height * Camera.ScreenWidth / Camera.ScreenHeight, height));
+        File.WriteAllBytes(file, Picture(width));
         FailOnLoggedError();
+    }
+
+    /// <summary>The window as <see cref="Shot"/> pictures it, as a PNG file's bytes.</summary>
+    public static byte[] Picture(int width = ShotWidth)
+    {
+        var (window, height) = (Camera.WindowSize, width * Camera.ReferenceHeight / Camera.ReferenceWidth);
+        return Renderer.Snapshot(height * (int)window.X / (int)window.Y, height);
     }
 
     /// <summary>Runs something long. If it fails, the complaint says where the game stood and names a picture of it.</summary>
@@ -153,7 +161,7 @@ sealed partial class Driver : IDisposable
         catch (PlainException failure)
         {
             string picture = Path.Combine(Path.GetTempPath(), $"orchardine-failure-{Environment.ProcessId}.png");
-            File.WriteAllBytes(picture, Renderer.Snapshot(Camera.ScreenWidth / 2, Camera.ScreenHeight / 2));
+            File.WriteAllBytes(picture, Renderer.Snapshot((int)Camera.WindowSize.X / 2, (int)Camera.WindowSize.Y / 2));
             var reached = Targets().Where(Input.Reaches).Select(node => node.Name);
             throw new PlainException($"""
                 {failure.Message}
