@@ -194,16 +194,6 @@ first_lesson() {
   return 1
 }
 
-# The coin counter opens the store. In the window the first tap on it in a level has been seen to open nothing, at any
-# size, where the headless game opens the store; until that is mended the tap is given again, and said.
-opens_store() {
-  for try in 1 2 3; do
-    click 220 70 && sleep 3
-    drawn_as_fresh -store && return 0
-    echo "note the coin counter opened no store at tap $try"
-  done
-}
-
 if [ "$part" = shapes ]; then
   soon has_manager
   chain=(2560x1080 1280x720 2400x1000 2540x700 2000x900 2000x900-store 1250x1000-store 1250x1000)
@@ -237,7 +227,8 @@ if [ "$part" = shapes ]; then
     case $size in
       2560x1080) xdotool key F11 && soon is_sized 2560x1080 ;;
       1280x720) xdotool key F11 && soon is_sized 1280x720 && high=720 ;;
-      2000x900-store) opens_store ;;
+      # One tap on the coin counter; the check below waits for the store, which a busy machine is slow to open.
+      2000x900-store) click 220 70 ;;
       1250x1000-store) resize 1250 1000 ;;
       1250x1000) xdotool key Escape && sleep 2 ;;
       *) resize ${size/x/ } ;;

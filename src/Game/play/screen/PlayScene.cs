@@ -6,6 +6,9 @@ public sealed partial class PlayScene : BoardScene
     const float SlideSeconds = 0.25f;
     const float HiddenY = -400;
 
+    /// <summary>How far above its place the top bar waits, wholly off the screen, until the board takes taps.</summary>
+    const float TopBarParkedRise = 300;
+
     /// <summary>Below this shape the step buttons rest higher, clear of the taller screen's bottom edge.</summary>
     const float SquareShape = 1.5f;
 
@@ -15,6 +18,7 @@ public sealed partial class PlayScene : BoardScene
 
     readonly Dictionary<Node, float> restingY = [];
     readonly HashSet<Node> slidIn = [];
+    bool topBarParked;
     SolitaireStart solitaire_start = null!;
 
     Node UndoButton => Node.Require("normal_canvas/booster_undo_btn");
@@ -40,6 +44,7 @@ public sealed partial class PlayScene : BoardScene
         SetPrices(solitaire_start.level_additional);
         ShowAvailableButtons();
         ParkSlidingButtons();
+        ParkTopBar();
         ShowBackground();
 
         solitaire_board = new Node("solitaire_board", Node).Add<SolitaireBoard>();
@@ -53,6 +58,12 @@ public sealed partial class PlayScene : BoardScene
     public static float StepButtonRaise(Vector2 screen) => screen.X / screen.Y < SquareShape ? SquareStepRaise : 0;
 
     protected override void OnDestroyed() => Camera.Resized -= FitToScreen;
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        BringTopBarIn();
+    }
 
     /// <summary>Narrower than 16:9 the interface keeps the reference width, and grows taller.</summary>
     void FitCanvas()
@@ -137,6 +148,24 @@ public sealed partial class PlayScene : BoardScene
             restingY[button] = button.AnchoredPosition.Y;
             button.AnchoredPosition = button.AnchoredPosition with { Y = HiddenY };
         }
+    }
+
+    // The deal and the boosters chosen before the level hold the whole screen. A coin counter or settings button drawn
+    // meanwhile would look ready and take no tap, so they stay out of sight until the screen first takes taps.
+    void ParkTopBar()
+    {
+        topBarParked = true;
+        foreach (var widget in (Node[])[CoinCounter, SettingButton])
+            widget.AnchoredPosition = widget.AnchoredPosition with { Y = widget.AnchoredPosition.Y + TopBarParkedRise };
+    }
+
+    void BringTopBarIn()
+    {
+        if (!topBarParked || solitaire_board is not { IsPlaying: true } || !GetGraphicRaycaster())
+            return;
+        topBarParked = false;
+        foreach (var widget in (Node[])[CoinCounter, SettingButton])
+            widget.TweenAnchoredY(widget.AnchoredPosition.Y - TopBarParkedRise, SlideSeconds);
     }
 
     void BindButtons()
