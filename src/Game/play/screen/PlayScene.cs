@@ -6,8 +6,9 @@ public sealed partial class PlayScene : BoardScene
     const float SlideSeconds = 0.25f;
     const float HiddenY = -400;
 
-    /// <summary>How far above its place the top bar waits, wholly off the screen, until the board takes taps.</summary>
+    /// <summary>How far beyond their places the top bar and the wild button wait, wholly off the screen.</summary>
     const float TopBarParkedRise = 300;
+    const float WildParkedDrop = 500;
 
     /// <summary>Below this shape the step buttons rest higher, clear of the taller screen's bottom edge.</summary>
     const float SquareShape = 1.5f;
@@ -18,7 +19,7 @@ public sealed partial class PlayScene : BoardScene
 
     readonly Dictionary<Node, float> restingY = [];
     readonly HashSet<Node> slidIn = [];
-    bool topBarParked;
+    bool waitingForTaps;
     SolitaireStart solitaire_start = null!;
 
     Node UndoButton => Node.Require("normal_canvas/booster_undo_btn");
@@ -44,7 +45,7 @@ public sealed partial class PlayScene : BoardScene
         SetPrices(solitaire_start.level_additional);
         ShowAvailableButtons();
         ParkSlidingButtons();
-        ParkTopBar();
+        ParkUntilTaps();
         ShowBackground();
 
         solitaire_board = new Node("solitaire_board", Node).Add<SolitaireBoard>();
@@ -62,7 +63,7 @@ public sealed partial class PlayScene : BoardScene
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        BringTopBarIn();
+        BringInOnceTakingTaps();
     }
 
     /// <summary>Narrower than 16:9 the interface keeps the reference width, and grows taller.</summary>
@@ -150,22 +151,25 @@ public sealed partial class PlayScene : BoardScene
         }
     }
 
-    // The deal and the boosters chosen before the level hold the whole screen. A coin counter or settings button drawn
-    // meanwhile would look ready and take no tap, so they stay out of sight until the screen first takes taps.
-    void ParkTopBar()
+    // The deal and the boosters chosen before the level hold the whole screen. A control drawn meanwhile would look
+    // ready and take no tap, so the coin counter, the settings and the wild button stay out of sight until then.
+    IEnumerable<(Node widget, float offset)> WaitingControls =>
+        [(CoinCounter, TopBarParkedRise), (SettingButton, TopBarParkedRise), (WildButton, -WildParkedDrop)];
+
+    void ParkUntilTaps()
     {
-        topBarParked = true;
-        foreach (var widget in (Node[])[CoinCounter, SettingButton])
-            widget.AnchoredPosition = widget.AnchoredPosition with { Y = widget.AnchoredPosition.Y + TopBarParkedRise };
+        waitingForTaps = true;
+        foreach (var (widget, offset) in WaitingControls)
+            widget.AnchoredPosition = widget.AnchoredPosition with { Y = widget.AnchoredPosition.Y + offset };
     }
 
-    void BringTopBarIn()
+    void BringInOnceTakingTaps()
     {
-        if (!topBarParked || solitaire_board is not { IsPlaying: true } || !GetGraphicRaycaster())
+        if (!waitingForTaps || solitaire_board is not { IsPlaying: true } || !GetGraphicRaycaster())
             return;
-        topBarParked = false;
-        foreach (var widget in (Node[])[CoinCounter, SettingButton])
-            widget.TweenAnchoredY(widget.AnchoredPosition.Y - TopBarParkedRise, SlideSeconds);
+        waitingForTaps = false;
+        foreach (var (widget, offset) in WaitingControls)
+            widget.TweenAnchoredY(widget.AnchoredPosition.Y - offset, SlideSeconds);
     }
 
     void BindButtons()
