@@ -180,16 +180,18 @@ drawn_as_fresh() {
 # Sizes that a seeded hand drags the window to, from the least to nearly the whole screen, bars and all.
 random_sizes() { awk 'BEGIN { srand(33); for (i = 0; i < 20; i++) printf "%dx%d\n", 960 + int(rand() * 1540), 540 + int(rand() * 460) }'; }
 
-# The start of level 1 and its first lesson, and no more, so that the board is as a fresh start leaves it. The clicks
-# are given again until they have been taken, by the slowest machine too: the lesson that follows takes only its card.
+# The start of level 1 and its first lesson, and no more, so that the board is as a fresh start leaves it. The start is
+# clicked until the desk is dealt, which the coin counter coming in shows, by the slowest machine too; the lesson's first
+# message then takes one click anywhere, and the lesson that follows takes only its card.
 first_lesson() {
-  local x y
-  for _ in $(seq 10); do
-    while read -r x y; do
-      click "$x" "$y"
-      sleep 1
-    done < <(head -n 2 <<<"$1")
-    drawn_as_fresh && return 0
+  local start lesson
+  start=$(sed -n 1p <<<"$1") lesson=$(sed -n 2p <<<"$1")
+  for _ in $(seq 30); do
+    click $start
+    sleep 1
+    if drawn_as_fresh; then
+      click $lesson && sleep 1 && return 0
+    fi
   done
   return 1
 }
