@@ -180,28 +180,20 @@ drawn_as_fresh() {
 # Sizes that a seeded hand drags the window to, from the least to nearly the whole screen, bars and all.
 random_sizes() { awk 'BEGIN { srand(33); for (i = 0; i < 20; i++) printf "%dx%d\n", 960 + int(rand() * 1540), 540 + int(rand() * 460) }'; }
 
-# The start of level 1 and its first lesson, and no more, so that the board is as a fresh start leaves it. The clicks
-# are given again until they have been taken, by the slowest machine too: the lesson that follows takes only its card.
+# The start of level 1 and its first lesson, and no more, so that the board is as a fresh start leaves it. The start is
+# clicked until the desk is dealt, which the coin counter coming in shows, by the slowest machine too; the lesson's first
+# message then takes one click anywhere, and the lesson that follows takes only its card.
 first_lesson() {
-  local x y
-  for _ in $(seq 10); do
-    while read -r x y; do
-      click "$x" "$y"
-      sleep 1
-    done < <(head -n 2 <<<"$1")
-    drawn_as_fresh && return 0
+  local start lesson
+  start=$(sed -n 1p <<<"$1") lesson=$(sed -n 2p <<<"$1")
+  for _ in $(seq 30); do
+    click $start
+    sleep 1
+    if drawn_as_fresh; then
+      click $lesson && sleep 1 && return 0
+    fi
   done
   return 1
-}
-
-# The coin counter opens the store. In the window the first tap on it in a level has been seen to open nothing, at any
-# size, where the headless game opens the store; until that is mended the tap is given again, and said.
-opens_store() {
-  for try in 1 2 3; do
-    click 220 70 && sleep 3
-    drawn_as_fresh -store && return 0
-    echo "note the coin counter opened no store at tap $try"
-  done
 }
 
 if [ "$part" = shapes ]; then
@@ -237,7 +229,8 @@ if [ "$part" = shapes ]; then
     case $size in
       2560x1080) xdotool key F11 && soon is_sized 2560x1080 ;;
       1280x720) xdotool key F11 && soon is_sized 1280x720 && high=720 ;;
-      2000x900-store) opens_store ;;
+      # One tap on the coin counter; the check below waits for the store, which a busy machine is slow to open.
+      2000x900-store) click 220 70 ;;
       1250x1000-store) resize 1250 1000 ;;
       1250x1000) xdotool key Escape && sleep 2 ;;
       *) resize ${size/x/ } ;;

@@ -49,6 +49,25 @@ static class SightSteps
         }
     }
 
+    [Step("expect-ready SECONDS PATH...", "for that long, a tap at the centre of such a node reaches it whenever it is drawn on the screen and no other screen covers it")]
+    internal static void ExpectReady(Driver game, double seconds, string paths)
+    {
+        string[] wanted = paths.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        game.Within(seconds, () =>
+        {
+            foreach (var node in wanted.SelectMany(Driver.FindAll).Where(node => Camera.View.Contains(node.WorldCenter.XY)))
+            {
+                var hit = Input.HitAt(Input.PixelOf(node));
+                bool covered = hit is not null && node.GetInParents<BaseScene>() is { } screen && !hit.IsWithin(screen.Node);
+                if (!covered && !Input.Reaches(node))
+                {
+                    throw new PlainException($"{node.Path} is drawn at {Input.PixelOf(node):0}, and a tap there reaches {hit?.Path ?? "nothing"}.");
+                }
+            }
+            return false;
+        });
+    }
+
     [Step("expect-over PATH PATH", "once both show, all of the first node is drawn over all of the second")]
     internal static void ExpectOver(Driver game, string upper, string lower)
     {

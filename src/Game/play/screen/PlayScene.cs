@@ -6,6 +6,10 @@ public sealed partial class PlayScene : BoardScene
     const float SlideSeconds = 0.25f;
     const float HiddenY = -400;
 
+    /// <summary>How far beyond their places the top bar and the wild button wait, wholly off the screen.</summary>
+    const float TopBarParkedRise = 300;
+    const float WildParkedDrop = 500;
+
     /// <summary>Below this shape the step buttons rest higher, clear of the taller screen's bottom edge.</summary>
     const float SquareShape = 1.5f;
 
@@ -15,6 +19,7 @@ public sealed partial class PlayScene : BoardScene
 
     readonly Dictionary<Node, float> restingY = [];
     readonly HashSet<Node> slidIn = [];
+    bool waitingForTaps;
     SolitaireStart solitaire_start = null!;
 
     Node UndoButton => Node.Require("normal_canvas/booster_undo_btn");
@@ -40,6 +45,7 @@ public sealed partial class PlayScene : BoardScene
         SetPrices(solitaire_start.level_additional);
         ShowAvailableButtons();
         ParkSlidingButtons();
+        ParkUntilTaps();
         ShowBackground();
 
         solitaire_board = new Node("solitaire_board", Node).Add<SolitaireBoard>();
@@ -53,6 +59,12 @@ public sealed partial class PlayScene : BoardScene
     public static float StepButtonRaise(Vector2 screen) => screen.X / screen.Y < SquareShape ? SquareStepRaise : 0;
 
     protected override void OnDestroyed() => Camera.Resized -= FitToScreen;
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        BringInOnceTakingTaps();
+    }
 
     /// <summary>Narrower than 16:9 the interface keeps the reference width, and grows taller.</summary>
     void FitCanvas()
@@ -137,6 +149,27 @@ public sealed partial class PlayScene : BoardScene
             restingY[button] = button.AnchoredPosition.Y;
             button.AnchoredPosition = button.AnchoredPosition with { Y = HiddenY };
         }
+    }
+
+    // The deal and the boosters chosen before the level hold the whole screen. A control drawn meanwhile would look
+    // ready and take no tap, so the coin counter, the settings and the wild button stay out of sight until then.
+    IEnumerable<(Node widget, float offset)> WaitingControls =>
+        [(CoinCounter, TopBarParkedRise), (SettingButton, TopBarParkedRise), (WildButton, -WildParkedDrop)];
+
+    void ParkUntilTaps()
+    {
+        waitingForTaps = true;
+        foreach (var (widget, offset) in WaitingControls)
+            widget.AnchoredPosition = widget.AnchoredPosition with { Y = widget.AnchoredPosition.Y + offset };
+    }
+
+    void BringInOnceTakingTaps()
+    {
+        if (!waitingForTaps || solitaire_board is not { IsPlaying: true } || !GetGraphicRaycaster())
+            return;
+        waitingForTaps = false;
+        foreach (var (widget, offset) in WaitingControls)
+            widget.TweenAnchoredY(widget.AnchoredPosition.Y - offset, SlideSeconds);
     }
 
     void BindButtons()
