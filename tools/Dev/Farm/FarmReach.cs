@@ -75,7 +75,7 @@ static class FarmReach
         // Away from its point the token parks at the screen's edge, and a tap brings the point back; on it, a tap shows the player.
         for (int tap = 0; tap < 2 && !ScreenSteps.Open().Contains("player_info_scene"); tap++)
         {
-            game.Tap(FarmScene.Current!.main_player_avatar!.Node.Require("canvas/pin"));
+            TapWhereItShows(game, FarmScene.Current!.main_player_avatar!.Node);
             game.Wait(TokenSeconds);
         }
         game.Until("player_info_scene");
@@ -133,11 +133,50 @@ static class FarmReach
         game.Run("dismiss");
     }
 
+    [Step("map-end left|right", "drags the map by hand to that end, where it comes to rest")]
+    internal static void MapEnd(Driver game, string end)
+    {
+        if (end is not ("left" or "right"))
+        {
+            throw new PlainException($"The map has a left and a right end, not \"{end}\".");
+        }
+        var map = FarmScene.Current!.Map;
+        // Pulling to the right brings the left end in.
+        float pull = (end == "left" ? 0.4f : -0.4f) * Camera.ScreenSize.X;
+        for (int drag = 0; drag < MostDrags; drag++)
+        {
+            float before = map.HorizontalPosition;
+            var grip = Grip();
+            Pull(game, grip, grip + new Vector2(pull, 0));
+            if (MathF.Abs(map.HorizontalPosition - before) < 1e-4f)
+            {
+                return;
+            }
+        }
+        throw new PlainException($"After {MostDrags} drags the map has not come to its {end} end.");
+    }
+
     /// <summary>The place of the map, in its own units, that lies under the middle of the screen.</summary>
     static Vector2 MiddleOfMap()
     {
         var map = FarmScene.Current!.Map.Content!;
         return map.ToLocal(Camera.ScreenToWorld(Camera.ScreenSize / 2)).XY;
+    }
+
+    /// <summary>
+    /// Taps the middle of what shows of the token, as a player does whose token stands on a point half beyond the edge.
+    /// </summary>
+    static void TapWhereItShows(Driver game, Node token)
+    {
+        var pin = token.Require("canvas/pin");
+        var screen = new Rect(0, 0, Camera.ScreenSize.X, Camera.ScreenSize.Y);
+        Vector2 Middle() => OnScreen(pin).Intersection(screen).Center;
+        bool Shows() => !OnScreen(pin).Intersection(screen).IsEmpty;
+        game.WaitUntil(
+            () => Shows() && Input.Enabled && Input.HitAt(Middle()) is { } hit && hit.IsWithin(token),
+            () => Shows() ? $"the token takes no tap at {Middle():0}, where the pointer lands on {Input.HitAt(Middle())?.Path ?? "nothing"}"
+                : $"no part of the token shows: it lies at {OnScreen(pin):0}");
+        game.Click(Middle());
     }
 
     /// <summary>The paths of the buttons that show in the corner groups, each checked to lie on the screen and in its corner.</summary>
@@ -195,7 +234,7 @@ static class FarmReach
     }
 
     /// <summary>The node's rectangle in pixels of the screen.</summary>
-    static Rect OnScreen(Node node)
+    internal static Rect OnScreen(Node node)
     {
         var world = node.WorldRect;
         Vector2 one = Camera.WorldToScreen(world.Min.WithZ()), other = Camera.WorldToScreen(world.Max.WithZ());

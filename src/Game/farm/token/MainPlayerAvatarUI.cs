@@ -23,6 +23,7 @@ public sealed class MainPlayerAvatarUI : Component
     bool running;
     float edge_width;
     Node avatar_rect_transform = null!;
+    Node pin = null!;
     Node middle_left_safe = null!;
     Node middle_right_safe = null!;
 
@@ -31,7 +32,8 @@ public sealed class MainPlayerAvatarUI : Component
 
     public bool IsWalking => running;
 
-    bool IsParked => Node.Parent == middle_left_safe || Node.Parent == middle_right_safe;
+    /// <summary>It waits at the screen's edge, its point being out of sight or on another farm.</summary>
+    public bool IsParked => Node.Parent == middle_left_safe || Node.Parent == middle_right_safe;
 
     public void StartFarmScene(FarmScene farm_scene)
     {
@@ -39,6 +41,7 @@ public sealed class MainPlayerAvatarUI : Component
         middle_left_safe = farm_scene.Node.Require("background_canvas/middle_left_safe");
         middle_right_safe = farm_scene.Node.Require("background_canvas/middle_right_safe");
         avatar_rect_transform = Node.Require("canvas/player_avatar");
+        pin = Node.Require("canvas/pin");
         MeasureEdge();
         Camera.Resized += MeasureEdge;
         Node.SetParent(farm_scene.farm_levels[0].Node.Parent, keepWorld: true);
@@ -66,6 +69,9 @@ public sealed class MainPlayerAvatarUI : Component
         move.Then(() =>
         {
             running = false;
+            // The map may lie anywhere when the token lands, as when it is made anew for a subscription while its point
+            // is far out of sight: it takes the pose that the map asks for now, not at the next drag.
+            FollowScroll(farm_scene.Map.Position);
             farm_scene.DeleteGraphicRaycaster(touchLock);
             callback?.Invoke(farm_level_ui is not null);
         });
@@ -128,7 +134,9 @@ public sealed class MainPlayerAvatarUI : Component
         if (running || farm_level_ui is null)
             return;
         float x = farm_level_ui.Node.Position.X;
-        if (MathF.Abs(x) > edge_width)
+        // Within the margin a point may still lie too far out for any of the token on it to show, as at an end of the
+        // map: the token parks then too, so that there is always something to tap.
+        if (MathF.Abs(x) > edge_width || OutOfSightOn(farm_level_ui))
         {
             Node.SetParent(Edge(right: x > 0));
             Turn(Tilt(right: x > 0));
@@ -137,6 +145,16 @@ public sealed class MainPlayerAvatarUI : Component
         }
         StandUpAmongPoints(farm_level_ui);
         Node.LocalPosition = PlaceOn(farm_level_ui);
+    }
+
+    /// <summary>Standing on the point, the token would lie wholly beyond the screen's left or right edge.</summary>
+    bool OutOfSightOn(FarmLevelUI point)
+    {
+        // The pin's width as it would be among the points, wherever the token is now.
+        float half = pin.Size.X / 2 * pin.WorldScale.X / Node.Parent!.WorldScale.X * point.Node.Parent!.WorldScale.X;
+        float x = point.Node.Position.X;
+        var view = Camera.View;
+        return x + half < view.Left || x - half > view.Right;
     }
 
     IEnumerator KeepClearOfButtons()
