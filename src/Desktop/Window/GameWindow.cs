@@ -19,6 +19,13 @@ sealed unsafe class GameWindow : IDisposable
 
     readonly SDL_Window* window;
 
+    /// <summary>
+    /// Full screen or not, as the player last asked, until the window is so. The system takes its time to switch, and
+    /// the window's state stays the old one meanwhile: a press counted from that state would ask again for what is on
+    /// its way and be lost, and a request made while the one before is still under way may be dropped.
+    /// </summary>
+    bool? fullScreenAsked;
+
     public GameWindow()
     {
         // Before SDL loads OpenGL. The window's host has seen to it already, before its other threads began.
@@ -140,7 +147,29 @@ sealed unsafe class GameWindow : IDisposable
         SDL_DestroySurface(surface);
     }
 
-    public void ToggleFullScreen() => SDL_SetWindowFullscreen(window, !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
+    public void ToggleFullScreen()
+    {
+        bool wanted = !(fullScreenAsked ?? Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
+        fullScreenAsked = wanted;
+        SDL_SetWindowFullscreen(window, wanted);
+    }
+
+    /// <summary>The window has gone into full screen or out of it: asks again until it is as the player last asked.</summary>
+    public void SettleFullScreen()
+    {
+        if (fullScreenAsked is not { } wanted)
+        {
+            return;
+        }
+        if (wanted == Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN))
+        {
+            fullScreenAsked = null;
+        }
+        else
+        {
+            SDL_SetWindowFullscreen(window, wanted);
+        }
+    }
 
     public void Dispose()
     {
