@@ -41,13 +41,17 @@ if weston --help 2>&1 | grep -q -- --renderer; then
 else
   backend=(--backend=x11-backend.so --use-pixman)
 fi
-socket=orchardine-test
-weston --config="$work/weston.ini" "${backend[@]}" --debug --socket=$socket --width=1600 --height=1000 \
-  >"$work/weston.log" 2>&1 &
-compositor=$!
-soon test -S "$XDG_RUNTIME_DIR/$socket" || fail "weston did not start: $(tail -n 5 "$work/weston.log")"
-screen=$(soon xdotool search --classname '^weston' 2>/dev/null | head -n 1)
-[ -n "$screen" ] || fail "weston opened no window on the X display."
+# Starts weston on a socket of its own, with any further options given, and finds its window on the X display.
+start_weston() {
+  socket=$1
+  weston --config="$work/weston.ini" "${backend[@]}" "${@:2}" --debug --socket=$socket --width=1600 --height=1000 \
+    >"$work/weston.log" 2>&1 &
+  compositor=$!
+  soon test -S "$XDG_RUNTIME_DIR/$socket" || fail "weston did not start: $(tail -n 5 "$work/weston.log")"
+  screen=$(soon xdotool search --classname '^weston' 2>/dev/null | tail -n 1)
+  [ -n "$screen" ] || fail "weston opened no window on the X display."
+}
+start_weston orchardine-test
 echo "weston $(weston --version | awk '{ print $2 }') with pixman, and $(basename "$decorations") for the title bar"
 
 # A picture of weston's whole screen, as its screenshooter takes it. The pointer is drawn into it, so it is first put in
@@ -123,5 +127,42 @@ expect "comes back to its window on F11 again" eval 'press F11 && soon is_window
 expect "quits by its close button" closes_by_button
 expect "has kept the star" has_won_a_star
 
-echo "Pictures of weston's screen: artifacts/wayland-shots (title, won, full, windowed)"
+# With libdecor's plugin missing nothing draws the title bar. Where weston can start an X server of its own, the game
+# must turn to it. Weston 10 lacks what SDL asks of a compositor before it prefers Wayland to an X server, so the
+# drivers are named, Wayland first, as SDL takes them on a compositor that has it (GNOME's).
+kill "$compositor" && wait "$compositor"
+xserver=
+if command -v Xwayland >/dev/null; then
+  start_weston orchardine-test-x --xwayland
+  soon grep -q 'xserver listening' "$work/weston.log" &&
+    xserver=$(sed -nE 's/.*xserver listening on display (:[0-9]+).*/\1/p' "$work/weston.log")
+else
+  start_weston orchardine-test-bare
+fi
+mkdir -p "$work/no-plugins"
+frameless() { exec env "$@" WAYLAND_DISPLAY=$socket LIBDECOR_PLUGIN_DIR="$work/no-plugins" "$root/play" --data "$work/$socket"; }
+says() { grep -q "$1" "$work/said"; }
+if [ -n "$xserver" ]; then
+  frameless DISPLAY="$xserver" SDL_VIDEO_DRIVER=wayland,x11 2>"$work/said" &
+  game=$!
+  expect "opens on weston's X server instead, without libdecor's plugin" \
+    soon eval 'DISPLAY=$xserver xdotool search --onlyvisible --name "^Orchardine$" >/dev/null 2>&1 && is_painted'
+  expect "says why, naming the plugin's package" says "^Opening on X11.*libdecor-0-plugin-1-cairo"
+  shoot x11
+  kill "$game"
+  expect "ends cleanly there" ends_cleanly
+  # Weston fades a closed window out, and what is left of it must not count as the next one.
+  soon eval '! is_painted'
+else
+  echo "Skipped: weston has no X server here (the xwayland package), so the turn to X11 was not tried."
+fi
+frameless -u DISPLAY SDL_VIDEO_DRIVER=wayland 2>"$work/said" &
+game=$!
+expect "keeps the Wayland that was asked for, without libdecor's plugin" soon is_painted
+expect "warns that it has no title bar, naming the plugin's package" soon says "^Warning: .*libdecor-0-plugin-1-cairo"
+shoot frameless
+kill "$game"
+expect "ends cleanly there too" ends_cleanly
+
+echo "Pictures of weston's screen: artifacts/wayland-shots (title, won, full, windowed, x11, frameless)"
 tally wayland

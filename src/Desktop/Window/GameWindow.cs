@@ -48,6 +48,10 @@ sealed unsafe class GameWindow : IDisposable
         {
             throw new PlainException("Orchardine needs a display to open its window, and found none.");
         }
+        if (SDL_GetCurrentVideoDriver() == "wayland" && WaylandFrames.LackPlugin())
+        {
+            LeaveFramelessWayland();
+        }
         GlSurface.RequestFormat();
         window = Create(SDL_WindowFlags.SDL_WINDOW_OPENGL);
         if (window != null && GlSurface.TryCreate(window) is { } accelerated)
@@ -177,6 +181,35 @@ sealed unsafe class GameWindow : IDisposable
         Surface.Dispose();
         SDL_DestroyWindow(window);
         SDL_Quit();
+    }
+
+    /// <summary>
+    /// A window without a title bar or frame cannot be moved, or closed by the mouse. Where the desktop offers an X
+    /// server too (XWayland) and the player's choice of drivers, if any, allows it, the window opens there instead, and
+    /// the compositor frames it as its own; otherwise it stays on Wayland, and the player is told what would frame it.
+    /// </summary>
+    static void LeaveFramelessWayland()
+    {
+        bool mayTakeX11 = Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER") is not { Length: > 0 } chosen
+            || chosen.Split(',').Any(name => name.Trim().Equals("x11", StringComparison.OrdinalIgnoreCase));
+        if (mayTakeX11 && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
+        {
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "x11", SDL_HintPriority.SDL_HINT_OVERRIDE);
+            if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            {
+                Console.Error.WriteLine(
+                    $"Opening on X11, since on Wayland the window would have no title bar: libdecor's plugin ({WaylandFrames.PluginPackage}) is not installed.");
+                return;
+            }
+            SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
+            if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            {
+                throw new PlainException($"Cannot open a window: {SDL_GetError()}");
+            }
+        }
+        Log.Warning(
+            $"The window has no title bar or frame on this Wayland desktop, and cannot be moved by the mouse: install libdecor's plugin ({WaylandFrames.PluginPackage}).");
     }
 
     static SDL_Window* Create(SDL_WindowFlags drawing) => SDL_CreateWindow(
