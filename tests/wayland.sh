@@ -63,8 +63,9 @@ shoot() {
     mv "$work/shooter"/*.png "$shots/$1.png"
 }
 
-# Where the window lies, title bar and all: what is not black.
-place_of() { convert "$shots/$1.png" -trim -format '%w %h %X %Y\n' info: | tr -d '+'; }
+# Where the window lies, title bar and all: what is not black. Weston's pointer starts in the top left corner of the
+# screen, and now and then stays there after the first move, so that corner is left out.
+place_of() { convert "$shots/$1.png" -fill black -draw 'rectangle 0,0 31,31' -trim -format '%w %h %X %Y\n' info: | tr -d '+'; }
 
 # The title bar, as libdecor draws it, is 24 pixels of one dark colour across the top of the window, apart from the
 # title and the buttons at its right end: near black while the window has the focus, grey while it has not.
@@ -98,6 +99,20 @@ click_with=click_in_game
 is_full_screen() { shoot full && [ "$(place_of full)" = "1600 1000 0 0" ] && ! has_title_bar full; }
 is_windowed() { shoot windowed && [ "$(place_of windowed)" = "$before" ] && has_title_bar windowed; }
 
+# F11 pressed a seeded number of times a round, 50 to 70 ms apart: once the window has settled, it is full screen
+# after an odd count from its window and back in it after an even one.
+counts_every_f11() {
+  local count delay full_screen=0
+  while read -r count delay; do
+    xdotool windowfocus "$screen" 2>/dev/null
+    xdotool key --window "$screen" --delay "$delay" $(printf 'F11 %.0s' $(seq "$count"))
+    full_screen=$(((full_screen + count) % 2))
+    sleep 3
+    if [ $full_screen = 1 ]; then soon is_full_screen; else soon is_windowed; fi || return 1
+  done < <(awk 'BEGIN { srand(7); for (i = 0; i < 4; i++) printf "%d %d\n", 20 + int(rand() * 6), 50 + int(rand() * 21) }')
+  [ $full_screen = 0 ] || { press F11 && soon is_windowed; }
+}
+
 # libdecor's close button is the last of the three, its middle 15 pixels in from the right and 12 down.
 closes_by_button() {
   local width height x y
@@ -124,6 +139,7 @@ sleep 1
 shoot won
 expect "goes full screen on F11" eval 'press F11 && soon is_full_screen'
 expect "comes back to its window on F11 again" eval 'press F11 && soon is_windowed'
+expect "counts every press of F11, however fast" counts_every_f11
 expect "quits by its close button" closes_by_button
 expect "has kept the star" has_won_a_star
 

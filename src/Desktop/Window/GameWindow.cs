@@ -153,9 +153,8 @@ sealed unsafe class GameWindow : IDisposable
 
     public void ToggleFullScreen()
     {
-        bool wanted = !(fullScreenAsked ?? Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
-        fullScreenAsked = wanted;
-        SDL_SetWindowFullscreen(window, wanted);
+        fullScreenAsked = !(fullScreenAsked ?? Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
+        AskFullScreen();
     }
 
     /// <summary>The window has gone into full screen or out of it: asks again until it is as the player last asked.</summary>
@@ -171,7 +170,16 @@ sealed unsafe class GameWindow : IDisposable
         }
         else
         {
-            SDL_SetWindowFullscreen(window, wanted);
+            AskFullScreen();
+        }
+    }
+
+    /// <summary>A request that the system refuses at once is forgotten, so that the next press counts from the window as it is.</summary>
+    void AskFullScreen()
+    {
+        if (fullScreenAsked is { } wanted && !SDL_SetWindowFullscreen(window, wanted))
+        {
+            fullScreenAsked = null;
         }
     }
 
