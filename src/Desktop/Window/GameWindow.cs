@@ -22,7 +22,7 @@ sealed unsafe class GameWindow : IDisposable
     /// <summary>
     /// Full screen or not, as the player last asked, until the window is so. The system takes its time to switch, and
     /// the window's state stays the old one meanwhile: a press counted from that state would ask again for what is on
-    /// its way and be lost, and a request made while the one before is still under way may be dropped.
+    /// its way and be lost.
     /// </summary>
     bool? fullScreenAsked;
 
@@ -174,13 +174,18 @@ sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    /// <summary>A request that the system refuses at once is forgotten, so that the next press counts from the window as it is.</summary>
+    /// <summary>
+    /// Waits for the system to have done as asked, since a request that comes while the one before is still under way
+    /// may be dropped without a word; the switch itself stops the picture for as long. A request that the system refuses
+    /// at once is forgotten, so that the next press counts from the window as it is.
+    /// </summary>
     void AskFullScreen()
     {
         if (fullScreenAsked is { } wanted && !SDL_SetWindowFullscreen(window, wanted))
         {
             fullScreenAsked = null;
         }
+        SDL_SyncWindow(window);
     }
 
     public void Dispose()
