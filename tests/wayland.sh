@@ -41,13 +41,17 @@ if weston --help 2>&1 | grep -q -- --renderer; then
 else
   backend=(--backend=x11-backend.so --use-pixman)
 fi
-socket=orchardine-test
-weston --config="$work/weston.ini" "${backend[@]}" --debug --socket=$socket --width=1600 --height=1000 \
-  >"$work/weston.log" 2>&1 &
-compositor=$!
-soon test -S "$XDG_RUNTIME_DIR/$socket" || fail "weston did not start: $(tail -n 5 "$work/weston.log")"
-screen=$(soon xdotool search --classname '^weston' 2>/dev/null | head -n 1)
-[ -n "$screen" ] || fail "weston opened no window on the X display."
+# Starts weston on a socket of its own, with any further options given, and finds its window on the X display.
+start_weston() {
+  socket=$1
+  weston --config="$work/weston.ini" "${backend[@]}" "${@:2}" --debug --socket=$socket --width=1600 --height=1000 \
+    >"$work/weston.log" 2>&1 &
+  compositor=$!
+  soon test -S "$XDG_RUNTIME_DIR/$socket" || fail "weston did not start: $(tail -n 5 "$work/weston.log")"
+  screen=$(soon xdotool search --classname '^weston' 2>/dev/null | tail -n 1)
+  [ -n "$screen" ] || fail "weston opened no window on the X display."
+}
+start_weston orchardine-test
 echo "weston $(weston --version | awk '{ print $2 }') with pixman, and $(basename "$decorations") for the title bar"
 
 # A picture of weston's whole screen, as its screenshooter takes it. The pointer is drawn into it, so it is first put in
@@ -59,8 +63,9 @@ shoot() {
     mv "$work/shooter"/*.png "$shots/$1.png"
 }
 
-# Where the window lies, title bar and all: what is not black.
-place_of() { convert "$shots/$1.png" -trim -format '%w %h %X %Y\n' info: | tr -d '+'; }
+# Where the window lies, title bar and all: what is not black. Weston's pointer starts in the top left corner of the
+# screen, and now and then stays there after the first move, so that corner is left out.
+place_of() { convert "$shots/$1.png" -fill black -draw 'rectangle 0,0 31,31' -trim -format '%w %h %X %Y\n' info: | tr -d '+'; }
 
 # The title bar, as libdecor draws it, is 24 pixels of one dark colour across the top of the window, apart from the
 # title and the buttons at its right end: near black while the window has the focus, grey while it has not.
@@ -94,6 +99,20 @@ click_with=click_in_game
 is_full_screen() { shoot full && [ "$(place_of full)" = "1600 1000 0 0" ] && ! has_title_bar full; }
 is_windowed() { shoot windowed && [ "$(place_of windowed)" = "$before" ] && has_title_bar windowed; }
 
+# F11 pressed a seeded number of times a round, 50 to 70 ms apart: once the window has settled, it is full screen
+# after an odd count from its window and back in it after an even one.
+counts_every_f11() {
+  local count delay full_screen=0
+  while read -r count delay; do
+    xdotool windowfocus "$screen" 2>/dev/null
+    xdotool key --window "$screen" --delay "$delay" $(printf 'F11 %.0s' $(seq "$count"))
+    full_screen=$(((full_screen + count) % 2))
+    sleep 3
+    if [ $full_screen = 1 ]; then soon is_full_screen; else soon is_windowed; fi || return 1
+  done < <(awk 'BEGIN { srand(7); for (i = 0; i < 4; i++) printf "%d %d\n", 20 + int(rand() * 6), 50 + int(rand() * 21) }')
+  [ $full_screen = 0 ] || { press F11 && soon is_windowed; }
+}
+
 # libdecor's close button is the last of the three, its middle 15 pixels in from the right and 12 down.
 closes_by_button() {
   local width height x y
@@ -120,8 +139,46 @@ sleep 1
 shoot won
 expect "goes full screen on F11" eval 'press F11 && soon is_full_screen'
 expect "comes back to its window on F11 again" eval 'press F11 && soon is_windowed'
+expect "counts every press of F11, however fast" counts_every_f11
 expect "quits by its close button" closes_by_button
 expect "has kept the star" has_won_a_star
 
-echo "Pictures of weston's screen: artifacts/wayland-shots (title, won, full, windowed)"
+# With libdecor's plugin missing nothing draws the title bar. Where weston can start an X server of its own, the game
+# must turn to it. Weston 10 lacks what SDL asks of a compositor before it prefers Wayland to an X server, so the
+# drivers are named, Wayland first, as SDL takes them on a compositor that has it (GNOME's).
+kill "$compositor" && wait "$compositor"
+xserver=
+if command -v Xwayland >/dev/null; then
+  start_weston orchardine-test-x --xwayland
+  soon grep -q 'xserver listening' "$work/weston.log" &&
+    xserver=$(sed -nE 's/.*xserver listening on display (:[0-9]+).*/\1/p' "$work/weston.log")
+else
+  start_weston orchardine-test-bare
+fi
+mkdir -p "$work/no-plugins"
+frameless() { exec env "$@" WAYLAND_DISPLAY=$socket LIBDECOR_PLUGIN_DIR="$work/no-plugins" "$root/play" --data "$work/$socket"; }
+says() { grep -q "$1" "$work/said"; }
+if [ -n "$xserver" ]; then
+  frameless DISPLAY="$xserver" SDL_VIDEO_DRIVER=wayland,x11 2>"$work/said" &
+  game=$!
+  expect "opens on weston's X server instead, without libdecor's plugin" \
+    soon eval 'DISPLAY=$xserver xdotool search --onlyvisible --name "^Orchardine$" >/dev/null 2>&1 && is_painted'
+  expect "says why, naming the plugin's package" says "^Opening on X11.*libdecor-0-plugin-1-cairo"
+  shoot x11
+  kill "$game"
+  expect "ends cleanly there" ends_cleanly
+  # Weston fades a closed window out, and what is left of it must not count as the next one.
+  soon eval '! is_painted'
+else
+  echo "Skipped: weston has no X server here (the xwayland package), so the turn to X11 was not tried."
+fi
+frameless -u DISPLAY SDL_VIDEO_DRIVER=wayland 2>"$work/said" &
+game=$!
+expect "keeps the Wayland that was asked for, without libdecor's plugin" soon is_painted
+expect "warns that it has no title bar, naming the plugin's package" soon says "^Warning: .*libdecor-0-plugin-1-cairo"
+shoot frameless
+kill "$game"
+expect "ends cleanly there too" ends_cleanly
+
+echo "Pictures of weston's screen: artifacts/wayland-shots (title, won, full, windowed, x11, frameless)"
 tally wayland

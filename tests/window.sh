@@ -114,6 +114,37 @@ begins_level() {
   done
 }
 
+# The window's size once it has stood still for a second.
+settled_size() {
+  local last now
+  last=$(size_of)
+  for _ in $(seq $((patience * 2))); do
+    sleep 1
+    now=$(size_of)
+    [ "$now" = "$last" ] && break
+    last=$now
+  done
+  echo "$last"
+}
+
+# A player who hammers F11 at 50 to 70 ms, a seeded number of times a round: once the window stands still it is full
+# screen after an odd count from its window and back in its window after an even one, whatever was still on its way
+# when a press came.
+counts_every_f11() {
+  local windowed full_screen=0 count delay shown
+  windowed=$(size_of)
+  while read -r count delay; do
+    xdotool key --delay "$delay" $(printf 'F11 %.0s' $(seq "$count"))
+    full_screen=$(((full_screen + count) % 2))
+    shown=$(settled_size)
+    if [ "$shown" != "$([ $full_screen = 1 ] && echo 1920x1200 || echo "$windowed")" ]; then
+      echo "     $count presses $delay ms apart left the window at $shown" >"$work/said"
+      return 1
+    fi
+  done < <(awk 'BEGIN { srand(11); for (i = 0; i < 6; i++) printf "%d %d\n", 20 + int(rand() * 6), 50 + int(rand() * 21) }')
+  [ $full_screen = 0 ] || xdotool key F11 && soon is_sized "$windowed"
+}
+
 # The clipboard is answered by its owner, so a game that stops answering must not hold up the script.
 copy() { printf %s "$1" | xclip -selection clipboard; }
 holds() { [ "$(timeout 2 xclip -o -selection clipboard 2>/dev/null)" = "$1" ]; }
@@ -300,6 +331,7 @@ expect "goes full screen on F11" soon is_sized 1920x1200
 expect "fills the screen with what it draws" soon shows "$work/drawn-1920x1200.png"
 xdotool key F11
 expect "comes back from full screen" soon is_sized 1890x810
+expect "counts every press of F11, however fast" counts_every_f11
 expect "closes the kit" closes_cleanly
 
 expect "fills a maximised window and the screen, on a larger one" \

@@ -8,7 +8,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 play_packages=(libfontconfig1 fonts-quicksand fonts-wqy-microhei libgl1 libgl1-mesa-dri libegl1 libegl-mesa0 libx11-6
   libxext6 libxcursor1 libxfixes3 libxi6 libxrandr2 libxss1 libwayland-client0 libwayland-cursor0 libwayland-egl1
   libxkbcommon0 libdecor-0-0 libdecor-0-plugin-1-cairo)
-test_packages=(xvfb xauth xdotool xclip openbox wmctrl x11-utils imagemagick file weston pulseaudio pulseaudio-utils)
+test_packages=(xvfb xauth xdotool xclip openbox wmctrl x11-utils imagemagick file weston xwayland pulseaudio pulseaudio-utils)
 
 fail() {
   echo "$*" >&2

@@ -19,6 +19,13 @@ sealed unsafe class GameWindow : IDisposable
 
     readonly SDL_Window* window;
 
+    /// <summary>
+    /// Full screen or not, as the player last asked, until the window is so. The system takes its time to switch, and
+    /// the window's state stays the old one meanwhile: a press counted from that state would ask again for what is on
+    /// its way and be lost.
+    /// </summary>
+    bool? fullScreenAsked;
+
     public GameWindow()
     {
         // Before SDL loads OpenGL. The window's host has seen to it already, before its other threads began.
@@ -40,6 +47,10 @@ sealed unsafe class GameWindow : IDisposable
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
         {
             throw new PlainException("Orchardine needs a display to open its window, and found none.");
+        }
+        if (SDL_GetCurrentVideoDriver() == "wayland" && WaylandFrames.LackPlugin())
+        {
+            LeaveFramelessWayland();
         }
         GlSurface.RequestFormat();
         window = Create(SDL_WindowFlags.SDL_WINDOW_OPENGL);
@@ -140,7 +151,42 @@ sealed unsafe class GameWindow : IDisposable
         SDL_DestroySurface(surface);
     }
 
-    public void ToggleFullScreen() => SDL_SetWindowFullscreen(window, !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
+    public void ToggleFullScreen()
+    {
+        fullScreenAsked = !(fullScreenAsked ?? Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
+        AskFullScreen();
+    }
+
+    /// <summary>The window has gone into full screen or out of it: asks again until it is as the player last asked.</summary>
+    public void SettleFullScreen()
+    {
+        if (fullScreenAsked is not { } wanted)
+        {
+            return;
+        }
+        if (wanted == Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN))
+        {
+            fullScreenAsked = null;
+        }
+        else
+        {
+            AskFullScreen();
+        }
+    }
+
+    /// <summary>
+    /// Waits for the system to have done as asked, since a request that comes while the one before is still under way
+    /// may be dropped without a word; the switch itself stops the picture for as long. A request that the system refuses
+    /// at once is forgotten, so that the next press counts from the window as it is.
+    /// </summary>
+    void AskFullScreen()
+    {
+        if (fullScreenAsked is { } wanted && !SDL_SetWindowFullscreen(window, wanted))
+        {
+            fullScreenAsked = null;
+        }
+        SDL_SyncWindow(window);
+    }
 
     public void Dispose()
     {
@@ -148,6 +194,35 @@ sealed unsafe class GameWindow : IDisposable
         Surface.Dispose();
         SDL_DestroyWindow(window);
         SDL_Quit();
+    }
+
+    /// <summary>
+    /// A window without a title bar or frame cannot be moved, or closed by the mouse. Where the desktop offers an X
+    /// server too (XWayland) and the player's choice of drivers, if any, allows it, the window opens there instead, and
+    /// the compositor frames it as its own; otherwise it stays on Wayland, and the player is told what would frame it.
+    /// </summary>
+    static void LeaveFramelessWayland()
+    {
+        bool mayTakeX11 = Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER") is not { Length: > 0 } chosen
+            || chosen.Split(',').Any(name => name.Trim().Equals("x11", StringComparison.OrdinalIgnoreCase));
+        if (mayTakeX11 && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
+        {
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "x11", SDL_HintPriority.SDL_HINT_OVERRIDE);
+            if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            {
+                Console.Error.WriteLine(
+                    $"Opening on X11, since on Wayland the window would have no title bar: libdecor's plugin ({WaylandFrames.PluginPackage}) is not installed.");
+                return;
+            }
+            SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
+            if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            {
+                throw new PlainException($"Cannot open a window: {SDL_GetError()}");
+            }
+        }
+        Log.Warning(
+            $"The window has no title bar or frame on this Wayland desktop, and cannot be moved by the mouse: install libdecor's plugin ({WaylandFrames.PluginPackage}).");
     }
 
     static SDL_Window* Create(SDL_WindowFlags drawing) => SDL_CreateWindow(

@@ -87,6 +87,9 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
             case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
                 SetPaused(false);
                 break;
+            case SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
+                window.SettleFullScreen();
+                break;
             case SDL_EVENT_WINDOW_DISPLAY_CHANGED or SDL_EVENT_DISPLAY_CURRENT_MODE_CHANGED:
                 Display.Report(window.RefreshRate);
                 break;

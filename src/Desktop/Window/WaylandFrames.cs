@@ -1,0 +1,131 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using static SDL.SDL3;
+
+namespace Orchardine.Desktop;
+
+/// <summary>
+/// Who draws the title bar and frame of a window that SDL opens natively on Wayland. The compositor does where it
+/// offers decorations of its own, as KDE's and sway's do; elsewhere, as on GNOME and weston, SDL leaves them to
+/// libdecor, which draws nothing, and says so only on the terminal, when its plugin is not installed.
+/// </summary>
+static unsafe partial class WaylandFrames
+{
+    /// <summary>The package of libdecor's plugin, by its Debian and Ubuntu name; it brings libdecor with it.</summary>
+    public const string PluginPackage = "libdecor-0-plugin-1-cairo";
+
+    const string Client = "libwayland-client.so.0";
+    const string Libdecor = "libdecor-0.so.0";
+    const uint GetRegistry = 1;
+
+    static bool compositorDecorates;
+
+    /// <summary>
+    /// Whether SDL, now on Wayland, will leave the frames to libdecor while libdecor has no plugin to draw them. Where
+    /// that cannot be told, it answers no, and nothing changes.
+    /// </summary>
+    public static bool LackPlugin()
+    {
+        if (!SDL_GetHintBoolean(SDL_HINT_VIDEO_WAYLAND_ALLOW_LIBDECOR, true))
+        {
+            return false;
+        }
+        bool preferred = SDL_GetHintBoolean(SDL_HINT_VIDEO_WAYLAND_PREFER_LIBDECOR, false);
+        if (!preferred && CompositorDecorates() is not false)
+        {
+            return false;
+        }
+        return !NativeLibrary.TryLoad(Libdecor, out var libdecor) || PluginFolder(libdecor) is { } folder
+            && !(Directory.Exists(folder) && Directory.EnumerateFiles(folder, "*.so").Any());
+    }
+
+    /// <summary>Whether the compositor that SDL is connected to offers to decorate windows itself.</summary>
+    static bool? CompositorDecorates()
+    {
+        nint display = SDL_GetPointerProperty(SDL_GetGlobalProperties(), "SDL.video.wayland.wl_display", 0);
+        if (display == 0 || !NativeLibrary.TryLoad(Client, out var client)
+            || !NativeLibrary.TryGetExport(client, "wl_registry_interface", out var registryInterface))
+        {
+            return null;
+        }
+        // On a queue of its own, so that none of SDL's own events is handled here.
+        nint queue = wl_display_create_queue(display);
+        nint wrapper = wl_proxy_create_wrapper(display);
+        wl_proxy_set_queue(wrapper, queue);
+        ulong newId = 0;
+        nint registry = wl_proxy_marshal_array_constructor(wrapper, GetRegistry, &newId, registryInterface);
+        wl_proxy_wrapper_destroy(wrapper);
+        var listener = stackalloc nint[]
+        {
+            (nint)(delegate* unmanaged[Cdecl]<nint, nint, uint, byte*, uint, void>)&Announced,
+            (nint)(delegate* unmanaged[Cdecl]<nint, nint, uint, void>)&Withdrawn,
+        };
+        compositorDecorates = false;
+        bool answered = registry != 0 && wl_proxy_add_listener(registry, listener, 0) == 0
+            && wl_display_roundtrip_queue(display, queue) >= 0;
+        if (registry != 0)
+        {
+            wl_proxy_destroy(registry);
+        }
+        wl_event_queue_destroy(queue);
+        return answered ? compositorDecorates : null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Announced(nint data, nint registry, uint name, byte* face, uint version) =>
+        compositorDecorates |= MemoryMarshal.CreateReadOnlySpanFromNullTerminated(face).SequenceEqual("zxdg_decoration_manager_v1"u8);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Withdrawn(nint data, nint registry, uint name)
+    {
+    }
+
+    /// <summary>Where libdecor looks for its plugins: where it is told to, or beside itself.</summary>
+    static string? PluginFolder(nint libdecor)
+    {
+        if (Environment.GetEnvironmentVariable("LIBDECOR_PLUGIN_DIR") is { Length: > 0 } told)
+        {
+            return told;
+        }
+        return NativeLibrary.TryGetExport(libdecor, "libdecor_new", out var entry) && dladdr(entry, out var found) != 0
+            && Marshal.PtrToStringUTF8(found.FileName) is { } file && Path.GetDirectoryName(file) is { } folder
+            ? Path.Combine(folder, "libdecor", "plugins-1")
+            : null;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct SharedObject
+    {
+        public nint FileName, Base, SymbolName, Symbol;
+    }
+
+    [LibraryImport("libc")]
+    private static partial int dladdr(nint address, out SharedObject found);
+
+    [LibraryImport(Client)]
+    private static partial nint wl_display_create_queue(nint display);
+
+    [LibraryImport(Client)]
+    private static partial int wl_display_roundtrip_queue(nint display, nint queue);
+
+    [LibraryImport(Client)]
+    private static partial void wl_event_queue_destroy(nint queue);
+
+    [LibraryImport(Client)]
+    private static partial nint wl_proxy_create_wrapper(nint proxy);
+
+    [LibraryImport(Client)]
+    private static partial void wl_proxy_wrapper_destroy(nint wrapper);
+
+    [LibraryImport(Client)]
+    private static partial void wl_proxy_set_queue(nint proxy, nint queue);
+
+    [LibraryImport(Client)]
+    private static partial nint wl_proxy_marshal_array_constructor(nint proxy, uint opcode, ulong* arguments, nint face);
+
+    [LibraryImport(Client)]
+    private static partial int wl_proxy_add_listener(nint proxy, nint* listener, nint data);
+
+    [LibraryImport(Client)]
+    private static partial void wl_proxy_destroy(nint proxy);
+}
