@@ -13,13 +13,19 @@ namespace Orchardine.Engine;
 sealed class SvgDrawing : IRemade
 {
     /// <summary>
-    /// What the parsed drawings may hold together before those long unshown are let go. A farm's drawings take about
-    /// 5 MB and the largest feature's about 2, so this holds what two farms and the popups around them show.
+    /// What the parsed drawings may hold together before those long unshown are let go. Sixty levels meet some 680
+    /// drawings, which hold 14 MB; the screens of a farm and the popups around it show a third of that.
     /// </summary>
-    const long BudgetBytes = 16 << 20;
+    const long BudgetBytes = 8 << 20;
+
+    /// <summary>
+    /// What a parsed drawing holds for each byte that the drawing library counts: its count leaves out the points of
+    /// the paths, and letting go of every drawing after sixty levels gave back 2.8 times what it said.
+    /// </summary>
+    const int HeldPerCounted = 3;
 
     /// <summary>Seconds of the game's time unshown after which a parsed drawing may be let go.</summary>
-    const double IdleSeconds = 30;
+    const double IdleSeconds = 60;
 
     internal static MemoryBudget Budget { get; } = new(BudgetBytes, IdleSeconds);
 
@@ -141,7 +147,7 @@ sealed class SvgDrawing : IRemade
                 Interlocked.Decrement(ref drawing);
                 throw;
             }
-            Volatile.Write(ref bytes, Math.Max(1, parsed.ApproximateBytesUsed));
+            Volatile.Write(ref bytes, Math.Max(1, HeldPerCounted * parsed.ApproximateBytesUsed));
             Budget.Add(this);
             return parsed;
         }

@@ -9,13 +9,22 @@ public sealed class Template(AssetFile file) : Asset(file.Name), IRemade
     public const string Extension = ".xml";
 
     /// <summary>
-    /// What the templates' read XML and blueprints may hold together before those long unused are let go, as the
-    /// allocations that reading them made count it.
+    /// What the templates' XML and blueprints may hold together before those long unused are let go. Sixty levels
+    /// read some 390 templates, which hold 7 MB.
     /// </summary>
-    const long BudgetBytes = 24 << 20;
+    const long BudgetBytes = 4 << 20;
 
-    /// <summary>Seconds of the game's time unused after which a template may be let go.</summary>
-    const double IdleSeconds = 60;
+    /// <summary>
+    /// What reading a template allocates for each byte that stays held: letting go of every template after sixty
+    /// levels gave back a fifth of what reading them had allocated.
+    /// </summary>
+    const int AllocatedPerHeld = 5;
+
+    /// <summary>
+    /// Seconds of the game's time unused after which a template may be let go. Reading one again falls in the frame
+    /// that opens its screen, so only what has gone unused for minutes is let go.
+    /// </summary>
+    const double IdleSeconds = 300;
 
     internal static MemoryBudget Budget { get; } = new(BudgetBytes, IdleSeconds);
 
@@ -55,7 +64,7 @@ public sealed class Template(AssetFile file) : Asset(file.Name), IRemade
         var made = read();
         if (Interlocked.CompareExchange(ref held, made, null) is { } first)
             return first;
-        Volatile.Write(ref bytes, Math.Max(1, GC.GetAllocatedBytesForCurrentThread() - before));
+        Volatile.Write(ref bytes, Math.Max(1, (GC.GetAllocatedBytesForCurrentThread() - before) / AllocatedPerHeld));
         Budget.Add(this);
         return made;
     }
