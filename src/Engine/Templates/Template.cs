@@ -43,7 +43,10 @@ public sealed class Template(AssetFile file) : Asset(file.Name), IRemade
     /// <summary>Whether its XML or its blueprint is held now.</summary>
     internal bool IsRead => Volatile.Read(ref xml) is not null || Volatile.Read(ref root) is not null;
 
-    /// <summary>Read once, by whichever thread asks first; should two ask at once, both read it and the first to finish is kept.</summary>
+    /// <summary>
+    /// Read by whichever thread asks first, and again after it has been let go; should two ask at once, both read it
+    /// and the first to finish is kept.
+    /// </summary>
     Blueprint Root => Read(ref root, ref rootBytes, () => TemplateReader.Read(file));
 
     /// <summary>Lets go of its XML and blueprint, which are read again when next used.</summary>
