@@ -11,8 +11,8 @@ public class MemoryBudgetTests : EngineTest
         """;
 
     /// <summary>
-    /// Three things made one frame apart, the last also used later; over a budget that holds two of them, the oldest
-    /// idle one goes, and over one that holds none, only what was used within the idle time stays.
+    /// Three things made one frame apart, the last also used later; over a budget that holds the two newest, the
+    /// oldest idle one goes, and over one that holds none, only what was used within the idle time stays.
     /// </summary>
     static void LetsGoTheLongestIdleAndKeepsWhatIsInUse<T>(T[] made, Action<T> make, Action<T> use, Func<T, bool> held) where T : IRemade
     {
@@ -22,8 +22,7 @@ public class MemoryBudgetTests : EngineTest
             make(item);
             Step();
         }
-        long each = made.Max(item => item.Bytes);
-        var budget = new MemoryBudget(2 * each, Idle);
+        var budget = new MemoryBudget(made[1].Bytes + third.Bytes, Idle);
         foreach (var item in made)
             budget.Add(item);
 
