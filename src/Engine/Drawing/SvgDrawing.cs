@@ -41,6 +41,7 @@ sealed class SvgDrawing : IRemade
     readonly Func<string> source;
     readonly Lock gate = new();
     SKPicture? parsed;
+    ContentException? broken;
     long bytes;
     int drawing;
     string? storedAs;
@@ -140,11 +141,15 @@ sealed class SvgDrawing : IRemade
                 return parsed;
             try
             {
+                // A broken drawing stays broken, and is not parsed again each time it is asked for.
+                if (broken is not null)
+                    throw broken;
                 parsed = Parse(source());
             }
-            catch
+            catch (Exception error)
             {
                 Interlocked.Decrement(ref drawing);
+                broken = error as ContentException ?? broken;
                 throw;
             }
             Volatile.Write(ref bytes, Math.Max(1, HeldPerCounted * parsed.ApproximateBytesUsed));
