@@ -40,6 +40,9 @@ public static class GameLoop
         Routine.ResumeAll(endOfFrame: true);
         World.BuryDestroyed();
         FrameProfile.Note(began, static () => "routines at the frame's end");
+        // What was met once and has long gone unused is let go, to be read again should it come back.
+        SvgDrawing.Budget.Trim(Time.Elapsed);
+        Template.Budget.Trim(Time.Elapsed);
     }
 
     /// <summary>

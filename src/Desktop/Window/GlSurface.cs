@@ -31,6 +31,16 @@ sealed unsafe class GlSurface : IWindowSurface
         SDL_GL_SetSwapInterval(1);
     }
 
+    /// <summary>What the textures that Skia keeps take now.</summary>
+    internal long TextureBytes
+    {
+        get
+        {
+            skia.GetResourceCacheUsage(out _, out long bytes);
+            return bytes;
+        }
+    }
+
     /// <summary>Must precede the window's creation.</summary>
     public static void RequestFormat()
     {

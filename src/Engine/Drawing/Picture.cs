@@ -219,7 +219,7 @@ public sealed class Picture : Asset
 
     /// <summary>Parses the drawing now.</summary>
     /// <exception cref="ContentException">It is broken.</exception>
-    public void Verify() => _ = drawing?.Parsed;
+    public void Verify() => drawing?.Verify();
 
     /// <summary>
     /// Set for a picture that is slow to make and comes back after long unseen, as the title's backdrop does: its
@@ -238,7 +238,23 @@ public sealed class Picture : Asset
     }
 
     /// <summary>Null while its pixels are made for a graphic that may wait for them.</summary>
-    internal SKImage? ImageAt(float density, float screenScale) => rasters.At(Size, density, screenScale);
+    internal SKImage? ImageAt(float density, float screenScale)
+    {
+        Shown();
+        return rasters.At(Size, density, screenScale);
+    }
+
+    /// <summary>Keeps the drawings that its pixels are made from parsed, so that pixels at another size wait for no parse.</summary>
+    void Shown()
+    {
+        drawing?.Shown();
+        seenThrough?.Whole.Shown();
+        if (laidOut is not null)
+        {
+            foreach (var (picture, _) in laidOut)
+                picture.Shown();
+        }
+    }
 
     /// <summary>For a background, the colour of the bars beside a window beyond every shape it fills; null if it names none.</summary>
     public Color? Bars => drawing?.Bars;
@@ -270,7 +286,7 @@ public sealed class Picture : Asset
         }
         else
         {
-            canvas.DrawPicture(drawing!.Parsed);
+            drawing!.Draw(canvas);
         }
     }
 

@@ -57,6 +57,9 @@ sealed class Rasters(Action<SKCanvas> draw)
 
     public static TimeSpan SpentThisFrame { get; private set; }
 
+    /// <summary>What the pixels of every picture take together.</summary>
+    public static long HeldBytes => totalBytes;
+
     /// <summary>Set for a drawing that is slow to make at any size, such as a sheet of many pictures.</summary>
     public bool AlwaysAside { get; init; }
 

@@ -6,9 +6,29 @@ using Svg.Skia;
 
 namespace Orchardine.Engine;
 
-/// <summary>An SVG file, or one top-level group of it: measured from its first tag, and parsed on demand.</summary>
-sealed class SvgDrawing
+/// <summary>
+/// An SVG file, or one top-level group of it: measured from its first tag, parsed on demand, and let go once it has
+/// long gone unshown while the parsed drawings together pass their budget.
+/// </summary>
+sealed class SvgDrawing : IRemade
 {
+    /// <summary>
+    /// What the parsed drawings may hold together before those long unshown are let go. Sixty levels meet some 680
+    /// drawings, which hold 14 MB; the screens of a farm and the popups around it show a third of that.
+    /// </summary>
+    const long BudgetBytes = 8 << 20;
+
+    /// <summary>
+    /// What a parsed drawing holds for each byte that the drawing library counts: its count leaves out the points of
+    /// the paths, and letting go of every drawing after sixty levels gave back 2.8 times what it said.
+    /// </summary>
+    const int HeldPerCounted = 3;
+
+    /// <summary>Seconds of the game's time unshown after which a parsed drawing may be let go.</summary>
+    const double IdleSeconds = 60;
+
+    internal static MemoryBudget Budget { get; } = new(BudgetBytes, IdleSeconds);
+
     /// <summary>The SVG library keeps state of its own, so one file is parsed at a time.</summary>
     static readonly Lock parsing = new();
 
@@ -18,7 +38,12 @@ sealed class SvgDrawing
     public static DrawingStore? Store { get; set; }
 
     readonly AssetFile file;
-    readonly Lazy<SKPicture> parsed;
+    readonly Func<string> source;
+    readonly Lock gate = new();
+    SKPicture? parsed;
+    ContentException? broken;
+    long bytes;
+    int drawing;
     string? storedAs;
 
     public SvgDrawing(AssetFile file) : this(file, file.ReadText) { }
@@ -26,7 +51,7 @@ sealed class SvgDrawing
     SvgDrawing(AssetFile file, Func<string> source)
     {
         this.file = file;
-        parsed = new Lazy<SKPicture>(() => Parse(source()));
+        this.source = source;
         try
         {
             using var tag = XmlReader.Create(new MemoryStream(file.ReadBytes()));
@@ -48,15 +73,88 @@ sealed class SvgDrawing
     /// <summary>From <c>data-bars</c>: for a background, the colour of the bars beside a window wider or taller than it.</summary>
     public Color? Bars { get; }
 
-    public SKPicture Parsed => parsed.Value;
+    public double UsedAt { get; private set; }
+
+    public long Bytes => Volatile.Read(ref bytes);
+
+    /// <summary>Whether it is parsed and held now.</summary>
+    public bool IsParsed => Volatile.Read(ref parsed) is not null;
 
     /// <summary>What names it in the <see cref="Store"/>, once parsed; null without one.</summary>
     public string? StoredAs
     {
         get
         {
-            _ = parsed.Value;
+            if (storedAs is null && Store is not null)
+                Verify();
             return storedAs;
+        }
+    }
+
+    /// <summary>Notes that a picture made from it is shown, which keeps it parsed.</summary>
+    public void Shown() => UsedAt = Time.Elapsed;
+
+    /// <summary>Draws it in its own units, parsing it first if need be; any thread may, and several at once.</summary>
+    /// <exception cref="ContentException">It is broken.</exception>
+    public void Draw(SKCanvas canvas)
+    {
+        var picture = Borrow();
+        try
+        {
+            canvas.DrawPicture(picture);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref drawing);
+        }
+    }
+
+    /// <summary>Parses it now if it is not held.</summary>
+    /// <exception cref="ContentException">It is broken.</exception>
+    public void Verify()
+    {
+        Borrow();
+        Interlocked.Decrement(ref drawing);
+    }
+
+    /// <summary>Lets go of the parsed drawing, unless a thread is drawing it this moment; it is parsed again when next drawn.</summary>
+    public void LetGo()
+    {
+        lock (gate)
+        {
+            if (parsed is null || Volatile.Read(ref drawing) > 0)
+                return;
+            parsed.Dispose();
+            parsed = null;
+            Volatile.Write(ref bytes, 0);
+        }
+    }
+
+    /// <summary>The parsed drawing, counted as being drawn until the caller is done with it.</summary>
+    SKPicture Borrow()
+    {
+        UsedAt = Time.Elapsed;
+        lock (gate)
+        {
+            Interlocked.Increment(ref drawing);
+            if (parsed is not null)
+                return parsed;
+            try
+            {
+                // A broken drawing stays broken, and is not parsed again each time it is asked for.
+                if (broken is not null)
+                    throw broken;
+                parsed = Parse(source());
+            }
+            catch (Exception error)
+            {
+                Interlocked.Decrement(ref drawing);
+                broken = error as ContentException ?? broken;
+                throw;
+            }
+            Volatile.Write(ref bytes, Math.Max(1, HeldPerCounted * parsed.ApproximateBytesUsed));
+            Budget.Add(this);
+            return parsed;
         }
     }
 
@@ -86,7 +184,7 @@ sealed class SvgDrawing
 
     public void ParseInBackground()
     {
-        if (!parsed.IsValueCreated)
+        if (!IsParsed)
             backlog.Value.Add(this);
     }
 
@@ -100,7 +198,9 @@ sealed class SvgDrawing
         others.Remove();
         if (kept.DescendantsAndSelf().Any(element => element.Name.LocalName == "use" || element.Attribute("clip-path") is not null))
             svg.AddFirst(new XElement(svg.Name.Namespace + "defs", others));
-        return new SvgDrawing(file, svg.ToString);
+        // Kept as text, which takes far less than the tree it was cut from.
+        string text = svg.ToString();
+        return new SvgDrawing(file, () => text);
     }
 
     SKPicture Parse(string text)
@@ -144,7 +244,7 @@ sealed class SvgDrawing
         new Thread(() =>
         {
             foreach (var drawing in waiting.GetConsumingEnumerable())
-                Log.Guard(() => _ = drawing.Parsed);
+                Log.Guard(drawing.Verify);
         })
         { IsBackground = true, Name = "Pictures" }.Start();
         return waiting;

@@ -4,19 +4,73 @@ namespace Orchardine.Engine;
 
 /// <summary>A tree of nodes and components described in XML (see docs/content.md), from which instances are made.</summary>
 [AssetFiles(Extension)]
-public sealed class Template(AssetFile file) : Asset(file.Name)
+public sealed class Template(AssetFile file) : Asset(file.Name), IRemade
 {
     public const string Extension = ".xml";
 
-    /// <summary>Kept, because one screen includes the same piece of the kit dozens of times.</summary>
-    readonly Lazy<XElement> xml = new(file.ReadXml);
+    /// <summary>
+    /// What the templates' XML and blueprints may hold together before those long unused are let go. Sixty levels
+    /// read some 390 templates, which hold 7 MB.
+    /// </summary>
+    const long BudgetBytes = 4 << 20;
 
-    internal XElement Xml => xml.Value;
+    /// <summary>
+    /// What reading a template allocates for each byte that stays held: letting go of every template after sixty
+    /// levels gave back a fifth of what reading them had allocated.
+    /// </summary>
+    const int AllocatedPerHeld = 5;
+
+    /// <summary>
+    /// Seconds of the game's time unused after which a template may be let go. Reading one again falls in the frame
+    /// that opens its screen, so only what has gone unused for minutes is let go.
+    /// </summary>
+    const double IdleSeconds = 300;
+
+    internal static MemoryBudget Budget { get; } = new(BudgetBytes, IdleSeconds);
+
+    /// <summary>Kept, because one screen includes the same piece of the kit dozens of times.</summary>
+    XElement? xml;
 
     Blueprint? root;
+    long xmlBytes, rootBytes;
 
-    /// <summary>Read once, by whichever thread asks first; should two ask at once, both read it and the first to finish is kept.</summary>
-    Blueprint Root => Volatile.Read(ref root) ?? Interlocked.CompareExchange(ref root, TemplateReader.Read(file), null) ?? root!;
+    public double UsedAt { get; private set; }
+
+    public long Bytes => Volatile.Read(ref xmlBytes) + Volatile.Read(ref rootBytes);
+
+    internal XElement Xml => Read(ref xml, ref xmlBytes, file.ReadXml);
+
+    /// <summary>Whether its XML or its blueprint is held now.</summary>
+    internal bool IsRead => Volatile.Read(ref xml) is not null || Volatile.Read(ref root) is not null;
+
+    /// <summary>
+    /// Read by whichever thread asks first, and again after it has been let go; should two ask at once, both read it
+    /// and the first to finish is kept.
+    /// </summary>
+    Blueprint Root => Read(ref root, ref rootBytes, () => TemplateReader.Read(file));
+
+    /// <summary>Lets go of its XML and blueprint, which are read again when next used.</summary>
+    public void LetGo()
+    {
+        Volatile.Write(ref xml, null);
+        Volatile.Write(ref root, null);
+        Volatile.Write(ref xmlBytes, 0);
+        Volatile.Write(ref rootBytes, 0);
+    }
+
+    T Read<T>(ref T? held, ref long bytes, Func<T> read) where T : class
+    {
+        UsedAt = Time.Elapsed;
+        if (Volatile.Read(ref held) is { } known)
+            return known;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var made = read();
+        if (Interlocked.CompareExchange(ref held, made, null) is { } first)
+            return first;
+        Volatile.Write(ref bytes, Math.Max(1, (GC.GetAllocatedBytesForCurrentThread() - before) / AllocatedPerHeld));
+        Budget.Add(this);
+        return made;
+    }
 
     /// <summary>
     /// Has another thread read each template of a bundle, its XML and then what it makes with its includes worked in,

@@ -229,6 +229,7 @@ static class WholeGameBench
         };
         game.Start();
         var megabytes = new List<double>();
+        var held = new List<string>();
         int replays = 0;
         for (int played = 0; played < SittingLevels; played++)
         {
@@ -239,6 +240,8 @@ static class WholeGameBench
                 level = 1 + replays++ % last;
             game.Run($"level {level}\nsolve");
             megabytes.Add(Environment.WorkingSet / 1e6);
+            if (played + 1 == Settled || played + 1 == SittingLevels)
+                held.Add($"after {played + 1}: {Held(window)}");
         }
         int[] readings = [.. new[] { UsualSitting, SittingLevels }.Where(count => count > Settled && count <= SittingLevels).Distinct()];
         var growths = readings.Select(count => megabytes[count - 1] / megabytes[Settled - 1] - 1).ToList();
@@ -246,6 +249,41 @@ static class WholeGameBench
             megabytes.Max() <= MemoryLimit && growths.TrueForAll(growth => growth < GrowthLimit),
             $"{megabytes[Settled - 1]:0} MB after {Settled} levels, "
             + string.Join(", ", readings.Select((count, at) => $"{megabytes[count - 1]:0} MB after {count} ({growths[at]:+0%;-0%})"))
-            + $", at most {megabytes.Max():0} (limits {MemoryLimit} MB and {GrowthLimit:+0%})");
+            + $", at most {megabytes.Max():0} (limits {MemoryLimit} MB and {GrowthLimit:+0%}); held {string.Join("; ", held)}");
     }
+
+    /// <summary>What the process holds by kind, in megabytes: the caches' own counts, the collector's heap, and the rest.</summary>
+    static string Held(BenchWindow window)
+    {
+        var (drawings, drawingBytes) = SvgDrawing.Budget.Held;
+        var (templates, templateBytes) = Template.Budget.Held;
+        var collector = GC.GetGCMemoryInfo();
+        return $"pixels {Rasters.HeldBytes / 1e6:0}, {drawings} parsed drawings {drawingBytes / 1e6:0}, {templates} templates {templateBytes / 1e6:0}, "
+            + $"managed heap {collector.HeapSizeBytes / 1e6:0} of {collector.TotalCommittedBytes / 1e6:0} committed, "
+            + $"the rest {(Environment.WorkingSet - collector.TotalCommittedBytes) / 1e6:0}{Resident()}, "
+            + $"textures {window.TextureBytes / 1e6:0}, Skia's caches {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1e6:0} and fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1e6:0}, "
+            + $"C heap {CHeap()}, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled";
+    }
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    struct MallocInfo
+    {
+        public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    static extern MallocInfo mallinfo2();
+
+    static string CHeap()
+    {
+        var info = mallinfo2();
+        return $"{((long)info.Uordblks + (long)info.Hblkhd) / 1e6:0} in use, {(long)info.Fordblks / 1e6:0} free";
+    }
+
+    /// <summary>Where the system counts the resident pages: the process's own, those of files it maps, and shared.</summary>
+    static string Resident() =>
+        File.Exists("/proc/self/status")
+            ? " (" + string.Join(", ", File.ReadLines("/proc/self/status").Where(line => line.StartsWith("Rss", StringComparison.Ordinal))
+                .Select(line => line.Split(':', StringSplitOptions.TrimEntries) is [var name, var kilobytes] ? $"{name[3..]} {long.Parse(kilobytes.Split(' ')[0], CultureInfo.InvariantCulture) / 1000}" : line)) + ")"
+            : "";
 }
