@@ -295,6 +295,20 @@ if [ "$part" = large ]; then
   exit
 fi
 
+# The parts on screens of other sizes run beside the rest, each on a display of its own, and count where they stand.
+on_display 2560x1600 "$0" large >"$work/large" 2>&1 &
+large=$!
+on_display 2560x1080 "$0" shapes >"$work/shapes" 2>&1 &
+shapes=$!
+trap 'kill $manager $game $large $shapes 2>/dev/null; rm -rf "$work"' EXIT
+# Waits for a part that runs beside the rest, and shows what it printed.
+part_holds() {
+  wait "$1"
+  local status=$?
+  cat "$2"
+  return $status
+}
+
 # Where the kit's field and second toggle are at 4:3 and at 21:9, and what it draws at those shapes.
 kit=$("$root/dev" drive --game off --shape 4:3 <<<$'show kit_sheet\nwait 2\ntree\nshape 21:9\nwait 1\nprint-clicks\ntap toggle[1]')
 toggle=$(sed -nE 's/.*toggle.* tap <([0-9]+), ([0-9]+)>.*/\1 \2/p' <<<"$kit" | tail -n 1)
@@ -334,11 +348,9 @@ expect "comes back from full screen" soon is_sized 1890x810
 expect "counts every press of F11, however fast" counts_every_f11
 expect "closes the kit" closes_cleanly
 
-expect "fills a maximised window and the screen, on a larger one" \
-  xvfb-run -a -s '-screen 0 2560x1600x24' "$0" large
-
+expect "fills a maximised window and the screen, on a larger one" part_holds $large "$work/large"
 expect "keeps every control where a fresh start at each shape draws it, on a screen of 2560 x 1080" \
-  xvfb-run -a -s '-screen 0 2560x1080x24' "$0" shapes
+  part_holds $shapes "$work/shapes"
 
 expect "paints without OpenGL, sound or fonts" \
   opens env SDL_OPENGL_LIBRARY=none SDL_EGL_LIBRARY=none SDL_AUDIO_DRIVER=none FONTCONFIG_FILE=/dev/null "${play[@]}"

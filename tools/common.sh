@@ -63,8 +63,50 @@ build_if_stale() {
     [ -z "$(find "$root/src" "$root/tools" "$root"/Directory.* "$root/.editorconfig" -newer "$stamp" -print -quit 2>/dev/null)" ]; then
     return 0
   fi
-  mkdir -p "$(dirname "$stamp")"
-  touch "$stamp.$$"
-  build "$project"
-  mv "$stamp.$$" "$stamp"
+  build_stamped "$project" "$program"
+}
+
+# Builds a project, and marks the programs given as built from the code as it stood when the build began.
+build_stamped() {
+  local program
+  for program in "${@:2}"; do
+    mkdir -p "$(dirname "$program")"
+    touch "$program.stamp.$$"
+  done
+  build "$1"
+  for program in "${@:2}"; do
+    mv "$program.stamp.$$" "$program.stamp"
+  done
+}
+
+# The solution, and with it every program that ./play, ./dev and the trials run, so that none of them builds again.
+build_programs() {
+  local bin="$root/artifacts/bin" kind=${configuration,,}
+  build_stamped Orchardine.slnx "$bin/Dev/$kind/Orchardine.Dev.dll" "$bin/Desktop/$kind/Orchardine.dll" \
+    "$bin/StartHook/$kind/StartHook.dll"
+}
+
+# Runs a command on an X display of its own with a screen of the size given, as `on_display 1920x1200 COMMAND...`. The
+# server picks a free number itself, so that displays started side by side, here or by anyone else, never collide.
+on_display() {
+  local number status server
+  number=$(mktemp) || return 1
+  Xvfb -displayfd 3 -screen 0 "$1x24" -nolisten tcp 3>"$number" 2>/dev/null &
+  server=$!
+  for _ in $(seq 300); do
+    [ -s "$number" ] || ! kill -0 $server 2>/dev/null && break
+    sleep 0.1
+  done
+  if [ ! -s "$number" ]; then
+    kill $server 2>/dev/null
+    rm -f "$number"
+    echo "Xvfb did not start." >&2
+    return 1
+  fi
+  DISPLAY=":$(<"$number")" "${@:2}"
+  status=$?
+  kill $server 2>/dev/null
+  wait $server 2>/dev/null
+  rm -f "$number"
+  return $status
 }

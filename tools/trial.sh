@@ -10,6 +10,10 @@ said=${said:-$work/said}
 # What the game printed, shown under a check that failed. A trial may name its own to leave out a platform's noise.
 declare -F show_said >/dev/null || show_said() { cat "$said" 2>/dev/null; }
 
+# A picture of a window that goes while it is taken has been seen to keep `import` waiting for minutes, so each takes
+# a while at most and otherwise fails, as a picture of no window does.
+import() { timeout 20 "$(type -P import)" "$@"; }
+
 # Runs a check: `expect "what holds" COMMAND...`, counting it and saying which.
 expect() {
   if "${@:2}"; then
