@@ -76,6 +76,8 @@ public sealed class ReminderTests : EngineTest
         reminders.Schedule(new("Orchardine", "Unknown picture", "", Device.UtcNow, LargeIcon: "no_such_picture"));
         planned.ForEach(reminders.Schedule);
         reminders.ShowDue();
+        // The schedule is written on another thread, into the folder that goes with the test.
+        reminders.Flush();
 
         Assert.Equal(4, icons.Count);
         Assert.Equal([null, null], icons[..2]);
