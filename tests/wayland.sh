@@ -155,7 +155,9 @@ if command -v Xwayland >/dev/null; then
 else
   start_weston orchardine-test-bare
 fi
+# Its plugins' folder holds only a file that is named as one and is no library, which libdecor passes over.
 mkdir -p "$work/no-plugins"
+echo "not a library" >"$work/no-plugins/libdecor-cairo.so"
 frameless() { exec env "$@" WAYLAND_DISPLAY=$socket LIBDECOR_PLUGIN_DIR="$work/no-plugins" "$root/play" --data "$work/$socket"; }
 says() { grep -q "$1" "$work/said"; }
 if [ -n "$xserver" ]; then

@@ -26,6 +26,9 @@ sealed unsafe class GameWindow : IDisposable
     /// </summary>
     bool? fullScreenAsked;
 
+    /// <summary>Where the player may name SDL's video driver.</summary>
+    const string DriverVariable = "SDL_VIDEO_DRIVER";
+
     public GameWindow()
     {
         // Before SDL loads OpenGL. The window's host has seen to it already, before its other threads began.
@@ -46,7 +49,10 @@ sealed unsafe class GameWindow : IDisposable
         // Without a display SDL falls back to a driver whose windows nobody can see.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
         {
-            throw new PlainException("Orchardine needs a display to open its window, and found none.");
+            // A driver that the player named, and that is unknown or cannot start here, is what to mend first.
+            throw Environment.GetEnvironmentVariable(DriverVariable) is { Length: > 0 } named
+                ? new PlainException($"Orchardine cannot open its window through the video driver {DriverVariable} names, \"{named}\": it is unknown or finds no display here.")
+                : new PlainException("Orchardine needs a display to open its window, and found none.");
         }
         if (SDL_GetCurrentVideoDriver() == "wayland" && WaylandFrames.LackPlugin())
         {

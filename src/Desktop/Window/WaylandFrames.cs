@@ -35,8 +35,34 @@ static unsafe partial class WaylandFrames
         {
             return false;
         }
-        return !NativeLibrary.TryLoad(Libdecor, out var libdecor) || PluginFolder(libdecor) is { } folder
-            && !(Directory.Exists(folder) && Directory.EnumerateFiles(folder, "*.so").Any());
+        return !NativeLibrary.TryLoad(Libdecor, out var libdecor) || PluginFolder(libdecor) is { } folder && !HoldsPlugin(folder);
+    }
+
+    /// <summary>
+    /// Whether libdecor would find a plugin there: a library that loads and describes itself as one. A folder that
+    /// cannot be read holds none for libdecor either.
+    /// </summary>
+    static bool HoldsPlugin(string folder)
+    {
+        try
+        {
+            return Directory.Exists(folder) && Directory.EnumerateFiles(folder, "*.so").Any(IsPlugin);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        static bool IsPlugin(string file)
+        {
+            if (!NativeLibrary.TryLoad(file, out var plugin))
+            {
+                return false;
+            }
+            bool described = NativeLibrary.TryGetExport(plugin, "libdecor_plugin_description", out _);
+            NativeLibrary.Free(plugin);
+            return described;
+        }
     }
 
     /// <summary>Whether the compositor that SDL is connected to offers to decorate windows itself.</summary>
