@@ -15,6 +15,11 @@ sealed unsafe class AudioOutput : IDisposable
     const int Channels = 2;
     const int ChunkSamples = 1024 * Channels;
     const double RetrySeconds = 2;
+    /// <summary>
+    /// Once the device has been missing this long, it is looked for only now and then: each try starts the sound
+    /// backend afresh, and its library may print a complaint every time.
+    /// </summary>
+    const double PatientSeconds = 30;
 
     /// <summary>The logical device that plays the stream.</summary>
     static uint openDevice;
@@ -26,6 +31,8 @@ sealed unsafe class AudioOutput : IDisposable
 
     SDL_AudioStream* stream;
     double retryAt;
+    /// <summary>When the device was last found missing after it was there, or first looked for in vain.</summary>
+    double missingSince = double.NaN;
     /// <summary>Whether a device was open once, so that a game started without one stays quiet about it.</summary>
     bool started, lost;
 
@@ -50,7 +57,7 @@ sealed unsafe class AudioOutput : IDisposable
 
     /// <summary>
     /// Opens the default device afresh once a playing device has gone, and while there is none, tries again every few
-    /// seconds.
+    /// seconds, and every half minute once it has been missing for that long.
     /// </summary>
     public void Keep(double now)
     {
@@ -63,8 +70,9 @@ sealed unsafe class AudioOutput : IDisposable
         {
             return;
         }
-        retryAt = now + RetrySeconds;
         bool opened = Open();
+        missingSince = opened ? double.NaN : double.IsNaN(missingSince) ? now : missingSince;
+        retryAt = now + (now - missingSince >= PatientSeconds ? PatientSeconds : RetrySeconds);
         if (opened && lost)
         {
             Console.Error.WriteLine("The sound device is back.");
