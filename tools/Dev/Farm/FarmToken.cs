@@ -6,11 +6,14 @@ static class FarmToken
     /// <summary>The least share of its width that must show of a token standing on its point.</summary>
     const float LeastShownShare = 1 / 3f;
 
+    /// <summary>Degrees by which a picture of the token other than its pin may lean.</summary>
+    const float UprightSlack = 1;
+
     /// <summary>Pixels on either side of each edge of the screen through which the point is moved, and the step.</summary>
     const float EdgeBand = 300;
     const float BandStep = 4;
 
-    [Step("expect-token", "the token shows wholly on the screen and takes a tap, parked at an edge or standing on its point, which then takes a tap too; and as the map moves its point across either edge of the screen, enough of the token shows to be seen and tapped")]
+    [Step("expect-token", "the token shows wholly on the screen, all but its pin upright, and takes a tap, parked at an edge or standing on its point, which then takes a tap too; and as the map moves its point across either edge of the screen, enough of the token shows to be seen and tapped")]
     internal static void ExpectToken(Driver game)
     {
         var farm = FarmScene.Current ?? throw new PlainException("No farm is open.");
@@ -20,6 +23,7 @@ static class FarmToken
         var point = farm.FindLevel(token.play_level);
         string where = $"At {Camera.ScreenWidth} x {Camera.ScreenHeight}, on the farm of levels {farm.farm_levels[0].level} to {farm.farm_levels[^1].level}, the token of level {token.play_level}";
         ExpectInSight(pin, token.IsParked ? $"{where}, parked" : $"{where}, on its point");
+        ExpectUpright(token, pin, token.IsParked ? $"{where}, parked" : $"{where}, on its point");
         if (!token.IsParked && point != null)
         {
             ExpectInSight(point.Node, $"{where}: its point");
@@ -73,6 +77,23 @@ static class FarmToken
         {
             map.HorizontalPosition = start;
             game.Frame();
+        }
+    }
+
+    /// <summary>Only the pin turns to point the way; the face, and all that is worn on it, stays upright.</summary>
+    static void ExpectUpright(MainPlayerAvatarUI token, Node pin, string what)
+    {
+        foreach (var node in token.Node.Subtree(includeInactive: false))
+        {
+            if (node == pin || node.Get<Image>() == null)
+            {
+                continue;
+            }
+            float lean = MathF.Abs(((node.Euler.Z % 360) + 540) % 360 - 180);
+            if (lean > UprightSlack)
+            {
+                throw new PlainException($"{what}: its {node.Name} leans by {lean:0} degrees.");
+            }
         }
     }
 
