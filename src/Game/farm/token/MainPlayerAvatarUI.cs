@@ -8,6 +8,9 @@ public sealed class MainPlayerAvatarUI : Component
 {
     /// <summary>Pixels by which the point must leave the screen before the token parks.</summary>
     const float EdgeMargin = 100;
+
+    /// <summary>The share of its width that must show of a token on its point; with less it parks.</summary>
+    const float LeastShownShare = 1 / 3f;
     const float ParkedAngle = 90;
     const float ScrollBackSeconds = 1.5f;
     const float EdgeCheckSeconds = 0.5f;
@@ -134,9 +137,9 @@ public sealed class MainPlayerAvatarUI : Component
         if (running || farm_level_ui is null)
             return;
         float x = farm_level_ui.Node.Position.X;
-        // Within the margin a point may still lie too far out for any of the token on it to show, as at an end of the
-        // map: the token parks then too, so that there is always something to tap.
-        if (MathF.Abs(x) > edge_width || OutOfSightOn(farm_level_ui))
+        // Within the margin a point may still lie too far out for enough of the token on it to show, as at an end of the
+        // map: the token parks then too, so that there is always something to see and tap.
+        if (MathF.Abs(x) > edge_width || TooLittleInSightOn(farm_level_ui))
         {
             Node.SetParent(Edge(right: x > 0));
             Turn(Tilt(right: x > 0));
@@ -147,14 +150,15 @@ public sealed class MainPlayerAvatarUI : Component
         Node.LocalPosition = PlaceOn(farm_level_ui);
     }
 
-    /// <summary>Standing on the point, the token would lie wholly beyond the screen's left or right edge.</summary>
-    bool OutOfSightOn(FarmLevelUI point)
+    /// <summary>Standing on the point, less of the token would show than a player can make out and tap.</summary>
+    bool TooLittleInSightOn(FarmLevelUI point)
     {
         // The pin's width as it would be among the points, wherever the token is now.
         float half = pin.Size.X / 2 * pin.WorldScale.X / Node.Parent!.WorldScale.X * point.Node.Parent!.WorldScale.X;
         float x = point.Node.Position.X;
         var view = Camera.View;
-        return x + half < view.Left || x - half > view.Right;
+        float shown = MathF.Min(x + half, view.Right) - MathF.Max(x - half, view.Left);
+        return shown < 2 * half * LeastShownShare;
     }
 
     IEnumerator KeepClearOfButtons()
