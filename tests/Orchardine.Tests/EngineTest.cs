@@ -29,6 +29,8 @@ public abstract class EngineTest : IDisposable
             Bundles.Unload(bundle);
         Time.Scale = 1;
         Step();
+        // An input lock that the test ended while holding dies with its holder, and would keep the pointer from the next test.
+        Input.Enabled = true;
         Log.Written -= Record;
         Assert.Empty(errors);
         GC.SuppressFinalize(this);
