@@ -28,7 +28,12 @@ public abstract class EngineTest : IDisposable
         foreach (var bundle in Bundles.Loaded.Except(earlierBundles).ToList())
             Bundles.Unload(bundle);
         Time.Scale = 1;
+        // What the test set going on other threads ends within it, so that the errors it logs, which reach the log in
+        // the next frame, fail this test rather than a later one.
+        SpinWait.SpinUntil(() => Aside.Work.IsIdle, TimeSpan.FromMinutes(1));
         Step();
+        // An input lock that the test ended while holding dies with its holder, and would keep the pointer from the next test.
+        Input.Enabled = true;
         Log.Written -= Record;
         Assert.Empty(errors);
         GC.SuppressFinalize(this);

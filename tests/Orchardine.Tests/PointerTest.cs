@@ -5,7 +5,6 @@ public abstract class PointerTest : EngineTest
 {
     public override void Dispose()
     {
-        Input.Enabled = true;
         Input.LeavePointer();
         base.Dispose();
         GC.SuppressFinalize(this);

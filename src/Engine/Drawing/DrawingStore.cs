@@ -43,6 +43,7 @@ sealed partial class DrawingStore : IDisposable
 
     readonly string folder;
     readonly BlockingCollection<(string Path, byte[] Bytes)> writes = new();
+    readonly Thread writer;
     int pending;
     bool failed;
 
@@ -52,7 +53,8 @@ sealed partial class DrawingStore : IDisposable
         // The twins left by an earlier run are cleared first, on the writing thread, and count as a file to write.
         pending = 1;
         // Files are written on a thread of their own, so that the thread that made the drawing goes straight on.
-        new Thread(Write) { IsBackground = true, Name = "Drawing store", Priority = ThreadPriority.BelowNormal }.Start();
+        writer = new Thread(Write) { IsBackground = true, Name = "Drawing store", Priority = ThreadPriority.BelowNormal };
+        writer.Start();
     }
 
     /// <summary>What names a drawing of this text here.</summary>
@@ -152,7 +154,8 @@ sealed partial class DrawingStore : IDisposable
     public void Dispose()
     {
         writes.CompleteAdding();
-        Flush();
+        // The last file counts as written before the writer asks for the next, which a disposed queue would refuse.
+        writer.Join();
         writes.Dispose();
     }
 

@@ -19,6 +19,10 @@ public static class Renderer
     static readonly Func<DrawItem, bool> isShown = item => item.GroupAlpha * item.Graphic.Alpha >= Invisible;
     static readonly KeptFrame kept = new();
 
+    /// <summary>The first graphic of the frame left out because its pictures had taken the frame's time, once a pass has judged it.</summary>
+    static int firstLeftOut;
+    static bool budgetJudged;
+
     /// <summary>A frame's graphics in order, from the first seen, and how they are drawn.</summary>
     /// <param name="Veil">Those before it lie under a cover that fills the view and is mostly opaque.</param>
     /// <param name="Bars">What shows beside the screen where the surface is of another shape.</param>
@@ -105,6 +109,7 @@ public static class Renderer
         var (offset, scale) = Camera.FitInto(width, height);
         var screen = SKRect.Create(offset.X, offset.Y, Camera.ScreenWidth * scale, Camera.ScreenHeight * scale);
         var items = DrawOrder.Collect();
+        (firstLeftOut, budgetJudged) = (int.MaxValue, false);
         painter.Place(screen);
         int first = FirstSeen(items, 1);
         var surface = new Vector2(width, height);
@@ -151,7 +156,7 @@ public static class Renderer
                 if (!kept.TryGetPixels(item.Graphic, out var pixels) || !Overlaps(pixels, area))
                     continue;
             }
-            else if (MayWait(item, i, frame) && Rasters.SpentThisFrame > frame.RasterBudget)
+            else if (MayWait(item, i, frame) && BudgetSpentBy(i, frame))
             {
                 continue;
             }
@@ -173,6 +178,23 @@ public static class Renderer
         Rasters.MayWait = false;
         ChangeMask(openMask, null);
         canvas.RestoreToCount(outside);
+        if (within is null)
+            budgetJudged = true;
+    }
+
+    /// <summary>
+    /// Whether the pictures made in this frame have used up its time by that graphic. A second pass over the frame, as
+    /// after a blind one, leaves out just what the first did: the time that the first spent making pictures is no
+    /// reason to leave out those it made, and a faint label that had just changed would blink.
+    /// </summary>
+    static bool BudgetSpentBy(int index, in Frame frame)
+    {
+        if (budgetJudged)
+            return index >= firstLeftOut;
+        if (Rasters.SpentThisFrame <= frame.RasterBudget)
+            return false;
+        firstLeftOut = Math.Min(firstLeftOut, index);
+        return true;
     }
 
     static bool Overlaps(Rect pixels, SKRectI area) =>

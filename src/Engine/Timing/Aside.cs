@@ -14,6 +14,7 @@ public sealed partial class Aside : TaskScheduler
     const int Nicer = 10;
 
     readonly BlockingCollection<Task> waiting = [];
+    int unfinished;
     [ThreadStatic]
     static bool onOwnThread;
 
@@ -30,7 +31,14 @@ public sealed partial class Aside : TaskScheduler
 
     public override int MaximumConcurrencyLevel => Environment.ProcessorCount;
 
-    protected override void QueueTask(Task task) => waiting.Add(task);
+    /// <summary>Whether everything started here so far has ended, the work that it started in turn included.</summary>
+    internal bool IsIdle => Volatile.Read(ref unfinished) == 0;
+
+    protected override void QueueTask(Task task)
+    {
+        Interlocked.Increment(ref unfinished);
+        waiting.Add(task);
+    }
 
     /// <summary>Only its own threads run work in passing, as a loop that waits for its parts does.</summary>
     protected override bool TryExecuteTaskInline(Task task, bool taskWasPreviouslyQueued) => onOwnThread && TryExecuteTask(task);
@@ -44,7 +52,11 @@ public sealed partial class Aside : TaskScheduler
         if (OperatingSystem.IsLinux())
             _ = setpriority(WhichProcess, gettid(), Nicer);
         foreach (var task in waiting.GetConsumingEnumerable())
+        {
+            // One already run in passing is let go here all the same, and counted out once.
             TryExecuteTask(task);
+            Interlocked.Decrement(ref unfinished);
+        }
     }
 
     const int WhichProcess = 0;

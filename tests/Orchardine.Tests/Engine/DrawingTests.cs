@@ -78,8 +78,7 @@ public class DrawingTests : EngineTest
         try
         {
             Renderer.Draw(surface.Canvas, 1920, 1080);
-            Thread.Sleep(200);
-            Renderer.Draw(surface.Canvas, 1920, 1080);
+            DrawUntilSettled(() => Renderer.Draw(surface.Canvas, 1920, 1080));
             Assert.True(surface.ReadPixels(frame.Info, frame.GetPixels(), frame.RowBytes, 0, 0));
         }
         finally
@@ -128,14 +127,8 @@ public class DrawingTests : EngineTest
 
         // The first frame draws the pictures whole while another thread measures them; later frames use the measures.
         using var first = SKBitmap.Decode(Renderer.Snapshot(1280, 720));
-        var patience = System.Diagnostics.Stopwatch.StartNew();
-        byte[] settled;
-        do
-        {
-            Thread.Sleep(10);
-            settled = Renderer.Snapshot(1280, 720);
-        }
-        while (Occlusion.Counts.Cut < 10 && patience.Elapsed < TimeSpan.FromSeconds(20));
+        byte[] settled = [];
+        DrawUntilSettled(() => settled = Renderer.Snapshot(1280, 720));
         using var drawn = SKBitmap.Decode(settled);
         var (cut, hidden) = Occlusion.Counts;
         Occlusion.Enabled = false;
@@ -251,7 +244,7 @@ public class DrawingTests : EngineTest
             scene.Find("field")!.Active = frames > 10;
             Thread.Sleep(10);
         }
-        Thread.Sleep(200);
+        screen.DrawUntilSettled();
         scene.Find("cover")!.Get<CanvasGroup>()!.Alpha = 0.8f;
         screen.Draw();
         Assert.True(screen.Pixel(640, 360).Green > 0, $"the field shows {screen.Pixel(640, 360)} through the lifting cover");
@@ -276,11 +269,7 @@ public class DrawingTests : EngineTest
         Assert.Equal(SKColors.Black, Left());
         Assert.Equal(SKColors.Blue, screen.Pixel(1000, 360));
 
-        for (int tries = 0; Left() == SKColors.Black && tries < 200; tries++)
-        {
-            Thread.Sleep(10);
-            screen.Draw();
-        }
+        screen.DrawUntilSettled();
         Assert.True(Left().Green > 0 && Left().Red == 0, $"the faint meadow shows {Left()}");
     }
 
@@ -300,11 +289,7 @@ public class DrawingTests : EngineTest
 
         screen.Draw();
         Assert.Equal(0, Inked());
-        for (int tries = 0; Inked() == 0 && tries < 200; tries++)
-        {
-            Thread.Sleep(10);
-            screen.Draw();
-        }
+        screen.DrawUntilSettled();
         Assert.True(Inked() > 0, "the faint label never shows");
 
         // A label that changes while faint, as a count does, must not blink out while its new picture is made.
@@ -361,12 +346,28 @@ public class DrawingTests : EngineTest
     }
 
     /// <summary>A window's surface that the renderer draws on and a test reads back; it lets go of the kept frame after.</summary>
+    /// <summary>
+    /// Draws until a frame starts no work on other threads, each time once all that the frames before it started has
+    /// ended, however busy the machine is.
+    /// </summary>
+    static void DrawUntilSettled(Action draw)
+    {
+        do
+        {
+            Assert.True(SpinWait.SpinUntil(() => Aside.Work.IsIdle, TimeSpan.FromMinutes(1)), "the work made aside never ended");
+            draw();
+        }
+        while (!Aside.Work.IsIdle);
+    }
+
     sealed class ReadScreen(int width, int height) : IDisposable
     {
         readonly SKSurface surface = SKSurface.Create(new SKImageInfo(width, height));
         readonly SKBitmap frame = new(width, height);
 
         public void Draw() => Renderer.Draw(surface.Canvas, width, height);
+
+        public void DrawUntilSettled() => DrawingTests.DrawUntilSettled(Draw);
 
         public SKColor Pixel(int x, int y) =>
             surface.ReadPixels(frame.Info, frame.GetPixels(), frame.RowBytes, 0, 0) ? frame.GetPixel(x, y) : default;
