@@ -34,8 +34,11 @@ public abstract class Graphic : Component
     /// <summary>Whether it hides all that lies under its bounds, which then need not be drawn.</summary>
     internal virtual bool IsOpaque => false;
 
-    /// <summary>Whether it paints its one colour all along the edges of its rectangle, as a shade does.</summary>
-    internal virtual bool ShadesEdges => false;
+    /// <summary>
+    /// The one colour that it shows all along the edges of its rectangle, as a shade does or a backdrop that names the
+    /// colour of its bars, and the share of the edges facing the bars (left and right, or else top and bottom) in it.
+    /// </summary>
+    internal virtual (Color Colour, float Share)? AtEdges(bool sides) => null;
 
     /// <summary>The painter is set to the node's space, and applies the colour, the groups' alpha and the material.</summary>
     protected internal abstract void Draw(Painter painter);

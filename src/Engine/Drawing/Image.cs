@@ -41,7 +41,13 @@ public class Image : Graphic
 
     internal override bool IsOpaque => FillFrom == FillFrom.None && !KeepAspect && (Picture?.IsOpaque ?? true);
 
-    internal override bool ShadesEdges => Picture is null && !IsPartial;
+    internal override (Color Colour, float Share)? AtEdges(bool sides) => (Picture, IsPartial || KeepAspect) switch
+    {
+        (_, true) => null,
+        (null, _) => (Color, 1),
+        ({ Bars: { } bars }, _) => ((bars * Color).WithAlpha(1), 1),
+        _ => null,
+    };
 
     public void SetNativeSize()
     {

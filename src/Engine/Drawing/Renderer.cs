@@ -113,7 +113,8 @@ public static class Renderer
         painter.Place(screen);
         int first = FirstSeen(items, 1);
         var surface = new Vector2(width, height);
-        var frame = new Frame(items, first, Math.Max(first, FirstSeen(items, Faint)), screen, surface, rasterBudget, mayWait, BarsUnder(items, first));
+        var bars = BarsUnder(items, first, sides: screen.Width < width - 0.5f);
+        var frame = new Frame(items, first, Math.Max(first, FirstSeen(items, Faint)), screen, surface, rasterBudget, mayWait, bars);
         if (judge)
             Judge(frame);
         else
@@ -289,18 +290,20 @@ public static class Renderer
     }
 
     /// <summary>
-    /// The background under every shade of one colour that lies over the whole view, from the first graphic seen: the bars
-    /// beside the screen dim as the scene beside them does when a popup's shade fades in over it.
+    /// The colour at the edges of the screen, which the bars beside it show: the background, under every graphic over the
+    /// whole view from the first one seen that shows one colour along its edges, each blended by its alpha. A backdrop
+    /// that names its bars' colour gives it as it fades in or out, and a popup's or a lesson's shade dims what lies under it.
     /// </summary>
-    static Color BarsUnder(List<DrawItem> items, int first)
+    /// <param name="sides">Whether the bars lie left and right of the screen, rather than above and below it.</param>
+    static Color BarsUnder(List<DrawItem> items, int first, bool sides)
     {
         var view = Camera.View.Grown(-0.005f);
         var bars = Camera.Background;
         for (int i = first; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Graphic.ShadesEdges && isShown(item) && FillsPlainly(item, view))
-                bars = Color.Lerp(bars, item.Graphic.Color.WithAlpha(bars.A), item.GroupAlpha * item.Graphic.Alpha);
+            if (item.Graphic.AtEdges(sides) is { } edges && isShown(item) && FillsPlainly(item, view))
+                bars = Color.Lerp(bars, edges.Colour.WithAlpha(bars.A), item.GroupAlpha * item.Graphic.Alpha * edges.Share);
         }
         return bars;
     }

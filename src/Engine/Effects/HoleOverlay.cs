@@ -21,12 +21,26 @@ public sealed class HoleOverlay : Graphic
     public float CornerRadius { get; set; } = 24;
 
     /// <summary>While the hole still reaches past them, as it closes in from the whole shade, the edges are clear in places.</summary>
-    internal override bool ShadesEdges
+    internal override (Color Colour, float Share)? AtEdges(bool sides)
     {
-        get
+        var rect = Node.Rect;
+        // Across is the way from one bar to the other; along runs down the edges beside them.
+        var (min, max, from, to) = sides
+            ? (rect.Min.X, rect.Max.X, rect.Min.Y, rect.Max.Y)
+            : (rect.Min.Y, rect.Max.Y, rect.Min.X, rect.Max.X);
+        float length = to - from;
+        if (length <= 0)
+            return null;
+        float clear = Clear(min) + Clear(max);
+        return (Color, 1 - clear / (2 * length));
+
+        float Clear(float edge)
         {
-            var (inside, hole) = (Node.Rect.Grown(-1), Hole);
-            return inside.Contains(hole.Min) && inside.Contains(hole.Max);
+            var (centre, across) = sides ? (Center.Y, Center.X) : (Center.X, Center.Y);
+            float reach = Shape == HoleShape.Circle
+                ? MathF.Sqrt(MathF.Max(0, Radius * Radius - (edge - across) * (edge - across)))
+                : MathF.Abs(edge - across) < (sides ? HoleSize.X : HoleSize.Y) / 2 ? (sides ? HoleSize.Y : HoleSize.X) / 2 : 0;
+            return MathF.Max(0, MathF.Min(to, centre + reach) - MathF.Max(from, centre - reach));
         }
     }
 

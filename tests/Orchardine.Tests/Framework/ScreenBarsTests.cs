@@ -47,11 +47,17 @@ public class ScreenBarsTests : EngineTest
     // A lesson's shade, with its hole in the middle, and still opening past the edges.
     [InlineData("<node inset='0'><HoleOverlay Radius='200'/></node>")]
     [InlineData("<node inset='0'><HoleOverlay Shape='Rectangle' HoleSize='2400 1200'/></node>")]
+    // Still closing in, past the top and bottom but already clear of the sides beside the bars.
+    [InlineData("<node inset='0'><HoleOverlay Radius='700'/></node>")]
+    [InlineData("<node inset='0'><HoleOverlay Shape='Rectangle' HoleSize='1600 1400'/></node>")]
     // What does not lie over the edges, or is a picture of its own, leaves the bars as they were.
     [InlineData("<node size='1200 1080'><Image Color='#000000ab'/></node>")]
     [InlineData("<node inset='0'><Image Picture='dots' Color='#ffffff80'/></node>")]
     // A screen with a backdrop of its own, opened over a shade.
     [InlineData("<node inset='0'><Image Color='#000000ab'/></node><node inset='0'><Image Picture='night'/><ScreenBars/></node>")]
+    // A screen with a backdrop of its own fading in, as a loading screen does over the scene it leaves.
+    [InlineData("<CanvasGroup Alpha='0.5'/><node inset='0'><Image Picture='night'/><ScreenBars/></node>")]
+    [InlineData("<node inset='0'><Image Color='#000000ab'/></node><node inset='0'><CanvasGroup Alpha='0.3'/><Image Picture='night'/><ScreenBars/></node>")]
     public void TheBarsLookAsTheSceneBesideThemUnderWhatLiesOverIt(string over)
     {
         Given(("meadow.svg", Backdrop("#4f9f3a")), ("night.svg", Backdrop("#1e2a50")), ("dots.svg", """
@@ -90,6 +96,24 @@ public class ScreenBarsTests : EngineTest
         finally
         {
             Renderer.Forget();
+        }
+    }
+
+    [Fact]
+    public void TheBarsOfASceneDrawnInPiecesShowUnderTheScreenThatFadesInOverIt()
+    {
+        Given(("night.svg", Backdrop("#1e2a50")), ("ground.svg", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="40" height="20"><rect width="40" height="20" fill="#4f9f3a"/></svg>
+            """));
+        // A farm's map, whose ground names no colour for the bars and leaves it to the scene.
+        Make("<node><Canvas/><ScreenBars Color='#4f9f3a'/><node inset='0'><Image Picture='ground'/></node></node>");
+        var loading = Make("<node><Canvas Order='10'/><CanvasGroup Alpha='0'/><node inset='0'><Image Picture='night'/><ScreenBars/></node></node>");
+        foreach (float alpha in (float[])[0, 0.5f, 1])
+        {
+            loading.Get<CanvasGroup>()!.Alpha = alpha;
+            Step();
+            using var frame = SKBitmap.Decode(Renderer.Snapshot(WindowWidth, WindowHeight));
+            AssertAlike(frame.GetPixel(BarWidth + 1, 54), frame.GetPixel(BarWidth - 2, 54));
         }
     }
 

@@ -7,7 +7,10 @@ namespace Orchardine.Game;
 /// <remarks>
 /// Put on a screen's backdrop, it takes the colour that the backdrop's picture names for its bars, so that a scene
 /// whose backdrop is chosen as it opens (a farm's season, an event's board) has bars of its own; and
-/// <see cref="Color"/> where the picture names none.
+/// <see cref="Color"/> where the picture names none. A picture that names its colour gives it itself wherever it is
+/// drawn over the whole screen, fading in and out with its screen, so such a screen gives the background only while
+/// none without one is open: a scene drawn in pieces, as a farm's map is, keeps its colour under a loading screen
+/// fading in over it.
 /// </remarks>
 public sealed class ScreenBars : Component
 {
@@ -45,5 +48,9 @@ public sealed class ScreenBars : Component
         Show();
     }
 
-    static void Show() => Camera.Background = Open.Count > 0 ? Open[^1].Own : Color.Black;
+    static void Show()
+    {
+        int last = Open.FindLastIndex(static bars => bars.shown?.Bars is null);
+        Camera.Background = last >= 0 ? Open[last].Own : Open.Count > 0 ? Open[^1].Own : Color.Black;
+    }
 }
