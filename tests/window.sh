@@ -145,6 +145,15 @@ counts_every_f11() {
   [ $full_screen = 0 ] || xdotool key F11 && soon is_sized "$windowed"
 }
 
+# F11 pressed while the window is minimised takes it to full screen once it is back, and F11 then takes it back.
+applies_f11_from_minimised() {
+  local windowed
+  windowed=$(size_of)
+  xdotool windowminimize --sync "$window" && sleep 1 && xdotool key --window "$window" F11 && sleep 1 &&
+    xdotool windowactivate --sync "$window" 2>/dev/null
+  soon is_sized 1920x1200 && xdotool key F11 && soon is_sized "$windowed"
+}
+
 # The clipboard is answered by its owner, so a game that stops answering must not hold up the script.
 copy() { printf %s "$1" | xclip -selection clipboard; }
 holds() { [ "$(timeout 2 xclip -o -selection clipboard 2>/dev/null)" = "$1" ]; }
@@ -346,6 +355,8 @@ expect "fills the screen with what it draws" soon shows "$work/drawn-1920x1200.p
 xdotool key F11
 expect "comes back from full screen" soon is_sized 1890x810
 expect "counts every press of F11, however fast" counts_every_f11
+resize 1280 720
+expect "goes full screen on restore after F11 while minimised" applies_f11_from_minimised
 expect "closes the kit" closes_cleanly
 
 expect "fills a maximised window and the screen, on a larger one" part_holds $large "$work/large"

@@ -88,25 +88,37 @@ build_programs() {
 
 # Runs a command on an X display of its own with a screen of the size given, as `on_display 1920x1200 COMMAND...`. The
 # server picks a free number itself, so that displays started side by side, here or by anyone else, never collide.
-on_display() {
-  local number status server
-  number=$(mktemp) || return 1
+# The server ends with the command, and with it when this is stopped: a subshell of its own holds the traps.
+on_display() (
+  number=$(mktemp) || exit 1
+  server='' command=''
+  # Stopped, it stops the command first, which may still want its display to end cleanly.
+  end() {
+    [ -z "$command" ] || kill "$command" 2>/dev/null
+    [ -z "$command" ] || wait "$command" 2>/dev/null
+    [ -z "$server" ] || kill "$server" 2>/dev/null
+    [ -z "$server" ] || wait "$server" 2>/dev/null
+    rm -f "$number"
+  }
+  trap end EXIT
+  trap 'exit 130' INT
+  trap 'exit 143' TERM
+  trap 'exit 129' HUP
   Xvfb -displayfd 3 -screen 0 "$1x24" -nolisten tcp 3>"$number" 2>/dev/null &
   server=$!
   for _ in $(seq 300); do
-    [ -s "$number" ] || ! kill -0 $server 2>/dev/null && break
+    [ -s "$number" ] || ! kill -0 "$server" 2>/dev/null && break
     sleep 0.1
   done
   if [ ! -s "$number" ]; then
-    kill $server 2>/dev/null
-    rm -f "$number"
     echo "Xvfb did not start." >&2
-    return 1
+    exit 1
   fi
-  DISPLAY=":$(<"$number")" "${@:2}"
+  # Started beside this shell, the command leaves it free to answer a signal at once. Its input stays this one's.
+  DISPLAY=":$(<"$number")" "${@:2}" <&0 &
+  command=$!
+  wait "$command"
   status=$?
-  kill $server 2>/dev/null
-  wait $server 2>/dev/null
-  rm -f "$number"
-  return $status
-}
+  command=''
+  exit $status
+)

@@ -157,13 +157,23 @@ sealed unsafe class GameWindow : IDisposable
         SDL_DestroySurface(surface);
     }
 
+    /// <summary>
+    /// A press while the window is minimised is only remembered: the system may drop a request for a window out of
+    /// sight without a word, so it is made once the window is back (<see cref="SettleFullScreen"/>).
+    /// </summary>
     public void ToggleFullScreen()
     {
         fullScreenAsked = !(fullScreenAsked ?? Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
-        AskFullScreen();
+        if (!Has(SDL_WindowFlags.SDL_WINDOW_MINIMIZED))
+        {
+            AskFullScreen();
+        }
     }
 
-    /// <summary>The window has gone into full screen or out of it: asks again until it is as the player last asked.</summary>
+    /// <summary>
+    /// The window has gone into full screen or out of it, or is back from being minimised: asks again until it is as
+    /// the player last asked.
+    /// </summary>
     public void SettleFullScreen()
     {
         if (fullScreenAsked is not { } wanted)

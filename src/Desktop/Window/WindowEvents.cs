@@ -86,6 +86,10 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
                 break;
             case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
                 SetPaused(false);
+                window.SettleFullScreen();
+                break;
+            case SDL_EVENT_WINDOW_SHOWN:
+                window.SettleFullScreen();
                 break;
             case SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
                 window.SettleFullScreen();
