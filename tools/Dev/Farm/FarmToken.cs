@@ -6,7 +6,7 @@ static class FarmToken
     [Step("expect-token", "the token shows wholly on the screen and takes a tap, parked at an edge or standing on its point, which then takes a tap too")]
     internal static void ExpectToken(Driver game)
     {
-        var farm = FarmScene.Current ?? throw new PlainException("No farm is open.");
+        var farm = FarmSteps.Farm;
         var token = farm.main_player_avatar ?? throw new PlainException("The farm has no token.");
         game.WaitUntil(() => !token.IsWalking, () => "the token is still walking");
         var pin = token.Node.Require("canvas/pin");
