@@ -59,7 +59,7 @@ public sealed class ScreenShapeTests : EngineTest
     [InlineData(16, 40, 16, 12)]
     public void A_window_beyond_the_shapes_gets_a_screen_within_them(int width, int height, float across, float down)
     {
-        var shown = Camera.WindowSize;
+        var (window, screen) = (Camera.WindowSize, Camera.ScreenSize);
         try
         {
             Camera.FitWindow(width, height);
@@ -69,7 +69,10 @@ public sealed class ScreenShapeTests : EngineTest
         }
         finally
         {
-            Camera.FitWindow((int)shown.X, (int)shown.Y);
+            if (window == screen)
+                Camera.Resize((int)window.X, (int)window.Y);
+            else
+                Camera.FitWindow((int)window.X, (int)window.Y);
         }
     }
 
