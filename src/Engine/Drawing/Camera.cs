@@ -83,12 +83,21 @@ public static class Camera
         height = Math.Max(height, 1);
         WindowSize = new Vector2(width, height);
         float shape = width / (float)height;
+        // Rounded, unless that would take a small window's screen past the shape it is cut to.
         if (shape > WidestShape)
-            Reshape(new Vector2(MathF.Round(height * WidestShape), height));
+        {
+            float across = MathF.Round(height * WidestShape);
+            Reshape(new Vector2(across / height > WidestShape ? across - 1 : across, height));
+        }
         else if (shape < NarrowestShape)
-            Reshape(new Vector2(width, MathF.Round(width / NarrowestShape)));
+        {
+            float down = MathF.Round(width / NarrowestShape);
+            Reshape(new Vector2(width, width / down < NarrowestShape && down > 1 ? down - 1 : down));
+        }
         else
+        {
             Reshape(WindowSize);
+        }
     }
 
     /// <summary>Where the logical screen lies in a surface of that many pixels: as large as fits, centred between bars.</summary>

@@ -228,10 +228,11 @@ public static class Renderer
     /// <summary>The present frame as a PNG file's bytes.</summary>
     public static byte[] Snapshot() => Snapshot(Camera.ScreenWidth, Camera.ScreenHeight);
 
-    /// <summary>The present frame as a PNG file's bytes, scaled to that many pixels.</summary>
+    /// <summary>The present frame as a PNG file's bytes, scaled to that many pixels; a size no surface can take throws.</summary>
     public static byte[] Snapshot(int width, int height)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height))
+            ?? throw new InvalidOperationException($"A picture of {width} x {height} pixels cannot be made.");
         Draw(surface.Canvas, width, height, TimeSpan.MaxValue);
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);

@@ -49,6 +49,33 @@ public sealed class ScreenShapeTests : EngineTest
         }
     }
 
+    /// <summary>The screen is the window cut to the shapes the scenes fill, and a small window is never cut past them.</summary>
+    [Theory]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(3840, 1080, 2808, 1080)]
+    [InlineData(1920, 1920, 1920, 1536)]
+    [InlineData(16, 16, 16, 12)]
+    [InlineData(50, 16, 41, 16)]
+    [InlineData(16, 40, 16, 12)]
+    public void A_window_beyond_the_shapes_gets_a_screen_within_them(int width, int height, float across, float down)
+    {
+        var (window, screen) = (Camera.WindowSize, Camera.ScreenSize);
+        try
+        {
+            Camera.FitWindow(width, height);
+
+            Assert.Equal(new Vector2(across, down), Camera.ScreenSize);
+            Assert.InRange(Camera.ScreenSize.X / Camera.ScreenSize.Y, Camera.NarrowestShape, Camera.WidestShape);
+        }
+        finally
+        {
+            if (window == screen)
+                Camera.Resize((int)window.X, (int)window.Y);
+            else
+                Camera.FitWindow((int)window.X, (int)window.Y);
+        }
+    }
+
     [Theory]
     [InlineData(1920, 1080, 1920, 1080)]
     [InlineData(2520, 1080, 2520, 1080)]

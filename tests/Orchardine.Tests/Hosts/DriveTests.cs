@@ -41,6 +41,43 @@ public sealed class DriveTests : IDisposable
         Assert.Contains(complaint, output.ReplaceLineEndings("\n"));
     }
 
+    /// <summary>Each value is refused by the step that is given it, plainly, and none makes the step check nothing.</summary>
+    [Theory]
+    [InlineData("", "map-end left", "No farm is open.")]
+    [InlineData("", "expect-ready 2 no_such_node", "In 2 s no node showed at no_such_node.")]
+    [InlineData("", "expect-ready -5 setting_btn", "A wait is of 0 to 3600 seconds, not -5.")]
+    [InlineData("", "expect-ready 1e9 setting_btn", "A wait is of 0 to 3600 seconds, not 1000000000.")]
+    [InlineData("", "until nowhere 1e9", "A wait is of 0 to 3600 seconds, not 1000000000.")]
+    [InlineData("", "shot never.png 0", "A picture is 16 to 16384 pixels wide, not 0.")]
+    [InlineData("--shape 16384x16", "shot never.png", "A picture 1280 pixels wide of a window of 16384 x 16 would be 737280 x 720 pixels")]
+    [InlineData("--shape 16x16384", "shot never.png", "A picture 1280 pixels wide of a window of 16 x 16384 would be 0 x 720 pixels")]
+    public void A_step_refuses_a_value_that_it_cannot_use(string options, string step, string complaint)
+    {
+        var (exit, output) = Drive(step, ["--game", "off", .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries)]);
+
+        Assert.Equal(1, exit);
+        Assert.Contains(complaint, output.ReplaceLineEndings("\n"));
+        Assert.DoesNotContain("Exception", output);
+    }
+
+    /// <summary>The gallery takes no picture that cannot be made, and says so before it starts a game.</summary>
+    [Theory]
+    [InlineData("--shape 99999x1", "A window is 16 to 16384 pixels a side, not 99999x1.")]
+    [InlineData("--shape 1e9:1", "A shape of 1e9:1 would make a window")]
+    [InlineData("--width 0", "A picture is 16 to 16384 pixels wide, not 0.")]
+    [InlineData("--width 1", "A picture is 16 to 16384 pixels wide, not 1.")]
+    [InlineData("--width -100", "A picture is 16 to 16384 pixels wide, not -100.")]
+    [InlineData("--width 100000", "A picture is 16 to 16384 pixels wide, not 100000.")]
+    [InlineData("--shape 16384x16", "A picture 1280 pixels wide of a window of 16384 x 16 would be 737280 x 720 pixels")]
+    public void The_gallery_refuses_a_picture_that_cannot_be_made(string options, string complaint)
+    {
+        var (exit, output) = Dev("", ["gallery", folder["gallery"], "home_scene", .. options.Split(' ')]);
+
+        Assert.Equal(1, exit);
+        Assert.StartsWith(complaint, output);
+        Assert.Single(output.Trim().Split('\n'));
+    }
+
     [Theory]
     [InlineData("", "--quiet", "off")]
     [InlineData("--quiet", "", "off")]
@@ -90,6 +127,13 @@ public sealed class DriveTests : IDisposable
     [InlineData("SCRIPT", "# options: --game off\n# options: --dice on\n", ":2: # options: --dice on\nOptions go on the first line that is not blank")]
     [InlineData("SCRIPT", "# a level of locks\n# options: --game off\n", ":2: # options: --game off\nOptions go on the first line that is not blank")]
     [InlineData("--game off SCRIPT SCRIPT", "", "Unexpected argument")]
+    [InlineData("--game off --shape 99999x1 SCRIPT", "", "A window is 16 to 16384 pixels a side, not 99999x1.")]
+    [InlineData("--game off --shape 1x99999 SCRIPT", "", "A window is 16 to 16384 pixels a side, not 1x99999.")]
+    [InlineData("--game off --shape 3x1 SCRIPT", "", "A window is 16 to 16384 pixels a side, not 3x1.")]
+    [InlineData("--game off --shape 1e9:1 SCRIPT", "", "A shape of 1e9:1 would make a window 1080000000000 pixels wide")]
+    [InlineData("--game off --shape 1:1000 SCRIPT", "", "A shape of 1:1000 would make a window 1 pixels wide")]
+    [InlineData("--game off --shape NaN:1 SCRIPT", "", "A shape is written as W:H")]
+    [InlineData("--at-level 100000 --game off SCRIPT", "", "--at-level takes a level from 1 to 10000, not 100000.")]
     public void A_command_line_that_says_something_else_than_it_means_is_refused(string commandLine, string opening, string complaint)
     {
         File.WriteAllText(folder["script.txt"], $"{opening}saved\n");
@@ -163,19 +207,24 @@ public sealed class DriveTests : IDisposable
     static string[] Words(string commandLine, string script) =>
         [.. commandLine.Split(' ').Select(word => word == "SCRIPT" ? script : word)];
 
-    static (int Exit, string Output) Drive(string script, params string[] options)
+    static (int Exit, string Output) Drive(string script, params string[] options) => Dev(script, ["drive", .. options]);
+
+    /// <summary>Runs the workbench with those words, its input that text, and gives back its exit code and all it wrote.</summary>
+    static (int Exit, string Output) Dev(string input, string[] words)
     {
-        using var game = Start(options);
-        game.StandardInput.Write(script);
-        game.StandardInput.Close();
-        var errors = game.StandardError.ReadToEndAsync();
-        string output = game.StandardOutput.ReadToEnd() + errors.Result;
-        game.WaitForExit();
-        return (game.ExitCode, output);
+        using var process = Launch(words);
+        process.StandardInput.Write(input);
+        process.StandardInput.Close();
+        var errors = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd() + errors.Result;
+        process.WaitForExit();
+        return (process.ExitCode, output);
     }
 
-    static Process Start(params string[] options) =>
-        Process.Start(new ProcessStartInfo("dotnet", [typeof(Driver).Assembly.Location, "drive", .. options])
+    static Process Start(params string[] options) => Launch(["drive", .. options]);
+
+    static Process Launch(string[] words) =>
+        Process.Start(new ProcessStartInfo("dotnet", [typeof(Driver).Assembly.Location, .. words])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,

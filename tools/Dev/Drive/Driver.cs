@@ -14,6 +14,9 @@ sealed partial class Driver : IDisposable
     /// <summary>Seconds that an expectation waits for a counter or a save to settle.</summary>
     public const double Settling = 10;
 
+    /// <summary>The longest that anything waits, in seconds: an hour of the game's time.</summary>
+    public const double MostWait = 3600;
+
     public const int ShotWidth = 1280;
 
     readonly VirtualClock clock;
@@ -115,6 +118,10 @@ sealed partial class Driver : IDisposable
     /// <summary>Steps until the condition holds, and says whether it did in time.</summary>
     public bool Within(double seconds, Func<bool> holds)
     {
+        if (!(seconds >= 0 && seconds <= MostWait))
+        {
+            throw new PlainException($"A wait is of 0 to {MostWait} seconds, not {seconds}.");
+        }
         for (double frames = Math.Round(seconds / FrameLength.TotalSeconds); !holds(); frames--)
         {
             if (frames <= 0)
@@ -147,8 +154,41 @@ sealed partial class Driver : IDisposable
     /// <summary>The window as <see cref="Shot"/> pictures it, as a PNG file's bytes.</summary>
     public static byte[] Picture(int width = ShotWidth)
     {
-        var (window, height) = (Camera.WindowSize, width * Camera.ReferenceHeight / Camera.ReferenceWidth);
-        return Renderer.Snapshot(height * (int)window.X / (int)window.Y, height);
+        var (wide, high) = PictureSize(width, ((int)Camera.WindowSize.X, (int)Camera.WindowSize.Y));
+        return Picture(wide, high);
+    }
+
+    /// <summary>The window in a picture of that many pixels.</summary>
+    public static byte[] Picture(int width, int height)
+    {
+        try
+        {
+            return Renderer.Snapshot(width, height);
+        }
+        catch (InvalidOperationException failure)
+        {
+            throw new PlainException(failure.Message);
+        }
+    }
+
+    /// <summary>
+    /// The size of the picture that <see cref="Shot"/> takes of a window of that size, which is refused plainly when
+    /// no picture can be made of it.
+    /// </summary>
+    public static (int Width, int Height) PictureSize(int width, (int Width, int Height) window)
+    {
+        if (width is < ShapeSteps.LeastSide or > ShapeSteps.MostSide)
+        {
+            throw new PlainException($"A picture is {ShapeSteps.LeastSide} to {ShapeSteps.MostSide} pixels wide, not {width}.");
+        }
+        int height = width * Camera.ReferenceHeight / Camera.ReferenceWidth;
+        long wide = (long)height * window.Width / window.Height;
+        if (wide is < 1 or > ShapeSteps.MostSide)
+        {
+            throw new PlainException(
+                $"A picture {width} pixels wide of a window of {window.Width} x {window.Height} would be {wide} x {height} pixels; it may be 1 to {ShapeSteps.MostSide} a side.");
+        }
+        return ((int)wide, height);
     }
 
     /// <summary>Runs something long. If it fails, the complaint says where the game stood and names a picture of it.</summary>
@@ -161,7 +201,7 @@ sealed partial class Driver : IDisposable
         catch (PlainException failure)
         {
             string picture = Path.Combine(Path.GetTempPath(), $"orchardine-failure-{Environment.ProcessId}.png");
-            File.WriteAllBytes(picture, Renderer.Snapshot((int)Camera.WindowSize.X / 2, (int)Camera.WindowSize.Y / 2));
+            File.WriteAllBytes(picture, Picture((int)Camera.WindowSize.X / 2, (int)Camera.WindowSize.Y / 2));
             var reached = Targets().Where(Input.Reaches).Select(node => node.Name);
             throw new PlainException($"""
                 {failure.Message}

@@ -49,13 +49,16 @@ static class SightSteps
         }
     }
 
-    [Step("expect-ready SECONDS PATH...", "for that long, a tap at the centre of such a node reaches it whenever it is drawn on the screen and no other screen covers it")]
+    [Step("expect-ready SECONDS PATH...", "for that long, a tap at the centre of such a node reaches it whenever it is drawn on the screen and no other screen covers it; each path must show meanwhile")]
     internal static void ExpectReady(Driver game, double seconds, string paths)
     {
         string[] wanted = paths.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var named = new HashSet<string>();
         game.Within(seconds, () =>
         {
-            foreach (var node in wanted.SelectMany(Driver.FindAll).Where(node => Camera.View.Contains(node.WorldCenter.XY)))
+            var found = wanted.SelectMany(path => Driver.FindAll(path).Select(node => (Path: path, Node: node))).ToList();
+            named.UnionWith(found.Select(match => match.Path));
+            foreach (var node in found.Select(match => match.Node).Where(node => Camera.View.Contains(node.WorldCenter.XY)))
             {
                 var hit = Input.HitAt(Input.PixelOf(node));
                 bool covered = hit is not null && node.GetInParents<BaseScene>() is { } screen && !hit.IsWithin(screen.Node);
@@ -66,6 +69,10 @@ static class SightSteps
             }
             return false;
         });
+        if (wanted.Except(named).ToList() is [_, ..] unknown)
+        {
+            throw new PlainException($"In {seconds} s no node showed at {string.Join(" or ", unknown)}.");
+        }
     }
 
     [Step("expect-over PATH PATH", "once both show, all of the first node is drawn over all of the second")]

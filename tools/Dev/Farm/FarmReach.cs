@@ -140,7 +140,7 @@ static class FarmReach
         {
             throw new PlainException($"The map has a left and a right end, not \"{end}\".");
         }
-        var map = FarmScene.Current!.Map;
+        var map = FarmSteps.Farm.Map;
         // Pulling to the right brings the left end in.
         float pull = (end == "left" ? 0.4f : -0.4f) * Camera.ScreenSize.X;
         for (int drag = 0; drag < MostDrags; drag++)

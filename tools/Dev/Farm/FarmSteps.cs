@@ -8,8 +8,14 @@ static class FarmSteps
     const double GlanceSeconds = 0.5;
     const int MostGlances = 1000;
 
+    /// <summary>Far beyond the campaign's last level, and still quick to win one by one.</summary>
+    const int MostLevel = 10_000;
+
     /// <summary>The stars of successive levels, so that a map shows every kind of point.</summary>
     static readonly int[] Stars = [3, 2, 3, 3, 1, 2];
+
+    /// <summary>The farm on the screen, for a step that works on it.</summary>
+    internal static FarmScene Farm => FarmScene.Current ?? throw new PlainException("No farm is open.");
 
     [DriveOption("--at-level N", "a save that has won every level below N, seen their tutorials and had today's bonus")]
     public static void AtLevel(Driver _, string value)
@@ -17,6 +23,10 @@ static class FarmSteps
         if (!int.TryParse(value, out int next) || next < 1)
         {
             throw new PlainException($"--at-level needs a level's number, not '{value}'.");
+        }
+        if (next > MostLevel)
+        {
+            throw new PlainException($"--at-level takes a level from 1 to {MostLevel}, not {next}.");
         }
         var save = GameDataHelper.Get();
         MySolitaireHelper.LoadGameData();

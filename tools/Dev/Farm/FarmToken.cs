@@ -16,7 +16,7 @@ static class FarmToken
     [Step("expect-token", "the token shows wholly on the screen, all but its pin upright, and takes a tap, parked at an edge or standing on its point, which then takes a tap too; and as the map moves its point across either edge of the screen, enough of the token shows to be seen and tapped")]
     internal static void ExpectToken(Driver game)
     {
-        var farm = FarmScene.Current ?? throw new PlainException("No farm is open.");
+        var farm = FarmSteps.Farm;
         var token = farm.main_player_avatar ?? throw new PlainException("The farm has no token.");
         game.WaitUntil(() => !token.IsWalking, () => "the token is still walking");
         var pin = token.Node.Require("canvas/pin");

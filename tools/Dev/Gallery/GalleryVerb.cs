@@ -25,7 +25,7 @@ static class GalleryVerb
         int width = arguments.Option<int>("--width") ?? Driver.ShotWidth;
         string language = arguments.Option("--language") ?? "English";
         string shape = arguments.Option("--shape") ?? "16:9";
-        ShapeSteps.Parse(shape);
+        Driver.PictureSize(width, ShapeSteps.Parse(shape));
         var words = arguments.Rest(atLeast: 1);
         var entries = Marked.Choose<GalleryAttribute>([.. words.Skip(1)]);
         if (entries is not [var only])
