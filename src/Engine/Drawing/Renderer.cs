@@ -113,7 +113,8 @@ public static class Renderer
         painter.Place(screen);
         int first = FirstSeen(items, 1);
         var surface = new Vector2(width, height);
-        var bars = BarsUnder(items, first, sides: screen.Width < width - 0.5f);
+        // Only a surface of another shape than the screen shows bars, and only then is their colour worth working out.
+        var bars = screen.Contains(SKRect.Create(width, height)) ? Camera.Background : BarsUnder(items, first, sides: screen.Width < width - 0.5f);
         var frame = new Frame(items, first, Math.Max(first, FirstSeen(items, Faint)), screen, surface, rasterBudget, mayWait, bars);
         if (judge)
             Judge(frame);
