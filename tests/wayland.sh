@@ -6,6 +6,8 @@
 source "$(dirname "$0")/../tools/common.sh"
 
 work=$(mktemp -d) || fail "No temporary folder could be made."
+# A game started beside ./test's other stages may take a minute to paint through weston.
+patience=60
 source "$root/tools/trial.sh"
 needs wayland "the Wayland test" weston weston-screenshooter Xvfb xdotool convert
 decorations=$(find /usr/lib /usr/lib64 -path '*libdecor/plugins-1/*.so' -print -quit 2>/dev/null)
