@@ -35,10 +35,7 @@ public sealed class DriveTests : IDisposable
     [InlineData("set-saved a/b 1\nkill\nexpect-saved a/b 2", "input:3: expect-saved a/b 2\nAfter 10 s a/b is 1, not 2")]
     public void A_run_fails_on_the_first_step_that_does_not_hold(string script, string complaint)
     {
-        var (exit, output) = Drive(script, "--game", "off");
-
-        Assert.Equal(1, exit);
-        Assert.Contains(complaint, output.ReplaceLineEndings("\n"));
+        Refused(Drive(script, "--game", "off"), complaint);
     }
 
     /// <summary>Each value is refused by the step that is given it, plainly, and none makes the step check nothing.</summary>
@@ -53,11 +50,10 @@ public sealed class DriveTests : IDisposable
     [InlineData("--shape 16x16384", "shot never.png", "A picture 1280 pixels wide of a window of 16 x 16384 would be 0 x 720 pixels")]
     public void A_step_refuses_a_value_that_it_cannot_use(string options, string step, string complaint)
     {
-        var (exit, output) = Drive(step, ["--game", "off", .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries)]);
+        var run = Drive(step, ["--game", "off", .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries)]);
 
-        Assert.Equal(1, exit);
-        Assert.Contains(complaint, output.ReplaceLineEndings("\n"));
-        Assert.DoesNotContain("Exception", output);
+        Refused(run, complaint);
+        Assert.DoesNotContain("Exception", run.Output);
     }
 
     /// <summary>The gallery takes no picture that cannot be made, and says so before it starts a game.</summary>
@@ -138,10 +134,14 @@ public sealed class DriveTests : IDisposable
     {
         File.WriteAllText(folder["script.txt"], $"{opening}saved\n");
 
-        var (exit, output) = Drive("saved\n", Words(commandLine, folder["script.txt"]));
+        Refused(Drive("saved\n", Words(commandLine, folder["script.txt"])), complaint);
+    }
 
-        Assert.Equal(1, exit);
-        Assert.Contains(complaint, output.ReplaceLineEndings("\n"));
+    /// <summary>The run ended in failure and said so in the words given.</summary>
+    static void Refused((int Exit, string Output) run, string complaint)
+    {
+        Assert.Equal(1, run.Exit);
+        Assert.Contains(complaint, run.Output.ReplaceLineEndings("\n"));
     }
 
     [Fact]
