@@ -136,6 +136,16 @@ before="$(place_of title)"
 echo "The window is $width x $height, under a title bar of $bar"
 clicks=$("$root/dev" drive --shape "$width:$height" <<<$'print-clicks\ntap btn_green_long\ntap tutorial_background_ui\nsolve') ||
   fail "The headless game could not win level 1: $clicks"
+# The welcome comes after the farm, which a busy machine may take a while to show, and takes no tap while it comes in;
+# its start is tapped until the level's desk shows, wood where the farm has grass.
+start=$(head -n 1 <<<"$clicks")
+shows_desk() {
+  shoot desk && convert "$shots/desk.png" -crop "8x8+$((left + 150 * height / 1080 - 4))+$((top + 1050 * height / 1080 - 4))" \
+    -scale 1x1 -format '%[fx:int(255*r)] %[fx:int(255*g)] %[fx:int(255*b)]' info: |
+    awk '{ exit !($1 > 150 && $1 - $3 > 70 && $2 < $1) }'
+}
+starts_level() { click_in_game $start && sleep 2 && shows_desk; }
+expect "starts level 1 from the welcome" soon starts_level
 expect "lets a mouse win level 1" wins_first_level "$clicks" 6
 sleep 1
 shoot won

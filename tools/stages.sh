@@ -4,7 +4,7 @@
 passed=0
 failed=0
 outputs=$(mktemp -d)
-declare -A stages=() ended=()
+declare -A stages=() ended=() began=()
 # Each stage is a process group of its own, led by the process whose number is kept, so that stopping it stops all it
 # started. A stage that has ended is not stopped, since its number may by then be another program's.
 finish() {
@@ -56,6 +56,7 @@ begin() {
     echo "$? $1" >&3
   } &
   stages[$1]=$!
+  began[$1]=$SECONDS
   set +m
 }
 
@@ -66,7 +67,7 @@ next() {
   read -r status name <&3
   ended[$name]=$status
   log="$outputs/${name// /_}"
-  echo "== $name"
+  echo "== $name ($((SECONDS - ${began[$name]})) s, ended at $SECONDS s)"
   cat "$log"
   read -r good bad < <(sed -nE -e 's/.*Failed: +([0-9]+), Passed: +([0-9]+),.*/\2 \1/p' \
     -e 's/^[a-z]+: ([0-9]+) held, ([0-9]+) did not$/\1 \2/p' "$log" | tail -n 1)
