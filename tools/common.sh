@@ -39,8 +39,10 @@ need_packages() {
   fi
   echo "Installing system packages: ${lacking[*]}" >&2
   [ "$(id -u)" = 0 ] || as_root=(sudo)
-  "${as_root[@]}" apt-get update -qq >&2 || true
-  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -qq -y --no-install-recommends "${lacking[@]}" >/dev/null ||
+  # Another install may hold the package database, such as a second ./play on a new machine: wait for it.
+  local wait=(-o DPkg::Lock::Timeout=300)
+  "${as_root[@]}" apt-get "${wait[@]}" update -qq >&2 || true
+  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get "${wait[@]}" install -qq -y --no-install-recommends "${lacking[@]}" >/dev/null ||
     echo "Could not install ${lacking[*]}; going on without." >&2
 }
 
