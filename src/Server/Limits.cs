@@ -39,6 +39,12 @@ public static class Limits
     /// <summary>The most messages to support that are kept, and so as many of its answers; a new one beyond is refused.</summary>
     public const int MostSupportMessages = 1000;
 
+    /// <summary>
+    /// The most players with no save and no login whose mailboxes hold the circulars; one beyond is given them once its
+    /// save arrives.
+    /// </summary>
+    public const int MostStrangersMailed = 1000;
+
     /// <summary>The longest message to support: far more than anybody types into the support form.</summary>
     public const int MostMessageLength = 16 * 1024;
 

@@ -110,6 +110,10 @@ sealed class MessageService(Database database, TimeProvider clock, string folder
 
     void DeliverCirculars(string playerId)
     {
+        if (!TakesCirculars(playerId))
+        {
+            return;
+        }
         foreach (var circular in LoadCirculars())
         {
             if (circular.Gift != null)
@@ -122,6 +126,21 @@ sealed class MessageService(Database database, TimeProvider clock, string folder
             message.ExpiredTime = circular.Days > 0 ? Now + (circular.Days * TimeSpan.TicksPerDay) : 0;
             Deliver(message);
         }
+    }
+
+    // Anybody may ask for the mail of any player id, and each new one would be given every circular. A player the server
+    // knows nothing of yet, with no save and no login, is given them only while a bounded number of such strangers
+    // hold mail; beyond it, once their save arrives.
+    bool TakesCirculars(string playerId)
+    {
+        bool known = database.Query(
+            "SELECT 1 FROM messages WHERE receiver_id = $1 UNION SELECT 1 FROM saves WHERE player_id = $1 "
+            + "UNION SELECT 1 FROM social_bindings WHERE player_id = $1 LIMIT 1",
+            row => row.GetInt64(0), playerId).Count > 0;
+        return known || database.Query(
+            "SELECT COUNT(DISTINCT receiver_id) FROM messages WHERE receiver_id <> $1 "
+            + "AND receiver_id NOT IN (SELECT player_id FROM saves) AND receiver_id NOT IN (SELECT player_id FROM social_bindings)",
+            row => row.GetInt64(0), SupportId)[0] < Limits.MostStrangersMailed;
     }
 
     Circular[] LoadCirculars()

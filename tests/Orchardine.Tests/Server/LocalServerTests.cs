@@ -215,6 +215,21 @@ public class LocalServerTests : ServerFixture
     }
 
     [Fact]
+    public void Beyond_the_bound_of_strangers_mailed_a_new_player_id_is_given_the_circulars_once_its_save_arrives()
+    {
+        for (int invented = 0; invented < Limits.MostStrangersMailed; invented++)
+        {
+            Receive($"stranger-{invented}", 0);
+        }
+
+        Assert.Empty(Ids(Receive("one-too-many", 0)));
+        Assert.Equal(["welcome-notice", "welcome-gift"], Ids(Receive("stranger-0", 0)));
+        Upload("one-too-many");
+        Assert.Equal(["welcome-notice", "welcome-gift"], Ids(Receive("one-too-many", 0)));
+        Assert.Equal(2L * (Limits.MostStrangersMailed + 1), StoredMessages("receiver_id <> 'Admin'"));
+    }
+
+    [Fact]
     public void What_was_acknowledged_is_there_for_a_server_that_starts_without_the_first_having_closed()
     {
         Upload("ann");
