@@ -61,11 +61,30 @@ build() {
 # Beside the code, the files at the root that every build reads: Directory.Build.*, Directory.Packages.props, .editorconfig.
 build_if_stale() {
   local project=$1 program=$2 stamp="$2.stamp"
+  hold_builds
   if [ -f "$program" ] && [ -f "$stamp" ] &&
     [ -z "$(find "$root/src" "$root/tools" "$root"/Directory.* "$root/.editorconfig" -newer "$stamp" -print -quit 2>/dev/null)" ]; then
+    let_builds_go
     return 0
   fi
   build_stamped "$project" "$program"
+  let_builds_go
+}
+
+# Two builds at once write the same files, and a game started beside a build may load a library half written: one
+# at a time looks and builds, and the next then finds what the first built. Where flock is lacking, they do not wait.
+build_lock=''
+hold_builds() {
+  command -v flock >/dev/null || return 0
+  mkdir -p "$root/artifacts"
+  exec {build_lock}>"$root/artifacts/build.lock"
+  flock "$build_lock"
+}
+
+# The program that comes next, such as the game, must not hold the others' builds back.
+let_builds_go() {
+  [ -z "$build_lock" ] || exec {build_lock}>&-
+  build_lock=''
 }
 
 # Builds a project, and marks the programs given as built from the code as it stood when the build began.
@@ -84,8 +103,10 @@ build_stamped() {
 # The solution, and with it every program that ./play, ./dev and the trials run, so that none of them builds again.
 build_programs() {
   local bin="$root/artifacts/bin" kind=${configuration,,}
+  hold_builds
   build_stamped Orchardine.slnx "$bin/Dev/$kind/Orchardine.Dev.dll" "$bin/Desktop/$kind/Orchardine.dll" \
     "$bin/StartHook/$kind/StartHook.dll"
+  let_builds_go
 }
 
 # Runs a command on an X display of its own with a screen of the size given, as `on_display 1920x1200 COMMAND...`. The
