@@ -34,7 +34,7 @@ static class Subprocess
         Parallel.ForEachAsync(jobs, options, async (job, _) =>
         {
             var watch = Stopwatch.StartNew();
-            var (code, output) = await Capture(job.Words);
+            var (code, output) = await Capture(job.Words, compileOnce: true);
             bool held = code == 0;
             string line = $"{(held ? "ok  " : "FAIL")} {job.Name} ({watch.Elapsed.TotalSeconds:0.0} s)";
             Console.WriteLine(held ? line : $"{line}\n{output.TrimEnd()}");
@@ -45,9 +45,16 @@ static class Subprocess
     }
 
     /// <summary>Runs it, and gives its exit code and all that it printed.</summary>
-    public static async Task<(int Code, string Output)> Capture(string[] words)
+    /// <param name="compileOnce">
+    /// Compiles each method once, optimised. The runtime otherwise compiles a method quickly first and again once it
+    /// runs often; a run of some seconds gains less from that than the second compilation costs, and side by side the
+    /// gallery's and the scenarios' runs take about half the processor time so.
+    /// </param>
+    public static async Task<(int Code, string Output)> Capture(string[] words, bool compileOnce = false)
     {
         var start = Describe(words);
+        if (compileOnce)
+            start.Environment["DOTNET_TieredCompilation"] = "0";
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         using var process = Process.Start(start)!;
