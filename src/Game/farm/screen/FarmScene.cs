@@ -161,5 +161,7 @@ public sealed partial class FarmScene : BaseScene
                 if (answer == "left")
                     PlatformHelper.ApplicationQuit();
             });
+        // The back key asked the question, and pressed again it takes it back, as Cancel does.
+        box.OnEscClick = () => box.Close();
     }
 }

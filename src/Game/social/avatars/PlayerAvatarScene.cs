@@ -31,6 +31,12 @@ public sealed class PlayerAvatarScene : BaseScene
             World.FindFirst<MainPlayerAvatarUI>()?.ShowFace();
             callback?.Invoke();
         });
+        // The chooser has no close button: the back key leaves it with the look unchanged.
+        OnEscClick = () =>
+        {
+            Close(SceneEffects.ScaleFadeOutEffect);
+            callback?.Invoke();
+        };
     }
 
     PlayerAvatarUI AddTile(string name)
