@@ -116,6 +116,11 @@ static class SightSteps
         () => Driver.Find(goal) is { } area && Driver.FindAll(moving).Exists(node => area.Covers(node.Position.XY)),
         () => $"no {moving} reaches {goal}", Driver.Settling);
 
+    [Step("expect-apart PATH PATH", "waits, 10 s at most, until both nodes show and neither covers any of the other")]
+    internal static void ExpectApart(Driver game, string first, string second) => game.WaitUntil(
+        () => Driver.Find(first) is { } one && Driver.Find(second) is { } other && !one.WorldRect.Overlaps(other.WorldRect),
+        () => $"{first} and {second} overlap", Driver.Settling);
+
     [Step("tree [PATH]", "prints the nodes that show, with their texts and where to tap")]
     internal static void Tree(Driver game, string? path = null)
     {

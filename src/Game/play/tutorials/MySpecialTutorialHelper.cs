@@ -12,7 +12,10 @@ public static class MySpecialTutorialHelper
     const string Group = "special_tutorial";
     const string HandledLevelKey = "play_level_";
 
-    static readonly Vector3 DialogPosition = new(0, -300, 0);
+    static readonly Vector3 DialogBelow = new(0, -300, 0), DialogAbove = new(0, 300, 0);
+
+    /// <summary>How far below the middle of the screen a plot may lie before the dialog under the middle would cover it.</summary>
+    const float LowestUnderDialog = -100;
 
     static List<SpecialTutorialConfig> special_tutorial_configs =>
         field ??= Json.Read<List<SpecialTutorialConfig>>(LoaderHelper.Text("special_tutorial_config.xlsx.json") ?? "[]");
@@ -32,11 +35,20 @@ public static class MySpecialTutorialHelper
             return false;
         var token = FarmScene.Current?.main_player_avatar?.Node;
         token?.Active = false;
-        TutorialHelper.StartHightLight(plot, config.multi_language, DialogPosition, Direction.UP, Vector3.Zero, () =>
+        TutorialHelper.StartHightLight(plot, config.multi_language, DialogPosition(plot), Direction.UP, Vector3.Zero, () =>
         {
             token.OrNull()?.Active = true;
             MyStackHelper.UpdateStack();
         });
         return true;
+    }
+
+    // The dialog keeps to the half of the screen that the plot leaves free, so that it never hides what it points at.
+    static Vector3 DialogPosition(Node plot)
+    {
+        if (TutorialHelper.FindCanvas(plot.GetInParents<BaseScene>())?.Node is not { } canvas)
+            return DialogBelow;
+        float height = canvas.ToLocal(plot.WorldRect.Center.WithZ()).Y;
+        return height < LowestUnderDialog ? DialogAbove : DialogBelow;
     }
 }
