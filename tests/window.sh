@@ -33,6 +33,15 @@ refuses() {
   ! said=$(timeout 60 "${@:2}" 2>&1) && [[ $said == *"$1"* && $said != *$'\n'* ]]
 }
 
+# Opened where nothing that it writes is read, as from a file manager, it shows why it will not start in a box, which
+# closes with Return. xdotool's search does not see the box, which the tree lists under the game's name.
+find_box() { box=$(xwininfo -root -tree | awk '/"Orchardine"/ { print $1; exit }') && [ -n "$box" ]; }
+tells_in_a_box() {
+  "$root/play" --data "$work/said" 2>/dev/null &
+  game=$!
+  soon find_box && xdotool windowfocus --sync "$box" && xdotool key Return && soon has_ended && ! wait "$game"
+}
+
 rests_while_minimised() {
   local before
   before=$(cpu_ticks)
@@ -370,6 +379,7 @@ resize 1890 810
 expect "fills a 21:9 window on the processor" soon fills
 kill "$game"
 expect "ends cleanly when the system asks it to" ends_cleanly
+expect "shows why it will not start where nobody reads what it says" tells_in_a_box
 expect "says so when the display is not there" refuses "needs a display" env DISPLAY=:987 "${play[@]}"
 
 tally window

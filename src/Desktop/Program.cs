@@ -20,6 +20,6 @@ try
 }
 catch (Exception failure) when (failure is PlainException or ContentException)
 {
-    Console.Error.WriteLine(failure.Message);
+    StartRefusal.Tell(failure.Message);
     return 1;
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using System.Xml;
 using System.Xml.Linq;
 using SkiaSharp;
@@ -29,10 +30,12 @@ static class PackagesVerb
         if (windows is not null)
         {
             CheckWindows(checks, windows, pictures);
+            CheckNamesNoBuildFolder(checks, windows);
         }
         if (mac is not null)
         {
             CheckMac(checks, mac);
+            CheckNamesNoBuildFolder(checks, mac);
         }
         Console.WriteLine($"packages: {checks.Held} held, {checks.Broken} did not");
         return checks.Broken == 0 ? 0 : 1;
@@ -57,6 +60,19 @@ static class PackagesVerb
         var said = Task.WhenAll(publish.StandardOutput.ReadToEndAsync(), publish.StandardError.ReadToEndAsync()).Result;
         publish.WaitForExit();
         return publish.ExitCode == 0 ? folder : throw new PlainException($"The {system} publish failed:\n{string.Concat(said)}");
+    }
+
+    // A player's copy would otherwise carry the builder's folders in its debug files and every stack trace it logs.
+    static void CheckNamesNoBuildFolder(Checks checks, string folder)
+    {
+        byte[] root = Encoding.UTF8.GetBytes(Repository.Root);
+        var naming = Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}content{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Where(file => File.ReadAllBytes(file).AsSpan().IndexOf(root) >= 0)
+            .Select(file => Path.GetRelativePath(folder, file)).ToList();
+        checks.Expect(
+            $"no file of {Path.GetFileName(folder.TrimEnd(Path.DirectorySeparatorChar))} names the folder it was built in{(naming.Count > 0 ? $": {string.Join(", ", naming.Take(3))}" : "")}",
+            naming.Count == 0);
     }
 
     static void CheckWindows(Checks checks, string folder, string pictures)

@@ -93,6 +93,9 @@ public abstract partial class LevelEntryScene : BaseScene
         AppendGraphicRaycaster(out _);
         foreach (string booster in chosen)
             MyBoosterHelper.UseBooster(booster, 1);
+        // Spent for good: a game that ends before the level does, killed or crashed, would otherwise give back the
+        // fee and the boosters and deal the level afresh.
+        GameDataHelper.Get().Save();
         callback?.Invoke(chosen);
     }
 
