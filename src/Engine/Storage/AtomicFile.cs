@@ -37,8 +37,13 @@ public sealed class AtomicFile : IDisposable
     /// Parses the file's text. Gives null when there is no file, and when it is not UTF-8 or <paramref name="parse"/>
     /// throws or gives null; such a file is set aside, so that the next write cannot destroy what might still be rescued.
     /// </summary>
-    public static T? Read<T>(string path, Func<string, T?> parse) where T : class
+    public static T? Read<T>(string path, Func<string, T?> parse) where T : class => Read(path, parse, out _);
+
+    /// <inheritdoc cref="Read{T}(string, Func{string, T?})"/>
+    /// <param name="setAsideAs">Where an unreadable file went, so that its owner can say so; null when it was read or absent.</param>
+    public static T? Read<T>(string path, Func<string, T?> parse, out string? setAsideAs) where T : class
     {
+        setAsideAs = null;
         if (!File.Exists(path))
         {
             return null;
@@ -49,7 +54,8 @@ public sealed class AtomicFile : IDisposable
         }
         catch (Exception failure)
         {
-            Log.Warning($"{path} is unreadable and was set aside as {SetAside(path)}: {failure.Message}");
+            setAsideAs = SetAside(path);
+            Log.Warning($"{path} is unreadable and was set aside as {setAsideAs}: {failure.Message}");
             return null;
         }
     }

@@ -4,14 +4,23 @@ using System.Text.Json.Nodes;
 namespace Orchardine.Engine;
 
 /// <summary>Texts and whole numbers by key, kept in one JSON file that changes only on <see cref="Save"/>.</summary>
-public sealed class PreferenceFile(string path)
+public sealed class PreferenceFile
 {
     static readonly JsonSerializerOptions Format = new() { WriteIndented = true, Encoder = Json.Encoder };
 
-    readonly Dictionary<string, JsonNode?> values =
-        AtomicFile.Read(path, text => JsonSerializer.Deserialize<Dictionary<string, JsonNode?>>(text)) ?? [];
-
+    readonly string path;
+    readonly Dictionary<string, JsonNode?> values;
     bool changed;
+
+    public PreferenceFile(string path)
+    {
+        this.path = path;
+        values = AtomicFile.Read(path, text => JsonSerializer.Deserialize<Dictionary<string, JsonNode?>>(text), out string? aside) ?? [];
+        SetAsideAs = aside;
+    }
+
+    /// <summary>Where the file went when it could not be read, and these preferences started empty; null when it was read.</summary>
+    public string? SetAsideAs { get; }
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 

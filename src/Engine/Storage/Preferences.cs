@@ -10,6 +10,9 @@ public static class Preferences
 
     public static IReadOnlyCollection<string> Keys => File.Keys;
 
+    /// <inheritdoc cref="PreferenceFile.SetAsideAs"/>
+    public static string? SetAsideAs => File.SetAsideAs;
+
     public static string GetString(string key, string fallback = "") => File.Get(key, fallback);
 
     public static int GetInt(string key, int fallback = 0) => File.Get(key, fallback);

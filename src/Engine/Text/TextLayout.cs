@@ -60,6 +60,9 @@ sealed class TextLayout
                 SplitsWord |= lastChance is null;
                 return lastChance ?? (i, i);
             }
+            // A path or an address has no spaces, and is better broken after a separator than shrunk or cut.
+            if (character is '/' or '\\')
+                lastChance = (i + 1, i + 1);
         }
         return (text.Count, text.Count + 1);
     }

@@ -19,6 +19,11 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
     {
         isLive = true;
         Reload();
+        // The saved game lives in the preferences, and went with them.
+        if (Preferences.SetAsideAs is { } file)
+        {
+            SavedGameNotice.Unreadable(file);
+        }
     }
 
     GameDataHelper(JsonObject root) => this.root = root;
@@ -206,17 +211,22 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
             return;
         }
         copiedAside = true;
-        Log.Warning($"The saved game is damaged: {why}. The whole of it was copied aside as {KeepCopy(TOString())}.");
+        string? kept = KeepCopy(TOString());
+        Log.Warning($"The saved game is damaged: {why}. The whole of it was copied aside as {kept ?? "nothing"}.");
+        SavedGameNotice.Damaged(kept);
     }
 
     // The next save takes the text's place, and it may be all that is left of a long game.
     static void SetAside(string text)
     {
-        Log.Warning($"The saved game is unreadable and was set aside as {KeepCopy(text)}. A new game starts.");
+        string? kept = KeepCopy(text);
+        Log.Warning($"The saved game is unreadable and was set aside as {kept ?? "nothing"}. A new game starts.");
         Preferences.DeleteKey(PreferenceKey);
+        SavedGameNotice.Unreadable(kept);
     }
 
-    static string KeepCopy(string text)
+    /// <returns>The file that holds the text; null when the disk refused it.</returns>
+    static string? KeepCopy(string text)
     {
         string path = Path.Combine(Device.DataFolder, "saved-game.txt");
         try
@@ -226,7 +236,8 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
         }
         catch (Exception refusal) when (Preferences.IsRefusal(refusal))
         {
-            return $"nothing, for the disk refused it ({refusal.Message})";
+            Log.Warning($"The saved game could not be copied aside, for the disk refused it: {refusal.Message}");
+            return null;
         }
     }
 }

@@ -4,12 +4,24 @@ namespace Orchardine.Game;
 /// Tells the player, in one box with one button, that the game could not keep their progress somewhere and plays on,
 /// and in a toast when it has been kept after all. Each place that can refuse (the disk, the cloud) has a box of its own.
 /// </summary>
-public sealed class RefusalBox([TextKey] string titleKey)
+public sealed class RefusalBox
 {
     const string Template = "message_box_scene";
     const float ToastSeconds = 3;
 
+    static readonly List<RefusalBox> Everywhere = [];
+
+    readonly string titleKey;
     MessageBoxScene? box;
+
+    public RefusalBox([TextKey] string titleKey)
+    {
+        this.titleKey = titleKey;
+        Everywhere.Add(this);
+    }
+
+    /// <summary>Closes the box of every place that can refuse.</summary>
+    public static void CloseAll() => Everywhere.ForEach(place => place.Close());
 
     public bool IsOpen => box.OrNull() != null;
 

@@ -123,6 +123,8 @@ public static class SavingHelper
         // The question before quitting says it already.
         if (IsUnsaved && RefusalKey is { } reason && quitBox.OrNull() == null)
         {
+            // A box beneath it, such as the cloud's, may say that the progress is kept on this device, which no longer holds.
+            RefusalBox.CloseAll();
             DiskBox.Show(reason);
         }
     }

@@ -165,7 +165,9 @@ public sealed partial class SynchronizeHelper : SingletonBehaviour<SynchronizeHe
             }
             return;
         }
-        if (refused && !isRefused)
+        // While the disk refuses too, the progress is kept nowhere but in memory, and the box for the disk says so alone;
+        // a refusal after the disk has answered again is told then.
+        if (refused && !isRefused && !SavingHelper.IsUnsaved)
         {
             isRefused = true;
             Log.Warning("The cloud refused the saved game, which is kept on this device and sent again.");
