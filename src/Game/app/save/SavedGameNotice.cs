@@ -30,6 +30,7 @@ public static class SavedGameNotice
         string where = keptAs == null ? Texts.Get("save_not_kept") : Texts.Format("save_kept_as", keptAs);
         var box = MySceneManager.GetDefault().Popup<MessageBoxScene>(Template);
         box.StartMessage(Texts.Get("title_save_unreadable"), $"{Texts.Get(whatKey)} {where}", Texts.Get("btn_ok"), visable_close: false, _ => box.Close());
+        box.OnEscClick = () => box.Close();
         return true;
     }
 
