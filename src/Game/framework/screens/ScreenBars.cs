@@ -8,10 +8,10 @@ namespace Orchardine.Game;
 /// Put on a screen's backdrop, it takes the colour that the backdrop's picture names for its bars, so that a scene
 /// whose backdrop is chosen as it opens (a farm's season, an event's board) has bars of its own; and
 /// <see cref="Color"/> where the picture names none, or <see cref="Top"/> and <see cref="Bottom"/> above and below a
-/// screen too narrow, for a scene drawn in pieces whose edges differ there, as a farm's sky and ground do. A picture that names its colour gives it itself wherever it is
-/// drawn over the whole screen, fading in and out with its screen, so such a screen gives the background only while
-/// none without one is open: a scene drawn in pieces, as a farm's map is, keeps its colour under a loading screen
-/// fading in over it.
+/// screen too narrow, for a scene drawn in pieces whose edges differ there, as a farm's sky and ground do. A picture
+/// that names its colour gives it itself wherever it is drawn over the whole screen, fading in and out with its screen,
+/// so such a screen gives the background only while none without one is open: a scene drawn in pieces, as a farm's map
+/// is, keeps its colour under a loading screen fading in over it.
 /// </remarks>
 public sealed class ScreenBars : Component
 {
