@@ -2,7 +2,8 @@
 # Opens the real window on the X display it is given (use xvfb-run) and treats it as a player would.
 source "$(dirname "$0")/../tools/common.sh"
 
-# Given "large", it runs only what needs a screen of 2560 x 1600, which it is then given.
+# Given "large", it runs only what needs a screen of 2560 x 1600, which it is then given; given "small", what needs one
+# of 800 x 600, smaller than the least window.
 part=${1:-all}
 work=$(mktemp -d)
 play=("$root/play" --data "$work/data")
@@ -295,6 +296,30 @@ if [ "$part" = shapes ]; then
   exit
 fi
 
+# The whole window, by its client area, lies on the screen.
+on_screen() {
+  local screen
+  screen=$(xwininfo -root | awk '/Width:/ { w = $2 } /Height:/ { h = $2 } END { print w, h }')
+  xwininfo -id "$window" | awk -v screen="$screen" '
+    /Absolute upper-left X/ { x = $4 } /Absolute upper-left Y/ { y = $4 } /Width:/ { w = $2 } /Height:/ { h = $2 }
+    END { split(screen, s, " "); exit !(x >= 0 && y >= 0 && x + w <= s[1] && y + h <= s[2]) }'
+}
+
+if [ "$part" = small ]; then
+  soon has_manager
+  square=$(level_clicks 4:3)
+  expect "opens a window for a level on a screen of 800 x 600" opens "${play[@]}"
+  expect "opens within the screen" on_screen
+  xdotool key F11
+  expect "goes full screen at the screen's own size" soon is_sized 800x600
+  high=600
+  expect "lets a real mouse win the first level there, its cards and stock all on screen" wins_first_level "$square"
+  expect "closes after the level on the small screen" closes_cleanly
+  echo "window on 800 x 600: $held held, $broken did not"
+  [ $broken = 0 ]
+  exit
+fi
+
 if [ "$part" = large ]; then
   soon has_manager
   expect "opens the kit on a screen of 2560 x 1600" opens "$root/dev" show kit_sheet
@@ -318,7 +343,9 @@ on_display 2560x1600 "$0" large >"$work/large" 2>&1 &
 large=$!
 on_display 2560x1080 "$0" shapes >"$work/shapes" 2>&1 &
 shapes=$!
-trap 'kill $manager $game $large $shapes 2>/dev/null; rm -rf "$work"' EXIT
+on_display 800x600 "$0" small >"$work/small" 2>&1 &
+small=$!
+trap 'kill $manager $game $large $shapes $small 2>/dev/null; rm -rf "$work"' EXIT
 # Waits for a part that runs beside the rest, and shows what it printed.
 part_holds() {
   wait "$1"
@@ -371,6 +398,7 @@ expect "closes the kit" closes_cleanly
 expect "fills a maximised window and the screen, on a larger one" part_holds $large "$work/large"
 expect "keeps every control where a fresh start at each shape draws it, on a screen of 2560 x 1080" \
   part_holds $shapes "$work/shapes"
+expect "fits a screen smaller than the least window, and fills it in full screen" part_holds $small "$work/small"
 
 expect "paints without OpenGL, sound or fonts" \
   opens env SDL_OPENGL_LIBRARY=none SDL_EGL_LIBRARY=none SDL_AUDIO_DRIVER=none FONTCONFIG_FILE=/dev/null "${play[@]}"

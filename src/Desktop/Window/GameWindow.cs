@@ -72,7 +72,41 @@ sealed unsafe class GameWindow : IDisposable
             window = Create(0);
             Surface = window != null ? new CpuSurface(window) : throw new PlainException($"Cannot open a window: {SDL_GetError()}");
         }
-        SDL_SetWindowMinimumSize(window, LeastWidth, LeastHeight);
+        FitDisplay(opening: true);
+    }
+
+    /// <summary>
+    /// Keeps the window and its frame within the usable part of its display. The least size is 960 x 540 wherever that
+    /// fits, and otherwise no more than that part: the least size holds in full screen too, and would keep the window
+    /// wider or taller than a small screen, cutting off its edge. Opening, the window takes its usual size, made smaller
+    /// to fit. The frame's size is known only once the window is shown, so it is fitted again then.
+    /// </summary>
+    public void FitDisplay(bool opening = false)
+    {
+        SDL_Rect usable;
+        var display = SDL_GetDisplayForWindow(window);
+        if (!SDL_GetDisplayUsableBounds(display, &usable) || usable.w < 1 || usable.h < 1)
+        {
+            // Without a usable area a window manager may still give the screen's.
+            if (!SDL_GetDisplayBounds(display, &usable) || usable.w < 1 || usable.h < 1)
+            {
+                usable = new SDL_Rect { w = LeastWidth, h = LeastHeight };
+            }
+        }
+        int top = 0, left = 0, bottom = 0, right = 0;
+        if (!SDL_GetWindowBordersSize(window, &top, &left, &bottom, &right))
+        {
+            (top, left, bottom, right) = (0, 0, 0, 0);
+        }
+        int roomWidth = Math.Max(1, usable.w - left - right), roomHeight = Math.Max(1, usable.h - top - bottom);
+        int leastWidth = Math.Min(LeastWidth, roomWidth), leastHeight = Math.Min(LeastHeight, roomHeight);
+        SDL_SetWindowMinimumSize(window, leastWidth, leastHeight);
+        if (opening)
+        {
+            float shrink = MathF.Min(1, MathF.Min(roomWidth / (float)StartWidth, roomHeight / (float)StartHeight));
+            SDL_SetWindowSize(
+                window, Math.Max(leastWidth, (int)(StartWidth * shrink)), Math.Max(leastHeight, (int)(StartHeight * shrink)));
+        }
     }
 
     public IWindowSurface Surface { get; }
@@ -124,7 +158,11 @@ sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    public void Show() => SDL_ShowWindow(window);
+    public void Show()
+    {
+        SDL_ShowWindow(window);
+        FitDisplay(opening: true);
+    }
 
     /// <summary>Gives the window a size in its own units, as a program may; the player then drags it as before.</summary>
     public void Resize(int width, int height)

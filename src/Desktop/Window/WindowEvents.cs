@@ -95,7 +95,11 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
                 window.SettleFullScreen();
                 break;
             case SDL_EVENT_WINDOW_DISPLAY_CHANGED or SDL_EVENT_DISPLAY_CURRENT_MODE_CHANGED:
+                window.FitDisplay();
                 Display.Report(window.RefreshRate);
+                break;
+            case SDL_EVENT_DISPLAY_DESKTOP_MODE_CHANGED:
+                window.FitDisplay();
                 break;
             case SDL_EVENT_MOUSE_MOTION:
                 Input.MovePointer(Locate(happened.motion.x, happened.motion.y));

@@ -40,7 +40,22 @@ public static class Camera
     public static float HalfHeight { get; set; } = BuiltHalfHeight;
 
     /// <summary>What shows where nothing is drawn, as beside a screen too wide or narrow for any scene.</summary>
-    public static Color Background { get; set; } = Color.Black;
+    /// <remarks>Setting it lets go of the <see cref="BackgroundBars"/>, which go with the background before.</remarks>
+    public static Color Background
+    {
+        get;
+        set
+        {
+            field = value;
+            BackgroundBars = null;
+        }
+    } = Color.Black;
+
+    /// <summary>
+    /// Where the background's scene names them, the colours that its bars show at each edge where nothing is drawn
+    /// over them, such as the sky above a farm's map; null where they are the background's.
+    /// </summary>
+    public static BarColours? BackgroundBars { get; set; }
 
     /// <summary>Colours every finished frame.</summary>
     public static Material? Material { get; set; }

@@ -35,11 +35,14 @@ public abstract class Graphic : Component
     internal virtual bool IsOpaque => false;
 
     /// <summary>
-    /// The one colour that it shows all along the edges of its rectangle, as a shade does or a backdrop that names the
-    /// colour of its bars, and the share of the edges facing the bars (left and right, or else top and bottom) in it.
+    /// What it shows along the two edges of its rectangle that face the bars, as a shade does or a backdrop that names
+    /// the colours of its bars: left then right, or else top then bottom, in its own plane.
     /// </summary>
-    internal virtual (Color Colour, float Share)? AtEdges(bool sides) => null;
+    internal virtual (EdgeColour First, EdgeColour Second)? AtEdges(bool sides) => null;
 
     /// <summary>The painter is set to the node's space, and applies the colour, the groups' alpha and the material.</summary>
     protected internal abstract void Draw(Painter painter);
 }
+
+/// <summary>The one colour that a graphic shows along an edge, and the share of the edge in it.</summary>
+internal readonly record struct EdgeColour(Color Colour, float Share);

@@ -41,13 +41,15 @@ public class Image : Graphic
 
     internal override bool IsOpaque => FillFrom == FillFrom.None && !KeepAspect && (Picture?.IsOpaque ?? true);
 
-    internal override (Color Colour, float Share)? AtEdges(bool sides) => (Picture, IsPartial || KeepAspect) switch
+    internal override (EdgeColour First, EdgeColour Second)? AtEdges(bool sides) => (Picture, IsPartial || KeepAspect) switch
     {
         (_, true) => null,
-        (null, _) => (Color, 1),
-        ({ Bars: { } bars }, _) => ((bars * Color).WithAlpha(1), 1),
+        (null, _) => (new(Color, 1), new(Color, 1)),
+        ({ Bars: { } bars }, _) => (Seen(bars.Facing(sides).First), Seen(bars.Facing(sides).Second)),
         _ => null,
     };
+
+    EdgeColour Seen(Color bar) => new((bar * Color).WithAlpha(1), 1);
 
     public void SetNativeSize()
     {

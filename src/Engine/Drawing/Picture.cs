@@ -256,8 +256,8 @@ public sealed class Picture : Asset
         }
     }
 
-    /// <summary>For a background, the colour of the bars beside a window beyond every shape it fills; null if it names none.</summary>
-    public Color? Bars => drawing?.Bars;
+    /// <summary>For a background, the colours of the bars beside a window beyond every shape it fills; null if it names none.</summary>
+    public BarColours? Bars => drawing?.Bars;
 
     void Draw(SKCanvas canvas)
     {

@@ -27,7 +27,10 @@ public static class Renderer
     /// <param name="Veil">Those before it lie under a cover that fills the view and is mostly opaque.</param>
     /// <param name="Bars">What shows beside the screen where the surface is of another shape.</param>
     readonly record struct Frame(
-        List<DrawItem> Items, int First, int Veil, SKRect Screen, Vector2 Surface, TimeSpan RasterBudget, bool MayWait, Color Bars);
+        List<DrawItem> Items, int First, int Veil, SKRect Screen, Vector2 Surface, TimeSpan RasterBudget, bool MayWait, Bars Bars);
+
+    /// <summary>The colours of the bars: left then right of the screen, or else above then below it.</summary>
+    readonly record struct Bars(Color First, Color Second);
 
     /// <summary>Draws one frame for a window over a whole surface of that many pixels, drawing again only what changed.</summary>
     /// <param name="store">Makes the surface that keeps the frame, where the window has a faster one than a picture like it.</param>
@@ -114,7 +117,9 @@ public static class Renderer
         int first = FirstSeen(items, 1);
         var surface = new Vector2(width, height);
         // Only a surface of another shape than the screen shows bars, and only then is their colour worth working out.
-        var bars = screen.Contains(SKRect.Create(width, height)) ? Camera.Background : BarsUnder(items, first, sides: screen.Width < width - 0.5f);
+        var bars = screen.Contains(SKRect.Create(width, height))
+            ? new Bars(Camera.Background, Camera.Background)
+            : BarsUnder(items, first, sides: screen.Width < width - 0.5f);
         var frame = new Frame(items, first, Math.Max(first, FirstSeen(items, Faint)), screen, surface, rasterBudget, mayWait, bars);
         if (judge)
             Judge(frame);
@@ -292,44 +297,73 @@ public static class Renderer
     }
 
     /// <summary>
-    /// The colour at the edges of the screen, which the bars beside it show: the background, under every graphic over the
-    /// whole view from the first one seen that shows one colour along its edges, each blended by its alpha. A backdrop
-    /// that names its bars' colour gives it as it fades in or out, and a popup's or a lesson's shade dims what lies under it.
+    /// The colours at the two edges of the screen that the bars beside it show, so that each bar goes on from the scene
+    /// at its own edge (sky above, the desk below): the background, under every graphic that lies along the whole of
+    /// that edge, from the first one seen, and shows one colour there, each blended by its alpha. A backdrop that names
+    /// its bars' colours gives them as it fades in or out, and a popup's or a lesson's shade dims what lies under it.
     /// </summary>
     /// <param name="sides">Whether the bars lie left and right of the screen, rather than above and below it.</param>
-    static Color BarsUnder(List<DrawItem> items, int first, bool sides)
+    static Bars BarsUnder(List<DrawItem> items, int first, bool sides)
     {
         var view = Camera.View.Grown(-0.005f);
-        var bars = Camera.Background;
+        // The ends of each edge beside a bar; the world's y is up, so the top edge is at its greatest y.
+        var (nearEdge, farEdge) = sides
+            ? ((view.Min, new Vector2(view.Min.X, view.Max.Y)), (new Vector2(view.Max.X, view.Min.Y), view.Max))
+            : ((new Vector2(view.Min.X, view.Max.Y), view.Max), (view.Min, new Vector2(view.Max.X, view.Min.Y)));
+        var (before, after) = Camera.BackgroundBars?.Facing(sides) ?? (Camera.Background, Camera.Background);
         for (int i = first; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Graphic.AtEdges(sides) is { } edges && isShown(item) && FillsPlainly(item, view))
-                bars = Color.Lerp(bars, edges.Colour.WithAlpha(bars.A), item.GroupAlpha * item.Graphic.Alpha * edges.Share);
+            if (item.Graphic.AtEdges(sides) is not { } edges || !isShown(item) || !IsPlain(item, out var bounds))
+                continue;
+            // A plane's y is up too: its top edge comes first, unless the graphic is turned over.
+            var plane = item.Graphic.Node.PlaneToWorld;
+            bool turned = sides ? plane.M11 < 0 : plane.M22 < 0;
+            var (near, far) = turned ? (edges.Second, edges.First) : (edges.First, edges.Second);
+            float alpha = item.GroupAlpha * item.Graphic.Alpha;
+            if (LiesAlong(item, bounds, nearEdge))
+                before = Color.Lerp(before, near.Colour.WithAlpha(before.A), alpha * near.Share);
+            if (LiesAlong(item, bounds, farEdge))
+                after = Color.Lerp(after, far.Colour.WithAlpha(after.A), alpha * far.Share);
         }
-        return bars;
+        return new Bars(before, after);
+    }
+
+    /// <summary>Whether the graphic lies unturned, drawn in its own colours and cut by no picture; and where, in the world.</summary>
+    static bool IsPlain(in DrawItem item, out Rect bounds)
+    {
+        var graphic = item.Graphic;
+        bounds = default;
+        if (graphic.Node.PlaneToWorld is not { M12: 0, M21: 0 } plane)
+            return false;
+        bounds = graphic.Bounds.Bounds(plane);
+        return item.Mask?.Picture is null && graphic is { Material: null, Masking: Masking.None };
     }
 
     /// <summary>Whether the graphic lies unturned over the whole view, drawn in its own colours and cut by nothing.</summary>
-    static bool FillsPlainly(in DrawItem item, Rect view)
-    {
-        var graphic = item.Graphic;
-        if (graphic.Node.PlaneToWorld is not { M12: 0, M21: 0 } plane)
-            return false;
-        var bounds = graphic.Bounds.Bounds(plane);
-        bool fillsView = bounds.Contains(view.Min) && bounds.Contains(view.Max) && item.Covers(view.Min) && item.Covers(view.Max);
-        return fillsView && item.Mask?.Picture is null && graphic is { Material: null, Masking: Masking.None };
-    }
+    static bool FillsPlainly(in DrawItem item, Rect view) => IsPlain(item, out var bounds) && LiesAlong(item, bounds, (view.Min, view.Max));
 
-    /// <summary>Fills what lies beside the screen in a surface of another shape.</summary>
+    /// <summary>Whether an upright graphic lies over the whole of an edge of the view, from one end to the other.</summary>
+    static bool LiesAlong(in DrawItem item, Rect bounds, (Vector2 From, Vector2 To) edge) =>
+        bounds.Contains(edge.From) && bounds.Contains(edge.To) && item.Covers(edge.From) && item.Covers(edge.To);
+
+    /// <summary>Fills what lies beside the screen in a surface of another shape: the first bar up to its middle, the second beyond.</summary>
     static void PaintBars(SKCanvas canvas, in Frame frame)
     {
-        var whole = SKRect.Create(frame.Surface.X, frame.Surface.Y);
-        if (frame.Screen.Contains(whole))
+        var (screen, surface) = (frame.Screen, frame.Surface);
+        var whole = SKRect.Create(surface.X, surface.Y);
+        if (screen.Contains(whole))
             return;
         int outside = canvas.Save();
-        canvas.ClipRect(frame.Screen, SKClipOperation.Difference);
-        canvas.DrawColor(frame.Bars.ToSkia(), SKBlendMode.Src);
+        canvas.ClipRect(screen, SKClipOperation.Difference);
+        canvas.DrawColor(frame.Bars.Second.ToSkia(), SKBlendMode.Src);
+        if (frame.Bars.First != frame.Bars.Second)
+        {
+            // The pixels' y is down, so the bar above the screen lies at the least y.
+            bool sides = screen.Width < surface.X - 0.5f;
+            canvas.ClipRect(sides ? SKRect.Create(screen.MidX, surface.Y) : SKRect.Create(surface.X, screen.MidY));
+            canvas.DrawColor(frame.Bars.First.ToSkia(), SKBlendMode.Src);
+        }
         canvas.RestoreToCount(outside);
     }
 

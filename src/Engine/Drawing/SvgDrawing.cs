@@ -58,7 +58,7 @@ sealed class SvgDrawing : IRemade
             tag.MoveToContent();
             Size = new Vector2(Numbers.One(tag["width"] ?? ""), Numbers.One(tag["height"] ?? ""));
             Slice = tag["data-slice"] is { } slice ? Insets.Parse(slice) : default;
-            Bars = tag["data-bars"] is { } bars ? Color.Parse(bars) : null;
+            Bars = BarColours.Read(tag);
         }
         catch (Exception error) when (error is XmlException or FormatException)
         {
@@ -70,8 +70,8 @@ sealed class SvgDrawing : IRemade
 
     public Insets Slice { get; }
 
-    /// <summary>From <c>data-bars</c>: for a background, the colour of the bars beside a window wider or taller than it.</summary>
-    public Color? Bars { get; }
+    /// <summary>From <c>data-bars</c>: for a background, the colours of the bars beside a window wider or taller than it.</summary>
+    public BarColours? Bars { get; }
 
     public double UsedAt { get; private set; }
 

@@ -21,7 +21,7 @@ public sealed class HoleOverlay : Graphic
     public float CornerRadius { get; set; } = 24;
 
     /// <summary>While the hole still reaches past them, as it closes in from the whole shade, the edges are clear in places.</summary>
-    internal override (Color Colour, float Share)? AtEdges(bool sides)
+    internal override (EdgeColour First, EdgeColour Second)? AtEdges(bool sides)
     {
         var rect = Node.Rect;
         // Across is the way from one bar to the other; along runs down the edges beside them.
@@ -31,8 +31,9 @@ public sealed class HoleOverlay : Graphic
         float length = to - from;
         if (length <= 0)
             return null;
-        float clear = Clear(min) + Clear(max);
-        return (Color, 1 - clear / (2 * length));
+        // The plane's y is up, so its top edge is the one at its greatest y.
+        var (first, second) = sides ? (min, max) : (max, min);
+        return (new(Color, 1 - Clear(first) / length), new(Color, 1 - Clear(second) / length));
 
         float Clear(float edge)
         {

@@ -117,6 +117,33 @@ public class ScreenBarsTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData("")]
+    // The desk of a level, which lies along the whole bottom edge but not the top one.
+    [InlineData("<node anchor='fill-bottom' size='0 200'><Image Color='#b57235'/></node>")]
+    // A popup's shade over both.
+    [InlineData("<node anchor='fill-bottom' size='0 200'><Image Color='#b57235'/></node><node inset='0'><Image Color='#000000ab'/></node>")]
+    public void EachBarBesideATallWindowGoesOnFromTheSceneAtItsOwnEdge(string over)
+    {
+        // Sky above the ground, as a level's backdrop is: a bar of the ground's colour would sit flat on the sky.
+        Given(("landscape.svg", """
+            <svg data-bars="#4f9f3a" data-bars-top="#3a83a8" data-bars-bottom="#235d39" xmlns="http://www.w3.org/2000/svg" width="40" height="20">
+              <rect width="40" height="10" fill="#3a83a8"/><rect y="10" width="40" height="10" fill="#235d39"/>
+            </svg>
+            """));
+        Make("<node><Canvas/><node name='bg' inset='0'><Image Picture='landscape'/><ScreenBars/></node></node>");
+        Make($"<node><Canvas Order='10'/>{over}</node>");
+        Step();
+
+        const int width = 108, height = 384;
+        var (offset, scale) = Camera.FitInto(width, height);
+        int top = (int)offset.Y, bottom = (int)(offset.Y + Camera.ScreenHeight * scale);
+        using var frame = SKBitmap.Decode(Renderer.Snapshot(width, height));
+
+        AssertAlike(frame.GetPixel(width / 2, top + 2), frame.GetPixel(width / 2, top - 2));
+        AssertAlike(frame.GetPixel(width / 2, bottom - 2), frame.GetPixel(width / 2, bottom + 2));
+    }
+
     static void AssertAlike(SKColor scene, SKColor bar) => Assert.True(
         Math.Abs(scene.Red - bar.Red) <= 2 && Math.Abs(scene.Green - bar.Green) <= 2 && Math.Abs(scene.Blue - bar.Blue) <= 2,
         $"the bar is {bar} beside a scene of {scene}");

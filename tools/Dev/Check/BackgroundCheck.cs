@@ -21,6 +21,9 @@ static class BackgroundCheck
     /// <summary>A margin that repeats this share of the edges of the strip beside it, turned over, is a mirror.</summary>
     const float MirroredShare = 0.8f;
 
+    /// <summary>How far a bar's channels may lie from the mean of the picture's edge beside it, which a sun or a cloud shifts.</summary>
+    const int BarWithin = 24;
+
     /// <summary>The canvas at its widest and at its tallest, for which a background is painted.</summary>
     static readonly Vector2 Widest = new(MathF.Round(Camera.ReferenceHeight * Camera.WidestShape), Camera.ReferenceWidth / Camera.NarrowestShape);
 
@@ -35,6 +38,17 @@ static class BackgroundCheck
             yield return $"{file.Path}: a background names no colour for the bars beside a window beyond it: give it data-bars";
         using var image = picture.Render(Density);
         using var pixels = image.PeekPixels();
+        if (picture.Size.Y >= Widest.Y && picture.Bars is { } bars)
+        {
+            foreach (var (edge, named, row) in new[] { ("top", bars.Top, 0), ("bottom", bars.Bottom, pixels.Height - 1) })
+            {
+                var edgeColour = RowMean(pixels, row);
+                if (CheckVerb.Alone)
+                    Console.WriteLine($"{file.Path}: {edge} edge {Hex(edgeColour)}, its bar {Hex(named.ToSkia())}");
+                if (!Near(named.ToSkia(), edgeColour))
+                    yield return $"{file.Path}: the {edge} bar, {Hex(named.ToSkia())}, does not go on from the picture's {edge} edge, {Hex(edgeColour)}: name its colour in data-bars-{edge}";
+            }
+        }
         var margins = Margins(picture.Size, new Vector2(image.Width, image.Height) / picture.Size);
         foreach (var (side, margin) in margins)
         {
@@ -94,6 +108,24 @@ static class BackgroundCheck
         }
         return edges < LeastEdges * margin.Depth * length ? 0 : (float)repeated / edges;
     }
+
+    /// <summary>The mean colour of a row of pixels.</summary>
+    static SKColor RowMean(SKPixmap pixels, int row)
+    {
+        float red = 0, green = 0, blue = 0;
+        for (int x = 0; x < pixels.Width; x++)
+        {
+            var pixel = pixels.GetPixelColor(x, row);
+            (red, green, blue) = (red + pixel.Red, green + pixel.Green, blue + pixel.Blue);
+        }
+        int n = pixels.Width;
+        return new SKColor((byte)MathF.Round(red / n), (byte)MathF.Round(green / n), (byte)MathF.Round(blue / n));
+    }
+
+    static string Hex(SKColor colour) => $"#{colour.Red:x2}{colour.Green:x2}{colour.Blue:x2}";
+
+    static bool Near(SKColor a, SKColor b) =>
+        Math.Abs(a.Red - b.Red) <= BarWithin && Math.Abs(a.Green - b.Green) <= BarWithin && Math.Abs(a.Blue - b.Blue) <= BarWithin;
 
     static bool Same(SKColor a, SKColor b) =>
         Math.Abs(a.Red - b.Red) <= SameWithin && Math.Abs(a.Green - b.Green) <= SameWithin && Math.Abs(a.Blue - b.Blue) <= SameWithin;

@@ -19,20 +19,27 @@ static class ShapeSteps
         game.Frame();
     }
 
-    [Step("expect-bars RRGGBB", "waits, 10 s at most, until the bars beside the screen, as the window shows them, are of that colour, to 2 in 255")]
-    internal static void ExpectBars(Driver game, string colour)
+    [Step("expect-bars RRGGBB [RRGGBB]", "waits, 10 s at most, until the bars beside the screen, as the window shows them, are of that colour, to 2 in 255; given two, the left or top one of the first and the other of the second")]
+    internal static void ExpectBars(Driver game, string colour, string? second = null)
     {
-        if (colour.Length != 6 || !SKColor.TryParse($"#{colour}", out var wanted))
-            throw new PlainException($"A colour of the bars is written as RRGGBB, such as 336c35, not \"{colour}\".");
+        var wanted = (First: ColourOf(colour), Second: ColourOf(second ?? colour));
         var shown = wanted;
-        game.WaitUntil(() => Near(shown = Bar(), wanted), () => $"the bars are {shown.Red:x2}{shown.Green:x2}{shown.Blue:x2}", Driver.Settling);
+        game.WaitUntil(
+            () => Near((shown = Bars()).First, wanted.First) && Near(shown.Second, wanted.Second),
+            () => shown.First == shown.Second ? $"the bars are {Hex(shown.First)}" : $"the bars are {Hex(shown.First)} and {Hex(shown.Second)}",
+            Driver.Settling);
 
         static bool Near(SKColor a, SKColor b) =>
             Math.Abs(a.Red - b.Red) <= 2 && Math.Abs(a.Green - b.Green) <= 2 && Math.Abs(a.Blue - b.Blue) <= 2;
+        static string Hex(SKColor c) => $"{c.Red:x2}{c.Green:x2}{c.Blue:x2}";
     }
 
-    /// <summary>The colour of the bars beside the screen: of the left one, or the top one beside a narrow screen.</summary>
-    static SKColor Bar()
+    static SKColor ColourOf(string colour) => colour.Length == 6 && SKColor.TryParse($"#{colour}", out var parsed)
+        ? parsed
+        : throw new PlainException($"A colour of the bars is written as RRGGBB, such as 336c35, not \"{colour}\".");
+
+    /// <summary>The colours of the bars beside the screen: the left one and the right one, or the top one and the bottom one beside a narrow screen.</summary>
+    static (SKColor First, SKColor Second) Bars()
     {
         var window = Camera.WindowSize;
         if (window == Camera.ScreenSize)
@@ -40,7 +47,9 @@ static class ShapeSteps
         float scale = MathF.Min(BarPictureHeight / window.Y, BarPictureWidth / window.X);
         using var picture = SKBitmap.Decode(Driver.Picture(Math.Max((int)(window.X * scale), 1), Math.Max((int)(window.Y * scale), 1)));
         bool beside = window.X > Camera.ScreenSize.X;
-        return beside ? picture.GetPixel(1, picture.Height / 2) : picture.GetPixel(picture.Width / 2, 1);
+        return beside
+            ? (picture.GetPixel(1, picture.Height / 2), picture.GetPixel(picture.Width - 2, picture.Height / 2))
+            : (picture.GetPixel(picture.Width / 2, 1), picture.GetPixel(picture.Width / 2, picture.Height - 2));
     }
 
     /// <summary>The fewest and most pixels a side of a driven window may have; a picture holds no more either.</summary>
