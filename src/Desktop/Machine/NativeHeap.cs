@@ -29,8 +29,9 @@ static partial class NativeHeap
     /// Left to itself, glibc also gives a heap of its own to each thread that allocates while another does, up to
     /// eight for each core. Pictures are made on pool threads and the OpenGL renderer has threads of its own, so a
     /// sitting gathered some sixty heaps; the end of each is kept like the first one's, and never trimmed, so each
-    /// held on to the most it had ever used, and the whole rose level after level. Two heaps serve the few threads
-    /// that draw at once.
+    /// held on to the most it had ever used, and the whole rose level after level. The limit of two makes no more: the
+    /// later threads share the seven that the first thread and the runtime's own had taken before the game's first
+    /// line, which only the process's environment could refuse them.
     /// </remarks>
     public static void KeepLargeBlocksApart()
     {

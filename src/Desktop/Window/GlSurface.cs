@@ -41,6 +41,45 @@ sealed unsafe class GlSurface : IWindowSurface
         }
     }
 
+    /// <summary>
+    /// What of that only waits to be used again, for another picture of the same size: the textures of pictures that
+    /// are gone, and of layers.
+    /// </summary>
+    internal long SpareTextureBytes
+    {
+        get
+        {
+            using var spares = new Spares();
+            skia.DumpMemoryStatistics(spares);
+            return spares.Bytes;
+        }
+    }
+
+    /// <summary>Adds up what Skia could let go of now and keeps under no picture's key, from what it says of each resource.</summary>
+    sealed class Spares() : SKTraceMemoryDump(detailedDump: true, dumpWrappedObjects: false)
+    {
+        readonly Dictionary<string, long> idle = [];
+        readonly HashSet<string> keyless = [];
+
+        public long Bytes => idle.Where(resource => keyless.Contains(resource.Key)).Sum(resource => resource.Value);
+
+        protected override void OnDumpNumericValue(string dumpName, string valueName, string units, ulong value)
+        {
+            if (valueName == "purgeable_size")
+            {
+                idle[dumpName] = (long)value;
+            }
+        }
+
+        protected override void OnDumpStringValue(string dumpName, string valueName, string value)
+        {
+            if (valueName == "category" && value == "Scratch")
+            {
+                keyless.Add(dumpName);
+            }
+        }
+    }
+
     /// <summary>Must precede the window's creation.</summary>
     public static void RequestFormat()
     {

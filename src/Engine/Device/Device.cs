@@ -25,6 +25,12 @@ public static partial class Device
     /// </summary>
     public static Action TrimNativeHeap { get; set; } = static () => { };
 
+    /// <summary>
+    /// Gives back the native heap's free pages on another thread, which holds the heap for a few milliseconds; meant for
+    /// a moment when the screen is covered.
+    /// </summary>
+    public static void GiveBackFreePages() => Task.Run(TrimNativeHeap);
+
     /// <summary>Carries every <see cref="WebRequest"/>.</summary>
     /// <remarks>The usual one is made when first asked for: a host sets its own, and the network library takes milliseconds to ready.</remarks>
     public static IWebTransport Web

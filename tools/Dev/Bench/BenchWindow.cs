@@ -45,6 +45,9 @@ sealed class BenchWindow : IDisposable
     /// <summary>What the textures of the window's OpenGL take; 0 on the processor.</summary>
     public long TextureBytes => window.Surface is GlSurface surface ? surface.TextureBytes : 0;
 
+    /// <summary>What of those waits only to be used again, by another picture of the same size.</summary>
+    public long SpareTextureBytes => window.Surface is GlSurface surface ? surface.SpareTextureBytes : 0;
+
     /// <summary>
     /// Runs a frame's logic, paints it and gives the game its rest after it. The time ends there, before any wait for
     /// the display. The driver must leave the rest to this (<see cref="Driver.Rests"/>).

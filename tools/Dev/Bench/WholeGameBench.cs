@@ -261,7 +261,7 @@ static class WholeGameBench
         return $"pixels {Rasters.HeldBytes / 1e6:0}, {drawings} parsed drawings {drawingBytes / 1e6:0}, {templates} templates {templateBytes / 1e6:0}, "
             + $"managed heap {collector.HeapSizeBytes / 1e6:0} of {collector.TotalCommittedBytes / 1e6:0} committed, "
             + $"the rest {(Environment.WorkingSet - collector.TotalCommittedBytes) / 1e6:0}{Resident()}, "
-            + $"textures {window.TextureBytes / 1e6:0}, Skia's caches {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1e6:0} and fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1e6:0}, "
+            + $"textures {window.TextureBytes / 1e6:0} ({window.SpareTextureBytes / 1e6:0} spare), Skia's caches {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1e6:0} and fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1e6:0}, "
             + $"C heap {CHeap()}, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled";
     }
 

@@ -33,6 +33,9 @@ public static partial class MyLoadingHelper
         Log.Guard(start);
         yield return Wait.Seconds(CoverSeconds);
         yield return loading;
+        // Still covered, with the screen left behind gone: a level is played without the free pages that the farm
+        // left, which were otherwise held until the farm came back (12 MB of a sitting's 410).
+        Device.GiveBackFreePages();
         Log.Guard(running);
         yield return Wait.Seconds(CoverSeconds);
         cover.Close(SceneEffects.ColorFadeOutEffect);
