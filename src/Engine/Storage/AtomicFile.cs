@@ -15,7 +15,11 @@ public sealed class AtomicFile : IDisposable
     {
         this.path = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
-        twin = new FileStream(this.path + ".new", FileMode.Create, FileAccess.Write, FileShare.None);
+        // Whatever stands at the twin's name, a link to a file elsewhere above all, goes first, and the twin is made
+        // new: writing through a link would change a file outside the folder.
+        string twinPath = this.path + ".new";
+        File.Delete(twinPath);
+        twin = new FileStream(twinPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
     }
 
     public Stream Stream => twin;
