@@ -36,15 +36,25 @@ public static class Preferences
         }
     }
 
+    /// <summary>
+    /// Runs before every save, which it stops by throwing what the disk answered: something that the save would
+    /// destroy and that is not yet kept elsewhere.
+    /// </summary>
+    public static Action? BeforeSave { get; set; }
+
     /// <summary>Throws when the disk refuses; the changes then stay pending.</summary>
-    public static void Save() => File.Save();
+    public static void Save()
+    {
+        BeforeSave?.Invoke();
+        File.Save();
+    }
 
     /// <summary>Saves, and answers why the disk refused, or null when it did not.</summary>
     public static Exception? TrySave()
     {
         try
         {
-            File.Save();
+            Save();
             return null;
         }
         catch (Exception refusal) when (IsRefusal(refusal))

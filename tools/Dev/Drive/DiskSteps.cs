@@ -4,7 +4,7 @@ namespace Orchardine.Dev;
 static class DiskSteps
 {
     // A folder where a file's twin is written stops every replacement of that file.
-    static readonly string[] Refused = ["preferences.json", "player_purchasing.json"];
+    static readonly string[] Refused = ["preferences.json", "player_purchasing.json", "saved-game.txt"];
 
     [Step("refuse-disk", "the game's saves fail from now on, as on a full disk")]
     public static void Refuse(Driver _)

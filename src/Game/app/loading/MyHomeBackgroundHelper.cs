@@ -20,7 +20,15 @@ public static class MyHomeBackgroundHelper
         if (earlier >= 0)
             lines.RemoveAt(earlier);
         lines.Add(string.Create(DateCulture, $"{normal_canvas},{start_time},{limit_time}"));
-        FileHelper.SaveText(Device.DataFolder, FileName, string.Join('\n', lines));
+        try
+        {
+            FileHelper.SaveText(Device.DataFolder, FileName, string.Join('\n', lines));
+        }
+        catch (Exception refusal) when (Preferences.IsRefusal(refusal))
+        {
+            // Only the title's picture waits for it, and the player hears of the disk from the saves.
+            SavingHelper.Report(refusal);
+        }
     }
 
     public static Template HomeBackground()

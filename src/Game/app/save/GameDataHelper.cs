@@ -15,6 +15,9 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
     readonly bool isLive;
     bool copiedAside;
 
+    /// <summary>The old game's text while the disk refuses to keep a copy of it.</summary>
+    static string? unkept;
+
     public GameDataHelper()
     {
         isLive = true;
@@ -225,19 +228,40 @@ public sealed class GameDataHelper : SingletonClass<GameDataHelper>
         SavedGameNotice.Unreadable(kept);
     }
 
-    /// <returns>The file that holds the text; null when the disk refused it.</returns>
+    /// <returns>The file that holds the text; null when the disk refused it, and every save then tries again first.</returns>
     static string? KeepCopy(string text)
     {
-        string path = Path.Combine(Device.DataFolder, "saved-game.txt");
         try
         {
-            AtomicFile.WriteText(path, text);
-            return AtomicFile.SetAside(path);
+            return WriteAside(text);
         }
         catch (Exception refusal) when (Preferences.IsRefusal(refusal))
         {
             Log.Warning($"The saved game could not be copied aside, for the disk refused it: {refusal.Message}");
+            unkept = text;
+            Preferences.BeforeSave = KeepUnkept;
             return null;
         }
+    }
+
+    // The first save of the new game would write over the only copy of the old one: until that is kept, the save is
+    // refused as the disk refused the copy.
+    static void KeepUnkept()
+    {
+        if (unkept is not { } text)
+        {
+            return;
+        }
+        string kept = WriteAside(text);
+        unkept = null;
+        Log.Info($"The saved game as it was is kept as {kept} now.");
+        SavedGameNotice.KeptLater(kept);
+    }
+
+    static string WriteAside(string text)
+    {
+        string path = Path.Combine(Device.DataFolder, "saved-game.txt");
+        AtomicFile.WriteText(path, text);
+        return AtomicFile.SetAside(path);
     }
 }
