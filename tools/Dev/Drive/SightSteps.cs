@@ -121,6 +121,12 @@ static class SightSteps
         () => Driver.Find(first) is { } one && Driver.Find(second) is { } other && !one.WorldRect.Overlaps(other.WorldRect),
         () => $"{first} and {second} overlap", Driver.Settling);
 
+    [Step("expect-beside PATH PATH PIXELS", "waits, 10 s at most, until the first node's middle lies within that many pixels of the second node")]
+    internal static void ExpectBeside(Driver game, string first, string second, float pixels) => game.WaitUntil(
+        () => Driver.Find(first) is { } one && Driver.Find(second) is { } other
+            && Vector2.Distance(one.WorldRect.Center, Vector2.Clamp(one.WorldRect.Center, other.WorldRect.Min, other.WorldRect.Max)) <= pixels,
+        () => $"{first} lies farther than {pixels} pixels from {second}", Driver.Settling);
+
     [Step("tree [PATH]", "prints the nodes that show, with their texts and where to tap")]
     internal static void Tree(Driver game, string? path = null)
     {

@@ -11,7 +11,21 @@ public abstract class BaseTutorial : Component, IHitFilter
     /// <param name="target">The widget.</param>
     /// <param name="t">Whether touches inside its rectangle reach it.</param>
     /// <param name="localScale">The hole's size as a share of the widget's.</param>
-    public virtual void SetTarget(Node? target, bool t, float localScale) => _target = t ? target : null;
+    public virtual void SetTarget(Node? target, bool t, float localScale)
+    {
+        _target = t ? target : null;
+        if (target is not null && Node.Get<FollowsShape>() is null)
+        {
+            FollowsShape.Keep(Node, () => target.IsAlive() ? target.WorldRect : default, () =>
+            {
+                if (target.IsAlive())
+                    Follow(Locate(target), localScale);
+            });
+        }
+    }
+
+    /// <summary>Moves the hole, at once, round where the widget now lies.</summary>
+    protected abstract void Follow(Rect area, float localScale);
 
     /// <summary>Puts the hole at a canvas position.</summary>
     public abstract void StartHightLight(Vector2 position, Vector2 size);
@@ -60,6 +74,12 @@ public sealed class CircleTutorial : BaseTutorial
         }
     }
 
+    protected override void Follow(Rect area, float localScale)
+    {
+        diameter = area.Size.Length() / 2 * localScale;
+        Shade.Center = area.Center;
+    }
+
     /// <summary>A radius round that point that leaves no corner of the shade dark, whatever the screen's shape.</summary>
     float OpenRadius(Vector2 center) => MathF.Max(WideOpen, (Node.Size / 2 + Vector2.Abs(center)).Length());
 
@@ -103,4 +123,10 @@ public sealed class RectangleTutorial : BaseTutorial
     }
 
     public override void StartHightLight(Vector2 position, Vector2 size) => (Shade.Center, Shade.HoleSize) = (position, size);
+
+    protected override void Follow(Rect area, float localScale)
+    {
+        this.KillTweens();
+        StartHightLight(area.Center, area.Size * localScale);
+    }
 }
