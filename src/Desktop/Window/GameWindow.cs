@@ -10,6 +10,9 @@ sealed unsafe class GameWindow : IDisposable
     const int StartWidth = 1280;
     const int StartHeight = 720;
 
+    /// <summary>The share of a screen that an opening window takes at most where its frame's size is not told.</summary>
+    const float UntoldFrameShare = 0.85f;
+
     /// <summary>
     /// The least window. The smallest label is 26 units of the 1920 x 1080 reference screen, and a canvas keeps all of it
     /// in view, growing along one side (a 4:3 window gets 1920 x 1440 units), so a label shows at 26 times the lesser of
@@ -103,7 +106,11 @@ sealed unsafe class GameWindow : IDisposable
         SDL_SetWindowMinimumSize(window, leastWidth, leastHeight);
         if (opening)
         {
-            float shrink = MathF.Min(1, MathF.Min(roomWidth / (float)StartWidth, roomHeight / (float)StartHeight));
+            // A frame that the system does not tell of, as a Wayland compositor's or its toolkit's title bar and
+            // panels, still takes room: the window then opens no larger than a share of the screen.
+            bool frameUntold = (top, left, bottom, right) == (0, 0, 0, 0);
+            float room = frameUntold ? UntoldFrameShare : 1;
+            float shrink = MathF.Min(1, MathF.Min(roomWidth * room / StartWidth, roomHeight * room / StartHeight));
             SDL_SetWindowSize(
                 window, Math.Max(leastWidth, (int)(StartWidth * shrink)), Math.Max(leastHeight, (int)(StartHeight * shrink)));
         }
