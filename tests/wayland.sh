@@ -194,5 +194,17 @@ shoot frameless
 kill "$game"
 expect "ends cleanly there too" ends_cleanly
 
+# A compositor that goes away takes the window with it: the game must say so and end as a failure, not as a quit.
+soon eval '! is_painted'
+env -u DISPLAY WAYLAND_DISPLAY=$socket SDL_VIDEO_DRIVER=wayland "$root/play" --data "$work/lost" 2>"$work/said" &
+game=$!
+if expect "opens again to lose its compositor" soon is_painted; then
+  kill -9 "$compositor"
+  wait "$compositor" 2>/dev/null
+  ends_as_a_failure() { soon has_ended && ! wait "$game"; }
+  expect "ends as a failure when the compositor dies" ends_as_a_failure
+  expect "says that its display went away" says "display went away"
+fi
+
 echo "Pictures of weston's screen: artifacts/wayland-shots (title, won, full, windowed, x11, frameless)"
 tally wayland

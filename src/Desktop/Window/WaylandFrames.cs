@@ -65,6 +65,25 @@ static unsafe partial class WaylandFrames
         }
     }
 
+    /// <summary>
+    /// Whether SDL is on Wayland and its connection to the compositor has failed, as when the compositor ends: SDL then
+    /// says so on the terminal and asks the game to quit, as if the player had closed the window.
+    /// </summary>
+    public static bool ConnectionLost()
+    {
+        if (SDL_GetCurrentVideoDriver() != "wayland")
+            return false;
+        nint display = SDL_GetPointerProperty(SDL_GetGlobalProperties(), "SDL.video.wayland.wl_display", 0);
+        try
+        {
+            return display != 0 && wl_display_get_error(display) != 0;
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Whether the compositor that SDL is connected to offers to decorate windows itself.</summary>
     static bool? CompositorDecorates()
     {
@@ -127,6 +146,9 @@ static unsafe partial class WaylandFrames
 
     [LibraryImport("libc")]
     private static partial int dladdr(nint address, out SharedObject found);
+
+    [LibraryImport(Client)]
+    private static partial int wl_display_get_error(nint display);
 
     [LibraryImport(Client)]
     private static partial nint wl_display_create_queue(nint display);

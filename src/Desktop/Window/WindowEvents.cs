@@ -25,6 +25,9 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
 
     public bool Paused { get; private set; }
 
+    /// <summary>Set once the window's display has gone, as a Wayland compositor does when it ends: nothing can be shown again.</summary>
+    public bool DisplayLost { get; private set; }
+
     /// <summary>Acts as closing the window does. Any thread may call it.</summary>
     public static void RequestClose()
     {
@@ -72,6 +75,7 @@ sealed unsafe class WindowEvents(GameWindow window, Action beforeResume)
         {
             case SDL_EVENT_QUIT:
                 Closed = true;
+                DisplayLost |= WaylandFrames.ConnectionLost();
                 break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED:
                 SetPaused(false);

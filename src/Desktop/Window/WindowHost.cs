@@ -75,6 +75,8 @@ sealed unsafe class WindowHost : IDisposable
             held = null;
         }
         GameLoop.Quit();
+        if (events.DisplayLost)
+            throw new PlainException("Orchardine closed because its display went away: the connection to the Wayland compositor was lost.");
     }
 
     void Loop()
@@ -84,7 +86,8 @@ sealed unsafe class WindowHost : IDisposable
             long began = Stopwatch.GetTimestamp();
             events.Deliver();
             failedWhileHeld?.Throw();
-            if (events.TakeClosed() && GameLoop.MayClose())
+            // A display that has gone cannot show the question that closing a level asks.
+            if (events.TakeClosed() && (events.DisplayLost || GameLoop.MayClose()))
             {
                 break;
             }

@@ -55,12 +55,18 @@ sealed class KeptFrame : IDisposable
     /// <summary>The rectangles of pixels to draw again, as of the last <see cref="Compare"/>.</summary>
     public IReadOnlyList<SKRectI> Changed => changed;
 
-    /// <summary>Starts a frame: anything kept under another setting is let go.</summary>
+    /// <summary>
+    /// Starts a frame: what was kept under another setting is forgotten. The surface itself is kept while the window's
+    /// canvas and size stay, as when only the camera's look changes between scenes: a software renderer does not always
+    /// give back at once the memory of a texture deleted, and a surface made anew at every scene left several behind.
+    /// </summary>
     public void Begin(in Setting now)
     {
         if (now == setting)
             return;
-        Dispose();
+        if (now.Canvas != setting.Canvas || now.Width != setting.Width || now.Height != setting.Height)
+            Dispose();
+        Holds = false;
         (setting, wholeFrames) = (now, LongMotion);
         last.Clear();
         next.Clear();

@@ -225,6 +225,46 @@ public class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void AKeptFrameKeepsItsSurfaceWhenOnlyTheLookChangesAndShowsTheNewLookWhole()
+    {
+        Make("<node><Canvas/><node size='600 400' pos='-200 0'><Image Color='#3a7' Alpha='0.5'/></node></node>");
+        using var wide = SKSurface.Create(new SKImageInfo(640, 360));
+        using var narrow = SKSurface.Create(new SKImageInfo(480, 360));
+        int made = 0;
+        var usual = Camera.Background;
+        try
+        {
+            foreach (var (background, surface, width) in new[] { (Color.Black, wide, 640), (new Color(0.8f, 0.3f, 0.1f), wide, 640), (Color.Gray, narrow, 480) })
+            {
+                Camera.Background = background;
+                IFrameStore Store(int storeWidth, int storeHeight)
+                {
+                    made++;
+                    return new DrawnFrameStore(surface.Canvas, storeWidth, storeHeight);
+                }
+                // A frame straight on the window, one that settles, and then frames drawn in the kept surface.
+                for (int frame = 0; frame < 4; frame++)
+                    Renderer.Draw(surface.Canvas, width, 360, Store);
+                using var shown = new SKBitmap(width, 360);
+                Assert.True(surface.ReadPixels(shown.Info, shown.GetPixels(), shown.RowBytes, 0, 0));
+                using var whole = SKBitmap.Decode(Renderer.Snapshot(width, 360));
+                foreach (var (x, y) in new[] { (5, 5), (width / 2, 180), (width - 5, 355) })
+                {
+                    SKColor a = shown.GetPixel(x, y), b = whole.GetPixel(x, y);
+                    Assert.True(new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue }.Max(Math.Abs) <= 1, $"on {background} at ({x}, {y}): {a} rather than {b}");
+                }
+            }
+            // The new look was drawn in the same surface; only the new size needed one of its own.
+            Assert.Equal(2, made);
+        }
+        finally
+        {
+            Camera.Background = usual;
+            Renderer.Forget();
+        }
+    }
+
+    [Fact]
     public void WhatACoverHidesIsMadeMeanwhileSoThatItShowsAsTheCoverLifts()
     {
         Given(
