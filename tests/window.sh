@@ -25,6 +25,8 @@ opens() {
   soon find_window && soon is_painted
 }
 
+renewed_twice() { [ "$(grep -c '^The renderer started afresh' "$work/said")" -ge 2 ]; }
+
 ends_cleanly() { soon has_ended && wait "$game" && ! grep -qE '^(Error|Exception|Unhandled)|^ +at ' "$work/said"; }
 closes_cleanly() { xdotool windowactivate --sync "$window" key alt+F4 2>/dev/null && ends_cleanly; }
 
@@ -394,6 +396,16 @@ expect "counts every press of F11, however fast" counts_every_f11
 resize 1280 720
 expect "goes full screen on restore after F11 while minimised" applies_f11_from_minimised
 expect "closes the kit" closes_cleanly
+
+# A software renderer is started afresh now and then, under a cover; here every second, for the kit to stay as drawn.
+expect "opens the kit, its renderer started afresh every second" opens "$root/dev" show kit_sheet --renew 1
+resize 1200 900
+expect "starts its renderer afresh, as every tenth cover does here" soon renewed_twice
+expect "shows what it draws at 4:3 with a new renderer" soon shows "$work/drawn-1200x900.png"
+expect "answers a click with a new renderer" answers_click $toggle
+resize 1890 810
+expect "shows what it draws at 21:9 with a new renderer" soon shows "$work/drawn-1890x810.png"
+expect "closes the kit with a new renderer" closes_cleanly
 
 expect "fills a maximised window and the screen, on a larger one" part_holds $large "$work/large"
 expect "keeps every control where a fresh start at each shape draws it, on a screen of 2560 x 1080" \

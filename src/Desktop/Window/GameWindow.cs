@@ -29,6 +29,15 @@ sealed unsafe class GameWindow : IDisposable
     /// </summary>
     bool? fullScreenAsked;
 
+    /// <summary>
+    /// Often enough that what the software renderer kept for one farm's twenty levels is gone within the next farm;
+    /// seldom enough that a cover's spinner stops for a moment only now and then.
+    /// </summary>
+    const int CoversBetweenRenewals = 10;
+
+    /// <summary>Covers that hid the whole view since the window opened, counted on a software renderer.</summary>
+    int covers;
+
     /// <summary>Where the player may name SDL's video driver.</summary>
     const string DriverVariable = "SDL_VIDEO_DRIVER";
 
@@ -38,6 +47,7 @@ sealed unsafe class GameWindow : IDisposable
         ShaderCache.KeepOffOnAFullDisk();
         NativeHeap.KeepLargeBlocksApart();
         Device.TrimNativeHeap = NativeHeap.GiveBackFree;
+        Device.RenewRenderer = RenewWorn;
         SDL_SetAppMetadata(Device.Info.ProductName, Device.Info.AppVersion, "orchardine");
         // The click that brings the window to the front counts too, as a touch would.
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
@@ -116,7 +126,33 @@ sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    public IWindowSurface Surface { get; }
+    public IWindowSurface Surface { get; private set; }
+
+    /// <summary>
+    /// On a software renderer, every tenth time that a cover hides the whole view, the window's OpenGL context is made
+    /// anew. Such a renderer keeps memory of deleted textures, and of the code it made for each kind of drawing, until
+    /// its context ends: after a hundred levels, with every texture and program of Skia's let go, it still held 47 MB,
+    /// more with every farm first met. A new context takes some 30 ms, and the frame after it some 50, in which the
+    /// pictures beneath the cover are sent again and the renderer makes its code anew.
+    /// </summary>
+    bool RenewWorn()
+    {
+        if (Surface is not GlSurface { IsSoftware: true } worn || ++covers % CoversBetweenRenewals != 0)
+        {
+            return false;
+        }
+        Renderer.ForgetTextures();
+        if (worn.Renewed() is not { } renewed)
+        {
+            return false;
+        }
+        Surface = renewed;
+        Renewals++;
+        return true;
+    }
+
+    /// <summary>How often the renderer was started afresh since the window opened.</summary>
+    public int Renewals { get; private set; }
 
     public bool IsOutOfSight => Has(SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED);
 
@@ -251,6 +287,7 @@ sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        Device.RenewRenderer = static () => false;
         Renderer.Forget();
         Surface.Dispose();
         SDL_DestroyWindow(window);

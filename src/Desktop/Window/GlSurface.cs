@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -8,7 +9,10 @@ namespace Orchardine.Desktop;
 sealed unsafe class GlSurface : IWindowSurface
 {
     const int StencilBits = 8;
-    const uint Rgba8 = 0x8058;
+    const uint Rgba8 = 0x8058, RendererName = 0x1F01;
+
+    /// <summary>Names in the renderer's own that mark one drawing on the processor.</summary>
+    static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast"];
 
     /// <summary>
     /// Textures are kept up to the area of so many windows. The farm's map alone shows the pictures of some eight, and
@@ -29,7 +33,16 @@ sealed unsafe class GlSurface : IWindowSurface
         this.context = context;
         this.skia = skia;
         SDL_GL_SetSwapInterval(1);
+        var name = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString") is var getString && getString != null
+            ? Marshal.PtrToStringUTF8((nint)getString(RendererName)) : null;
+        IsSoftware = name is not null && SoftwareRenderers.Any(software => name.Contains(software, StringComparison.OrdinalIgnoreCase));
     }
+
+    /// <summary>
+    /// Whether OpenGL draws on the processor here. Such a renderer keeps memory of what it once drew until its context
+    /// ends: of textures deleted long before, and of the code it made for each kind of drawing that it met.
+    /// </summary>
+    public bool IsSoftware { get; }
 
     /// <summary>What the textures that Skia keeps take now.</summary>
     internal long TextureBytes
@@ -114,6 +127,23 @@ sealed unsafe class GlSurface : IWindowSurface
             surface = SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         }
         return surface.Canvas;
+    }
+
+    /// <summary>
+    /// A surface on a new context of the same window, for which this one, and all it held, is let go; or null, keeping
+    /// this one, where the system makes no other. What was drawn through this one must be let go of first.
+    /// </summary>
+    public GlSurface? Renewed()
+    {
+        var renewed = TryCreate(window);
+        SDL_GL_MakeCurrent(window, context);
+        if (renewed is null)
+        {
+            return null;
+        }
+        Dispose();
+        SDL_GL_MakeCurrent(window, renewed.context);
+        return renewed;
     }
 
     /// <summary>A store for the kept frame that the window copies in, or null to keep it as a picture.</summary>

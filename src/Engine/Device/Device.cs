@@ -31,6 +31,13 @@ public static partial class Device
     /// </summary>
     public static void GiveBackFreePages() => Task.Run(TrimNativeHeap);
 
+    /// <summary>
+    /// Called on the game's thread while a cover hides the whole view and the screen behind it has gone: a host whose
+    /// renderer holds on to what it once drew may start that renderer afresh there. A host without one does nothing.
+    /// Says whether the renderer was started afresh.
+    /// </summary>
+    public static Func<bool> RenewRenderer { get; set; } = static () => false;
+
     /// <summary>Carries every <see cref="WebRequest"/>.</summary>
     /// <remarks>The usual one is made when first asked for: a host sets its own, and the network library takes milliseconds to ready.</remarks>
     public static IWebTransport Web

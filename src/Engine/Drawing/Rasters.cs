@@ -171,6 +171,19 @@ sealed class Rasters(Action<SKCanvas> draw)
         unsent.Clear();
     }
 
+    /// <summary>Every raster's texture is gone, with the surface that held it: none counts as sent ahead.</summary>
+    public static void Unsend()
+    {
+        foreach (var raster in all)
+        {
+            raster.Sent = false;
+        }
+        unsent.Clear();
+        scratch?.Dispose();
+        scratch = null;
+        scratchContext = null;
+    }
+
     public void Clear()
     {
         // What is still being made is of what was shown before, and is let go once it is done.

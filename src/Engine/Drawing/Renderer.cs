@@ -97,6 +97,16 @@ public static class Renderer
     /// <summary>Lets go of the kept frame, as when its window closes.</summary>
     public static void Forget() => kept.Dispose();
 
+    /// <summary>
+    /// Lets go of what lives in the window's textures, before the renderer that holds them is started afresh: the kept
+    /// frame, and the note of which pictures were sent ahead, so that the next cover sends them again.
+    /// </summary>
+    public static void ForgetTextures()
+    {
+        kept.Dispose();
+        Rasters.Unsend();
+    }
+
     /// <summary>Draws one whole frame, keeping nothing of it.</summary>
     static void Draw(SKCanvas canvas, int width, int height, TimeSpan rasterBudget)
     {

@@ -42,6 +42,9 @@ sealed class BenchWindow : IDisposable
 
     public string Size => $"{window.PixelSize.Width} x {window.PixelSize.Height}";
 
+    /// <summary>How often the window's renderer was started afresh under a cover.</summary>
+    public int Renewals => window.Renewals;
+
     /// <summary>What the textures of the window's OpenGL take; 0 on the processor.</summary>
     public long TextureBytes => window.Surface is GlSurface surface ? surface.TextureBytes : 0;
 

@@ -210,7 +210,8 @@ static class WholeGameBench
     /// <summary>
     /// What the process holds over a sitting of <see cref="SittingLevels"/>: it may not pass <see cref="MemoryLimit"/>, nor
     /// grow by <see cref="GrowthLimit"/> or more from level 10, when the caches have filled, to level 60 or to the last.
-    /// Past the last level the player goes round the farms again from the first.
+    /// Past the last level the player goes round the farms again from the first. On a software renderer each of those
+    /// readings comes a level after the window's renderer was started afresh, as it is under every tenth level's cover.
     /// </summary>
     [Trial("memory")]
     internal static bool Memory(Reading report)
@@ -262,7 +263,7 @@ static class WholeGameBench
             + $"managed heap {collector.HeapSizeBytes / 1e6:0} of {collector.TotalCommittedBytes / 1e6:0} committed, "
             + $"the rest {(Environment.WorkingSet - collector.TotalCommittedBytes) / 1e6:0}{Resident()}, "
             + $"textures {window.TextureBytes / 1e6:0} ({window.SpareTextureBytes / 1e6:0} spare), Skia's caches {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1e6:0} and fonts {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1e6:0}, "
-            + $"C heap {CHeap()}, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled";
+            + $"C heap {CHeap()}, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled, the renderer started afresh {window.Renewals} times";
     }
 
     [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]

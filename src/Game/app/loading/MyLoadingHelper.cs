@@ -31,6 +31,7 @@ public static partial class MyLoadingHelper
         var cover = CoverWithTip();
         yield return Wait.Seconds(CoverSeconds);
         Log.Guard(start);
+        _ = Device.RenewRenderer();
         yield return Wait.Seconds(CoverSeconds);
         yield return loading;
         // Still covered, with the screen left behind gone: a level is played without the free pages that the farm
