@@ -129,15 +129,23 @@ sealed unsafe class GameWindow : IDisposable
     public IWindowSurface Surface { get; private set; }
 
     /// <summary>
-    /// On a software renderer, every tenth time that a cover hides the whole view, the window's OpenGL context is made
-    /// anew. Such a renderer keeps memory of deleted textures, and of the code it made for each kind of drawing, until
-    /// its context ends: after a hundred levels, with every texture and program of Skia's let go, it still held 47 MB,
-    /// more with every farm first met. A new context takes some 30 ms, and the frame after it some 50, in which the
-    /// pictures beneath the cover are sent again and the renderer makes its code anew.
+    /// Whenever a cover hides the whole view, the textures that Skia keeps only for another picture or layer of the
+    /// same size go. Over a long sitting they came to half of the textures' budget, 30 MB at 1280 x 720, which a
+    /// software renderer holds in the process's memory; let go, the sitting's highest reading fell by some 10 MB. On a
+    /// software renderer, every tenth time that a cover hides the whole view, the window's OpenGL context is made anew.
+    /// Such a renderer keeps memory of deleted textures, and of the code it made for each kind of drawing, until its
+    /// context ends: after a hundred levels, with every texture and program of Skia's let go, it still held 47 MB, more
+    /// with every farm first met. A new context takes some 30 ms, and the frame after it some 50, in which the pictures
+    /// beneath the cover are sent again and the renderer makes its code anew.
     /// </summary>
     bool RenewWorn()
     {
-        if (Surface is not GlSurface { IsSoftware: true } worn || ++covers % CoversBetweenRenewals != 0)
+        if (Surface is not GlSurface worn)
+        {
+            return false;
+        }
+        worn.LetGoOfSpares();
+        if (!worn.IsSoftware || ++covers % CoversBetweenRenewals != 0)
         {
             return false;
         }

@@ -93,6 +93,9 @@ sealed unsafe class GlSurface : IWindowSurface
         }
     }
 
+    /// <summary>Lets go of the textures that no picture holds, kept only for another of the same size.</summary>
+    internal void LetGoOfSpares() => skia.PurgeUnlockedResources(scratchResourcesOnly: true);
+
     /// <summary>Must precede the window's creation.</summary>
     public static void RequestFormat()
     {

@@ -25,16 +25,11 @@ public static partial class Device
     /// </summary>
     public static Action TrimNativeHeap { get; set; } = static () => { };
 
-    /// <summary>
-    /// Gives back the native heap's free pages on another thread, which holds the heap for a few milliseconds; meant for
-    /// a moment when the screen is covered.
-    /// </summary>
-    public static void GiveBackFreePages() => Task.Run(TrimNativeHeap);
 
     /// <summary>
-    /// Called on the game's thread while a cover hides the whole view and the screen behind it has gone: a host whose
-    /// renderer holds on to what it once drew may start that renderer afresh there. A host without one does nothing.
-    /// Says whether the renderer was started afresh.
+    /// Called on the game's thread while a cover hides the whole view and the screen behind it has gone: a host lets go
+    /// there of what its renderer keeps only to use again, and one whose renderer holds on to what it once drew may
+    /// start that renderer afresh. A host without one does nothing. Says whether the renderer was started afresh.
     /// </summary>
     public static Func<bool> RenewRenderer { get; set; } = static () => false;
 
@@ -80,6 +75,18 @@ public static partial class Device
             GC.WaitForPendingFinalizers();
             TrimNativeHeap();
         });
+    }
+
+    /// <summary>
+    /// Collects everything that is no longer used at once, packing together what is kept, lets the pictures among it
+    /// free their pixels, and then gives the native heap's free pages back on another thread. It holds the game's thread
+    /// for some 15 to 25 ms, and is meant for a moment when a cover hides the whole view and the screen behind it has gone.
+    /// </summary>
+    public static void CompactMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        Task.Run(TrimNativeHeap);
     }
 
     /// <summary>Seconds since start. It counts through machine sleep and ignores changes of the date.</summary>

@@ -2,7 +2,7 @@ using Orchardine.Game;
 
 namespace Orchardine.Tests.App;
 
-public class RewardColumnTests
+public class RewardColumnTests : EngineTest
 {
     [Fact]
     public void A_block_keeps_only_its_filled_columns_in_order()
@@ -15,6 +15,9 @@ public class RewardColumnTests
             [(Boosters.Coins, 1.5f, 0), (Boosters.MoreSteps, 3, 0), (Boosters.HarvestSpeed, 0, 120), (Boosters.Dice, 4, 0)],
             rewards);
         Assert.Empty(table[99].Rewards(0));
+        // The refusal reaches the log in the game's next frame, where it would otherwise fail whichever test came next.
+        Step();
+        Assert.Contains(TakeErrors(), error => error.Contains("A grant of -2 booster_undo", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -249,7 +249,7 @@ static class WholeGameBench
         return report(
             megabytes.Max() <= MemoryLimit && growths.TrueForAll(growth => growth < GrowthLimit),
             $"{megabytes[Settled - 1]:0} MB after {Settled} levels, "
-            + string.Join(", ", readings.Select((count, at) => $"{megabytes[count - 1]:0} MB after {count} ({growths[at]:+0%;-0%})"))
+            + string.Join(", ", readings.Select((count, at) => $"{megabytes[count - 1]:0} MB after {count} ({Math.Round(growths[at], 2):+0%;-0%;+0%})"))
             + $", at most {megabytes.Max():0} (limits {MemoryLimit} MB and {GrowthLimit:+0%}); held {string.Join("; ", held)}");
     }
 

@@ -34,9 +34,11 @@ public static partial class MyLoadingHelper
         _ = Device.RenewRenderer();
         yield return Wait.Seconds(CoverSeconds);
         yield return loading;
-        // Still covered, with the screen left behind gone: a level is played without the free pages that the farm
-        // left, which were otherwise held until the farm came back (12 MB of a sitting's 410).
-        Device.GiveBackFreePages();
+        // Still covered, with the screen left behind gone: a level is played without what the farm left, collected at
+        // once and packed, with its pictures' pixels and the C library's free pages. With only the free pages given back
+        // here, or the collection run beside the frames as the farm's own way in runs it, a sitting grew by 4 to 5 % over
+        // 200 levels; so, by 1 to 2 %. The 15 to 25 ms that it holds the frame fall beneath the cover.
+        Device.CompactMemory();
         Log.Guard(running);
         yield return Wait.Seconds(CoverSeconds);
         cover.Close(SceneEffects.ColorFadeOutEffect);
