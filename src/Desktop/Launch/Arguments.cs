@@ -82,8 +82,12 @@ public sealed class Arguments(IEnumerable<string> words)
         return words.Count <= atMost ? words : throw new PlainException($"Unexpected argument {words[atMost]}.");
     }
 
+    /// <remarks>
+    /// A number with a fraction takes no comma: read as a thousands separator, a decimal comma would make "1,5" fifteen.
+    /// </remarks>
     public static T Parse<T>(string text, string purpose) where T : IParsable<T> =>
-        T.TryParse(text, CultureInfo.InvariantCulture, out var value)
+        !((typeof(T) == typeof(double) || typeof(T) == typeof(float)) && text.Contains(',', StringComparison.Ordinal))
+        && T.TryParse(text, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new PlainException($"\"{text}\" is no valid value for {purpose}.");
 

@@ -45,6 +45,7 @@ public sealed class DriveTests : IDisposable
     [InlineData("", "expect-ready -5 setting_btn", "A wait is of 0 to 3600 seconds, not -5.")]
     [InlineData("", "expect-ready 1e9 setting_btn", "A wait is of 0 to 3600 seconds, not 1000000000.")]
     [InlineData("", "until nowhere 1e9", "A wait is of 0 to 3600 seconds, not 1000000000.")]
+    [InlineData("", "wait 1,5", "\"1,5\" is no valid value for seconds")]
     [InlineData("", "shot never.png 0", "A picture is 16 to 16384 pixels wide, not 0.")]
     [InlineData("--shape 16384x16", "shot never.png", "A picture 1280 pixels wide of a window of 16384 x 16 would be 737280 x 720 pixels")]
     [InlineData("--shape 16x16384", "shot never.png", "A picture 1280 pixels wide of a window of 16 x 16384 would be 0 x 720 pixels")]
@@ -72,6 +73,14 @@ public sealed class DriveTests : IDisposable
         Assert.Equal(1, exit);
         Assert.StartsWith(complaint, output);
         Assert.Single(output.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void An_option_with_a_fraction_takes_a_point_and_refuses_a_comma()
+    {
+        Assert.Equal(1.5, new Arguments(["--renew", "1.5"]).Option<double>("--renew"));
+        var refusal = Assert.Throws<PlainException>(() => new Arguments(["--renew", "1,5"]).Option<double>("--renew"));
+        Assert.Equal("\"1,5\" is no valid value for --renew.", refusal.Message);
     }
 
     [Theory]

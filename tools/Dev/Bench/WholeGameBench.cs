@@ -202,7 +202,12 @@ static class WholeGameBench
     }
 
     /// <summary>Levels that the memory trial plays in one sitting: 60 unless the bench is given <c>--levels N</c>.</summary>
-    public static int SittingLevels { get; set; } = 60;
+    public static int SittingLevels
+    {
+        get;
+        set => field = value > Settled ? value
+            : throw new PlainException($"A sitting has at least {Settled + 1} levels, since its growth is read from level {Settled}; not {value}.");
+    } = 60;
 
     /// <summary>Where the trial reads what the process holds, after how many levels, beside the last.</summary>
     const int Settled = 10, UsualSitting = 60;
@@ -216,8 +221,6 @@ static class WholeGameBench
     [Trial("memory")]
     internal static bool Memory(Reading report)
     {
-        if (SittingLevels < Settled)
-            throw new PlainException($"A sitting has at least {Settled} levels.");
         using var window = new BenchWindow();
         using var game = new Driver(DriveOptions.Parse("--at-level 8")) { Rests = false };
         WarmUp.Begin();

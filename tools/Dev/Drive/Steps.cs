@@ -53,6 +53,9 @@ static partial class Steps
         var type = Nullable.GetUnderlyingType(parameter.ParameterType) ?? parameter.ParameterType;
         try
         {
+            // Read as a thousands separator, a decimal comma would make "1,5" fifteen.
+            if ((type == typeof(double) || type == typeof(float)) && word.Contains(',', StringComparison.Ordinal))
+                throw new FormatException();
             return type.IsEnum ? Enum.Parse(type, word, ignoreCase: true) : Convert.ChangeType(word, type, CultureInfo.InvariantCulture);
         }
         catch (Exception failure) when (failure is FormatException or OverflowException or ArgumentException)
