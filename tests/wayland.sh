@@ -56,17 +56,23 @@ start_weston() {
 start_weston orchardine-test
 echo "weston $(weston --version | awk '{ print $2 }') with pixman, and $(basename "$decorations") for the title bar"
 
+# Weston's X backend moves its own pointer by how far the X pointer moved, and takes the X pointer's place only as it
+# comes into weston's window: from then on the two part at the window's edges, or wherever the X pointer stood as weston
+# opened. So the X pointer is put at each point by leaving weston's window, in the corner of the X screen that it does
+# not cover, and coming back in at the point.
+point() { xdotool mousemove 1919 1199 mousemove --window "$screen" "$1" "$2" && sleep 0.1; }
+
 # A picture of weston's whole screen, as its screenshooter takes it. The pointer is drawn into it, so it is first put in
 # the middle of the screen, which lies in the window wherever weston places it.
 shoot() {
-  xdotool mousemove --window "$screen" 801 501 mousemove --window "$screen" 800 500 && sleep 0.3
+  point 800 500 && sleep 0.2
   rm -f "$work/shooter"/*.png
   (cd "$work/shooter" && WAYLAND_DISPLAY=$socket timeout 30 weston-screenshooter >/dev/null 2>&1) &&
     mv "$work/shooter"/*.png "$shots/$1.png"
 }
 
 # Where the window lies, title bar and all: what is not black. Weston's pointer starts in the top left corner of the
-# screen, and now and then stays there after the first move, so that corner is left out.
+# screen before it first comes in, so that corner is left out.
 place_of() { convert "$shots/$1.png" -fill black -draw 'rectangle 0,0 31,31' -trim -format '%w %h %X %Y\n' info: | tr -d '+'; }
 
 # The title bar, as libdecor draws it, is 24 pixels of one dark colour across the top of the window, apart from the
@@ -87,7 +93,6 @@ is_painted() { shoot painted && [ "$(convert "$shots/painted.png" -trim -format 
 has_ended() { ! kill -0 "$game" 2>/dev/null; }
 ends_cleanly() { soon has_ended && wait "$game" && ! grep -qE '^(Error|Exception|Unhandled)|^ +at ' "$work/said"; }
 
-point() { xdotool mousemove --window "$screen" "$1" "$2" && sleep 0.1; }
 click() { point "$@" && xdotool click 1; }
 press() { xdotool windowfocus "$screen" 2>/dev/null; xdotool key --window "$screen" "$1"; }
 
