@@ -150,15 +150,22 @@ shows_desk() {
     awk '{ exit !($1 > 150 && $1 - $3 > 70 && $2 < $1) }'
 }
 starts_level() { click_in_game $start && sleep 2 && shows_desk; }
-expect "starts level 1 from the welcome" soon starts_level
-expect "lets a mouse win level 1" wins_first_level "$clicks" 6
-sleep 1
-shoot won
-expect "goes full screen on F11" eval 'press F11 && soon is_full_screen'
-expect "comes back to its window on F11 again" eval 'press F11 && soon is_windowed'
-expect "counts every press of F11, however fast" counts_every_f11
-expect "quits by its close button" closes_by_button
-expect "has kept the star" has_won_a_star
+# Each try takes some 3 s, so it is tried for about two minutes. Where the click never lands, nothing after it could
+# hold, and the game is closed rather than waited on step after step.
+if expect "starts level 1 from the welcome" eval 'patience=8 soon starts_level'; then
+  expect "lets a mouse win level 1" wins_first_level "$clicks" 6
+  sleep 1
+  shoot won
+  expect "goes full screen on F11" eval 'press F11 && soon is_full_screen'
+  expect "comes back to its window on F11 again" eval 'press F11 && soon is_windowed'
+  expect "counts every press of F11, however fast" counts_every_f11
+  expect "quits by its close button" closes_by_button
+  expect "has kept the star" has_won_a_star
+else
+  echo "Not tried, since the level never started: the win, F11, the close button and the star."
+  kill "$game"
+  wait "$game" 2>/dev/null
+fi
 
 # With libdecor's plugin missing nothing draws the title bar. Where weston can start an X server of its own, the game
 # must turn to it. Weston 10 lacks what SDL asks of a compositor before it prefers Wayland to an X server, so the
