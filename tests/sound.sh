@@ -13,7 +13,7 @@ rm -rf "$shots"
 mkdir -p "$shots"
 openbox >/dev/null 2>&1 &
 manager=$!
-trap 'kill $game $server $manager 2>/dev/null; wait; rm -rf "$work"' EXIT
+trap 'end_all $game $server $manager; wait; rm -rf "$work"' EXIT
 
 # The server keeps all its files in the work folder, takes anyone who reaches its socket, and stays while idle.
 socket="$work/pulse/native"

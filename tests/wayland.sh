@@ -17,7 +17,7 @@ if [ -z "$decorations" ]; then
   exit 0
 fi
 shots="$root/artifacts/wayland-shots"
-trap 'kill $game $compositor $display 2>/dev/null; wait; rm -rf "$work"' EXIT
+trap 'end_all $game $compositor $display; wait; rm -rf "$work"' EXIT
 rm -rf "$shots"
 mkdir -p "$shots" "$work/run" "$work/shooter"
 chmod 700 "$work/run"
@@ -137,6 +137,7 @@ shoot title
 expect "has a title bar" has_title_bar title
 expect "draws with OpenGL" eval '! grep -q "No OpenGL" "$work/said"'
 read_place title
+[ -n "$height" ] || fail "Weston took no picture of its screen, so the game's window could not be found and nothing else was tried."
 before="$(place_of title)"
 echo "The window is $width x $height, under a title bar of $bar"
 clicks=$("$root/dev" drive --shape "$width:$height" <<<$'print-clicks\ntap btn_green_long\ntap tutorial_background_ui\nsolve') ||
@@ -163,8 +164,7 @@ if expect "starts level 1 from the welcome" eval 'patience=8 soon starts_level';
   expect "has kept the star" has_won_a_star
 else
   echo "Not tried, since the level never started: the win, F11, the close button and the star."
-  kill "$game"
-  wait "$game" 2>/dev/null
+  end_all "$game"
 fi
 
 # With libdecor's plugin missing nothing draws the title bar. Where weston can start an X server of its own, the game
@@ -189,7 +189,8 @@ if [ -n "$xserver" ]; then
   game=$!
   expect "opens on weston's X server instead, without libdecor's plugin" \
     soon eval 'DISPLAY=$xserver xdotool search --onlyvisible --name "^Orchardine$" >/dev/null 2>&1 && is_painted'
-  expect "says why, naming the plugin's package" says "^Opening on X11.*libdecor-0-plugin-1-cairo"
+  expect "says why, naming the plugin's package and the folder it was told to look in" \
+    says "^Opening on X11.*libdecor-0-plugin-1-cairo.* is not in $work/no-plugins, the folder that LIBDECOR_PLUGIN_DIR names"
   shoot x11
   kill "$game"
   expect "ends cleanly there" ends_cleanly
@@ -201,7 +202,8 @@ fi
 frameless -u DISPLAY SDL_VIDEO_DRIVER=wayland 2>"$work/said" &
 game=$!
 expect "keeps the Wayland that was asked for, without libdecor's plugin" soon is_painted
-expect "warns that it has no title bar, naming the plugin's package" soon says "^Warning: .*libdecor-0-plugin-1-cairo"
+expect "warns that it has no title bar, naming the plugin's package and the folder" \
+  soon says "^Warning: .*libdecor-0-plugin-1-cairo.* is not in $work/no-plugins, the folder that LIBDECOR_PLUGIN_DIR names"
 shoot frameless
 kill "$game"
 expect "ends cleanly there too" ends_cleanly

@@ -8,7 +8,27 @@ patience=${patience:-30}
 said=${said:-$work/said}
 
 # What the game printed, shown under a check that failed. A trial may name its own to leave out a platform's noise.
-declare -F show_said >/dev/null || show_said() { cat "$said" 2>/dev/null; }
+# PipeWire's client library, where its configuration is not installed, complains each time the sound is looked for,
+# which is every few seconds without a sound server; those lines would bury the game's own.
+declare -F show_said >/dev/null || show_said() { grep -v '^\[[WE]\]\[[0-9.]*\] pw\.conf ' "$said" 2>/dev/null; }
+
+# Ends what the trial started, however it hangs: each is asked to end, and whatever has not ended a few seconds
+# later, a stopped process or a game whose first signal only asks it to close, is made to. `end_all PID...`
+end_all() {
+  local pid alive=()
+  for pid in "$@"; do
+    [ -n "$pid" ] && kill -0 "$pid" 2>/dev/null && alive+=("$pid")
+  done
+  [ ${#alive[@]} -gt 0 ] || return 0
+  kill "${alive[@]}" 2>/dev/null
+  for _ in $(seq 50); do
+    kill -0 "${alive[@]}" 2>/dev/null || break
+    sleep 0.1
+  done
+  kill -9 "${alive[@]}" 2>/dev/null
+  wait "${alive[@]}" 2>/dev/null
+  return 0
+}
 
 # A picture of a window that goes while it is taken has been seen to keep `import` waiting for minutes, so each takes
 # a while at most and otherwise fails, as a picture of no window does.

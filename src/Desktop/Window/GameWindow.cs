@@ -318,7 +318,7 @@ sealed unsafe class GameWindow : IDisposable
             if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             {
                 Console.Error.WriteLine(
-                    $"Opening on X11, since on Wayland the window would have no title bar: libdecor's plugin ({WaylandFrames.PluginPackage}) is not installed.");
+                    $"Opening on X11, since on Wayland the window would have no title bar: {WaylandFrames.MissingPlugin}.");
                 return;
             }
             SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
@@ -328,7 +328,7 @@ sealed unsafe class GameWindow : IDisposable
             }
         }
         Log.Warning(
-            $"The window has no title bar or frame on this Wayland desktop, and cannot be moved by the mouse: install libdecor's plugin ({WaylandFrames.PluginPackage}).");
+            $"The window has no title bar or frame on this Wayland desktop, and cannot be moved by the mouse: {WaylandFrames.MissingPlugin}.");
     }
 
     static SDL_Window* Create(SDL_WindowFlags drawing) => SDL_CreateWindow(

@@ -21,6 +21,14 @@ static unsafe partial class WaylandFrames
     static bool compositorDecorates;
 
     /// <summary>
+    /// Why libdecor finds no plugin, for the player: not installed, or not in the folder that the player's own
+    /// LIBDECOR_PLUGIN_DIR sends libdecor to instead, which no installing would mend.
+    /// </summary>
+    public static string MissingPlugin => Environment.GetEnvironmentVariable("LIBDECOR_PLUGIN_DIR") is { Length: > 0 } told
+        ? $"libdecor's plugin ({PluginPackage}) is not in {told}, the folder that LIBDECOR_PLUGIN_DIR names"
+        : $"libdecor's plugin ({PluginPackage}) is not installed";
+
+    /// <summary>
     /// Whether SDL, now on Wayland, will leave the frames to libdecor while libdecor has no plugin to draw them. Where
     /// that cannot be told, it answers no, and nothing changes.
     /// </summary>
