@@ -78,12 +78,16 @@ place_of() { convert "$shots/$1.png" -fill black -draw 'rectangle 0,0 31,31' -tr
 # The title bar, as libdecor draws it, is 24 pixels of one dark colour across the top of the window, apart from the
 # title and the buttons at its right end: near black while the window has the focus, grey while it has not.
 bar=24
+has_bar() {
+  local width height x y
+  read -r width height x y < <(place_of "$1")
+  convert "$shots/$1.png" -crop "$((width / 4))x$((bar - 4))+$((x + 8))+$((y + 2))" +repage \
+    -format '%[fx:standard_deviation] %[fx:mean]' info: | awk '{ exit !($1 < 0.02 && $2 < 0.3) }'
+}
 has_title_bar() {
   local width height x y
   read -r width height x y < <(place_of "$1")
-  [ "$width" -lt 1600 ] && [ "$height" -lt 1000 ] &&
-    convert "$shots/$1.png" -crop "$((width / 4))x$((bar - 4))+$((x + 8))+$((y + 2))" +repage \
-      -format '%[fx:standard_deviation] %[fx:mean]' info: | awk '{ exit !($1 < 0.02 && $2 < 0.3) }'
+  [ "$width" -lt 1600 ] && [ "$height" -lt 1000 ] && has_bar "$1"
 }
 
 # The window's own part, under the title bar.
@@ -103,8 +107,28 @@ click_in_game() { click $((left + $1 * height / 1080)) $((top + $2 * height / 10
 # The winning clicks are the headless game's, laid into the window.
 click_with=click_in_game
 
-is_full_screen() { shoot full && [ "$(place_of full)" = "1600 1000 0 0" ] && ! has_title_bar full; }
+# Weston's own account of its scene: a window in full screen lies on a black background of weston's, and a
+# maximised one fills the screen below its title bar. A picture alone cannot tell the two apart where the game's
+# scene is dark and even along its top.
+scene() { WAYLAND_DISPLAY=$socket timeout 10 weston-debug scene-graph 2>/dev/null; }
+lies_in_full_screen() { scene | grep -q "black background surface for top-level window 'Orchardine'"; }
+is_full_screen() { shoot full && [ "$(place_of full)" = "1600 1000 0 0" ] && ! has_title_bar full && lies_in_full_screen; }
 is_windowed() { shoot windowed && [ "$(place_of windowed)" = "$before" ] && has_title_bar windowed; }
+# Maximised, the window fills weston's screen under its title bar.
+is_maximised() {
+  shoot maximised && [ "$(place_of maximised)" = "1600 1000 0 0" ] && has_bar maximised &&
+    scene | grep -A 1 "^.View.*top-level window 'Orchardine'" | grep -q "position: (0, $bar) -> (1600, 1000)"
+}
+
+# The title bar's maximise button, the middle one of three, 47 pixels in from the right of the window and 12 down;
+# maximised, the window's right is the screen's. Weston gives the keys to the title bar that was clicked, which full
+# screen hides, so the game is clicked where nothing answers, by the bottom left corner, to have the keys again.
+maximises_by_button() {
+  local width height x y
+  read -r width height x y < <(place_of windowed)
+  click $((x + width - 47)) $((y + bar / 2)) && soon is_maximised && click 20 990
+}
+restores_by_button() { click $((1600 - 47)) $((bar / 2)) && soon is_windowed; }
 
 # F11 pressed a seeded number of times a round, 50 to 70 ms apart: once the window has settled, it is full screen
 # after an odd count from its window and back in it after an even one.
@@ -160,6 +184,13 @@ if expect "starts level 1 from the welcome" eval 'patience=8 soon starts_level';
   expect "goes full screen on F11" eval 'press F11 && soon is_full_screen'
   expect "comes back to its window on F11 again" eval 'press F11 && soon is_windowed'
   expect "counts every press of F11, however fast" counts_every_f11
+  # Out of full screen a maximised window is maximised again, and the game is still there: once, the title bar came
+  # on top of the maximised size and weston cut the game off for it.
+  if expect "maximises by its title bar's button" maximises_by_button; then
+    expect "goes full screen from there on F11" eval 'press F11 && soon is_full_screen'
+    expect "comes back maximised on F11 again" eval 'press F11 && soon is_maximised && ! has_ended'
+    expect "comes back to its window by the title bar's button" restores_by_button
+  fi
   expect "quits by its close button" closes_by_button
   expect "has kept the star" has_won_a_star
 else
@@ -220,5 +251,5 @@ if expect "opens again to lose its compositor" soon is_painted; then
   expect "says that its display went away" says "display went away"
 fi
 
-echo "Pictures of weston's screen: artifacts/wayland-shots (title, won, full, windowed, x11, frameless)"
+echo "Pictures of weston's screen: artifacts/wayland-shots (title, won, full, windowed, maximised, x11, frameless)"
 tally wayland

@@ -28,6 +28,13 @@ sealed unsafe class GameWindow : IDisposable
     /// its way and be lost.
     /// </summary>
     bool? fullScreenAsked;
+    /// <summary>
+    /// On Wayland a maximised window goes into full screen from its plain size, and is maximised again once back. Out
+    /// of full screen straight into the maximised state, the title bar's plugin sized the window by the frame that
+    /// full screen has not got, the title bar came on top of the compositor's size, and weston closed the connection
+    /// for the wrong size, taking the game with it.
+    /// </summary>
+    bool maximizeAfterFullScreen;
 
     /// <summary>
     /// Often enough that what the software renderer kept for one farm's twenty levels is gone within the next farm;
@@ -272,6 +279,7 @@ sealed unsafe class GameWindow : IDisposable
         if (wanted == Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN))
         {
             fullScreenAsked = null;
+            MaximizeAgain();
         }
         else
         {
@@ -286,11 +294,34 @@ sealed unsafe class GameWindow : IDisposable
     /// </summary>
     void AskFullScreen()
     {
-        if (fullScreenAsked is { } wanted && !SDL_SetWindowFullscreen(window, wanted))
+        if (fullScreenAsked is not { } wanted)
+        {
+            SDL_SyncWindow(window);
+            return;
+        }
+        bool onWayland = SDL_GetCurrentVideoDriver() == "wayland";
+        if (wanted && onWayland && Has(SDL_WindowFlags.SDL_WINDOW_MAXIMIZED))
+        {
+            SDL_RestoreWindow(window);
+            SDL_SyncWindow(window);
+            maximizeAfterFullScreen = true;
+        }
+        if (!SDL_SetWindowFullscreen(window, wanted))
         {
             fullScreenAsked = null;
         }
         SDL_SyncWindow(window);
+        MaximizeAgain();
+    }
+
+    void MaximizeAgain()
+    {
+        if (maximizeAfterFullScreen && !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) && fullScreenAsked is not true)
+        {
+            maximizeAfterFullScreen = false;
+            SDL_MaximizeWindow(window);
+            SDL_SyncWindow(window);
+        }
     }
 
     public void Dispose()
