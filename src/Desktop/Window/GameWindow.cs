@@ -130,6 +130,9 @@ sealed unsafe class GameWindow : IDisposable
             float shrink = MathF.Min(1, MathF.Min(roomWidth * room / StartWidth, roomHeight * room / StartHeight));
             SDL_SetWindowSize(
                 window, Math.Max(leastWidth, (int)(StartWidth * shrink)), Math.Max(leastHeight, (int)(StartHeight * shrink)));
+            // The window was centred for its usual size: made smaller, without a window manager to place it, it kept
+            // that corner, and its top lay above the screen's.
+            SDL_SetWindowPosition(window, (int)SDL_WINDOWPOS_CENTERED, (int)SDL_WINDOWPOS_CENTERED);
         }
     }
 
