@@ -128,7 +128,6 @@ maximises_by_button() {
   read -r width height x y < <(place_of windowed)
   click $((x + width - 47)) $((y + bar / 2)) && soon is_maximised && click 20 990
 }
-restores_by_button() { click $((1600 - 47)) $((bar / 2)) && soon is_windowed; }
 
 # F11 pressed a seeded number of times a round, 50 to 70 ms apart: once the window has settled, it is full screen
 # after an odd count from its window and back in it after an even one.
@@ -184,12 +183,15 @@ if expect "starts level 1 from the welcome" eval 'patience=8 soon starts_level';
   expect "goes full screen on F11" eval 'press F11 && soon is_full_screen'
   expect "comes back to its window on F11 again" eval 'press F11 && soon is_windowed'
   expect "counts every press of F11, however fast" counts_every_f11
-  # Out of full screen a maximised window is maximised again, and the game is still there: once, the title bar came
-  # on top of the maximised size and weston cut the game off for it.
+  # A window maximised by its title bar goes into full screen from its plain size, and comes back to that, with the
+  # game still there: once, it came back maximised with its title bar on top of the maximised size, and weston cut
+  # the game off for it.
   if expect "maximises by its title bar's button" maximises_by_button; then
     expect "goes full screen from there on F11" eval 'press F11 && soon is_full_screen'
-    expect "comes back maximised on F11 again" eval 'press F11 && soon is_maximised && ! has_ended'
-    expect "comes back to its window by the title bar's button" restores_by_button
+    expect "comes back to its plain window on F11 again" eval 'press F11 && soon is_windowed && ! has_ended'
+    expect "counts presses of F11 60 ms apart from a maximised window" \
+      eval 'maximises_by_button && xdotool key --window "$screen" --delay 60 F11 F11 F11 F11 F11 && sleep 3 &&
+        soon is_full_screen && press F11 && soon is_windowed && ! has_ended'
   fi
   expect "quits by its close button" closes_by_button
   expect "has kept the star" has_won_a_star
@@ -221,7 +223,7 @@ if [ -n "$xserver" ]; then
   expect "opens on weston's X server instead, without libdecor's plugin" \
     soon eval 'DISPLAY=$xserver xdotool search --onlyvisible --name "^Orchardine$" >/dev/null 2>&1 && is_painted'
   expect "says why, naming the plugin's package and the folder it was told to look in" \
-    says "^Opening on X11.*libdecor-0-plugin-1-cairo.* is not in $work/no-plugins, the folder that LIBDECOR_PLUGIN_DIR names"
+    says "^Opening on X11.*libdecor-0-plugin-1-cairo.* is not in \"$work/no-plugins\", the folder that LIBDECOR_PLUGIN_DIR names"
   shoot x11
   kill "$game"
   expect "ends cleanly there" ends_cleanly
@@ -234,7 +236,7 @@ frameless -u DISPLAY SDL_VIDEO_DRIVER=wayland 2>"$work/said" &
 game=$!
 expect "keeps the Wayland that was asked for, without libdecor's plugin" soon is_painted
 expect "warns that it has no title bar, naming the plugin's package and the folder" \
-  soon says "^Warning: .*libdecor-0-plugin-1-cairo.* is not in $work/no-plugins, the folder that LIBDECOR_PLUGIN_DIR names"
+  soon says "^Warning: .*libdecor-0-plugin-1-cairo.* is not in \"$work/no-plugins\", the folder that LIBDECOR_PLUGIN_DIR names"
 shoot frameless
 kill "$game"
 expect "ends cleanly there too" ends_cleanly

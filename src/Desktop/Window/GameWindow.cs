@@ -28,13 +28,6 @@ sealed unsafe class GameWindow : IDisposable
     /// its way and be lost.
     /// </summary>
     bool? fullScreenAsked;
-    /// <summary>
-    /// On Wayland a maximised window goes into full screen from its plain size, and is maximised again once back. Out
-    /// of full screen straight into the maximised state, the title bar's plugin sized the window by the frame that
-    /// full screen has not got, the title bar came on top of the compositor's size, and weston closed the connection
-    /// for the wrong size, taking the game with it.
-    /// </summary>
-    bool maximizeAfterFullScreen;
 
     /// <summary>
     /// Often enough that what the software renderer kept for one farm's twenty levels is gone within the next farm;
@@ -119,20 +112,27 @@ sealed unsafe class GameWindow : IDisposable
             (top, left, bottom, right) = (0, 0, 0, 0);
         }
         int roomWidth = Math.Max(1, usable.w - left - right), roomHeight = Math.Max(1, usable.h - top - bottom);
-        int leastWidth = Math.Min(LeastWidth, roomWidth), leastHeight = Math.Min(LeastHeight, roomHeight);
+        // A frame that the system does not tell of, as a Wayland compositor's or its toolkit's title bar and panels,
+        // still takes room: the window then opens no larger than a share of the screen. On Wayland there is always
+        // such a frame, and a least size of the whole screen put the title bar above it, out of reach.
+        bool frameUntold = (top, left, bottom, right) == (0, 0, 0, 0);
+        float room = frameUntold ? UntoldFrameShare : 1;
+        float leastRoom = frameUntold && SDL_GetCurrentVideoDriver() == "wayland" ? UntoldFrameShare : 1;
+        int leastWidth = Math.Min(LeastWidth, (int)(roomWidth * leastRoom));
+        int leastHeight = Math.Min(LeastHeight, (int)(roomHeight * leastRoom));
         SDL_SetWindowMinimumSize(window, leastWidth, leastHeight);
         if (opening)
         {
-            // A frame that the system does not tell of, as a Wayland compositor's or its toolkit's title bar and
-            // panels, still takes room: the window then opens no larger than a share of the screen.
-            bool frameUntold = (top, left, bottom, right) == (0, 0, 0, 0);
-            float room = frameUntold ? UntoldFrameShare : 1;
             float shrink = MathF.Min(1, MathF.Min(roomWidth * room / StartWidth, roomHeight * room / StartHeight));
-            SDL_SetWindowSize(
-                window, Math.Max(leastWidth, (int)(StartWidth * shrink)), Math.Max(leastHeight, (int)(StartHeight * shrink)));
+            int width = Math.Max(leastWidth, (int)(StartWidth * shrink)), height = Math.Max(leastHeight, (int)(StartHeight * shrink));
+            SDL_SetWindowSize(window, width, height);
             // The window was centred for its usual size: made smaller, without a window manager to place it, it kept
-            // that corner, and its top lay above the screen's.
-            SDL_SetWindowPosition(window, (int)SDL_WINDOWPOS_CENTERED, (int)SDL_WINDOWPOS_CENTERED);
+            // that corner, and its top lay above the screen's. It is centred with its frame, so that a window
+            // manager's title bar stays on the screen too.
+            SDL_SetWindowPosition(
+                window,
+                usable.x + Math.Max(0, (usable.w - width - left - right) / 2) + left,
+                usable.y + Math.Max(0, (usable.h - height - top - bottom) / 2) + top);
         }
     }
 
@@ -282,7 +282,6 @@ sealed unsafe class GameWindow : IDisposable
         if (wanted == Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN))
         {
             fullScreenAsked = null;
-            MaximizeAgain();
         }
         else
         {
@@ -302,29 +301,21 @@ sealed unsafe class GameWindow : IDisposable
             SDL_SyncWindow(window);
             return;
         }
-        bool onWayland = SDL_GetCurrentVideoDriver() == "wayland";
-        if (wanted && onWayland && Has(SDL_WindowFlags.SDL_WINDOW_MAXIMIZED))
+        if (wanted && SDL_GetCurrentVideoDriver() == "wayland")
         {
+            // On Wayland a maximised window goes into full screen from its plain size, and comes back to that. Out of
+            // full screen straight into the maximised state, the title bar's plugin sized the window by the frame that
+            // full screen has not got, so the title bar came on top of the compositor's size, and weston closed the
+            // connection for the wrong size, taking the game with it; maximising it again once back did the same when
+            // the presses came fast. Asked whatever the flags say, since a maximising may not show in them yet.
             SDL_RestoreWindow(window);
             SDL_SyncWindow(window);
-            maximizeAfterFullScreen = true;
         }
         if (!SDL_SetWindowFullscreen(window, wanted))
         {
             fullScreenAsked = null;
         }
         SDL_SyncWindow(window);
-        MaximizeAgain();
-    }
-
-    void MaximizeAgain()
-    {
-        if (maximizeAfterFullScreen && !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) && fullScreenAsked is not true)
-        {
-            maximizeAfterFullScreen = false;
-            SDL_MaximizeWindow(window);
-            SDL_SyncWindow(window);
-        }
     }
 
     public void Dispose()

@@ -24,9 +24,16 @@ static unsafe partial class WaylandFrames
     /// Why libdecor finds no plugin, for the player: not installed, or not in the folder that the player's own
     /// LIBDECOR_PLUGIN_DIR sends libdecor to instead, which no installing would mend.
     /// </summary>
-    public static string MissingPlugin => Environment.GetEnvironmentVariable("LIBDECOR_PLUGIN_DIR") is { Length: > 0 } told
-        ? $"libdecor's plugin ({PluginPackage}) is not in {told}, the folder that LIBDECOR_PLUGIN_DIR names"
-        : $"libdecor's plugin ({PluginPackage}) is not installed";
+    public static string MissingPlugin => Environment.GetEnvironmentVariable("LIBDECOR_PLUGIN_DIR") switch
+    {
+        null => $"libdecor's plugin ({PluginPackage}) is not installed",
+        "" => $"libdecor's plugin ({PluginPackage}) is looked for nowhere, since LIBDECOR_PLUGIN_DIR is set and empty",
+        var told => $"libdecor's plugin ({PluginPackage}) is not in \"{Printable(told)}\", the folder that LIBDECOR_PLUGIN_DIR names",
+    };
+
+    /// <summary>A name as one line that does nothing to the terminal: its control characters written as escapes.</summary>
+    static string Printable(string name) =>
+        string.Concat(name.Select(letter => char.IsControl(letter) ? $"\\u{(int)letter:x4}" : letter.ToString()));
 
     /// <summary>
     /// Whether SDL, now on Wayland, will leave the frames to libdecor while libdecor has no plugin to draw them. Where
@@ -136,7 +143,8 @@ static unsafe partial class WaylandFrames
     /// <summary>Where libdecor looks for its plugins: where it is told to, or beside itself.</summary>
     static string? PluginFolder(nint libdecor)
     {
-        if (Environment.GetEnvironmentVariable("LIBDECOR_PLUGIN_DIR") is { Length: > 0 } told)
+        // Set and empty, it is still the folder that libdecor looks in, and finds nothing.
+        if (Environment.GetEnvironmentVariable("LIBDECOR_PLUGIN_DIR") is { } told)
         {
             return told;
         }
