@@ -126,13 +126,6 @@ sealed unsafe class GameWindow : IDisposable
             float shrink = MathF.Min(1, MathF.Min(roomWidth * room / StartWidth, roomHeight * room / StartHeight));
             int width = Math.Max(leastWidth, (int)(StartWidth * shrink)), height = Math.Max(leastHeight, (int)(StartHeight * shrink));
             SDL_SetWindowSize(window, width, height);
-            // The window was centred for its usual size: made smaller, without a window manager to place it, it kept
-            // that corner, and its top lay above the screen's. It is centred with its frame, so that a window
-            // manager's title bar stays on the screen too.
-            SDL_SetWindowPosition(
-                window,
-                usable.x + Math.Max(0, (usable.w - width - left - right) / 2) + left,
-                usable.y + Math.Max(0, (usable.h - height - top - bottom) / 2) + top);
         }
     }
 
