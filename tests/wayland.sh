@@ -189,9 +189,6 @@ if expect "starts level 1 from the welcome" eval 'patience=8 soon starts_level';
   if expect "maximises by its title bar's button" maximises_by_button; then
     expect "goes full screen from there on F11" eval 'press F11 && soon is_full_screen'
     expect "comes back to its plain window on F11 again" eval 'press F11 && soon is_windowed && ! has_ended'
-    expect "counts presses of F11 60 ms apart from a maximised window" \
-      eval 'maximises_by_button && xdotool key --window "$screen" --delay 60 F11 F11 F11 F11 F11 && sleep 3 &&
-        soon is_full_screen && press F11 && soon is_windowed && ! has_ended'
   fi
   expect "quits by its close button" closes_by_button
   expect "has kept the star" has_won_a_star

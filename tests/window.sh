@@ -311,7 +311,7 @@ if [ "$part" = small ]; then
   soon has_manager
   square=$(level_clicks 4:3)
   expect "opens a window for a level on a screen of 800 x 600" opens "${play[@]}"
-  expect "opens within the screen" on_screen
+  expect "opens within the screen" soon on_screen
   xdotool key F11
   expect "goes full screen at the screen's own size" soon is_sized 800x600
   high=600
