@@ -86,6 +86,7 @@ sealed unsafe class GameWindow : IDisposable
             Surface = window != null ? new CpuSurface(window) : throw new PlainException($"Cannot open a window: {SDL_GetError()}");
         }
         FitDisplay(opening: true);
+        WaylandFrames.WatchConnection();
     }
 
     /// <summary>
@@ -316,6 +317,7 @@ sealed unsafe class GameWindow : IDisposable
         Device.RenewRenderer = static () => false;
         Renderer.Forget();
         Surface.Dispose();
+        WaylandFrames.EndWatch();
         SDL_DestroyWindow(window);
         SDL_Quit();
     }

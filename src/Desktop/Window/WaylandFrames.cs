@@ -99,6 +99,54 @@ static unsafe partial class WaylandFrames
         }
     }
 
+    /// <summary>
+    /// Ends the process once the compositor's connection has been lost for some seconds and the game has not ended by
+    /// itself: under load, the game was once seen held inside the display library's event pump with the connection
+    /// gone, no window, a processor busy and deaf to a first SIGTERM. The game's own way out, which saves and says
+    /// why, takes well under that time.
+    /// </summary>
+    public static void WatchConnection()
+    {
+        if (SDL_GetCurrentVideoDriver() != "wayland")
+            return;
+        var watch = new Thread(() =>
+        {
+            int lostFor = 0;
+            while (true)
+            {
+                Thread.Sleep(1000);
+                lock (Watching)
+                {
+                    if (watchEnded)
+                        return;
+                    lostFor = ConnectionLost() ? lostFor + 1 : 0;
+                }
+                if (lostFor >= 10)
+                {
+                    Console.Error.WriteLine("Orchardine closed because its display went away: the connection to the Wayland compositor was lost.");
+                    _exit(1);
+                }
+            }
+        })
+        { IsBackground = true, Name = "Wayland connection" };
+        watch.Start();
+    }
+
+    /// <summary>Stops the watch before SDL lets go of the connection, which the watch must not read once it is gone.</summary>
+    public static void EndWatch()
+    {
+        lock (Watching)
+        {
+            watchEnded = true;
+        }
+    }
+
+    static readonly Lock Watching = new();
+    static bool watchEnded;
+
+    [LibraryImport("libc")]
+    private static partial void _exit(int status);
+
     /// <summary>Whether the compositor that SDL is connected to offers to decorate windows itself.</summary>
     static bool? CompositorDecorates()
     {
